@@ -1,0 +1,69 @@
+namespace Furrow.Engine.Audio;
+
+/// <summary>Plays nothing and records every request. A clip "plays" for its length (1 s unless set), a loop
+/// until stopped, so is-playing behaves as it would with sound.</summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    private readonly List<PlayedClip> _played = [];
+    private readonly Dictionary<int, float> _remaining = [];
+    private readonly Dictionary<string, float> _lengths = new(StringComparer.Ordinal);
+    private int _nextVoice = 1;
+
+    /// <summary>Frame number written into <see cref="PlayedClip.Frame"/>; the world keeps it current.</summary>
+    public long Frame { get; set; }
+
+    /// <summary>Every clip asked for, in order.</summary>
+    public IReadOnlyList<PlayedClip> Played => _played;
+
+    /// <summary>Sets how long a clip plays, in seconds.</summary>
+    public void SetLength(string clip, float seconds) => _lengths[clip] = seconds;
+
+    /// <summary>How many times a clip was asked for.</summary>
+    public int CountOf(string clip) => _played.Count(p => p.Clip == clip);
+
+    public int Play(string clip, bool loop, float volume, float pitch)
+    {
+        _played.Add(new PlayedClip(clip, loop, volume, Frame));
+        var voice = _nextVoice++;
+        _remaining[voice] = loop ? float.PositiveInfinity : _lengths.GetValueOrDefault(clip, 1f);
+        return voice;
+    }
+
+    public void Stop(int voice) => _remaining.Remove(voice);
+
+    public bool IsPlaying(int voice) => _remaining.ContainsKey(voice);
+
+    public void SetVolume(int voice, float volume)
+    {
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+    }
+
+    public void Update(float realDeltaSeconds)
+    {
+        Frame++;
+        List<int>? done = null;
+        foreach (var (voice, left) in _remaining)
+        {
+            if (left - realDeltaSeconds <= 0)
+            {
+                (done ??= []).Add(voice);
+            }
+        }
+
+        foreach (var key in _remaining.Keys.ToArray())
+        {
+            _remaining[key] -= realDeltaSeconds;
+        }
+
+        if (done is not null)
+        {
+            foreach (var v in done)
+            {
+                _remaining.Remove(v);
+            }
+        }
+    }
+}

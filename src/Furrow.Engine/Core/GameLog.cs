@@ -1,0 +1,69 @@
+namespace Furrow.Engine.Core;
+
+/// <summary>The game's log at three levels. Every line is kept in memory (up to <see cref="Capacity"/>,
+/// oldest dropped first) so tests and scripts can read it, and copied to each sink.</summary>
+public sealed class GameLog
+{
+    private readonly List<LogEntry> _entries = [];
+    private readonly List<ILogSink> _sinks = [];
+    private Func<(double RealTime, long Frame)>? _now;
+
+    /// <summary>Lines kept in memory before the oldest are dropped.</summary>
+    public int Capacity { get; set; } = 50_000;
+
+    /// <summary>Every line still kept, oldest first.</summary>
+    public IReadOnlyList<LogEntry> Entries => _entries;
+
+    /// <summary>Raised after each line is written (main thread).</summary>
+    public event Action<LogEntry>? Written;
+
+    internal void Attach(Func<(double, long)> now) => _now = now;
+
+    /// <summary>Adds a sink that receives every later line.</summary>
+    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+
+    /// <summary>Removes a sink added before.</summary>
+    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
+
+    public void Info(string text) => Write(LogLevel.Information, text);
+
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    /// <summary>Writes one line at the given level.</summary>
+    public void Write(LogLevel level, string text)
+    {
+        var (t, f) = _now?.Invoke() ?? (0d, 0L);
+        var entry = new LogEntry(level, text, t, f);
+        if (_entries.Count >= Capacity)
+        {
+            _entries.RemoveRange(0, Math.Max(1, Capacity / 10));
+        }
+
+        _entries.Add(entry);
+        foreach (var sink in _sinks)
+        {
+            try
+            {
+                sink.Write(entry);
+            }
+            catch (IOException)
+            {
+                // A full disk must not stop the game; the line stays in memory.
+            }
+        }
+
+        Written?.Invoke(entry);
+    }
+
+    /// <summary>True when a kept line contains the text (ordinal).</summary>
+    public bool Contains(string text) => _entries.Exists(e => e.Text.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>True when a kept line at the level contains the text.</summary>
+    public bool Contains(LogLevel level, string text) =>
+        _entries.Exists(e => e.Level == level && e.Text.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>Forgets every kept line (sinks keep theirs).</summary>
+    public void Clear() => _entries.Clear();
+}

@@ -1,0 +1,7 @@
+namespace Furrow.Engine.Core;
+
+/// <summary>One line of the log: its level, its text, and the real time (seconds since start) and frame it was written in.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Text, double RealTime, long Frame)
+{
+    public override string ToString() => $"[{RealTime,9:F3}] {Level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " }} {Text}";
+}

@@ -1,0 +1,179 @@
+namespace Furrow.Engine.Core;
+
+// The component lifecycle: when created, enabled, started, disabled hooks run.
+public sealed partial class World
+{
+    private readonly List<Component> _startQueue = [];
+    private readonly List<SceneObject> _built = [];
+    private int _buildDepth;
+
+    /// <summary>True while a scene or template is being built; hooks wait for the build to end.</summary>
+    public bool IsBuilding => _buildDepth > 0;
+
+    /// <summary>Holds hooks back until the matching <see cref="EndBuild"/>; builds nest.</summary>
+    public void BeginBuild() => _buildDepth++;
+
+    /// <summary>Ends a build: every object built in it that is active in the hierarchy runs its components'
+    /// created and enabled hooks, object by object in creation order.</summary>
+    public void EndBuild()
+    {
+        if (_buildDepth == 0)
+        {
+            throw new InvalidOperationException("EndBuild without BeginBuild");
+        }
+
+        if (--_buildDepth > 0)
+        {
+            return;
+        }
+
+        var built = _built.ToArray();
+        _built.Clear();
+        foreach (var obj in built)
+        {
+            if (!obj.IsDestroyed && obj.ActiveInHierarchy)
+            {
+                WakeComponents(obj);
+            }
+        }
+    }
+
+    /// <summary>Runs every started hook that is due; a component made by a started hook starts in the same pass.</summary>
+    internal void RunPendingStarts()
+    {
+        for (var guard = 0; _startQueue.Count > 0 && guard < 64; guard++)
+        {
+            var batch = _startQueue.ToArray();
+            _startQueue.Clear();
+            foreach (var c in batch)
+            {
+                c.StartQueued = false;
+                if (c.Started || c.Destroyed)
+                {
+                    continue;
+                }
+
+                if (!c.IsActiveAndEnabled)
+                {
+                    // Started the next time it is enabled.
+                    continue;
+                }
+
+                c.Started = true;
+                Safe(c, "OnStarted", static c => c.OnStarted());
+            }
+        }
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        _componentsAdded.Add(c);
+        _componentsVersion++;
+        if (_buildDepth == 0 && c.SceneObject.ActiveInHierarchy)
+        {
+            Wake(c);
+        }
+    }
+
+    internal void ComponentEnabledChanged(Component c)
+    {
+        if (_buildDepth > 0 || c.Destroyed || !c.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (c.Enabled)
+        {
+            Wake(c);
+        }
+        else if (c.EnabledHooked)
+        {
+            c.EnabledHooked = false;
+            Safe(c, "OnDisabled", static c => c.OnDisabled());
+        }
+    }
+
+    internal void ObjectActiveChanged(SceneObject obj, bool active)
+    {
+        if (_buildDepth > 0)
+        {
+            if (active && !_built.Contains(obj))
+            {
+                _built.Add(obj);
+            }
+
+            return;
+        }
+
+        if (active)
+        {
+            WakeComponents(obj);
+            return;
+        }
+
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (c.EnabledHooked)
+            {
+                c.EnabledHooked = false;
+                Safe(c, "OnDisabled", static c => c.OnDisabled());
+            }
+
+            Routines.StopAll(c);
+        }
+    }
+
+    private void WakeComponents(SceneObject obj)
+    {
+        // Components added by a hook wake through ComponentAdded; walk a stable copy.
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (!obj.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            Wake(c);
+        }
+    }
+
+    private void Wake(Component c)
+    {
+        if (c.Destroyed)
+        {
+            return;
+        }
+
+        if (!c.Created)
+        {
+            c.Created = true;
+            Safe(c, "OnCreated", static c => c.OnCreated());
+        }
+
+        if (c.Enabled && !c.EnabledHooked && !c.Destroyed && c.SceneObject.ActiveInHierarchy)
+        {
+            c.EnabledHooked = true;
+            Safe(c, "OnEnabled", static c => c.OnEnabled());
+        }
+
+        if (!c.Started && !c.StartQueued && c.IsActiveAndEnabled)
+        {
+            c.StartQueued = true;
+            _startQueue.Add(c);
+        }
+    }
+
+    /// <summary>Runs a hook; an exception becomes an error line naming the component and object.</summary>
+    internal void Safe(Component c, string hook, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{c.GetType().Name} on '{c.SceneObject.Name}' threw in {hook}: {e.Message}");
+            Log.Error(e.StackTrace ?? string.Empty);
+        }
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+
+namespace Furrow.Engine.Input;
+
+/// <summary>Keys, pointer and gamepad as the game sees them in a frame. The host (or a script) writes the
+/// live state at any time with the Set methods; the frame loop latches it once a frame, so every reader
+/// in a frame sees the same values and "pressed" / "released" hold for exactly one frame. The pointer is
+/// in canvas pixels (see <see cref="Ui.UiSystem"/>); on a phone it would be the touch.</summary>
+public sealed class InputState
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
+    private static readonly int AxisCount = Enum.GetValues<GamepadAxis>().Length;
+
+    private readonly bool[] _keysLive = new bool[KeyCount];
+    private readonly bool[] _keysNow = new bool[KeyCount];
+    private readonly bool[] _keysBefore = new bool[KeyCount];
+    private readonly bool[] _padLive = new bool[ButtonCount];
+    private readonly bool[] _padNow = new bool[ButtonCount];
+    private readonly bool[] _padBefore = new bool[ButtonCount];
+    private readonly float[] _axesLive = new float[AxisCount];
+    private readonly float[] _axesNow = new float[AxisCount];
+    private Vector2 _pointerLive;
+    private bool _pointerDownLive;
+    private bool _pointerWasDown;
+
+    /// <summary>The pointer in canvas pixels, this frame.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>True while the pointer (left mouse button, touch) is held.</summary>
+    public bool PointerDown { get; private set; }
+
+    /// <summary>True in the frame the pointer went down.</summary>
+    public bool PointerPressed => PointerDown && !_pointerWasDown;
+
+    /// <summary>True in the frame the pointer went up.</summary>
+    public bool PointerReleased => !PointerDown && _pointerWasDown;
+
+    /// <summary>Whether a gamepad is connected.</summary>
+    public bool GamepadConnected { get; set; }
+
+    public bool IsDown(Key key) => _keysNow[(int)key];
+
+    public bool WasPressed(Key key) => _keysNow[(int)key] && !_keysBefore[(int)key];
+
+    public bool WasReleased(Key key) => !_keysNow[(int)key] && _keysBefore[(int)key];
+
+    public bool IsDown(GamepadButton button) => _padNow[(int)button];
+
+    public bool WasPressed(GamepadButton button) => _padNow[(int)button] && !_padBefore[(int)button];
+
+    /// <summary>An axis this frame, with a small dead zone already applied.</summary>
+    public float Axis(GamepadAxis axis) => _axesNow[(int)axis];
+
+    public void SetKey(Key key, bool down) => _keysLive[(int)key] = down;
+
+    public void SetButton(GamepadButton button, bool down) => _padLive[(int)button] = down;
+
+    public void SetAxis(GamepadAxis axis, float value)
+    {
+        var v = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+        _axesLive[(int)axis] = MathF.Abs(v) < 0.12f ? 0f : v;
+    }
+
+    public void SetPointer(Vector2 canvasPosition, bool down)
+    {
+        _pointerLive = canvasPosition;
+        _pointerDownLive = down;
+    }
+
+    /// <summary>Releases every key, button, axis and the pointer (a lost window focus).</summary>
+    public void ReleaseAll()
+    {
+        Array.Clear(_keysLive);
+        Array.Clear(_padLive);
+        Array.Clear(_axesLive);
+        _pointerDownLive = false;
+    }
+
+    /// <summary>Takes the live state as this frame's; called once a frame by the frame loop.</summary>
+    internal void Latch()
+    {
+        Array.Copy(_keysNow, _keysBefore, KeyCount);
+        Array.Copy(_keysLive, _keysNow, KeyCount);
+        Array.Copy(_padNow, _padBefore, ButtonCount);
+        Array.Copy(_padLive, _padNow, ButtonCount);
+        Array.Copy(_axesLive, _axesNow, AxisCount);
+        _pointerWasDown = PointerDown;
+        PointerDown = _pointerDownLive;
+        PointerPosition = _pointerLive;
+    }
+}

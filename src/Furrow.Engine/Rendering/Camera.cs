@@ -1,0 +1,44 @@
+using Furrow.Engine.Core;
+
+namespace Furrow.Engine.Rendering;
+
+/// <summary>A view into the world from its object's transform (looking along forward, −Z). Of the active,
+/// enabled cameras, the one with the highest <see cref="Depth"/> is live; on a tie, the one enabled last.</summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public float NearClip { get; set; } = 0.3f;
+
+    public float FarClip { get; set; } = 400f;
+
+    public int Depth { get; set; }
+
+    /// <summary>Order of the last enabling, for ties.</summary>
+    internal long EnabledOrder { get; private set; }
+
+    private static long _enableCounter;
+
+    protected internal override void OnEnabled() => EnabledOrder = Interlocked.Increment(ref _enableCounter);
+
+    /// <summary>The live camera of a world, or null.</summary>
+    public static Camera? Live(World world)
+    {
+        Camera? best = null;
+        foreach (var c in world.FindAllComponents<Camera>())
+        {
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (best is null || c.Depth > best.Depth || (c.Depth == best.Depth && c.EnabledOrder > best.EnabledOrder))
+            {
+                best = c;
+            }
+        }
+
+        return best;
+    }
+}

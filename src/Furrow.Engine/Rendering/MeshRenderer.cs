@@ -1,0 +1,29 @@
+using Furrow.Engine.Core;
+
+namespace Furrow.Engine.Rendering;
+
+/// <summary>Draws a primitive shape at its object's transform. Models are trees of objects, each with one.</summary>
+public sealed class MeshRenderer : Component
+{
+    private Material _shared = new(Rgba.White);
+    private Material? _instance;
+
+    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
+
+    /// <summary>The material as set, possibly shared with other renderers.</summary>
+    public Material SharedMaterial
+    {
+        get => _instance ?? _shared;
+        set
+        {
+            _shared = value;
+            _instance = null;
+        }
+    }
+
+    /// <summary>This renderer's own material: copied from the shared one on first use, so changing it changes
+    /// only this object.</summary>
+    public Material Material => _instance ??= _shared.Clone();
+
+    public bool CastsShadow { get; set; } = true;
+}

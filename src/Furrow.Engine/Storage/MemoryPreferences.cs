@@ -1,0 +1,38 @@
+namespace Furrow.Engine.Storage;
+
+/// <summary>A preferences store in memory, for tests and for a game that could not open its file.</summary>
+public class MemoryPreferences : IPreferences
+{
+    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+
+    /// <summary>Every key and value, for inspection.</summary>
+    public IReadOnlyDictionary<string, PreferenceValue> Values => _values;
+
+    /// <summary>How many times <see cref="Flush"/> was asked.</summary>
+    public int FlushCount { get; private set; }
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v.Type == PreferenceType.Int ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var v) && v.Type == PreferenceType.Float ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v.Type == PreferenceType.String ? v.Text ?? defaultValue : defaultValue;
+
+    public void SetInt(string key, int value) => Store(key, PreferenceValue.Of(value));
+
+    public void SetFloat(string key, float value) => Store(key, PreferenceValue.Of(value));
+
+    public void SetString(string key, string value) => Store(key, PreferenceValue.Of(value ?? string.Empty));
+
+    public virtual void Flush() => FlushCount++;
+
+    /// <summary>Puts a value in memory; a store backed by a file writes it through first.</summary>
+    protected virtual void Store(string key, PreferenceValue value) => _values[key] = value;
+
+    /// <summary>Fills memory from a file without writing back.</summary>
+    protected void Load(string key, PreferenceValue value) => _values[key] = value;
+}

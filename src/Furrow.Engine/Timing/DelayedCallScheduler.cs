@@ -1,0 +1,129 @@
+using System.Reflection;
+using Furrow.Engine.Core;
+
+namespace Furrow.Engine.Timing;
+
+/// <summary>Delayed calls by method name on game time. A call runs at the first frame's pass over due calls
+/// whose game time has reached it, never in the frame that scheduled it. Calls survive deactivation and end
+/// when their component is destroyed.</summary>
+public sealed class DelayedCallScheduler
+{
+    private readonly World _world;
+    private readonly List<DelayedCall> _pending = [];
+    private readonly List<DelayedCall> _added = [];
+
+    internal DelayedCallScheduler(World world) => _world = world;
+
+    /// <summary>Calls pending now.</summary>
+    public int Count => _pending.Count + _added.Count;
+
+    internal void Schedule(Component owner, string method, float seconds)
+    {
+        if (owner.Destroyed)
+        {
+            return;
+        }
+
+        var target = Resolve(owner, method);
+        if (target is null)
+        {
+            _world.Log.Error($"Trying to Invoke method: {owner.GetType().Name}.{method} couldn't be called.");
+            return;
+        }
+
+        _added.Add(new DelayedCall
+        {
+            Owner = owner,
+            Method = method,
+            Target = target,
+            DueAt = _world.Clock.Time + Math.Max(0f, seconds),
+            ScheduledFrame = _world.Clock.FrameCount,
+        });
+    }
+
+    internal void Cancel(Component owner, string? method)
+    {
+        foreach (var c in _pending)
+        {
+            if (c.Owner == owner && (method is null || c.Method == method))
+            {
+                c.Cancelled = true;
+            }
+        }
+
+        foreach (var c in _added)
+        {
+            if (c.Owner == owner && (method is null || c.Method == method))
+            {
+                c.Cancelled = true;
+            }
+        }
+    }
+
+    internal bool IsPending(Component owner, string method) =>
+        _pending.Exists(c => !c.Cancelled && c.Owner == owner && c.Method == method) ||
+        _added.Exists(c => !c.Cancelled && c.Owner == owner && c.Method == method);
+
+    /// <summary>Runs every call now due, in the order they fall due.</summary>
+    internal void RunDue()
+    {
+        if (_added.Count > 0)
+        {
+            _pending.AddRange(_added);
+            _added.Clear();
+        }
+
+        var clock = _world.Clock;
+        var ran = 0;
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var c = _pending[i];
+            if (c.Cancelled || c.Owner.Destroyed)
+            {
+                c.Cancelled = true;
+                ran++;
+                continue;
+            }
+
+            if (c.ScheduledFrame >= clock.FrameCount || clock.Time + 1e-9 < c.DueAt)
+            {
+                continue;
+            }
+
+            c.Cancelled = true;
+            ran++;
+            try
+            {
+                c.Target();
+            }
+            catch (Exception e)
+            {
+                _world.Log.Error($"Delayed call {c.Method} of {c.Owner.GetType().Name} on '{c.Owner.SceneObject.Name}' threw: {(e is TargetInvocationException { InnerException: { } inner } ? inner.Message : e.Message)}");
+            }
+        }
+
+        if (ran > 0)
+        {
+            _pending.RemoveAll(static c => c.Cancelled);
+        }
+    }
+
+    private static Action? Resolve(Component owner, string method)
+    {
+        owner.InvokeTargets ??= [];
+        if (owner.InvokeTargets.TryGetValue(method, out var cached))
+        {
+            return cached;
+        }
+
+        var info = MethodLookup.Find(owner.GetType(), method, 0);
+        if (info is null)
+        {
+            return null;
+        }
+
+        var action = (Action)Delegate.CreateDelegate(typeof(Action), owner, info);
+        owner.InvokeTargets[method] = action;
+        return action;
+    }
+}

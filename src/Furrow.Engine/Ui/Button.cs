@@ -1,0 +1,103 @@
+using System.Reflection;
+using Furrow.Engine.Core;
+
+namespace Furrow.Engine.Ui;
+
+/// <summary>A pressable <see cref="UiRect"/> bound to an operation: a method of a target component named
+/// <see cref="Operation"/>, called with <see cref="Argument"/> when the method takes an int. Scene builders may
+/// add more actions to <see cref="Clicked"/> (open a panel, close one), as a scene editor's bindings would.
+/// Only an active, interactable button can be pressed.</summary>
+public sealed class Button : Component
+{
+    private MethodInfo? _method;
+
+    /// <summary>The component whose method is called; null for a button that only runs <see cref="Clicked"/>.</summary>
+    public Component? Target { get; set; }
+
+    /// <summary>The operation's name, which scripts press by.</summary>
+    public string Operation { get; set; } = string.Empty;
+
+    /// <summary>The whole-number argument, for operations that take one.</summary>
+    public int? Argument { get; set; }
+
+    public bool Interactable { get; set; } = true;
+
+    public ButtonRole Role { get; set; }
+
+    /// <summary>True while the pointer is over it (set by the UI system each frame).</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>True while the pointer holds it down.</summary>
+    public bool IsHeld { get; internal set; }
+
+    /// <summary>Times pressed, for tests.</summary>
+    public int PressCount { get; private set; }
+
+    /// <summary>Runs after the operation, in the order added.</summary>
+    public event Action? Clicked;
+
+    /// <summary>Binds the button to a method of a component.</summary>
+    public Button Bind(Component? target, string operation, int? argument = null)
+    {
+        Target = target;
+        Operation = operation;
+        Argument = argument;
+        _method = null;
+        return this;
+    }
+
+    /// <summary>True when a press would do something now.</summary>
+    public bool CanPress => Interactable && IsActiveAndEnabled;
+
+    /// <summary>Presses the button as a click would: nothing unless <see cref="CanPress"/>. Errors in the
+    /// operation are logged with the button's name.</summary>
+    public bool Press()
+    {
+        if (!CanPress)
+        {
+            return false;
+        }
+
+        PressCount++;
+        if (Target is not null && Operation.Length > 0)
+        {
+            try
+            {
+                Invoke(Target);
+            }
+            catch (Exception e)
+            {
+                var inner = e is TargetInvocationException { InnerException: { } i } ? i : e;
+                Log.Error($"Button '{SceneObject.Name}' ({Target.GetType().Name}.{Operation}) threw: {inner.Message}");
+            }
+        }
+
+        try
+        {
+            Clicked?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Button '{SceneObject.Name}' action threw: {e.Message}");
+        }
+
+        return true;
+    }
+
+    private void Invoke(Component target)
+    {
+        if (_method is null)
+        {
+            _method = MethodLookup.Find(target.GetType(), Operation, Argument is null ? 0 : 1)
+                      ?? MethodLookup.Find(target.GetType(), Operation, Argument is null ? 1 : 0);
+            if (_method is null)
+            {
+                Log.Error($"Button '{SceneObject.Name}': {target.GetType().Name} has no operation {Operation}.");
+                return;
+            }
+        }
+
+        var args = _method.GetParameters().Length == 1 ? new object[] { Argument ?? 0 } : null;
+        _method.Invoke(target, args);
+    }
+}

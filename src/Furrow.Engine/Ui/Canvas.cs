@@ -1,0 +1,15 @@
+using Furrow.Engine.Core;
+
+namespace Furrow.Engine.Ui;
+
+/// <summary>The root of a screen's UI. Its children with a <see cref="UiRect"/> are laid out on a canvas
+/// 720 reference pixels high and as wide as the window's aspect makes it (1280 at 16:9). Canvases draw in
+/// <see cref="SortOrder"/>, higher over lower.</summary>
+public sealed class Canvas : Component
+{
+    public const float ReferenceWidth = 1280f;
+    public const float ReferenceHeight = 720f;
+
+    /// <summary>Higher draws later, over lower.</summary>
+    public int SortOrder { get; set; }
+}

@@ -1,0 +1,33 @@
+using Furrow.Engine.Core;
+
+namespace Furrow.Engine.Ui;
+
+/// <summary>A filled shape in a <see cref="UiRect"/>: a rounded panel, a bar, or an icon drawn by name.</summary>
+public sealed class Image : Component
+{
+    private float _fill = 1f;
+
+    public Rgba Colour { get; set; } = Rgba.White;
+
+    /// <summary>0 to 1; values outside are clamped, as the bars rely on.</summary>
+    public float FillAmount
+    {
+        get => _fill;
+        set => _fill = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    public FillMethod Fill { get; set; } = FillMethod.None;
+
+    /// <summary>An icon the desktop draws instead of a plain shape ("coin", "star", "pause", "horn",
+    /// "settings", "plus", "lock", "wheel", ...); null for a plain shape.</summary>
+    public string? Sprite { get; set; }
+
+    /// <summary>Corner radius in canvas pixels; half the height makes a pill, half of a square a circle.</summary>
+    public float CornerRadius { get; set; }
+
+    /// <summary>A soft shadow under the shape.</summary>
+    public bool Shadow { get; set; }
+
+    /// <summary>An outline colour, or null.</summary>
+    public Rgba? Outline { get; set; }
+}

@@ -1,0 +1,48 @@
+using Furrow.Engine.Core;
+
+namespace Furrow.Engine.Ui;
+
+/// <summary>Text in a <see cref="UiRect"/>, with rich-text colour tags. The desktop draws it; the text as set
+/// (tags included) is what scripts compare.</summary>
+public sealed class Label : Component
+{
+    private string _text = string.Empty;
+    private List<TextRun>? _runs;
+
+    /// <summary>The text, tags included.</summary>
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= string.Empty;
+            if (!ReferenceEquals(value, _text) && value != _text)
+            {
+                _text = value;
+                _runs = null;
+                Version++;
+            }
+        }
+    }
+
+    /// <summary>Pixels on the reference canvas.</summary>
+    public float FontSize { get; set; } = 28f;
+
+    public Rgba Colour { get; set; } = Rgba.White;
+
+    public TextAlign Alignment { get; set; } = TextAlign.Center;
+
+    public bool Bold { get; set; } = true;
+
+    /// <summary>A one-pixel dark shadow under the text.</summary>
+    public bool Shadow { get; set; } = true;
+
+    /// <summary>Wraps words onto more lines to fit the width.</summary>
+    public bool Wrap { get; set; }
+
+    /// <summary>Bumped when the text changes, so the desktop can cache what it made of it.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The coloured runs of the text.</summary>
+    public IReadOnlyList<TextRun> Runs => _runs ??= RichText.Parse(_text);
+}

@@ -1,0 +1,19 @@
+using Furrow.Engine.Core;
+
+namespace Furrow.Engine.Ui;
+
+/// <summary>A bar showing a value from 0 to 1 (the garage's stat bars).</summary>
+public sealed class Slider : Component
+{
+    private float _value;
+
+    public float Value
+    {
+        get => _value;
+        set => _value = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    public Rgba FillColour { get; set; } = new(67, 160, 71);
+
+    public Rgba BackColour { get; set; } = new(0, 0, 0, 120);
+}

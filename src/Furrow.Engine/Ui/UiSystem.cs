@@ -1,0 +1,206 @@
+using System.Numerics;
+using Furrow.Engine.Core;
+using Furrow.Engine.Input;
+
+namespace Furrow.Engine.Ui;
+
+/// <summary>Lays out canvases and handles the pointer: hover, hold and click on the topmost button, Enter for
+/// the screen's default button and Escape for its back button. Runs in the frame loop's input pass, so a
+/// press takes effect before that frame's physics and frame steps.</summary>
+public sealed class UiSystem
+{
+    private readonly World _world;
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<(UiRect Rect, UiRectangle Area)> _hits = [];
+    private Button? _held;
+
+    internal UiSystem(World world) => _world = world;
+
+    /// <summary>The canvas size in reference pixels: 720 high and as wide as the window's aspect.</summary>
+    public Vector2 CanvasSize { get; private set; } = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+
+    /// <summary>Sets the canvas width from the window's aspect (height stays 720).</summary>
+    public void SetAspect(float widthOverHeight)
+    {
+        var aspect = float.IsFinite(widthOverHeight) && widthOverHeight > 0.2f ? widthOverHeight : 16f / 9f;
+        CanvasSize = new Vector2(MathF.Round(Canvas.ReferenceHeight * aspect), Canvas.ReferenceHeight);
+    }
+
+    /// <summary>Active canvases in drawing order (sort order, then creation).</summary>
+    public IReadOnlyList<Canvas> ActiveCanvases()
+    {
+        _canvases.Clear();
+        foreach (var c in _world.FindAllComponents<Canvas>())
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                _canvases.Add(c);
+            }
+        }
+
+        _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        return _canvases;
+    }
+
+    /// <summary>The rectangle of an element on its canvas (the canvas itself covers the whole canvas size).</summary>
+    public UiRectangle RectOf(SceneObject element)
+    {
+        var full = new UiRectangle(0, 0, CanvasSize.X, CanvasSize.Y);
+        if (element.GetComponent<Canvas>() is not null)
+        {
+            return full;
+        }
+
+        var parent = element.Parent is { } p ? RectOf(p) : full;
+        return element.GetComponent<UiRect>() is { } r ? r.Resolve(parent) : parent;
+    }
+
+    /// <summary>The topmost active element at a canvas point that blocks the pointer or is a button, or null.</summary>
+    public SceneObject? HitTest(Vector2 point)
+    {
+        _hits.Clear();
+        foreach (var canvas in ActiveCanvases())
+        {
+            Collect(canvas.SceneObject, new UiRectangle(0, 0, CanvasSize.X, CanvasSize.Y));
+        }
+
+        for (var i = _hits.Count - 1; i >= 0; i--)
+        {
+            if (_hits[i].Area.Contains(point))
+            {
+                return _hits[i].Rect.SceneObject;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The button that a press at a point would reach (the hit element or a parent of it).</summary>
+    public Button? ButtonAt(Vector2 point)
+    {
+        for (var o = HitTest(point); o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<Button>() is { } b)
+            {
+                return b;
+            }
+
+            if (o.GetComponent<UiRect>() is { BlocksPointer: true } && o.GetComponent<Button>() is null)
+            {
+                return null;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every active button, in drawing order.</summary>
+    public List<Button> ActiveButtons()
+    {
+        var list = new List<Button>();
+        foreach (var canvas in ActiveCanvases())
+        {
+            canvas.SceneObject.GetComponentsInChildren(false, list);
+        }
+
+        return list;
+    }
+
+    /// <summary>The active, interactable button bound to an operation (and argument, if given), topmost first.</summary>
+    public Button? FindButton(string operation, int? argument = null)
+    {
+        var buttons = ActiveButtons();
+        for (var i = buttons.Count - 1; i >= 0; i--)
+        {
+            var b = buttons[i];
+            if (b.CanPress && b.Operation == operation && (argument is null || b.Argument == argument))
+            {
+                return b;
+            }
+        }
+
+        return null;
+    }
+
+    internal void ProcessInput(InputState input)
+    {
+        if (_world.FindAllComponents<Canvas>().Count == 0)
+        {
+            return;
+        }
+
+        var over = ButtonAt(input.PointerPosition);
+        foreach (var b in _world.FindAllComponents<Button>())
+        {
+            b.IsHovered = b == over && b.CanPress;
+            b.IsHeld = b == _held && input.PointerDown && b.IsHovered;
+        }
+
+        if (input.PointerPressed)
+        {
+            _held = over is { CanPress: true } ? over : null;
+            if (_held is not null)
+            {
+                _held.IsHeld = true;
+            }
+        }
+        else if (input.PointerReleased)
+        {
+            var target = _held;
+            _held = null;
+            if (target is not null && target == over)
+            {
+                target.IsHeld = false;
+                target.Press();
+            }
+        }
+
+        if (input.WasPressed(Key.Enter))
+        {
+            PressRole(ButtonRole.Default);
+        }
+
+        if (input.WasPressed(Key.Escape))
+        {
+            PressRole(ButtonRole.Back);
+        }
+    }
+
+    /// <summary>Presses the topmost active button with the role; false when there is none.</summary>
+    public bool PressRole(ButtonRole role)
+    {
+        var buttons = ActiveButtons();
+        for (var i = buttons.Count - 1; i >= 0; i--)
+        {
+            if (buttons[i].Role == role && buttons[i].CanPress)
+            {
+                return buttons[i].Press();
+            }
+        }
+
+        return false;
+    }
+
+    private void Collect(SceneObject node, UiRectangle parent)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var area = parent;
+        if (node.GetComponent<UiRect>() is { } rect)
+        {
+            area = rect.Resolve(parent);
+            if (rect.BlocksPointer || node.GetComponent<Button>() is not null)
+            {
+                _hits.Add((rect, area));
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            Collect(child, area);
+        }
+    }
+}
