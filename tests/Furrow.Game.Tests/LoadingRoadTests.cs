@@ -1,0 +1,16 @@
+using Furrow.Game.Scenes;
+
+namespace Furrow.Game.Tests;
+
+public class LoadingRoadTests
+{
+    [Fact]
+    public void An_unbuilt_screen_leads_back_to_the_main_menu()
+    {
+        using var game = new GameFixture(SceneNames.Farming);
+        game.Frames(2);
+        game.Press("ToMainMenu");
+        game.Frames(1);
+        Assert.Equal(SceneNames.MainMenu, game.SceneName);
+    }
+}
