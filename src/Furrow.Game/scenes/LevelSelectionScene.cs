@@ -78,6 +78,7 @@ public static class LevelSelectionScene
         var play = ScreenPanels.WithClick(Widgets.Button(card, "GamePlayWithoutTimeIncrease", "PLAY", Palette.ButtonGo, Widgets.BottomRight,
             new Vector2(-60, -32), screen, nameof(LevelSelection.GamePlayWithoutTimeIncrease), size: new Vector2(280, 72)), screen.ButtonClickSound);
         play.Role = ButtonRole.Default;
+        screen.TimePortal = panel;
         panel.SetActive(false);
     }
 }
