@@ -29,3 +29,36 @@ public class RoadTests
         Assert.Equal(2, ads.Interstitials);
     }
 }
+
+/// <summary>Escape presses the screen's back button.</summary>
+public class EscapeTests
+{
+    [Theory]
+    [InlineData(SceneNames.Grage, SceneNames.MainMenu)]
+    [InlineData(SceneNames.Mode, SceneNames.Grage)]
+    [InlineData(SceneNames.ModeSelection, SceneNames.Mode)]
+    public void Escape_goes_back(string screen, string back)
+    {
+        var (game, _) = Screens.Open(screen, p => p.SetString(SavedKeys.Mode, GameModes.Stunt));
+        using var _g = game;
+        game.World.Input.SetKey(Engine.Input.Key.Escape, true);
+        game.Frames(1);
+        game.World.Input.SetKey(Engine.Input.Key.Escape, false);
+        game.RunUntilScene(back, seconds: 0.2);
+    }
+
+    [Fact]
+    public void Escape_closes_an_open_message_before_it_leaves_the_screen()
+    {
+        var (game, _) = Screens.Open(SceneNames.Mode);
+        using var _g = game;
+        game.Device.IsInternetReachable = false;
+        game.Press("plus");
+        game.World.Input.SetKey(Engine.Input.Key.Escape, true);
+        game.Frames(1);
+        game.World.Input.SetKey(Engine.Input.Key.Escape, false);
+        game.Frames(2);
+        Assert.False(game.IsShown("nointernet"));
+        Assert.Equal(SceneNames.Mode, game.SceneName);
+    }
+}
