@@ -8,10 +8,13 @@ internal sealed class XDisplay : IDisposable
 {
     private readonly Process? _xvfb;
 
-    private XDisplay(string name, Process? xvfb)
+    private readonly int _number;
+
+    private XDisplay(string name, Process? xvfb, int number = -1)
     {
         Name = name;
         _xvfb = xvfb;
+        _number = number;
     }
 
     /// <summary>The DISPLAY value, e.g. ":99".</summary>
@@ -57,7 +60,7 @@ internal sealed class XDisplay : IDisposable
 
             if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
             {
-                return new XDisplay($":{n}", p);
+                return new XDisplay($":{n}", p, n);
             }
 
             if (!p.HasExited)
@@ -94,5 +97,11 @@ internal sealed class XDisplay : IDisposable
         }
 
         _xvfb?.Dispose();
+        if (_number >= 0)
+        {
+            // Killed, the server leaves its lock and socket behind; they are ours to clear.
+            File.Delete($"/tmp/.X{_number}-lock");
+            File.Delete($"/tmp/.X11-unix/X{_number}");
+        }
     }
 }
