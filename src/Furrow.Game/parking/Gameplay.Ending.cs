@@ -1,0 +1,148 @@
+using Furrow.Engine.Timing;
+using Furrow.Game.Ads;
+using Furrow.Game.Frontend;
+using Furrow.Game.Levels;
+using Furrow.Game.Scenes;
+using Furrow.Game.State;
+
+namespace Furrow.Game.Parking;
+
+// Failure, completion, pause, leaving and the double reward.
+public sealed partial class Gameplay
+{
+    private const float EndPanelTimeScale = 0.01f;
+    private bool doubleRewardPaid;
+
+    /// <summary>The failure sequence: a second of the failure message, then the failed panel.</summary>
+    public IEnumerator<Wait> Levelfail()
+    {
+        Isgameend = true;
+        levelfail?.SceneObject.SetActive(true);
+        yield return Wait.Seconds(1f);
+        levelfail?.SceneObject.SetActive(false);
+        Adpanel?.SetActive(false);
+        Faildpannel?.SetActive(true);
+        Clock.TimeScale = EndPanelTimeScale;
+    }
+
+    /// <summary>The completion sequence: progress saved at once, four seconds of the message, then the
+    /// complete panel and the coins.</summary>
+    public IEnumerator<Wait> LevelCompleteRoutine()
+    {
+        Isgameend = true;
+        ParkingLevelUnlock();
+        levelcompletemessage?.SceneObject.SetActive(true);
+        yield return Wait.Seconds(4f);
+        levelcompletemessage?.SceneObject.SetActive(false);
+        Clock.TimeScale = EndPanelTimeScale;
+        LevelCompletepannel?.SetActive(true);
+        Adpanel?.SetActive(false);
+        ScoreCalculate();
+    }
+
+    /// <summary>Completing the highest open level opens the next; level 9 is the last.</summary>
+    public void ParkingLevelUnlock()
+    {
+        var saved = this.Saved();
+        var n = saved.ParkinglevelNumber;
+        var c = saved.ParkinglevelComplete;
+        if (n >= c && n <= 8)
+        {
+            saved.ParkinglevelComplete = c + 1;
+        }
+    }
+
+    /// <summary>Pays the course's coins and shows them.</summary>
+    public void ScoreCalculate()
+    {
+        temp = LevelCoins();
+        if (score is not null)
+        {
+            score.Text = temp.ToString();
+        }
+
+        var saved = this.Saved();
+        saved.Score += temp;
+    }
+
+    private int LevelCoins() => currentlevel?.GetComponent<LevelScore>()?.Score ?? 0;
+
+    public void Levelpause()
+    {
+        Pausepannel?.SetActive(true);
+        Clock.TimeScale = EndPanelTimeScale;
+        Adpanel?.SetActive(false);
+    }
+
+    public void Resume()
+    {
+        Clock.TimeScale = 1f;
+        Pausepannel?.SetActive(false);
+        Adpanel?.SetActive(true);
+        AdsManager.Instance.ShowInterstitial();
+    }
+
+    /// <summary>Plays the level again from the start, at once, without the loading panel.</summary>
+    public void Restart()
+    {
+        Clock.TimeScale = 1f;
+        Scenes.Load(SceneObject.Scene.BuildIndex);
+    }
+
+    public void Next()
+    {
+        Clock.TimeScale = 1f;
+        Isgameend = true;
+        LeaveTo(SceneNames.ModeSelection);
+        AdsManager.Instance.ShowInterstitial();
+    }
+
+    public void Home()
+    {
+        Clock.TimeScale = 1f;
+        LeaveTo(SceneNames.MainMenu);
+    }
+
+    /// <summary>Offers the level's coins once more for a watched rewarded ad.</summary>
+    public void TwoXReward()
+    {
+        if (!World.Device.IsInternetReachable)
+        {
+            NoInternet?.SetActive(true);
+            return;
+        }
+
+        var ads = AdsManager.Instance;
+        if (this.Saved().RemoveAds == 1)
+        {
+            Notready?.SetActive(true);
+            return;
+        }
+
+        ads.ShowRewardBasedVideo(TwoXRewardAnswered);
+    }
+
+    private void TwoXRewardAnswered(AdsResult result)
+    {
+        // A second finished ad while the loading panel runs must not pay the level a third time.
+        if (result != AdsResult.Finished || doubleRewardPaid || IsDestroyed)
+        {
+            return;
+        }
+
+        doubleRewardPaid = true;
+        var saved = this.Saved();
+        saved.Score += LevelCoins();
+        LeaveTo(SceneNames.ModeSelection);
+    }
+
+    private void LeaveTo(string scene)
+    {
+        if (Loadingpannel?.GetComponent<Loading>() is { } loading)
+        {
+            loading.NextScene = scene;
+        }
+
+        Loadingpannel?.SetActive(true);
+    }
+}

@@ -1,0 +1,128 @@
+using Furrow.Engine.Core;
+using Furrow.Engine.Timing;
+using Furrow.Game.Decor;
+using Furrow.Game.State;
+
+namespace Furrow.Game.Parking;
+
+// The start sequence, the star counter, the in-level control choice, the camera switches and the sounds.
+public sealed partial class Gameplay
+{
+    /// <summary>"3", "2", "1", "GO" over 4.6 seconds of game time, then the controls and the music.</summary>
+    public IEnumerator<Wait> Startgame()
+    {
+        backgroundsound?.Stop();
+        starttext?.SceneObject.SetActive(true);
+        yield return Count(new Rgba(255, 0, 0), "3", 1.2f);
+        yield return Count(Rgba.Yellow, "2", 1.2f);
+        yield return Count(new Rgba(0, 0, 255), "1", 1.2f);
+        yield return Count(new Rgba(0, 255, 0), "GO", 1f);
+        ControllButtons?.SetActive(true);
+        starttext?.SceneObject.SetActive(false);
+        if (this.Saved().Music == 0)
+        {
+            backgroundsound?.Play();
+        }
+    }
+
+    private Wait Count(Rgba colour, string text, float seconds)
+    {
+        if (starttext is not null)
+        {
+            starttext.Colour = colour;
+            starttext.Text = text;
+        }
+
+        return Wait.Seconds(seconds);
+    }
+
+    /// <summary>Shows the saved star total.</summary>
+    public void StartCalculate()
+    {
+        if (ScoreText is not null)
+        {
+            ScoreText.Text = this.Saved().Star.ToString();
+        }
+    }
+
+    /// <summary>Highlights the saved in-level control choice.</summary>
+    public void RefreshControlUI()
+    {
+        var chosen = this.Saved().Control;
+        for (var i = 0; i < controls.Length; i++)
+        {
+            Highlight(i)?.SetActive(i == chosen);
+        }
+
+        previousControl = chosen;
+    }
+
+    /// <summary>Chooses the driving controls for now: 0 steering wheel, 1 touch buttons, 2 tilt.</summary>
+    public void SelectControl(int control)
+    {
+        var saved = this.Saved();
+        saved.Control = control;
+        if (previousControl != -1 && previousControl < controls.Length)
+        {
+            Highlight(previousControl)?.SetActive(false);
+        }
+
+        if (control >= 0 && control < controls.Length)
+        {
+            Highlight(control)?.SetActive(true);
+        }
+
+        previousControl = control;
+        ParkingControls.Apply(World, control);
+    }
+
+    private SceneObject? Highlight(int button) =>
+        button >= 0 && controls[button] is { ChildCount: > 0 } b ? b.GetChild(0) : null;
+
+    /// <summary>Closes the control settings: the driving controls show and play runs at full speed.</summary>
+    public void ok()
+    {
+        ControllButtons?.SetActive(true);
+        Clock.TimeScale = 1f;
+    }
+
+    /// <summary>Leaves the control settings at full speed.</summary>
+    public void backfromsetting() => Clock.TimeScale = 1f;
+
+    public void Kordocamon() => Kordocamera?.SetActive(true);
+
+    public void Kordocamoff() => Kordocamera?.SetActive(false);
+
+    /// <summary>Five seconds of a random showcase camera instead of the vehicle camera.</summary>
+    public IEnumerator<Wait> Stuntcamera()
+    {
+        if (Camerrandom.instance is { } showcase)
+        {
+            StartRoutine(showcase.SwitchRandomCamera());
+        }
+
+        Kordocamera?.SetActive(false);
+        yield return Wait.Seconds(5f);
+        Kordocamera?.SetActive(true);
+    }
+
+    /// <summary>The interior view is not part of this game; the buttons do nothing.</summary>
+    public void onInterior()
+    {
+    }
+
+    public void ofinterior()
+    {
+    }
+
+    /// <summary>The horn sounds whatever the click setting.</summary>
+    public void HornPlay() => horn?.Play();
+
+    public void ButtonClickSound()
+    {
+        if (this.Saved().Sound == 0)
+        {
+            ButtonClick?.Play();
+        }
+    }
+}
