@@ -1,6 +1,7 @@
 using Furrow.Engine.Input;
 using Furrow.Engine.Storage;
 using Furrow.Engine.Ui;
+using static System.FormattableString;
 
 namespace Furrow.Engine.Automation;
 
@@ -41,11 +42,11 @@ public sealed partial class ScriptRunner
             case ScriptCommandKind.UntilScene:
                 return _world.Scenes.Active.Name == line.Name ||
                        (Elapsed(line) >= line.Seconds!.Value - Slack &&
-                        Fail(line, $"scene '{line.Name}' is not active after {line.Seconds} s; the active scene is '{_world.Scenes.Active.Name}'"));
+                        Fail(line, Invariant($"scene '{line.Name}' is not active after {line.Seconds} s; the active scene is '{_world.Scenes.Active.Name}'")));
             case ScriptCommandKind.UntilActive:
                 return _world.Find(line.Name) is not null ||
                        (Elapsed(line) >= line.Seconds!.Value - Slack &&
-                        Fail(line, $"no object '{line.Name}' is active after {line.Seconds} s in scene '{_world.Scenes.Active.Name}'"));
+                        Fail(line, Invariant($"no object '{line.Name}' is active after {line.Seconds} s in scene '{_world.Scenes.Active.Name}'")));
             case ScriptCommandKind.Press:
                 return Press(line);
             case ScriptCommandKind.Key:
@@ -112,7 +113,7 @@ public sealed partial class ScriptRunner
             return true;
         }
 
-        var bound = line.Argument is null ? line.Name : $"{line.Name} {line.Argument}";
+        var bound = line.Argument is null ? line.Name : Invariant($"{line.Name} {line.Argument}");
         foreach (var b in _world.FindAllComponents<Button>())
         {
             if (b.Operation == line.Name && (line.Argument is null || b.Argument == line.Argument))
@@ -247,7 +248,7 @@ public sealed partial class ScriptRunner
                 {
                     var a = prefs.GetInt(line.Name, int.MinValue);
                     return a != prefs.GetInt(line.Name, int.MaxValue) ? Fail(line, $"{line.Name} does not hold an int, expected {line.Text}")
-                        : a == line.IntValue || Fail(line, $"int {line.Name} is {a}, expected {line.Text}");
+                        : a == line.IntValue || Fail(line, Invariant($"int {line.Name} is {a}, expected {line.Text}"));
                 }
 
             case PreferenceType.Float:
@@ -255,7 +256,7 @@ public sealed partial class ScriptRunner
                     var a = prefs.GetFloat(line.Name, float.NegativeInfinity);
                     var b = line.FloatValue;
                     return !a.Equals(prefs.GetFloat(line.Name, float.PositiveInfinity)) ? Fail(line, $"{line.Name} does not hold a float, expected {line.Text}")
-                        : MathF.Abs(a - b) <= 1e-5f * MathF.Max(1f, MathF.Abs(b)) || Fail(line, $"float {line.Name} is {a}, expected {line.Text}");
+                        : MathF.Abs(a - b) <= 1e-5f * MathF.Max(1f, MathF.Abs(b)) || Fail(line, Invariant($"float {line.Name} is {a}, expected {line.Text}"));
                 }
 
             default:

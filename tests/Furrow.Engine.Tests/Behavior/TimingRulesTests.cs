@@ -163,6 +163,22 @@ public sealed class TimingRulesTests : IDisposable
     }
 
     [Fact]
+    public void Loading_at_once_supersedes_a_held_background_load_and_a_load_asked_this_frame()
+    {
+        _w.Scenes.Register("U", _ => { });
+        var op = _w.Scenes.LoadInBackground("T")!;
+        _w.RunFrames(3);
+        _w.Scenes.Load("T");
+
+        _w.Scenes.LoadNow("U");
+        op.AllowSceneActivation = true;
+        _w.RunFrames(3);
+
+        Assert.Equal("U", _w.Scenes.Active.Name);
+        Assert.True(op.IsAbandoned);
+    }
+
+    [Fact]
     public void Destroying_takes_effect_at_the_end_of_the_frame_after_the_late_frame_steps()
     {
         var victim = Add("victim");
