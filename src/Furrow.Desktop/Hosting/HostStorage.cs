@@ -1,0 +1,19 @@
+using Furrow.Engine.Core;
+using Furrow.Engine.Storage;
+using Furrow.Services.Device;
+
+namespace Furrow.Desktop.Hosting;
+
+/// <summary>Makes the saved-game store, the log file and the device for a data folder: the one place that
+/// knows which implementations the desktop uses.</summary>
+internal static class HostStorage
+{
+    public const string SaveFile = "save.db";
+    public const string LogFile = "furrow.log";
+
+    public static IPreferences CreatePreferences(string dataDir, GameLog log) => new SqlitePreferences(Path.Combine(dataDir, SaveFile), log);
+
+    public static ILogSink CreateLogSink(string dataDir) => new FileLogSink(Path.Combine(dataDir, LogFile));
+
+    public static IDeviceServices CreateDevice(string dataDir, bool offline, GameLog log) => new DesktopDeviceServices(dataDir, offline, log);
+}
