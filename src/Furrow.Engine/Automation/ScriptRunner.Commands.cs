@@ -11,8 +11,14 @@ public sealed partial class ScriptRunner
 {
     private const double Slack = 1e-6;
 
+    /// <summary>Real seconds a line on game time may see game time stand still (time scale 0) before it fails,
+    /// so a headless run never hangs on a pause.</summary>
+    private const double StandStillLimit = 30;
+
     private double _since;
     private long _untilFrame;
+    private double _lastGameTime;
+    private double _stillSince;
     private Key? _heldKey;
     private bool _driving;
     private bool _autodriving;
@@ -25,6 +31,19 @@ public sealed partial class ScriptRunner
             _since = line.Kind is ScriptCommandKind.WaitReal or ScriptCommandKind.UntilScene or ScriptCommandKind.UntilActive
                 ? clock.RealTime
                 : clock.Time;
+        }
+
+        if (OnGameTime(line))
+        {
+            if (first || clock.Time > _lastGameTime)
+            {
+                _lastGameTime = clock.Time;
+                _stillSince = clock.RealTime;
+            }
+            else if (clock.RealTime - _stillSince >= StandStillLimit)
+            {
+                return Fail(line, Invariant($"game time has stood still for {StandStillLimit} s (time scale 0)"));
+            }
         }
 
         switch (line.Kind)
@@ -99,6 +118,10 @@ public sealed partial class ScriptRunner
                 return Fail(line, $"cannot run '{line.Source}'");
         }
     }
+
+    private static bool OnGameTime(ScriptLine line) =>
+        line.Kind is ScriptCommandKind.Wait or ScriptCommandKind.Drive or ScriptCommandKind.Autodrive ||
+        (line.Kind == ScriptCommandKind.Key && line.Seconds is not null);
 
     private double Elapsed(ScriptLine line) =>
         (line.Kind is ScriptCommandKind.WaitReal or ScriptCommandKind.UntilScene or ScriptCommandKind.UntilActive
