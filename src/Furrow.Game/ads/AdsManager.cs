@@ -6,8 +6,10 @@ namespace Furrow.Game.Ads;
 /// <summary>The long-lived ad manager, created by the first caller of <see cref="Instance"/> on an object that
 /// survives scene loads. With no ad network loaded it answers as such a manager does: no interstitial, and a
 /// rewarded request fails at once (inside the call) unless ads are off, when nothing is called back.</summary>
-public sealed class AdsManager : Component
+public sealed partial class AdsManager : Component
 {
+    // One world runs per thread (tests run worlds side by side), so each thread keeps its own manager.
+    [ThreadStatic]
     private static AdsManager? _instance;
 
     /// <summary>The manager of the running world, created on first use.</summary>

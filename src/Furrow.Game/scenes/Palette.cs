@@ -23,6 +23,8 @@ public static class Palette
     public static readonly Rgba VehicleYellow = Rgba.Hex("#F2C230");
     public static readonly Rgba VehicleOrange = Rgba.Hex("#F07F1E");
     public static readonly Rgba Tyre = Rgba.Hex("#2B2B2B");
+    public static readonly Rgba SkyTop = Rgba.Hex("#7EC8F5");
+    public static readonly Rgba SkyHorizon = Rgba.Hex("#E4F4FF");
 
     // Screens.
     public static readonly Rgba PanelDark = Rgba.Hex("#1E2A1E").WithAlpha(0.85f);
