@@ -40,11 +40,7 @@ internal sealed class ParkingGame : IDisposable
     public bool IsActive(string name) => World.Find(name) is not null;
 
     /// <summary>Runs until the start sequence has handed over the controls.</summary>
-    public void RunToGo()
-    {
-        Game.Run(4.7);
-        EnsureBody();
-    }
+    public void RunToGo() => Game.Run(4.7);
 
     /// <summary>Puts a trigger with the tag around the vehicle and lets physics report it.</summary>
     public SceneObject Touch(string tag, string name = "TestTrigger")
@@ -55,17 +51,6 @@ internal sealed class ParkingGame : IDisposable
         trigger.AddComponent(new BoxCollider { Size = new Vector3(6, 6, 8), IsTrigger = true });
         Game.Frames(3);
         return trigger;
-    }
-
-    // Until the catalog's vehicles come from the vehicle package they have no body of their own.
-    private void EnsureBody()
-    {
-        if (Vehicle.GetComponent<RigidBody>() is null)
-        {
-            Vehicle.AddComponent(new BoxCollider { Size = new Vector3(2.2f, 2f, 4f), Center = new Vector3(0, 1.2f, 0) });
-            Vehicle.AddComponent(new RigidBody { UseGravity = false });
-            Game.Frames(1);
-        }
     }
 
     public void Dispose() => Game.Dispose();
