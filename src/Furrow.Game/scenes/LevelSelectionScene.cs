@@ -49,7 +49,7 @@ public static class LevelSelectionScene
     {
         var column = level % 5;
         var row = level / 5;
-        var offset = new Vector2(40 + (column * 188), 40 + (row * 180));
+        var offset = new Vector2(46 + (column * 188), 40 + (row * 180));
         var button = ScreenPanels.WithClick(Widgets.Button(grid, "Level" + level.ToString(CultureInfo.InvariantCulture),
             (level + 1).ToString(CultureInfo.InvariantCulture), Palette.ButtonGo, Widgets.TopLeft, offset, screen,
             nameof(LevelSelection.ParkingLevelSelect), level, new Vector2(156, 140), 56), screen.ButtonClickSound);

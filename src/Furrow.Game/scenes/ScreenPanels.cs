@@ -15,10 +15,11 @@ public static class ScreenPanels
     /// <summary>A screen title at the top centre, with an optional line under it.</summary>
     public static void Title(SceneObject canvas, string title, string? subtitle = null)
     {
-        Widgets.Text(canvas, "Title", title, 64, Widgets.Top, new Vector2(0, 24), new Vector2(900, 80), colour: Palette.Wheat);
+        var plate = Widgets.Panel(canvas, "TitlePlate", Widgets.Top, new Vector2(0, 16), new Vector2(560, subtitle is null ? 92 : 132));
+        Widgets.Text(plate, "Title", title, 64, Widgets.Top, new Vector2(0, 8), new Vector2(540, 80), colour: Palette.Wheat);
         if (subtitle is not null)
         {
-            Widgets.Text(canvas, "Subtitle", subtitle, 28, Widgets.Top, new Vector2(0, 100), new Vector2(900, 40));
+            Widgets.Text(plate, "Subtitle", subtitle, 28, Widgets.Top, new Vector2(0, 86), new Vector2(540, 40));
         }
     }
 
