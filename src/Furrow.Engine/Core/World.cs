@@ -121,6 +121,7 @@ public sealed partial class World : IDisposable
             DestroyNow(root);
         }
 
+        Physics.Dispose();
         (Prefs as IDisposable)?.Dispose();
         if (_current == this)
         {

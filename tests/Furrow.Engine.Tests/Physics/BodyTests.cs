@@ -1,0 +1,119 @@
+using System.Numerics;
+using Furrow.Engine.Physics;
+
+namespace Furrow.Engine.Tests.Physics;
+
+public class BodyTests
+{
+    [Fact]
+    public void A_kinematic_body_holds_still_until_released_then_falls_and_hits_what_is_below()
+    {
+        using var s = new PhysicsScene();
+        var crate = s.Box("Crate", new Vector3(0, 5, 0), Vector3.One);
+        var rb = s.Body(crate, kinematic: true);
+        s.Run(1);
+        Assert.Equal(5f, crate.Transform.Position.Y, 3);
+
+        rb.IsKinematic = false;
+        s.Run(0.5);
+        var fallen = 5f - crate.Transform.Position.Y;
+        Assert.InRange(fallen, 0.9f, 1.45f); // ½·g·t² = 1.23 m
+
+        s.Run(2);
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 1);
+        Assert.Equal(["Crate:hit:Ground"], s.Lines);
+    }
+
+    [Fact]
+    public void Mass_set_at_run_time_changes_what_a_force_does()
+    {
+        using var s = new PhysicsScene(ground: false);
+        var truck = s.Box("Truck", Vector3.Zero, Vector3.One);
+        var rb = s.Body(truck, gravity: false);
+        s.Run(0.1);
+        rb.Mass = 15000f;
+
+        // 15 000 N for one second on 15 000 kg: 1 m/s.
+        truck.AddComponent(new Pusher { Force = new Vector3(15000f, 0, 0) });
+        s.Run(1);
+
+        Assert.InRange(rb.Velocity.X, 0.95f, 1.05f);
+    }
+
+    [Fact]
+    public void Force_added_each_physics_step_accelerates_as_force_over_mass()
+    {
+        using var s = new PhysicsScene(ground: false);
+        var obj = s.Box("Cart", Vector3.Zero, Vector3.One);
+        var rb = s.Body(obj, mass: 2f, gravity: false);
+        obj.AddComponent(new Pusher { Force = new Vector3(0, 0, -10f) });
+
+        s.Run(1);
+
+        Assert.InRange(rb.Velocity.Z, -5.1f, -4.9f);
+    }
+
+    [Theory]
+    [InlineData(0f, 10f)]
+    [InlineData(1f, 3.68f)]
+    [InlineData(0.05f, 9.51f)]
+    public void Linear_drag_set_at_run_time_slows_the_body_per_second(float drag, float speedAfterOneSecond)
+    {
+        using var s = new PhysicsScene(ground: false);
+        var rb = s.Body(s.Box("Puck", Vector3.Zero, Vector3.One), gravity: false);
+        rb.Velocity = new Vector3(10, 0, 0);
+        rb.LinearDrag = drag;
+
+        s.Run(1);
+
+        Assert.Equal(speedAfterOneSecond, rb.Velocity.X, 1);
+    }
+
+    [Fact]
+    public void No_physics_step_runs_at_time_scale_zero()
+    {
+        using var s = new PhysicsScene();
+        var crate = s.Box("Crate", new Vector3(0, 5, 0), Vector3.One);
+        s.Body(crate);
+        s.World.Clock.TimeScale = 0f;
+
+        s.Run(1);
+
+        Assert.Equal(5f, crate.Transform.Position.Y, 4);
+    }
+
+    [Fact]
+    public void Moving_a_dynamic_body_by_hand_teleports_it()
+    {
+        using var s = new PhysicsScene();
+        var crate = s.Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        s.Body(crate);
+        s.Run(0.5);
+
+        crate.Transform.Position = new Vector3(30, 0.5f, -7);
+        s.Run(0.5);
+
+        Assert.Equal(30f, crate.Transform.Position.X, 2);
+        Assert.Equal(-7f, crate.Transform.Position.Z, 2);
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void A_mass_that_is_not_positive_is_refused()
+    {
+        using var s = new PhysicsScene(ground: false);
+        var rb = s.Body(s.Box("Box", Vector3.Zero, Vector3.One), mass: 3f);
+
+        rb.Mass = -1f;
+
+        Assert.Equal(3f, rb.Mass);
+        Assert.Contains(s.World.Log.Entries, e => e.Text.Contains("mass -1 refused", StringComparison.Ordinal));
+    }
+
+    private sealed class Pusher : Furrow.Engine.Core.Component
+    {
+        public Vector3 Force { get; init; }
+
+        protected override void OnPhysicsStep() => GetComponent<RigidBody>()!.AddForce(Force);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Furrow.Engine.Physics;
+
+namespace Furrow.Engine.Tests.Physics;
+
+public class TriggerTests
+{
+    [Fact]
+    public void A_body_passing_through_a_trigger_enters_and_exits_once_on_both_objects()
+    {
+        using var s = new PhysicsScene(ground: false);
+        s.Box("Gate", new Vector3(0, 0, 0), new Vector3(1, 3, 3), trigger: true);
+        var car = s.Box("Car", new Vector3(-4, 0, 0), Vector3.One);
+        var rb = s.Body(car, gravity: false);
+        rb.Velocity = new Vector3(4, 0, 0);
+
+        s.Run(2.5);
+
+        Assert.Equal(
+            ["Gate:enter:Car", "Car:enter:Gate", "Gate:exit:Car", "Car:exit:Gate"],
+            s.Lines);
+        Assert.True(car.Transform.Position.X > 4f, $"the car went on through the trigger, at {car.Transform.Position.X}");
+    }
+
+    [Fact]
+    public void A_collider_on_a_child_reports_to_the_child_and_to_the_object_with_the_rigid_body()
+    {
+        using var s = new PhysicsScene(ground: false);
+        s.Box("Star", new Vector3(0, 0, 0), Vector3.One, trigger: true);
+        var root = s.World.CreateObject("Vehicle");
+        root.Transform.Position = new Vector3(-3, 0, 0);
+        root.AddComponent(new ContactJournal { Lines = s.Lines });
+        var body = s.World.CreateObject("Body", root);
+        body.AddComponent(new BoxCollider { Size = Vector3.One });
+        body.AddComponent(new ContactJournal { Lines = s.Lines });
+        var rb = s.Body(root, gravity: false);
+        rb.Velocity = new Vector3(3, 0, 0);
+
+        s.Run(1.2);
+
+        Assert.Contains("Body:enter:Star", s.Lines);
+        Assert.Contains("Vehicle:enter:Star", s.Lines);
+        Assert.Contains("Star:enter:Body", s.Lines);
+        Assert.Equal(3, s.Lines.Count);
+    }
+
+    [Fact]
+    public void A_body_resting_inside_a_trigger_stays_inside_without_more_events()
+    {
+        using var s = new PhysicsScene();
+        s.Box("Finish", new Vector3(0, 1, 0), new Vector3(4, 2, 4), trigger: true);
+        s.Body(s.Box("Car", new Vector3(0, 0.5f, 0), Vector3.One));
+
+        // Long enough for the body to fall asleep on the ground.
+        s.Run(8);
+
+        Assert.Equal(1, s.Lines.Count(l => l == "Finish:enter:Car"));
+        Assert.DoesNotContain(s.Lines, l => l.Contains(":exit:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Deactivating_a_trigger_ends_its_overlap_silently_and_reactivating_enters_again()
+    {
+        using var s = new PhysicsScene(ground: false);
+        var zone = s.Box("Zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
+        s.Body(s.Box("Ball", Vector3.Zero, Vector3.One), gravity: false);
+        s.Run(0.1);
+        Assert.Equal(["Zone:enter:Ball", "Ball:enter:Zone"], s.Lines);
+
+        zone.SetActive(false);
+        s.Run(0.1);
+        zone.SetActive(true);
+        s.Run(0.1);
+
+        Assert.Equal(["Zone:enter:Ball", "Ball:enter:Zone", "Zone:enter:Ball", "Ball:enter:Zone"], s.Lines);
+    }
+
+    [Fact]
+    public void A_trigger_pushes_nothing()
+    {
+        using var s = new PhysicsScene(ground: false);
+        s.Box("Cloud", new Vector3(0, 0, 0), new Vector3(2, 2, 2), trigger: true);
+        var rb = s.Body(s.Box("Ball", new Vector3(-3, 0, 0), Vector3.One), gravity: false);
+        rb.Velocity = new Vector3(5, 0, 0);
+
+        s.Run(1);
+
+        Assert.Equal(5f, rb.Velocity.X, 2);
+    }
+}
