@@ -1,5 +1,7 @@
 using System.Numerics;
 using Furrow.Engine.Core;
+using Furrow.Engine.Physics;
+using Furrow.Engine.Rendering;
 using Furrow.Game.Frontend;
 
 namespace Furrow.Game.Scenes;
@@ -26,12 +28,17 @@ public static class ShowroomVehicle
         return copy;
     }
 
-    /// <summary>Switches off every behaviour of the copy; only its look stays.</summary>
+    /// <summary>Switches off every behaviour of the copy (controller, body, colliders, sounds); only its look stays.</summary>
     private static void DisplayOnly(SceneObject obj)
     {
         foreach (var component in obj.Components)
         {
-            if (component is not Engine.Rendering.MeshRenderer)
+            if (component is RigidBody body)
+            {
+                body.IsKinematic = true;
+            }
+
+            if (component is not MeshRenderer)
             {
                 component.Enabled = false;
             }

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Furrow.Engine.Core;
+using Furrow.Engine.Physics;
+using Furrow.Engine.Rendering;
+using Furrow.Game.Frontend;
+using Furrow.Game.Scenes;
+
+namespace Furrow.Game.Tests.Frontend;
+
+public class ShowroomVehicleTests
+{
+    /// <summary>Counts its frames, as a vehicle controller would act on them.</summary>
+    private sealed class Driver : Component
+    {
+        public int Frames;
+
+        protected override void OnFrame() => Frames++;
+    }
+
+    [Fact]
+    public void A_drivable_template_copied_for_show_stands_still_on_its_pedestal_and_keeps_its_look_and_price()
+    {
+        var template = new ObjectTemplate("Drivable", w =>
+        {
+            var root = w.CreateObject("Drivable");
+            root.AddComponent(new RigidBody { Mass = 1200 });
+            root.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 4) });
+            root.AddComponent(new Driver());
+            var body = w.CreateObject("Body", root);
+            body.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box });
+            return root;
+        });
+        var entry = new VehicleEntry(7, "Test", 900, 0.1f, 0.2f, 0.3f, template);
+        using var world = new World();
+        SceneObject? shown = null;
+        world.Scenes.Register("Show", w => shown = ShowroomVehicle.Place(w, entry, w.CreateObject("Showroom"), new Vector3(0, 0.6f, 0), 30f));
+        world.Scenes.LoadNow("Show");
+
+        world.RunSeconds(2);
+
+        Assert.Equal(0.6f, shown!.Transform.Position.Y, 3);
+        Assert.Equal(0, shown.GetComponent<Driver>()!.Frames);
+        Assert.True(shown.GetComponent<RigidBody>()!.IsKinematic);
+        Assert.True(shown.Find("Body")!.Require<MeshRenderer>().IsActiveAndEnabled);
+        Assert.Equal(900, shown.Require<Busprice>().Bussprice);
+    }
+}
