@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
+using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
 using Furrow.Game.Frontend;
 using Furrow.Game.State;
@@ -58,12 +59,12 @@ public static class LevelSelectionScene
 
         var lockMark = obj.World.CreateObject("Lock", obj);
         lockMark.AddComponent(new UiRect()).Stretch();
-        lockMark.AddComponent(new Image { Colour = new Rgba(30, 42, 30, 200), CornerRadius = 18 });
-        Widgets.Icon(lockMark, "LockIcon", "lock", Widgets.Center, Vector2.Zero, 64);
+        lockMark.AddComponent(new Image { Colour = new Rgba(30, 42, 30, 240), CornerRadius = 18 });
+        Widgets.Icon(lockMark, "LockIcon", SpriteNames.Lock, Widgets.Center, Vector2.Zero, 64);
 
         var done = obj.World.CreateObject("Completed", obj);
         done.AddComponent(new UiRect()).At(Widgets.Bottom, new Vector2(0, 18), new Vector2(48, 48), new Vector2(0.5f, 0.5f));
-        done.AddComponent(new Image { Colour = Palette.Star, Sprite = "star" });
+        done.AddComponent(new Image { Colour = Palette.Star, Sprite = SpriteNames.Star });
         done.SetActive(false);
         return obj;
     }

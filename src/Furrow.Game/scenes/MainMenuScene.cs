@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
+using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
 using Furrow.Game.Frontend;
 
@@ -14,7 +15,7 @@ public static class MainMenuScene
     public static void Build(World world)
     {
         var backdrop = MenuBackdrop.Build(world, (new Vector3(9, 4.5f, 4), new Vector3(-2, 2.2f, -24)));
-        ShowroomVehicle.Place(world, VehicleCatalog.Entries[0], backdrop, new Vector3(-3, 0, -16), 35f);
+        ShowroomVehicle.Place(world, VehicleCatalog.Entries[0], backdrop, new Vector3(-3, 0, -13), 35f);
 
         var canvas = Widgets.Canvas(world);
         var menu = canvas.AddComponent(new MainMenu());
@@ -38,7 +39,7 @@ public static class MainMenuScene
         var play = ScreenPanels.WithClick(Widgets.Button(panel, "PlayButton", "PLAY", Palette.ButtonGo, Widgets.Bottom, new Vector2(0, -150), menu,
             nameof(MainMenu.Play), size: new Vector2(340, 104), fontSize: 48), menu.buttonClick);
         play.Role = ButtonRole.Default;
-        ScreenPanels.WithClick(Widgets.IconButton(panel, "SettingButton", "settings", Palette.ButtonBack, Widgets.TopRight, new Vector2(-24, 24), menu,
+        ScreenPanels.WithClick(Widgets.IconButton(panel, "SettingButton", SpriteNames.Settings, Palette.ButtonBack, Widgets.TopRight, new Vector2(-24, 24), menu,
             nameof(MainMenu.Setting)), menu.buttonClick);
         var exit = ScreenPanels.WithClick(Widgets.Button(panel, "ExitButton", "EXIT", Palette.ButtonQuit, Widgets.BottomRight, new Vector2(-32, -32), menu,
             nameof(MainMenu.Exit), size: new Vector2(200, 72)), menu.buttonClick);

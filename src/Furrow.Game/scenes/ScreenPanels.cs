@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Core;
+using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
 using Furrow.Game.Frontend;
 
@@ -29,7 +30,7 @@ public static class ScreenPanels
     {
         var label = Widgets.CoinCounter(canvas, labelName, Widgets.TopLeft, new Vector2(24, 24));
         label.SceneObject.Tag = CoinTag;
-        Widgets.IconButton(canvas, "PlusButton", "plus", Palette.ButtonOffer, Widgets.TopLeft, new Vector2(252, 18), screen, "plus");
+        Widgets.IconButton(canvas, "PlusButton", SpriteNames.Plus, Palette.ButtonOffer, Widgets.TopLeft, new Vector2(252, 18), screen, "plus");
         return label;
     }
 
@@ -80,8 +81,9 @@ public static class ScreenPanels
     public static SceneObject Offer(SceneObject canvas, string name, string heading, string body, string countdownName)
     {
         var (panel, card) = Dialog(canvas, name, heading, body);
-        Widgets.Icon(card, name + "Coin", "coin", Widgets.Left, new Vector2(40, -20), 96);
-        Widgets.Text(card, countdownName, "5", 64, Widgets.Right, new Vector2(-60, -20), new Vector2(120, 90), colour: Palette.ButtonOffer);
+        card.Find(name + "Body")!.Require<UiRect>().At(Widgets.Top, new Vector2(0, 90), new Vector2(640, 70));
+        Widgets.Icon(card, name + "Video", SpriteNames.Video, Widgets.Center, new Vector2(-70, 16), 88, Palette.ButtonOffer);
+        Widgets.Text(card, countdownName, "5", 72, Widgets.Center, new Vector2(60, 16), new Vector2(120, 96), colour: Palette.ButtonOffer);
         CloseButton(card, panel, "NO THANKS", Palette.ButtonBack, new Vector2(0, -32));
         panel.SetActive(false);
         return panel;

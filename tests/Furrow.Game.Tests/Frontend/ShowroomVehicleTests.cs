@@ -38,10 +38,11 @@ public class ShowroomVehicleTests
 
         world.RunSeconds(2);
 
-        Assert.Equal(0.6f, shown!.Transform.Position.Y, 3);
-        Assert.Equal(0, shown.GetComponent<Driver>()!.Frames);
-        Assert.True(shown.GetComponent<RigidBody>()!.IsKinematic);
-        Assert.True(shown.Find("Body")!.Require<MeshRenderer>().IsActiveAndEnabled);
+        var copy = shown!.Find("Drivable")!;
+        Assert.Equal(0.6f, copy.Transform.Position.Y, 3);
+        Assert.Equal(0, copy.GetComponent<Driver>()!.Frames);
+        Assert.True(copy.GetComponent<RigidBody>()!.IsKinematic);
+        Assert.True(copy.Find("Body")!.Require<MeshRenderer>().IsActiveAndEnabled);
         Assert.Equal(900, shown.Require<Busprice>().Bussprice);
     }
 }
