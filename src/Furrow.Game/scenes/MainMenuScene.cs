@@ -70,9 +70,9 @@ public static class MainMenuScene
         }
 
         menu.controls = buttons;
-        menu.music = ScreenPanels.WithClick(ScreenPanels.MarkedButton(card, "MusicButton", "MUSIC", Palette.ButtonGo, Widgets.Center, new Vector2(-130, 80), menu,
+        menu.music = ScreenPanels.WithClick(ScreenPanels.MarkedButton(card, "music", "MUSIC", Palette.ButtonGo, Widgets.Center, new Vector2(-130, 80), menu,
             nameof(MainMenu.ToggleMusic), null, "OFF", Palette.ButtonQuit, new Vector2(220, 80)), menu.buttonClick).SceneObject;
-        menu.sound = ScreenPanels.WithClick(ScreenPanels.MarkedButton(card, "SoundButton", "SOUND", Palette.ButtonGo, Widgets.Center, new Vector2(130, 80), menu,
+        menu.sound = ScreenPanels.WithClick(ScreenPanels.MarkedButton(card, "sound", "SOUND", Palette.ButtonGo, Widgets.Center, new Vector2(130, 80), menu,
             nameof(MainMenu.ToggleSound), null, "OFF", Palette.ButtonQuit, new Vector2(220, 80)), menu.buttonClick).SceneObject;
         var ok = ScreenPanels.WithClick(Widgets.Button(card, "OkButton", "OK", Palette.ButtonGo, Widgets.Bottom, new Vector2(0, -28), menu, nameof(MainMenu.ok)), menu.buttonClick);
         ok.Role = ButtonRole.Back;
