@@ -1,5 +1,4 @@
 using System.Numerics;
-using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
@@ -21,8 +20,8 @@ public static class GarageScene
 
         var canvas = Widgets.Canvas(world);
         canvas.AddComponent(garage);
-        garage.backgroundsound = canvas.AddComponent(new AudioSource { Clip = "music-menu", Loop = true, Volume = 0.6f });
-        garage.buttonclick = canvas.AddComponent(new AudioSource { Clip = "click" });
+        garage.backgroundsound = ScreenPanels.MenuMusic(canvas);
+        garage.buttonclick = ScreenPanels.ClickSound(canvas);
         ScreenPanels.Title(canvas, "GARAGE");
         garage.score = ScreenPanels.CoinBar(canvas, "score", garage);
         Click(ScreenPanels.BackButton(canvas, garage), garage);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
@@ -21,8 +20,8 @@ public static class LevelSelectionScene
         MenuBackdrop.Build(world, (new Vector3(14, 5, 2), new Vector3(-6, 2, -40)));
         var canvas = Widgets.Canvas(world);
         var screen = canvas.AddComponent(new LevelSelection { LevelTime = LevelTimes.Table() });
-        screen.BackgroundSound = canvas.AddComponent(new AudioSource { Clip = "music-menu", Loop = true, Volume = 0.6f });
-        screen.ButtonClick = canvas.AddComponent(new AudioSource { Clip = "click" });
+        screen.BackgroundSound = ScreenPanels.MenuMusic(canvas);
+        screen.ButtonClick = ScreenPanels.ClickSound(canvas);
         var farming = world.Saved().Mode == GameModes.Farm;
         ScreenPanels.Title(canvas, "SELECT LEVEL", farming ? "FARMING" : "PARKING");
         screen.parkingscore = ScreenPanels.CoinBar(canvas, "parkingscore", screen);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
@@ -19,8 +18,8 @@ public static class MainMenuScene
 
         var canvas = Widgets.Canvas(world);
         var menu = canvas.AddComponent(new MainMenu());
-        menu.backgroundsound = canvas.AddComponent(new AudioSource { Clip = "music-menu", Loop = true, Volume = 0.6f });
-        menu.buttonclick = canvas.AddComponent(new AudioSource { Clip = "click" });
+        menu.backgroundsound = ScreenPanels.MenuMusic(canvas);
+        menu.buttonclick = ScreenPanels.ClickSound(canvas);
 
         ScreenPanels.Title(canvas, "FURROW", "TRACTOR FARMING & PARKING");
         menu.score = ScreenPanels.CoinBar(canvas, "score", menu);

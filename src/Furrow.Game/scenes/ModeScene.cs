@@ -1,5 +1,4 @@
 using System.Numerics;
-using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
 using Furrow.Game.Frontend;
@@ -15,13 +14,13 @@ public static class ModeScene
         MenuBackdrop.Build(world, (new Vector3(-6, 6, 6), new Vector3(4, 2, -40)));
         var canvas = Widgets.Canvas(world);
         var mode = canvas.AddComponent(new Mode());
-        mode.BackgroundSound = canvas.AddComponent(new AudioSource { Clip = "music-menu", Loop = true, Volume = 0.6f });
+        mode.BackgroundSound = ScreenPanels.MenuMusic(canvas);
         ScreenPanels.Title(canvas, "CHOOSE MODE");
         mode.coin = ScreenPanels.CoinBar(canvas, "coin", mode);
         ScreenPanels.BackButton(canvas, mode);
 
         var layer = ScreenPanels.Layer(canvas, "ModeButtons");
-        ModeCard(layer, mode, "FarmingButton", "FARMING", "Hitch a machine and work the field", Palette.ButtonGo, -250, nameof(Mode.Farming), SpriteNames.Wheel);
+        ModeCard(layer, mode, "FarmingButton", "FARMING", "Hitch a machine and work the field", Palette.ButtonGo, -250, nameof(Mode.Farming), SpriteNames.Sun);
         ModeCard(layer, mode, "ParkingButton", "PARKING", "Drive the course and park in the bay", Palette.VehicleBlue, 250, nameof(Mode.Stunt), SpriteNames.ArrowUp);
 
         mode.nointernet = ScreenPanels.Message(canvas, "nointernet", "NO INTERNET", "Connect to the internet to watch a video.");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
@@ -123,4 +124,11 @@ public static class ScreenPanels
         button.Clicked += click;
         return button;
     }
+
+    /// <summary>The menu tune on a screen's canvas; the screen plays or stops it by the "Music" setting.</summary>
+    public static AudioSource MenuMusic(SceneObject canvas) =>
+        canvas.AddComponent(new AudioSource { Clip = ClipNames.MenuTune, Loop = true, Volume = 0.6f });
+
+    /// <summary>The button click on a screen's canvas.</summary>
+    public static AudioSource ClickSound(SceneObject canvas) => canvas.AddComponent(new AudioSource { Clip = ClipNames.ButtonClick });
 }
