@@ -24,11 +24,22 @@ public static class ShowroomVehicle
             handling = entry.Handling,
             acceleration = entry.Acceleration,
         });
-        var copy = world.Instantiate(entry.Template, parent: holder)
-                   ?? throw new InvalidOperationException($"Vehicle {entry.Number} has no template");
-        copy.Transform.LocalPosition = modelOffset;
-        copy.Transform.LocalRotation = Transform.Yaw(yawDegrees);
-        DisplayOnly(copy);
+
+        // Held as one build so the copy's behaviours are off before any of its hooks could run.
+        world.BeginBuild();
+        try
+        {
+            var copy = world.Instantiate(entry.Template, parent: holder)
+                       ?? throw new InvalidOperationException($"Vehicle {entry.Number} has no template");
+            copy.Transform.LocalPosition = modelOffset;
+            copy.Transform.LocalRotation = Transform.Yaw(yawDegrees);
+            DisplayOnly(copy);
+        }
+        finally
+        {
+            world.EndBuild();
+        }
+
         return holder;
     }
 

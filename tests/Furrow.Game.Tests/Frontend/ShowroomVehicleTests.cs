@@ -9,12 +9,14 @@ namespace Furrow.Game.Tests.Frontend;
 
 public class ShowroomVehicleTests
 {
-    /// <summary>Counts its frames, as a vehicle controller would act on them.</summary>
+    /// <summary>Counts its hooks, as a vehicle controller would act on them.</summary>
     private sealed class Driver : Component
     {
-        public int Frames;
+        public int Hooks;
 
-        protected override void OnFrame() => Frames++;
+        protected override void OnEnabled() => Hooks++;
+
+        protected override void OnFrame() => Hooks++;
     }
 
     [Fact]
@@ -32,15 +34,16 @@ public class ShowroomVehicleTests
         });
         var entry = new VehicleEntry(7, "Test", 900, 0.1f, 0.2f, 0.3f, template);
         using var world = new World();
-        SceneObject? shown = null;
-        world.Scenes.Register("Show", w => shown = ShowroomVehicle.Place(w, entry, w.CreateObject("Showroom"), new Vector3(0, 0.6f, 0), 30f));
+        world.Scenes.Register("Show", w => w.CreateObject("Showroom"));
         world.Scenes.LoadNow("Show");
 
+        // Placed while the scene runs, when a plain copy would wake at once.
+        var shown = ShowroomVehicle.Place(world, entry, world.Find("Showroom")!, new Vector3(0, 0.6f, 0), 30f);
         world.RunSeconds(2);
 
-        var copy = shown!.Find("Drivable")!;
+        var copy = shown.Find("Drivable")!;
         Assert.Equal(0.6f, copy.Transform.Position.Y, 3);
-        Assert.Equal(0, copy.GetComponent<Driver>()!.Frames);
+        Assert.Equal(0, copy.GetComponent<Driver>()!.Hooks);
         Assert.True(copy.GetComponent<RigidBody>()!.IsKinematic);
         Assert.True(copy.Find("Body")!.Require<MeshRenderer>().IsActiveAndEnabled);
         Assert.Equal(900, shown.Require<Busprice>().Bussprice);
