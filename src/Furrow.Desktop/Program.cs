@@ -1,9 +1,28 @@
-using Furrow.Engine.Core;
-using Furrow.Game;
+using Furrow.Desktop.CommandLine;
+using Furrow.Desktop.Hosting;
 
-// The window host comes next; until then the game runs its first scenes headless.
-using var world = new World();
-world.Log.AddSink(new ConsoleLogSink());
-FurrowGame.Install(world);
-FurrowGame.Start(world);
-world.RunSeconds(1);
+namespace Furrow.Desktop;
+
+/// <summary>The executable: reads the command line, makes the game's world for the data folder, and runs it in
+/// a window or headless, with or without an automation script.</summary>
+internal static class Program
+{
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLineParser.Parse(args);
+        if (!parsed.Ok)
+        {
+            Console.Error.WriteLine($"furrow: {parsed.Error}");
+            return CommandLineParser.UsageExitCode;
+        }
+
+        var options = parsed.Options!;
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLineParser.Help);
+            return 0;
+        }
+
+        return GameRunner.Run(options);
+    }
+}

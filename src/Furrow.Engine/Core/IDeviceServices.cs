@@ -3,8 +3,9 @@ namespace Furrow.Engine.Core;
 /// <summary>What the game asks of the device it runs on.</summary>
 public interface IDeviceServices
 {
-    /// <summary>Whether the internet is reachable now (the game asks, it never caches).</summary>
-    bool IsInternetReachable { get; }
+    /// <summary>Whether the internet is reachable now (the game asks, it never caches). Settable so that a
+    /// script or the command line can switch the connection off and on.</summary>
+    bool IsInternetReachable { get; set; }
 
     /// <summary>The device's unique identifier, the same on every run.</summary>
     string DeviceId { get; }

@@ -15,6 +15,7 @@ public sealed class InputState
     private readonly bool[] _keysLive = new bool[KeyCount];
     private readonly bool[] _keysNow = new bool[KeyCount];
     private readonly bool[] _keysBefore = new bool[KeyCount];
+    private readonly bool[] _keysHeld = new bool[KeyCount];
     private readonly bool[] _padLive = new bool[ButtonCount];
     private readonly bool[] _padNow = new bool[ButtonCount];
     private readonly bool[] _padBefore = new bool[ButtonCount];
@@ -54,6 +55,10 @@ public sealed class InputState
 
     public void SetKey(Key key, bool down) => _keysLive[(int)key] = down;
 
+    /// <summary>Holds or lets go of a key for a script. A held key reads as down whatever the host's own
+    /// reading of the keyboard says, from the next latch on.</summary>
+    public void HoldKey(Key key, bool held) => _keysHeld[(int)key] = held;
+
     public void SetButton(GamepadButton button, bool down) => _padLive[(int)button] = down;
 
     public void SetAxis(GamepadAxis axis, float value)
@@ -81,7 +86,11 @@ public sealed class InputState
     internal void Latch()
     {
         Array.Copy(_keysNow, _keysBefore, KeyCount);
-        Array.Copy(_keysLive, _keysNow, KeyCount);
+        for (var i = 0; i < KeyCount; i++)
+        {
+            _keysNow[i] = _keysLive[i] || _keysHeld[i];
+        }
+
         Array.Copy(_padNow, _padBefore, ButtonCount);
         Array.Copy(_padLive, _padNow, ButtonCount);
         Array.Copy(_axesLive, _axesNow, AxisCount);

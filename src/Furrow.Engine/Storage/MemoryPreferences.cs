@@ -33,6 +33,9 @@ public class MemoryPreferences : IPreferences
     /// <summary>Puts a value in memory; a store backed by a file writes it through first.</summary>
     protected virtual void Store(string key, PreferenceValue value) => _values[key] = value;
 
+    /// <summary>Forgets every value in memory without writing anything (a file found damaged while loading).</summary>
+    protected void Forget() => _values.Clear();
+
     /// <summary>Fills memory from a file without writing back.</summary>
     protected void Load(string key, PreferenceValue value) => _values[key] = value;
 }

@@ -8,6 +8,8 @@ namespace Furrow.Game.Ads;
 /// rewarded request fails at once (inside the call) unless ads are off, when nothing is called back.</summary>
 public sealed partial class AdsManager : Component
 {
+    // One world runs per thread (tests run worlds side by side), so each thread keeps its own manager.
+    [ThreadStatic]
     private static AdsManager? _instance;
 
     /// <summary>The manager of the running world, created on first use.</summary>

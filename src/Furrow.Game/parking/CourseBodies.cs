@@ -1,4 +1,5 @@
 using Furrow.Engine.Core;
+using Furrow.Engine.Physics;
 
 namespace Furrow.Game.Parking;
 
@@ -6,5 +7,15 @@ namespace Furrow.Game.Parking;
 public static class CourseBodies
 {
     /// <summary>Hands a held body to physics: its rigid body stops being kinematic.</summary>
-    public static void Release(SceneObject obj) => _ = obj;
+    public static void Release(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<RigidBody>() is { } body)
+            {
+                body.IsKinematic = false;
+                return;
+            }
+        }
+    }
 }

@@ -1,9 +1,82 @@
+using System.Numerics;
+using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
+using Furrow.Engine.Ui;
+using Furrow.Game.Decor;
+using Furrow.Game.Frontend;
 
 namespace Furrow.Game.Scenes;
 
-/// <summary>Builds the "Grage" scene.</summary>
+/// <summary>Builds the "Grage" scene: the showroom, the vehicle's name, price and bars, browsing, buy and play,
+/// the panels for a purchase, too few coins, the unlock offer, no internet and no ad, and the loading panel
+/// that leads to the mode selection.</summary>
 public static class GarageScene
 {
-    public static void Build(World world) => PlaceholderScene.Build(world, SceneNames.Grage);
+    public static void Build(World world)
+    {
+        var garage = new Garage { counter = 0 };
+        var (vehicles, _) = GarageShowroom.Build(world, garage.counter);
+        garage.vehiclelist = vehicles;
+
+        var canvas = Widgets.Canvas(world);
+        canvas.AddComponent(garage);
+        garage.backgroundsound = canvas.AddComponent(new AudioSource { Clip = "music-menu", Loop = true, Volume = 0.6f });
+        garage.buttonclick = canvas.AddComponent(new AudioSource { Clip = "click" });
+        ScreenPanels.Title(canvas, "GARAGE");
+        garage.score = ScreenPanels.CoinBar(canvas, "score", garage);
+        Click(ScreenPanels.BackButton(canvas, garage), garage);
+
+        var layer = ScreenPanels.Layer(canvas, "GarageButtons");
+        Click(Widgets.Button(layer, "PreviousButton", "<", Palette.ButtonBack, Widgets.Left, new Vector2(24, 0), garage, nameof(Garage.Previous),
+            size: new Vector2(96, 96), fontSize: 56), garage);
+        Click(Widgets.Button(layer, "NextButton", ">", Palette.ButtonBack, Widgets.Right, new Vector2(-24, 0), garage, nameof(Garage.Next),
+            size: new Vector2(96, 96), fontSize: 56), garage);
+        StatsCard(canvas, garage);
+        PriceAndButtons(layer, garage);
+
+        garage.unlockpannel = ScreenPanels.Message(canvas, "unlockpannel", "UNLOCKED!", "The vehicle is yours. Press PLAY to drive it.");
+        garage.Insuffitientpannel = ScreenPanels.Message(canvas, "Insuffitientpannel", "NOT ENOUGH COINS", "Finish levels to earn more coins.");
+        garage.CarUnlockP = ScreenPanels.Offer(canvas, "CarUnlockP", "UNLOCK FOR FREE", "Watch a short video to unlock this vehicle!", "reward");
+        garage.nointernet = ScreenPanels.Message(canvas, "nointernet", "NO INTERNET", "Connect to the internet to watch a video.");
+        garage.Addnotavailable = ScreenPanels.Message(canvas, "Addnotavailable", "NOT AVAILABLE", "No video is available right now. Try again later.");
+        garage.addreward = ScreenPanels.CoinOffer(canvas);
+        garage.loading = LoadingPanelBuilder.Build(canvas, SceneNames.Mode, name: "loading").SceneObject;
+    }
+
+    private static void StatsCard(SceneObject canvas, Garage garage)
+    {
+        var card = Widgets.Panel(canvas, "StatsCard", Widgets.Right, new Vector2(-140, -40), new Vector2(380, 300));
+        var name = Widgets.Text(card, "VehicleName", string.Empty, 36, Widgets.Top, new Vector2(0, 18), new Vector2(350, 48), colour: Palette.Wheat);
+        card.AddComponent(new ShowroomNameplate { nameText = name });
+        garage.Speed = Bar(card, "Speed", "SPEED", 0);
+        garage.Handling = Bar(card, "Handling", "HANDLING", 1);
+        garage.Acceleration = Bar(card, "Acceleration", "ACCELERATION", 2);
+    }
+
+    private static Image Bar(SceneObject card, string name, string caption, int row)
+    {
+        var y = 90 + (row * 66);
+        Widgets.Text(card, name + "Caption", caption, 24, Widgets.TopLeft, new Vector2(24, y), new Vector2(330, 30), TextAlign.Left);
+        var track = Widgets.Group(card, name + "Track", Widgets.TopLeft, new Vector2(24, y + 32), new Vector2(330, 22));
+        track.AddComponent(new Image { Colour = new Rgba(0, 0, 0, 140), CornerRadius = 11 });
+        var fill = card.World.CreateObject(name, track);
+        fill.AddComponent(new UiRect()).Stretch(3);
+        return fill.AddComponent(new Image { Colour = Palette.ButtonGo, CornerRadius = 8, Fill = FillMethod.Horizontal });
+    }
+
+    private static void PriceAndButtons(SceneObject layer, Garage garage)
+    {
+        var price = Widgets.Panel(layer, "pricebutton", Widgets.Bottom, new Vector2(-150, -36), new Vector2(260, 80));
+        Widgets.Icon(price, "PriceCoin", "coin", Widgets.Left, new Vector2(16, 0), 52);
+        garage.vehicleprcie = Widgets.Text(price, "vehicleprcie", "0", 36, Widgets.Left, new Vector2(80, 0), new Vector2(170, 70), TextAlign.Left, Palette.Coin);
+        garage.pricebutton = price;
+        garage.BuyButton = Click(Widgets.Button(layer, "BuyButton", "BUY", Palette.ButtonOffer, Widgets.Bottom, new Vector2(150, -36), garage,
+            nameof(Garage.Buy), size: new Vector2(260, 80), fontSize: 40), garage).SceneObject;
+        var play = Click(Widgets.Button(layer, "Playbutton", "PLAY", Palette.ButtonGo, Widgets.Bottom, new Vector2(0, -36), garage,
+            nameof(Garage.play), size: new Vector2(320, 96), fontSize: 48), garage);
+        play.Role = ButtonRole.Default;
+        garage.Playbutton = play.SceneObject;
+    }
+
+    private static Button Click(Button button, Garage garage) => ScreenPanels.WithClick(button, garage.buttonClick);
 }

@@ -1,9 +1,84 @@
+using System.Globalization;
+using System.Numerics;
+using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
+using Furrow.Engine.Ui;
+using Furrow.Game.Frontend;
+using Furrow.Game.State;
 
 namespace Furrow.Game.Scenes;
 
-/// <summary>Builds the "ModeSelection" scene.</summary>
+/// <summary>Builds the "ModeSelection" scene, the level selection of both modes: ten level buttons (locked,
+/// unopened, with a completed star), the time offer, the message panels, the coin offer and the loading panel
+/// whose next scene the screen writes.</summary>
 public static class LevelSelectionScene
 {
-    public static void Build(World world) => PlaceholderScene.Build(world, SceneNames.ModeSelection);
+    public const int LevelCount = 10;
+
+    public static void Build(World world)
+    {
+        MenuBackdrop.Build(world, (new Vector3(14, 5, 2), new Vector3(-6, 2, -40)));
+        var canvas = Widgets.Canvas(world);
+        var screen = canvas.AddComponent(new LevelSelection { LevelTime = LevelTimes.Table() });
+        screen.BackgroundSound = canvas.AddComponent(new AudioSource { Clip = "music-menu", Loop = true, Volume = 0.6f });
+        screen.ButtonClick = canvas.AddComponent(new AudioSource { Clip = "click" });
+        var farming = world.Saved().Mode == GameModes.Farm;
+        ScreenPanels.Title(canvas, "SELECT LEVEL", farming ? "FARMING" : "PARKING");
+        screen.parkingscore = ScreenPanels.CoinBar(canvas, "parkingscore", screen);
+        ScreenPanels.WithClick(ScreenPanels.BackButton(canvas, screen), screen.ButtonClickSound);
+
+        var grid = Widgets.Panel(canvas, "ParkinglevelSelction", Widgets.Center, new Vector2(0, 60), new Vector2(1000, 400));
+        screen.ParkinglevelSelction = grid;
+        var buttons = new SceneObject?[LevelCount];
+        for (var i = 0; i < LevelCount; i++)
+        {
+            buttons[i] = LevelButton(grid, screen, i);
+        }
+
+        screen.levelse = buttons;
+        TimePortal(canvas, screen);
+        screen.NoInternet = ScreenPanels.Message(canvas, "NoInternet", "NO INTERNET", "Connect to the internet to watch a video.");
+        screen.NotReady = ScreenPanels.Message(canvas, "NotReady", "NOT AVAILABLE", "No video is available right now. Try again later.");
+        screen.addreward = ScreenPanels.CoinOffer(canvas);
+        screen.Loadingpanel = LoadingPanelBuilder.Build(canvas, farming ? SceneNames.Farming : SceneNames.GamePlay, name: "Loadingpanel").SceneObject;
+    }
+
+    /// <summary>A level button as the screen expects it: its press disabled, child 1 the lock (shown), child 2
+    /// the completed star (hidden); child 0 is its number.</summary>
+    private static SceneObject LevelButton(SceneObject grid, LevelSelection screen, int level)
+    {
+        var column = level % 5;
+        var row = level / 5;
+        var offset = new Vector2(40 + (column * 188), 40 + (row * 180));
+        var button = ScreenPanels.WithClick(Widgets.Button(grid, "Level" + level.ToString(CultureInfo.InvariantCulture),
+            (level + 1).ToString(CultureInfo.InvariantCulture), Palette.ButtonGo, Widgets.TopLeft, offset, screen,
+            nameof(LevelSelection.ParkingLevelSelect), level, new Vector2(156, 140), 56), screen.ButtonClickSound);
+        button.Enabled = false;
+        var obj = button.SceneObject;
+
+        var lockMark = obj.World.CreateObject("Lock", obj);
+        lockMark.AddComponent(new UiRect()).Stretch();
+        lockMark.AddComponent(new Image { Colour = new Rgba(30, 42, 30, 200), CornerRadius = 18 });
+        Widgets.Icon(lockMark, "LockIcon", "lock", Widgets.Center, Vector2.Zero, 64);
+
+        var done = obj.World.CreateObject("Completed", obj);
+        done.AddComponent(new UiRect()).At(Widgets.Bottom, new Vector2(0, 18), new Vector2(48, 48), new Vector2(0.5f, 0.5f));
+        done.AddComponent(new Image { Colour = Palette.Star, Sprite = "star" });
+        done.SetActive(false);
+        return obj;
+    }
+
+    private static void TimePortal(SceneObject canvas, LevelSelection screen)
+    {
+        var (panel, card) = ScreenPanels.Dialog(canvas, "TimePortal", "LEVEL TIME", string.Empty);
+        screen.Timemtxt = card.Find("TimePortalBody")!.Require<Label>();
+        screen.Timemtxt.SceneObject.Name = "Timemtxt";
+        ScreenPanels.WithClick(Widgets.Button(card, "Timeincrease", "DOUBLE TIME", Palette.ButtonOffer, Widgets.BottomLeft, new Vector2(60, -32), screen,
+            nameof(LevelSelection.Timeincrease), size: new Vector2(280, 72)), screen.ButtonClickSound);
+        var play = ScreenPanels.WithClick(Widgets.Button(card, "GamePlayWithoutTimeIncrease", "PLAY", Palette.ButtonGo, Widgets.BottomRight,
+            new Vector2(-60, -32), screen, nameof(LevelSelection.GamePlayWithoutTimeIncrease), size: new Vector2(280, 72)), screen.ButtonClickSound);
+        play.Role = ButtonRole.Default;
+        screen.TimePortal = panel;
+        panel.SetActive(false);
+    }
 }

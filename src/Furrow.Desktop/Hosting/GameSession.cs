@@ -1,0 +1,52 @@
+using Furrow.Desktop.CommandLine;
+using Furrow.Engine.Core;
+using Furrow.Game;
+
+namespace Furrow.Desktop.Hosting;
+
+/// <summary>One run of the game: the world with its store, log and device for the data folder, the launch
+/// options registered for the outside services, and the game installed and started.</summary>
+internal sealed class GameSession : IDisposable
+{
+    private GameSession(World world, string dataDir)
+    {
+        World = world;
+        DataDir = dataDir;
+    }
+
+    public World World { get; }
+
+    public string DataDir { get; }
+
+    /// <summary>Makes the world for the options, with the game installed but not started.</summary>
+    public static GameSession Create(CommandLineOptions options)
+    {
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        Directory.CreateDirectory(dataDir);
+        var world = new World(seed: options.Seed);
+        world.Log.AddSink(new ConsoleLogSink { MinimumLevel = Engine.Core.LogLevel.Warning });
+        if (HostStorage.CreateLogSink(dataDir) is { } file)
+        {
+            world.Log.AddSink(file);
+        }
+
+        world.Prefs = HostStorage.CreatePreferences(dataDir, world.Log);
+        world.Device = HostStorage.CreateDevice(dataDir, options.Offline, world.Log);
+        world.Services.Register(new LaunchOptions
+        {
+            AdsProfile = options.AdsProfile,
+            RemoteConfigUrl = options.RemoteConfigUrl,
+            Offline = options.Offline,
+            DataDirectory = dataDir,
+            Headless = options.Headless,
+        });
+        world.Log.Info($"Furrow starting; data folder {dataDir}");
+        FurrowGame.Install(world);
+        return new GameSession(world, dataDir);
+    }
+
+    /// <summary>Loads the first scene; the host has set up sound and drawing by now.</summary>
+    public void StartGame() => FurrowGame.Start(World);
+
+    public void Dispose() => World.Dispose();
+}

@@ -1,0 +1,148 @@
+using Furrow.Desktop.CommandLine;
+using Furrow.Desktop.Input;
+using Furrow.Desktop.Rendering;
+using Furrow.Desktop.Ui;
+using Furrow.Engine.Core;
+using Raylib_cs;
+
+namespace Furrow.Desktop.Hosting;
+
+/// <summary>The game in a raylib window: resizable, vsync, F11 or Alt+Enter for a borderless window at the
+/// monitor's size. Each frame: feed input, step the world with the real frame time (it draws in its render
+/// pass), save a screenshot that was asked for, show the frame.</summary>
+internal sealed class WindowHost : IFrameHost
+{
+    private readonly World _world;
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+    private readonly RaylibInput _input;
+    private readonly Action<World> _render;
+    private string? _screenshot;
+    private CanvasTransform _canvas;
+    private bool _firstFrame = true;
+
+    public WindowHost(World world, CommandLineOptions options)
+    {
+        _world = world;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Furrow");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        _scene = new SceneRenderer(world.Log);
+        _scene.Load(world.Log);
+        _ui = new UiRenderer(world.Log);
+        _ui.Load();
+        _input = new RaylibInput(world.Log);
+        _render = Draw;
+        world.Render = _render;
+    }
+
+    public bool IsHeadless => false;
+
+    /// <summary>Seconds from the program's start to the first frame shown, for the log and the benchmark.</summary>
+    public double? FirstFrameSeconds { get; private set; }
+
+    public void Run(Func<bool> finished)
+    {
+        while (!Raylib.WindowShouldClose() && !finished() && !_world.Device.QuitRequested)
+        {
+            Frame();
+        }
+    }
+
+    /// <summary>One frame: input, the world's step (which draws), screenshot, present.</summary>
+    public void Frame()
+    {
+        HandleFullscreenKeys();
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        _canvas = CanvasTransform.For(width, height);
+        _world.Ui.SetAspect((float)width / Math.Max(1, height));
+        _input.Feed(_world.Input, _canvas);
+
+        // The first frame has no measured duration yet; later ones take raylib's.
+        var dt = _firstFrame ? 1.0 / 60.0 : Raylib.GetFrameTime();
+        Raylib.BeginDrawing();
+        _world.Step(dt);
+        SaveScreenshot();
+        Raylib.EndDrawing();
+        if (_firstFrame)
+        {
+            _firstFrame = false;
+            using var self = System.Diagnostics.Process.GetCurrentProcess();
+            FirstFrameSeconds = (DateTime.Now - self.StartTime).TotalSeconds;
+            _world.Log.Info($"First frame drawn {FirstFrameSeconds:F2} s after start.");
+        }
+    }
+
+    public bool TakeScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(full) is { Length: > 0 } dir)
+            {
+                Directory.CreateDirectory(dir);
+            }
+
+            _screenshot = full;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _world.Log.Error($"Screenshot '{path}' cannot be saved: {e.Message}");
+            return false;
+        }
+    }
+
+    private void Draw(World world)
+    {
+        _scene.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _ui.Draw(world, _canvas);
+    }
+
+    private void SaveScreenshot()
+    {
+        if (_screenshot is not { } path)
+        {
+            return;
+        }
+
+        _screenshot = null;
+        var image = Raylib.LoadImageFromScreen();
+        var ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (ok)
+        {
+            _world.Log.Info($"Screenshot saved to {path}.");
+        }
+        else
+        {
+            _world.Log.Error($"Screenshot '{path}' could not be written.");
+        }
+    }
+
+    private void HandleFullscreenKeys()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            // Raylib's own fullscreen changes the monitor's mode; a borderless window at its size does not.
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    public void Dispose()
+    {
+        _world.Render = null;
+        _ui.Dispose();
+        _scene.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Furrow.Desktop.Ui;
+using Furrow.Engine.Core;
+using Furrow.Engine.Input;
+using Raylib_cs;
+using GamepadButton = Furrow.Engine.Input.GamepadButton;
+
+namespace Furrow.Desktop.Input;
+
+/// <summary>Feeds the keyboard, the mouse (as the pointer, in canvas pixels) and the first gamepad into the
+/// world's input before each frame. Only changes are written, so keys and controls that a script holds stay
+/// held until the player touches the same key. Enter is kept from the game while Alt is down (Alt+Enter
+/// toggles fullscreen), and everything is let go when the window loses focus.</summary>
+internal sealed class RaylibInput
+{
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
+
+    private readonly bool[] _keys = new bool[AllKeys.Length];
+    private readonly bool[] _buttons = new bool[AllButtons.Length];
+    private readonly GameLog _log;
+    private Vector2 _pointer = new(-1, -1);
+    private bool _pointerDown;
+    private bool _focused = true;
+    private bool? _padSeen;
+
+    public RaylibInput(GameLog log) => _log = log;
+
+    public void Feed(InputState input, in CanvasTransform canvas)
+    {
+        var focused = Raylib.IsWindowFocused();
+        if (!focused)
+        {
+            if (_focused)
+            {
+                input.ReleaseAll();
+                Array.Clear(_keys);
+                Array.Clear(_buttons);
+                _pointerDown = false;
+            }
+
+            _focused = false;
+            return;
+        }
+
+        _focused = true;
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        foreach (var k in AllKeys)
+        {
+            var rl = KeyMap.Keys[(int)k];
+            if (rl == KeyboardKey.Null)
+            {
+                continue;
+            }
+
+            var down = Raylib.IsKeyDown(rl) && !(alt && k == Key.Enter);
+            if (k == Key.Enter)
+            {
+                down |= Raylib.IsKeyDown(KeyboardKey.KpEnter) && !alt;
+            }
+
+            if (down != _keys[(int)k])
+            {
+                _keys[(int)k] = down;
+                input.SetKey(k, down);
+            }
+        }
+
+        var pointer = canvas.ToCanvas(Raylib.GetMousePosition());
+        var pointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (pointer != _pointer || pointerDown != _pointerDown)
+        {
+            _pointer = pointer;
+            _pointerDown = pointerDown;
+            input.SetPointer(pointer, pointerDown);
+        }
+
+        FeedGamepad(input);
+    }
+
+    private void FeedGamepad(InputState input)
+    {
+        var connected = Raylib.IsGamepadAvailable(0);
+        if (_padSeen != connected)
+        {
+            _log.Info(connected ? "Gamepad connected." : "No gamepad connected; keyboard and mouse only.");
+            _padSeen = connected;
+        }
+
+        input.GamepadConnected = connected;
+        if (!connected)
+        {
+            return;
+        }
+
+        foreach (var b in AllButtons)
+        {
+            var down = Raylib.IsGamepadButtonDown(0, KeyMap.PadButtons[(int)b]);
+            if (down != _buttons[(int)b])
+            {
+                _buttons[(int)b] = down;
+                input.SetButton(b, down);
+            }
+        }
+
+        input.SetAxis(Engine.Input.GamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX));
+        input.SetAxis(Engine.Input.GamepadAxis.LeftY, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftY));
+        input.SetAxis(Engine.Input.GamepadAxis.RightX, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightX));
+        input.SetAxis(Engine.Input.GamepadAxis.RightY, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightY));
+        input.SetAxis(Engine.Input.GamepadAxis.LeftTrigger, TriggerValue(Raylib_cs.GamepadAxis.LeftTrigger));
+        input.SetAxis(Engine.Input.GamepadAxis.RightTrigger, TriggerValue(Raylib_cs.GamepadAxis.RightTrigger));
+    }
+
+    // Raylib reports a released trigger as −1 and a full one as 1; the engine wants 0 to 1.
+    private static float TriggerValue(Raylib_cs.GamepadAxis axis) => (Raylib.GetGamepadAxisMovement(0, axis) + 1f) * 0.5f;
+}

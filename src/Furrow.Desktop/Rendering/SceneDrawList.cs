@@ -1,0 +1,203 @@
+using System.Numerics;
+using Furrow.Engine.Core;
+using Furrow.Engine.Physics;
+using Furrow.Engine.Rendering;
+
+namespace Furrow.Desktop.Rendering;
+
+/// <summary>What the 3D pass draws this frame, worked out from the world without a window: the live camera,
+/// the sun, the visible renderers — opaque ones near to far (cheap for the depth test), see-through ones far
+/// to near (so they blend right) — and a shadow blob under each solid object of vehicle or prop size.
+/// Reads the world and changes nothing in it; its lists are kept between frames, so building allocates
+/// nothing once they have grown.</summary>
+internal sealed class SceneDrawList
+{
+    /// <summary>An object wider or longer than this (metres) gets no blob: ground, buildings, whole courses.</summary>
+    public const float MaxShadowExtent = 14f;
+
+    private static readonly NearToFar NearFirst = new();
+    private static readonly FarToNear FarFirst = new();
+
+    private readonly List<MeshDraw> _opaque = [];
+    private readonly List<MeshDraw> _blended = [];
+    private readonly List<ShadowBlob> _shadows = [];
+    private readonly Dictionary<SceneObject, int> _shadowIndex = [];
+    private readonly List<(Vector3 Min, Vector3 Max)> _shadowBounds = [];
+
+    public Camera? Camera { get; private set; }
+
+    public ViewParams View { get; private set; } = ViewParams.Default;
+
+    public SunLight? Sun { get; private set; }
+
+    public IReadOnlyList<MeshDraw> Opaque => _opaque;
+
+    public IReadOnlyList<MeshDraw> Blended => _blended;
+
+    public IReadOnlyList<ShadowBlob> Shadows => _shadows;
+
+    /// <summary>Renderers left out because the camera cannot see them.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>Fills the lists for a frame at a window aspect (width over height). A texture is see-through
+    /// when <paramref name="textureHasAlpha"/> says so.</summary>
+    public void Build(World world, float aspect, Func<string, bool> textureHasAlpha)
+    {
+        _opaque.Clear();
+        _blended.Clear();
+        _shadows.Clear();
+        _shadowIndex.Clear();
+        _shadowBounds.Clear();
+        Culled = 0;
+
+        Camera = Camera.Live(world);
+        View = Camera is { } cam
+            ? new ViewParams(cam.Transform.Position, cam.Transform.Forward, cam.Transform.Up, cam.FieldOfView, cam.NearClip, cam.FarClip)
+            : ViewParams.Default;
+        Sun = FirstActiveSun(world);
+
+        var frustum = Frustum.From(View.ViewProjection(aspect > 0 ? aspect : 16f / 9f));
+        foreach (var r in world.FindAllComponents<MeshRenderer>())
+        {
+            if (!r.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var m = r.Transform.LocalToWorld;
+            var centre = m.Translation;
+            var radius = UnitRadius(r.Shape) * MaxAxisScale(m);
+            if (r.CastsShadow && r.Shape != PrimitiveShape.Plane)
+            {
+                AddToShadow(r, centre, radius);
+            }
+
+            if (!frustum.MayContain(centre, radius))
+            {
+                Culled++;
+                continue;
+            }
+
+            var material = r.SharedMaterial;
+            var draw = new MeshDraw
+            {
+                Renderer = r,
+                Material = material,
+                Shape = r.Shape,
+                World = m,
+                DistanceSquared = Vector3.DistanceSquared(centre, View.Position),
+            };
+            var seeThrough = material.Colour.A < 255 || (material.Texture is { } t && textureHasAlpha(t));
+            (seeThrough ? _blended : _opaque).Add(draw);
+        }
+
+        _opaque.Sort(NearFirst);
+        _blended.Sort(FarFirst);
+        FinishShadows(frustum);
+    }
+
+    /// <summary>The radius of the sphere around a unit shape.</summary>
+    public static float UnitRadius(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Box => 0.8661f,
+        PrimitiveShape.Sphere => 0.5f,
+        PrimitiveShape.Capsule => 1f,
+        _ => 0.7072f,
+    };
+
+    private static float MaxAxisScale(in Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    private static SunLight? FirstActiveSun(World world)
+    {
+        foreach (var s in world.FindAllComponents<SunLight>())
+        {
+            if (s.IsActiveAndEnabled)
+            {
+                return s;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Counts the renderer toward the blob of the nearest object above it (or itself) with a solid
+    /// collider: a vehicle's root, a tree, a bale.</summary>
+    private void AddToShadow(MeshRenderer r, Vector3 centre, float radius)
+    {
+        SceneObject? owner = null;
+        for (var o = r.SceneObject; o is not null; o = o.Parent)
+        {
+            if (HasSolidCollider(o))
+            {
+                owner = o;
+                break;
+            }
+        }
+
+        if (owner is null)
+        {
+            return;
+        }
+
+        // A sphere's bound is loose for flat parts; shrink it toward the centre a little for the blob's size.
+        var half = new Vector3(radius * 0.8f);
+        var lowest = new Vector3(centre.X, centre.Y - radius, centre.Z);
+        if (_shadowIndex.TryGetValue(owner, out var i))
+        {
+            var (min, max) = _shadowBounds[i];
+            _shadowBounds[i] = (Vector3.Min(min, Vector3.Min(centre - half, lowest)), Vector3.Max(max, centre + half));
+        }
+        else
+        {
+            _shadowIndex[owner] = _shadowBounds.Count;
+            _shadowBounds.Add((Vector3.Min(centre - half, lowest), centre + half));
+        }
+    }
+
+    private static bool HasSolidCollider(SceneObject o)
+    {
+        foreach (var c in o.Components)
+        {
+            if (c is Collider { IsTrigger: false, IsDestroyed: false })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void FinishShadows(in Frustum frustum)
+    {
+        foreach (var (min, max) in _shadowBounds)
+        {
+            var size = new Vector2(max.X - min.X, max.Z - min.Z);
+            if (size.X > MaxShadowExtent || size.Y > MaxShadowExtent || max.Y - min.Y < 0.25f)
+            {
+                continue;
+            }
+
+            var centre = new Vector3((min.X + max.X) / 2f, min.Y + 0.04f, (min.Z + max.Z) / 2f);
+            if (frustum.MayContain(centre, MathF.Max(size.X, size.Y)))
+            {
+                _shadows.Add(new ShadowBlob(centre, size * 1.15f));
+            }
+        }
+    }
+
+    private sealed class NearToFar : IComparer<MeshDraw>
+    {
+        public int Compare(MeshDraw a, MeshDraw b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
+    }
+
+    private sealed class FarToNear : IComparer<MeshDraw>
+    {
+        public int Compare(MeshDraw a, MeshDraw b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    }
+}

@@ -1,0 +1,55 @@
+using Furrow.Engine.Core;
+using Furrow.Engine.Ui;
+
+namespace Furrow.Desktop.Ui;
+
+/// <summary>Each label's layout, kept until its text, size, colour or rectangle changes, so a steady frame
+/// converts and allocates nothing. Layouts of destroyed labels are dropped now and then.</summary>
+internal sealed class TextCache
+{
+    private readonly Dictionary<Label, Entry> _entries = [];
+    private readonly List<Label> _stale = [];
+    private int _frames;
+
+    public TextLayout Get(Label label, Rgba colour, UiRectangle area, IGlyphMetrics metrics)
+    {
+        var key = new Key(label.Version, label.FontSize, colour, area.Width, area.Height, label.Alignment, label.Wrap, label.Bold);
+        if (_entries.TryGetValue(label, out var e) && e.Key == key)
+        {
+            return e.Layout;
+        }
+
+        var layout = TextLayout.Build(label.Runs, colour, label.FontSize, label.Bold, area.Width, area.Height, label.Alignment, label.Wrap, metrics);
+        _entries[label] = new Entry(key, layout);
+        return layout;
+    }
+
+    /// <summary>Once a frame: every few seconds, forgets the layouts of destroyed labels.</summary>
+    public void EndFrame()
+    {
+        if (++_frames % 300 != 0)
+        {
+            return;
+        }
+
+        _stale.Clear();
+        foreach (var label in _entries.Keys)
+        {
+            if (label.IsDestroyed)
+            {
+                _stale.Add(label);
+            }
+        }
+
+        foreach (var label in _stale)
+        {
+            _entries.Remove(label);
+        }
+    }
+
+    public int Count => _entries.Count;
+
+    private readonly record struct Key(int Version, float Size, Rgba Colour, float Width, float Height, TextAlign Align, bool Wrap, bool Bold);
+
+    private sealed record Entry(Key Key, TextLayout Layout);
+}

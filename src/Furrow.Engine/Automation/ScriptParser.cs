@@ -1,0 +1,266 @@
+using System.Globalization;
+using Furrow.Engine.Input;
+using Furrow.Engine.Storage;
+
+namespace Furrow.Engine.Automation;
+
+/// <summary>Reads an automation script: one command a line, <c>#</c> as the first character of a line starts
+/// a comment (a <c>#</c> later in a line is text, as in <c>&lt;color=#FF0000&gt;</c>). Numbers are written
+/// with a dot. Every argument is checked here, so a script that parses only fails on what it sees.</summary>
+public static class ScriptParser
+{
+    /// <summary>The default limit of <c>until-scene</c> and <c>until-active</c>, in real seconds.</summary>
+    public const double DefaultUntilLimit = 30;
+
+    private static readonly char[] Blanks = [' ', '\t'];
+
+    /// <summary>Parses a whole script; throws <see cref="ScriptParseException"/> at the first bad line.</summary>
+    public static Script Parse(string text, string fileName)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var lines = new List<ScriptLine>();
+        var raw = text.Split('\n');
+        for (var i = 0; i < raw.Length; i++)
+        {
+            var source = raw[i].Trim();
+            if (source.Length == 0 || source[0] == '#')
+            {
+                continue;
+            }
+
+            try
+            {
+                lines.Add(ParseLine(i + 1, source));
+            }
+            catch (FormatException e)
+            {
+                throw new ScriptParseException(fileName, i + 1, e.Message);
+            }
+        }
+
+        return new Script(fileName, lines);
+    }
+
+    private static ScriptLine ParseLine(int number, string source)
+    {
+        var (word, rest) = Split(source);
+        var args = rest.Split(Blanks, StringSplitOptions.RemoveEmptyEntries);
+        var line = new ScriptLine(number, default, source);
+        switch (word)
+        {
+            case "wait":
+                Arity(word, args, 1, 1);
+                return line with { Kind = ScriptCommandKind.Wait, Seconds = Seconds(args[0]) };
+            case "wait-real":
+                Arity(word, args, 1, 1);
+                return line with { Kind = ScriptCommandKind.WaitReal, Seconds = Seconds(args[0]) };
+            case "frames":
+                Arity(word, args, 1, 1);
+                return line with { Kind = ScriptCommandKind.Frames, Count = Whole(args[0], 0) };
+            case "until-scene":
+            case "until-active":
+                Arity(word, args, 1, 2);
+                return line with
+                {
+                    Kind = word == "until-scene" ? ScriptCommandKind.UntilScene : ScriptCommandKind.UntilActive,
+                    Name = args[0],
+                    Seconds = args.Length > 1 ? Limit(args[1]) : DefaultUntilLimit,
+                };
+            case "press":
+                Arity(word, args, 1, 2);
+                return line with
+                {
+                    Kind = ScriptCommandKind.Press,
+                    Name = args[0],
+                    Argument = args.Length > 1 ? Whole(args[1], int.MinValue) : null,
+                };
+            case "key":
+                Arity(word, args, 1, 2);
+                return line with
+                {
+                    Kind = ScriptCommandKind.Key,
+                    Key = KeyName(args[0]),
+                    Seconds = args.Length > 1 ? Seconds(args[1]) : null,
+                };
+            case "drive":
+                Arity(word, args, 3, 3);
+                return line with
+                {
+                    Kind = ScriptCommandKind.Drive,
+                    Throttle = Control("throttle", args[0]),
+                    Steer = Control("steer", args[1]),
+                    Seconds = Seconds(args[2]),
+                };
+            case "autodrive":
+                Arity(word, args, 1, 1);
+                return line with { Kind = ScriptCommandKind.Autodrive, Seconds = Seconds(args[0]) };
+            case "set":
+            case "expect":
+                return Value(line with { Kind = word == "set" ? ScriptCommandKind.Set : ScriptCommandKind.Expect }, word, rest);
+            case "expect-scene":
+            case "expect-active":
+            case "expect-inactive":
+            case "load":
+            case "ads":
+            case "screenshot":
+                Arity(word, args, 1, 1);
+                return line with { Kind = NameCommand(word), Name = args[0] };
+            case "expect-text":
+                {
+                    if (args.Length == 0)
+                    {
+                        throw new FormatException("expect-text needs an object name and the text");
+                    }
+
+                    var (name, text) = Split(rest);
+                    return line with { Kind = ScriptCommandKind.ExpectText, Name = name, Text = text };
+                }
+
+            case "expect-log":
+                if (rest.Length == 0)
+                {
+                    throw new FormatException("expect-log needs the text to look for");
+                }
+
+                return line with { Kind = ScriptCommandKind.ExpectLog, Text = rest };
+            case "internet":
+                Arity(word, args, 1, 1);
+                return line with
+                {
+                    Kind = ScriptCommandKind.Internet,
+                    On = args[0] switch
+                    {
+                        "on" => true,
+                        "off" => false,
+                        _ => throw new FormatException($"internet takes on or off, not '{args[0]}'"),
+                    },
+                };
+            case "ad":
+                Arity(word, args, 1, 1);
+                if (args[0] is not ("close" or "finish" or "skip"))
+                {
+                    throw new FormatException($"ad takes close, finish or skip, not '{args[0]}'");
+                }
+
+                return line with { Kind = ScriptCommandKind.Ad, Name = args[0] };
+            case "quit":
+                Arity(word, args, 0, 0);
+                return line with { Kind = ScriptCommandKind.Quit };
+            default:
+                throw new FormatException($"unknown command '{word}'");
+        }
+    }
+
+    private static ScriptCommandKind NameCommand(string word) => word switch
+    {
+        "expect-scene" => ScriptCommandKind.ExpectScene,
+        "expect-active" => ScriptCommandKind.ExpectActive,
+        "expect-inactive" => ScriptCommandKind.ExpectInactive,
+        "load" => ScriptCommandKind.Load,
+        "ads" => ScriptCommandKind.Ads,
+        _ => ScriptCommandKind.Screenshot,
+    };
+
+    // set/expect TYPE KEY VALUE; a string value is the rest of the line and may hold blanks or be empty.
+    private static ScriptLine Value(ScriptLine line, string word, string rest)
+    {
+        var (type, afterType) = Split(rest);
+        var (key, value) = Split(afterType);
+        if (type.Length == 0 || key.Length == 0)
+        {
+            throw new FormatException($"{word} needs a type (int, float or string), a key and a value");
+        }
+
+        switch (type)
+        {
+            case "int":
+                if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i))
+                {
+                    throw new FormatException($"'{value}' is not a whole number");
+                }
+
+                return line with { ValueType = PreferenceType.Int, Name = key, IntValue = i, Text = value };
+            case "float":
+                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !float.IsFinite(f))
+                {
+                    throw new FormatException($"'{value}' is not a number");
+                }
+
+                return line with { ValueType = PreferenceType.Float, Name = key, FloatValue = f, Text = value };
+            case "string":
+                return line with { ValueType = PreferenceType.String, Name = key, Text = value };
+            default:
+                throw new FormatException($"{word} takes int, float or string, not '{type}'");
+        }
+    }
+
+    /// <summary>The first word and the rest of the text after the blanks that follow it.</summary>
+    private static (string First, string Remainder) Split(string text)
+    {
+        var cut = text.IndexOfAny(Blanks);
+        return cut < 0 ? (text, string.Empty) : (text[..cut], text[cut..].TrimStart(Blanks));
+    }
+
+    private static void Arity(string word, string[] args, int min, int max)
+    {
+        if (args.Length < min)
+        {
+            throw new FormatException($"{word} needs {(min == max ? min.ToString(CultureInfo.InvariantCulture) : $"at least {min}")} argument{(min == 1 ? string.Empty : "s")}");
+        }
+
+        if (args.Length > max)
+        {
+            throw new FormatException($"{word} does not take '{args[max]}'");
+        }
+    }
+
+    private static double Number(string text)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !double.IsFinite(v))
+        {
+            throw new FormatException($"'{text}' is not a number");
+        }
+
+        return v;
+    }
+
+    private static double Seconds(string text)
+    {
+        var v = Number(text);
+        return v >= 0 ? v : throw new FormatException($"seconds cannot be negative ('{text}')");
+    }
+
+    private static double Limit(string text)
+    {
+        var v = Number(text);
+        return v > 0 ? v : throw new FormatException($"the limit must be more than 0 seconds ('{text}')");
+    }
+
+    private static int Whole(string text, int min)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
+        {
+            throw new FormatException($"'{text}' is not a whole number");
+        }
+
+        return v >= min ? v : throw new FormatException($"'{text}' cannot be negative");
+    }
+
+    private static float Control(string what, string text)
+    {
+        var v = Number(text);
+        return v is >= -1 and <= 1 ? (float)v : throw new FormatException($"{what} must be from -1 to 1, not '{text}'");
+    }
+
+    private static Key KeyName(string text)
+    {
+        // Names only: Enum.TryParse would also take numbers.
+        if (text.Length > 0 && char.IsLetter(text[0]) &&
+            Enum.TryParse<Key>(text, ignoreCase: true, out var key) && key != Key.None)
+        {
+            return key;
+        }
+
+        throw new FormatException($"unknown key '{text}'");
+    }
+}

@@ -1,0 +1,332 @@
+using Furrow.Engine.Input;
+using Furrow.Engine.Storage;
+using Furrow.Engine.Ui;
+
+namespace Furrow.Engine.Automation;
+
+// What each command does. Run answers true when the line is over (held or failed), false to wait for a
+// later frame; `first` is true on the line's first pass, where it starts what it waits on.
+public sealed partial class ScriptRunner
+{
+    private const double Slack = 1e-6;
+
+    private double _since;
+    private long _untilFrame;
+    private Key? _heldKey;
+    private bool _driving;
+    private bool _autodriving;
+
+    private bool Run(ScriptLine line, bool first)
+    {
+        var clock = _world.Clock;
+        if (first)
+        {
+            _since = line.Kind is ScriptCommandKind.WaitReal or ScriptCommandKind.UntilScene or ScriptCommandKind.UntilActive
+                ? clock.RealTime
+                : clock.Time;
+        }
+
+        switch (line.Kind)
+        {
+            case ScriptCommandKind.Wait:
+            case ScriptCommandKind.WaitReal:
+                return Elapsed(line) >= line.Seconds!.Value - Slack;
+            case ScriptCommandKind.Frames:
+                if (first)
+                {
+                    _untilFrame = _framesEnded + line.Count;
+                }
+
+                return _framesEnded >= _untilFrame;
+            case ScriptCommandKind.UntilScene:
+                return _world.Scenes.Active.Name == line.Name ||
+                       (Elapsed(line) >= line.Seconds!.Value - Slack &&
+                        Fail(line, $"scene '{line.Name}' is not active after {line.Seconds} s; the active scene is '{_world.Scenes.Active.Name}'"));
+            case ScriptCommandKind.UntilActive:
+                return _world.Find(line.Name) is not null ||
+                       (Elapsed(line) >= line.Seconds!.Value - Slack &&
+                        Fail(line, $"no object '{line.Name}' is active after {line.Seconds} s in scene '{_world.Scenes.Active.Name}'"));
+            case ScriptCommandKind.Press:
+                return Press(line);
+            case ScriptCommandKind.Key:
+                return HoldKey(line, first);
+            case ScriptCommandKind.Drive:
+                return Drive(line, first);
+            case ScriptCommandKind.Autodrive:
+                return Autodrive(line, first);
+            case ScriptCommandKind.Set:
+                Set(line);
+                return true;
+            case ScriptCommandKind.Expect:
+                return Expect(line);
+            case ScriptCommandKind.ExpectScene:
+                return _world.Scenes.Active.Name == line.Name ||
+                       Fail(line, $"the active scene is '{_world.Scenes.Active.Name}', not '{line.Name}'");
+            case ScriptCommandKind.ExpectActive:
+                return _world.Find(line.Name) is not null ||
+                       Fail(line, _world.FindIncludingInactive(line.Name) is null
+                           ? $"there is no object '{line.Name}'"
+                           : $"object '{line.Name}' is inactive");
+            case ScriptCommandKind.ExpectInactive:
+                return _world.Find(line.Name) is null || Fail(line, $"object '{line.Name}' is active");
+            case ScriptCommandKind.ExpectText:
+                return ExpectText(line);
+            case ScriptCommandKind.ExpectLog:
+                return _world.Log.Contains(line.Text) || Fail(line, $"no log line contains \"{line.Text}\"");
+            case ScriptCommandKind.Load:
+                if (_world.Scenes.Find(line.Name) is null)
+                {
+                    return Fail(line, $"scene '{line.Name}' is not registered");
+                }
+
+                _world.Scenes.LoadNow(line.Name);
+                return true;
+            case ScriptCommandKind.Internet:
+                _world.Device.IsInternetReachable = line.On;
+                _world.Log.Info($"Script: internet {(line.On ? "on" : "off")}.");
+                return true;
+            case ScriptCommandKind.Ads:
+            case ScriptCommandKind.Ad:
+                return Ads(line);
+            case ScriptCommandKind.Screenshot:
+                return Screenshot(line);
+            case ScriptCommandKind.Quit:
+                _world.Log.Info($"Script '{_script.FileName}' quit at line {line.Number}.");
+                Finish(0);
+                return true;
+            default:
+                return Fail(line, $"cannot run '{line.Source}'");
+        }
+    }
+
+    private double Elapsed(ScriptLine line) =>
+        (line.Kind is ScriptCommandKind.WaitReal or ScriptCommandKind.UntilScene or ScriptCommandKind.UntilActive
+            ? _world.Clock.RealTime
+            : _world.Clock.Time) - _since;
+
+    private bool Press(ScriptLine line)
+    {
+        if (_world.Ui.FindButton(line.Name, line.Argument) is { } button)
+        {
+            button.Press();
+            return true;
+        }
+
+        var bound = line.Argument is null ? line.Name : $"{line.Name} {line.Argument}";
+        foreach (var b in _world.FindAllComponents<Button>())
+        {
+            if (b.Operation == line.Name && (line.Argument is null || b.Argument == line.Argument))
+            {
+                return Fail(line, $"the button '{b.SceneObject.Name}' bound to {bound} is {(b.IsActiveAndEnabled ? "not interactable" : "inactive")}");
+            }
+        }
+
+        return Fail(line, $"no button is bound to {bound}");
+    }
+
+    private bool HoldKey(ScriptLine line, bool first)
+    {
+        if (first)
+        {
+            _heldKey = line.Key;
+            _world.Input.HoldKey(line.Key, true);
+            _untilFrame = _framesEnded + 1;
+        }
+
+        // Without a duration, one frame; with one, at least one frame and then game seconds.
+        var over = _framesEnded >= _untilFrame && (line.Seconds is not { } s || Elapsed(line) >= s - Slack);
+        if (over)
+        {
+            _world.Input.HoldKey(line.Key, false);
+            _heldKey = null;
+        }
+
+        return over;
+    }
+
+    private bool Drive(ScriptLine line, bool first)
+    {
+        if (first)
+        {
+            if (Vehicle(line) is not { } v)
+            {
+                return true;
+            }
+
+            v.SetDriveOverride(line.Throttle, line.Steer);
+            _driving = true;
+        }
+
+        if (Elapsed(line) < line.Seconds!.Value - Slack)
+        {
+            return false;
+        }
+
+        _driving = false;
+        _world.Services.Find<IVehicleAutomation>()?.ClearDriveOverride();
+        return true;
+    }
+
+    private bool Autodrive(ScriptLine line, bool first)
+    {
+        if (first)
+        {
+            if (Vehicle(line) is not { } v)
+            {
+                return true;
+            }
+
+            if (!v.StartAutodrive(out var reason))
+            {
+                return Fail(line, $"autodrive did not start: {reason}");
+            }
+
+            _autodriving = true;
+        }
+
+        var driver = _world.Services.Find<IVehicleAutomation>();
+        if (driver is { AutodriveActive: true } && Elapsed(line) < line.Seconds!.Value - Slack)
+        {
+            return false;
+        }
+
+        _autodriving = false;
+        driver?.StopAutodrive();
+        return true;
+    }
+
+    /// <summary>The vehicle automation when a player vehicle exists; otherwise the line fails and null.</summary>
+    private IVehicleAutomation? Vehicle(ScriptLine line)
+    {
+        var v = _world.Services.Find<IVehicleAutomation>();
+        if (v is null)
+        {
+            Fail(line, $"{line.Source}: no vehicle automation is registered in this game");
+            return null;
+        }
+
+        if (!v.HasPlayerVehicle)
+        {
+            Fail(line, $"{line.Source}: there is no player vehicle in scene '{_world.Scenes.Active.Name}'");
+            return null;
+        }
+
+        return v;
+    }
+
+    private void Set(ScriptLine line)
+    {
+        var prefs = _world.Prefs;
+        switch (line.ValueType)
+        {
+            case PreferenceType.Int:
+                prefs.SetInt(line.Name, line.IntValue);
+                break;
+            case PreferenceType.Float:
+                prefs.SetFloat(line.Name, line.FloatValue);
+                break;
+            default:
+                prefs.SetString(line.Name, line.Text);
+                break;
+        }
+    }
+
+    private bool Expect(ScriptLine line)
+    {
+        var prefs = _world.Prefs;
+        var type = line.ValueType.ToString().ToLowerInvariant();
+        if (!prefs.HasKey(line.Name))
+        {
+            return Fail(line, $"{type} {line.Name} is not set, expected {line.Text}");
+        }
+
+        // Two different defaults read back the same only when the key holds a value of this type.
+        switch (line.ValueType)
+        {
+            case PreferenceType.Int:
+                {
+                    var a = prefs.GetInt(line.Name, int.MinValue);
+                    return a != prefs.GetInt(line.Name, int.MaxValue) ? Fail(line, $"{line.Name} does not hold an int, expected {line.Text}")
+                        : a == line.IntValue || Fail(line, $"int {line.Name} is {a}, expected {line.Text}");
+                }
+
+            case PreferenceType.Float:
+                {
+                    var a = prefs.GetFloat(line.Name, float.NegativeInfinity);
+                    var b = line.FloatValue;
+                    return !a.Equals(prefs.GetFloat(line.Name, float.PositiveInfinity)) ? Fail(line, $"{line.Name} does not hold a float, expected {line.Text}")
+                        : MathF.Abs(a - b) <= 1e-5f * MathF.Max(1f, MathF.Abs(b)) || Fail(line, $"float {line.Name} is {a}, expected {line.Text}");
+                }
+
+            default:
+                {
+                    var a = prefs.GetString(line.Name, "\u0001");
+                    return a != prefs.GetString(line.Name, "\u0002") ? Fail(line, $"{line.Name} does not hold a string, expected \"{line.Text}\"")
+                        : a == line.Text || Fail(line, $"string {line.Name} is \"{a}\", expected \"{line.Text}\"");
+                }
+        }
+    }
+
+    private bool ExpectText(ScriptLine line)
+    {
+        var obj = _world.Find(line.Name) ?? _world.FindIncludingInactive(line.Name);
+        if (obj is null)
+        {
+            return Fail(line, $"there is no object '{line.Name}'");
+        }
+
+        if (obj.GetComponent<Label>() is not { } label)
+        {
+            return Fail(line, $"object '{line.Name}' has no label");
+        }
+
+        return label.Text == line.Text || Fail(line, $"label '{line.Name}' holds \"{label.Text}\", expected \"{line.Text}\"");
+    }
+
+    private bool Ads(ScriptLine line)
+    {
+        if (_world.Services.Find<IAdAutomation>() is not { } ads)
+        {
+            return Fail(line, $"{line.Source}: no ad automation is registered in this game");
+        }
+
+        var ok = line.Kind == ScriptCommandKind.Ads
+            ? ads.SetProfile(line.Name, out var error)
+            : ads.Act(line.Name, out error);
+        return ok || Fail(line, $"{line.Source}: {error}");
+    }
+
+    private bool Screenshot(ScriptLine line)
+    {
+        if (_host.IsHeadless)
+        {
+            _world.Log.Info($"Script: screenshot '{line.Name}' skipped, there is no window.");
+            return true;
+        }
+
+        return _host.TakeScreenshot(line.Name) || Fail(line, $"could not save the screenshot to '{line.Name}'");
+    }
+
+    /// <summary>Lets go of what a line still holds when the script ends or is detached.</summary>
+    private void Release()
+    {
+        if (_heldKey is { } key)
+        {
+            _world.Input.HoldKey(key, false);
+            _heldKey = null;
+        }
+
+        var vehicle = _world.Services.Find<IVehicleAutomation>();
+        if (_driving)
+        {
+            _driving = false;
+            vehicle?.ClearDriveOverride();
+        }
+
+        if (_autodriving)
+        {
+            _autodriving = false;
+            vehicle?.StopAutodrive();
+        }
+    }
+}

@@ -1,0 +1,43 @@
+namespace Furrow.Engine.Rendering;
+
+/// <summary>The icons the desktop draws in code, by the name an <see cref="Ui.Image.Sprite"/> gives. Coins and
+/// stars keep their own colours when the image is white (any other colour paints them, e.g. grey for a star
+/// not won); every other icon is drawn in the image's colour. A name not listed is logged once and drawn as a
+/// plain rounded square.</summary>
+public static class SpriteNames
+{
+    public const string Coin = "coin";
+    public const string Star = "star";
+    public const string StarEmpty = "star-empty";
+    public const string Pause = "pause";
+    public const string Play = "play";
+    public const string Horn = "horn";
+    public const string Settings = "settings";
+    public const string Plus = "plus";
+    public const string Minus = "minus";
+    public const string Lock = "lock";
+    public const string Wheel = "wheel";
+    public const string ArrowLeft = "arrow-left";
+    public const string ArrowRight = "arrow-right";
+    public const string ArrowUp = "arrow-up";
+    public const string ArrowDown = "arrow-down";
+    public const string Home = "home";
+    public const string Restart = "restart";
+    public const string Close = "close";
+    public const string Check = "check";
+    public const string Sound = "sound";
+    public const string Music = "music";
+    public const string Brake = "brake";
+    public const string Accelerator = "accelerator";
+    public const string Video = "video";
+    public const string Info = "info";
+    public const string Cart = "cart";
+    public const string Circle = "circle";
+
+    /// <summary>Every name drawn.</summary>
+    public static readonly IReadOnlyList<string> All =
+    [
+        Coin, Star, StarEmpty, Pause, Play, Horn, Settings, Plus, Minus, Lock, Wheel, ArrowLeft, ArrowRight, ArrowUp,
+        ArrowDown, Home, Restart, Close, Check, Sound, Music, Brake, Accelerator, Video, Info, Cart, Circle,
+    ];
+}

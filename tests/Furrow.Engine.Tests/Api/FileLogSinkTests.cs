@@ -1,0 +1,53 @@
+using Furrow.Engine.Core;
+
+namespace Furrow.Engine.Tests.Api;
+
+public sealed class FileLogSinkTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("furrow-log-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Lines_of_every_level_are_appended_across_runs_and_readable_while_the_game_runs()
+    {
+        var path = Path.Combine(_folder, "logs", "furrow.log");
+        var log = new GameLog();
+        using (var sink = new FileLogSink(path))
+        {
+            log.AddSink(sink);
+            log.Info("first run");
+            log.Error("it broke");
+
+            // Flushed as written: readable before the sink is closed.
+            Assert.Contains("ERROR it broke", File.ReadAllText(path), StringComparison.Ordinal);
+            log.RemoveSink(sink);
+        }
+
+        using (var again = new FileLogSink(path))
+        {
+            log.AddSink(again);
+            log.Warning("second run");
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Count(l => l.StartsWith("--- run started", StringComparison.Ordinal)));
+        Assert.Equal(["INFO  first run", "ERROR it broke", "WARN  second run"], lines.Where(l => !l.StartsWith("---", StringComparison.Ordinal)).Select(l => l[12..]));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_opened_leaves_the_sink_quiet_with_its_reason()
+    {
+        // A folder where the file should be.
+        var path = Path.Combine(_folder, "furrow.log");
+        Directory.CreateDirectory(path);
+
+        using var sink = new FileLogSink(path);
+        var log = new GameLog();
+        log.AddSink(sink);
+        log.Info("still works");
+
+        Assert.NotNull(sink.Problem);
+        Assert.True(log.Contains("still works"));
+    }
+}

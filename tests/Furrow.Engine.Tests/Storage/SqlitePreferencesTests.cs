@@ -1,0 +1,108 @@
+using Furrow.Engine.Core;
+using Furrow.Engine.Storage;
+
+namespace Furrow.Engine.Tests.Storage;
+
+public sealed class SqlitePreferencesTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+    private readonly GameLog _log = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    [Fact]
+    public void Every_write_is_committed_at_once_and_read_back_by_a_store_opened_after_a_kill()
+    {
+        var path = _temp.File("saved.db");
+        var first = new SqlitePreferences(path, _log);
+        first.SetInt("Coins", 1200);
+        first.SetFloat("Volume", 0.35f);
+        first.SetString("Name", "O'Brien\"; DROP TABLE prefs; --");
+        first.SetInt("Coins", 1500);
+
+        // Neither flushed nor closed: the game could have been killed here.
+        using var reopened = new SqlitePreferences(path, _log);
+        Assert.Equal(1500, reopened.GetInt("Coins"));
+        Assert.Equal(0.35f, reopened.GetFloat("Volume"));
+        Assert.Equal("O'Brien\"; DROP TABLE prefs; --", reopened.GetString("Name"));
+        Assert.False(reopened.HasKey("Missing"));
+        first.Dispose();
+        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void After_a_flush_the_file_alone_holds_every_write()
+    {
+        var path = _temp.File("saved.db");
+        using var store = new SqlitePreferences(path, _log);
+        store.SetInt("Level", 7);
+        store.Flush();
+
+        // A copy of the main file without its journal: what a power cut after the flush would leave.
+        var copy = _temp.File("copy.db");
+        File.Copy(path, copy);
+        using var fromCopy = new SqlitePreferences(copy, _log);
+        Assert.Equal(7, fromCopy.GetInt("Level"));
+    }
+
+    [Fact]
+    public void Reading_a_key_as_another_type_answers_the_default_before_and_after_a_reopen()
+    {
+        var path = _temp.File("saved.db");
+        using (var store = new SqlitePreferences(path, _log))
+        {
+            store.SetInt("I", 3);
+            store.SetFloat("F", 2.5f);
+            store.SetString("S", "7");
+            Check(store);
+        }
+
+        using var reopened = new SqlitePreferences(path, _log);
+        Check(reopened);
+
+        static void Check(IPreferences p)
+        {
+            Assert.Equal((3, -1f, "d"), (p.GetInt("I"), p.GetFloat("I", -1f), p.GetString("I", "d")));
+            Assert.Equal((-1, 2.5f, "d"), (p.GetInt("F", -1), p.GetFloat("F"), p.GetString("F", "d")));
+            Assert.Equal((-1, -1f, "7"), (p.GetInt("S", -1), p.GetFloat("S", -1f), p.GetString("S")));
+        }
+    }
+
+    [Fact]
+    public void A_damaged_file_is_moved_aside_under_a_dated_name_logged_and_a_fresh_store_works()
+    {
+        var path = _temp.File("saved.db");
+        var garbage = "this was never a database, but it is someone's file"u8.ToArray();
+        File.WriteAllBytes(path, [.. garbage, .. new byte[4096]]);
+
+        using (var store = new SqlitePreferences(path, _log))
+        {
+            Assert.True(store.IsOpen);
+            Assert.False(store.HasKey("Coins"));
+            store.SetInt("Coins", 10);
+            Assert.NotNull(store.MovedAsidePath);
+            Assert.Matches(@"saved\.db\.damaged-\d{8}-\d{6}$", store.MovedAsidePath);
+            Assert.Equal(garbage, File.ReadAllBytes(store.MovedAsidePath!)[..garbage.Length]);
+        }
+
+        Assert.True(_log.Contains(LogLevel.Error, "it was moved to"));
+        using var reopened = new SqlitePreferences(path, _log);
+        Assert.Equal(10, reopened.GetInt("Coins"));
+        Assert.Null(reopened.MovedAsidePath);
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_made_at_all_is_logged_and_the_game_goes_on_in_memory()
+    {
+        // A folder where the file should be: it can be neither opened nor moved aside as a file.
+        var path = _temp.File("saved.db");
+        Directory.CreateDirectory(path);
+
+        using var store = new SqlitePreferences(path, _log);
+        store.SetString("Name", "kept");
+
+        Assert.False(store.IsOpen);
+        Assert.Equal("kept", store.GetString("Name"));
+        Assert.True(_log.Contains(LogLevel.Error, "in memory only"));
+    }
+}

@@ -1,0 +1,220 @@
+using System.Numerics;
+using Furrow.Engine.Storage;
+using Furrow.Game.Decor;
+using Furrow.Game.Frontend;
+using Furrow.Game.Scenes;
+using Furrow.Game.State;
+
+namespace Furrow.Game.Tests.Frontend;
+
+public class GarageTests
+{
+    private static readonly int Last = VehicleCatalog.Count - 1;
+    private static readonly int Price1 = VehicleCatalog.Entries[1].Price;
+
+    private static (GameFixture Game, FakeAds Ads) Open(Action<MemoryPreferences>? saved = null) => Screens.Open(SceneNames.Grage, saved);
+
+    private static int[] ActiveVehicles() =>
+        [.. Garage.VehicleSelection!.vehiclelist.Select((v, i) => (v, i)).Where(p => p.v!.ActiveSelf).Select(p => p.i)];
+
+    [Fact]
+    public void A_fresh_install_owns_vehicle_zero_and_shows_play_without_a_purchase()
+    {
+        var (game, _) = Open();
+        using var _g = game;
+        Assert.Equal(1, game.World.Saved().JeepUnlock(0));
+        Assert.Equal(0, game.World.Saved().A);
+        Assert.True(game.IsShown("Playbutton"));
+        Assert.False(game.IsShown("BuyButton"));
+        Assert.False(game.IsShown("pricebutton"));
+        Assert.Equal([0], ActiveVehicles());
+    }
+
+    [Fact]
+    public void Browsing_wraps_both_ways_and_shows_the_price_and_bars_of_the_vehicle_on_show()
+    {
+        var (game, _) = Open();
+        using var _g = game;
+        var garage = Garage.VehicleSelection!;
+
+        game.Press("Previous");
+        Assert.Equal(Last, garage.counter);
+        Assert.Equal([Last], ActiveVehicles());
+        var last = VehicleCatalog.Entries[Last];
+        Assert.Equal(last.Price.ToString(System.Globalization.CultureInfo.CurrentCulture), garage.vehicleprcie!.Text);
+        Assert.Equal(last.Speed, garage.Speed!.FillAmount);
+        Assert.Equal(last.Handling, garage.Handling!.FillAmount);
+        Assert.Equal(last.Acceleration, garage.Acceleration!.FillAmount);
+        Assert.True(game.IsShown("BuyButton"));
+        Assert.False(game.IsShown("Playbutton"));
+
+        game.Press("Next");
+        Assert.Equal(0, garage.counter);
+        game.Press("Next");
+        Assert.Equal(1, garage.counter);
+        Assert.Equal([1], ActiveVehicles());
+    }
+
+    [Fact]
+    public void Buying_with_exactly_the_price_leaves_no_coins_owns_the_vehicle_and_arms_no_offer()
+    {
+        var (game, _) = Open(p => p.SetInt(SavedKeys.Score, Price1));
+        using var _g = game;
+        game.Press("Next");
+
+        game.Press("Buy");
+
+        Assert.Equal(0, game.World.Saved().Score);
+        Assert.Equal(1, game.World.Saved().JeepUnlock(1));
+        Assert.Equal("0", Garage.VehicleSelection!.score!.Text);
+        Assert.True(game.IsShown("Playbutton"));
+        Assert.True(game.IsShown("unlockpannel"));
+        Assert.False(game.IsShown("BuyButton"));
+
+        game.Run(7);
+        Assert.False(game.IsShown("CarUnlockP"));
+
+        // Coming back to it later shows it owned.
+        game.Press("Close");
+        game.Press("Next");
+        game.Press("Previous");
+        Assert.True(game.IsShown("Playbutton"));
+    }
+
+    [Fact]
+    public void Buying_with_one_coin_too_few_shows_the_panel_and_changes_nothing()
+    {
+        var (game, _) = Open(p => p.SetInt(SavedKeys.Score, Price1 - 1));
+        using var _g = game;
+        game.Press("Next");
+        game.Press("Buy");
+        Assert.True(game.IsShown("Insuffitientpannel"));
+        Assert.Equal(Price1 - 1, game.World.Saved().Score);
+        Assert.Equal(0, game.World.Saved().JeepUnlock(1));
+        Assert.False(game.IsShown("Playbutton"));
+    }
+
+    [Fact]
+    public void Staying_six_seconds_on_a_vehicle_too_dear_opens_the_unlock_offer_once()
+    {
+        var (game, _) = Open();
+        using var _g = game;
+        game.Press("Next");
+        game.Run(5.9);
+        Assert.False(game.IsShown("CarUnlockP"));
+        game.Run(0.2);
+        Assert.True(game.IsShown("CarUnlockP"));
+
+        Garage.VehicleSelection!.CarUnlockP!.SetActive(false);
+        game.Run(7);
+        Assert.False(game.IsShown("CarUnlockP"));
+    }
+
+    public static TheoryData<string> Cancellations() => ["Buy", "Invoke_Cancel", "owned", "no internet"];
+
+    [Theory]
+    [MemberData(nameof(Cancellations))]
+    public void The_unlock_offer_is_cancelled_by(string what)
+    {
+        var (game, _) = Open();
+        using var _g = game;
+        game.Press("Next");
+        game.Run(3);
+        switch (what)
+        {
+            case "owned":
+                game.World.Saved().SetJeepUnlock(1, 1);
+                break;
+            case "no internet":
+                game.Device.IsInternetReachable = false;
+                break;
+            case "Invoke_Cancel":
+                Garage.VehicleSelection!.Invoke_Cancel();
+                break;
+            default:
+                game.Press(what);
+                break;
+        }
+
+        game.Run(10);
+        Assert.False(game.IsShown("CarUnlockP"));
+        Assert.False(game.IsShown("Addnotavailable"));
+        Assert.False(game.IsShown("nointernet"));
+    }
+
+    [Theory]
+    [InlineData("Next")]
+    [InlineData("Previous")]
+    public void Browsing_on_cancels_the_pending_offer_and_the_next_vehicle_too_dear_gets_its_own_six_seconds(string browse)
+    {
+        var (game, _) = Open();
+        using var _g = game;
+        game.Press(browse == "Next" ? "Next" : "Previous");
+        game.Run(3);
+        game.Press(browse);
+        Assert.NotEqual(0, Garage.VehicleSelection!.counter);
+
+        game.Run(5.9);
+        Assert.False(game.IsShown("CarUnlockP"));
+        game.Run(0.2);
+        Assert.True(game.IsShown("CarUnlockP"));
+    }
+
+    [Fact]
+    public void Going_back_loads_the_main_menu_at_once_and_no_offer_follows()
+    {
+        var (game, _) = Open();
+        using var _g = game;
+        game.Press("Next");
+        game.Press("Back");
+        game.Frames(1);
+        Assert.Equal(SceneNames.MainMenu, game.SceneName);
+        game.Run(7);
+        Assert.False(game.IsShown("CarUnlockP"));
+    }
+
+    [Fact]
+    public void With_ads_off_the_unlock_offer_shows_not_available_instead()
+    {
+        var (game, _) = Open(p => p.SetInt(SavedKeys.RemoveAds, 1));
+        using var _g = game;
+        game.Press("Previous");
+        game.Run(6.1);
+        Assert.True(game.IsShown("Addnotavailable"));
+        Assert.False(game.IsShown("CarUnlockP"));
+    }
+
+    [Fact]
+    public void Play_saves_the_vehicle_asks_for_an_interstitial_and_loads_the_mode_selection()
+    {
+        var (game, ads) = Open(p => p.SetInt(SavedKeys.JeepUnlock(Last), 1));
+        using var _g = game;
+        game.Press("Previous");
+
+        game.Press("play");
+
+        Assert.Equal(Last, game.World.Saved().VehicleNo);
+        Assert.Equal(1, ads.Interstitials);
+        Assert.True(game.IsShown("loading"));
+        game.RunUntilScene(SceneNames.Mode);
+    }
+
+    [Fact]
+    public void The_camera_glides_to_the_next_viewpoint_at_eight_units_a_second_and_looks_at_the_vehicle()
+    {
+        var (game, _) = Open();
+        using var _g = game;
+        var camera = game.World.FindComponent<GrageCamera>()!;
+        var target = camera._position[1]!.Position;
+        camera.Transform.Position = target - new Vector3(4, 0, 0);
+
+        Garage.VehicleSelection!.Next();
+        game.Run(0.25);
+        Assert.InRange(Vector3.Distance(camera.Transform.Position, target), 1.9f, 2.1f);
+        game.Run(0.3);
+        Assert.Equal(target, camera.Transform.Position);
+
+        var toVehicle = Vector3.Normalize(Garage.VehicleSelection.vehiclelist[1]!.Transform.Position - camera.Transform.Position);
+        Assert.True(Vector3.Dot(camera.Transform.Forward, toVehicle) > 0.999f);
+    }
+}

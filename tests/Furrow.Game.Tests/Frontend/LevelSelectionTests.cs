@@ -1,0 +1,180 @@
+using Furrow.Engine.Ui;
+using Furrow.Game.Ads;
+using Furrow.Game.Frontend;
+using Furrow.Game.Scenes;
+using Furrow.Game.State;
+
+namespace Furrow.Game.Tests.Frontend;
+
+public class LevelSelectionTests
+{
+    private static (GameFixture Game, FakeAds Ads) Open(string mode, int progress = 0) => Screens.Open(SceneNames.ModeSelection, p =>
+    {
+        p.SetString(SavedKeys.Mode, mode);
+        p.SetInt(mode == GameModes.Farm ? SavedKeys.LevelCompleteFarm : SavedKeys.ParkinglevelComplete, progress);
+    });
+
+    /// <summary>Each button as a letter: L locked, O open, C open and completed, H hidden.</summary>
+    private static string Buttons()
+    {
+        var screen = LevelSelection.levelSelection!;
+        return string.Concat(screen.levelse.Select(b =>
+            !b!.ActiveSelf ? 'H' :
+            !b.Require<Button>().Enabled ? (b.GetChild(1).ActiveSelf && !b.GetChild(2).ActiveSelf ? 'L' : '?') :
+            b.GetChild(1).ActiveSelf ? '?' :
+            b.GetChild(2).ActiveSelf ? 'C' : 'O'));
+    }
+
+    [Theory]
+    [InlineData(GameModes.Stunt, 0, "OLLLLLLLLL")]
+    [InlineData(GameModes.Stunt, 3, "CCCOLLLLLL")]
+    [InlineData(GameModes.Stunt, 9, "CCCCCCCCCO")]
+    [InlineData(GameModes.Farm, 0, "OLLLLLLHHH")]
+    [InlineData(GameModes.Farm, 2, "CCOLLLLHHH")]
+    [InlineData(GameModes.Farm, 6, "CCCCCCOHHH")]
+    [InlineData(GameModes.Farm, 7, "CCCCCCCHHH")]
+    [InlineData("", 5, "LLLLLLLLLL")]
+    [InlineData("Drift", 5, "LLLLLLLLLL")]
+    public void Level_buttons_open_and_mark_by_the_progress_of_the_mode(string mode, int progress, string expected)
+    {
+        var (game, _) = Open(mode, progress);
+        using var _g = game;
+        Assert.Equal(expected, Buttons());
+    }
+
+    [Fact]
+    public void A_progress_beyond_the_buttons_opens_them_all_and_the_screen_goes_on()
+    {
+        var (game, _) = Open(GameModes.Stunt, 40);
+        using var _g = game;
+        Assert.Equal("CCCCCCCCCC", Buttons());
+        game.Frames(2);
+        Assert.Equal(SceneNames.ModeSelection, game.SceneName);
+    }
+
+    [Fact]
+    public void A_locked_level_cannot_be_pressed()
+    {
+        var (game, _) = Open(GameModes.Stunt);
+        using var _g = game;
+        Assert.Null(game.World.Ui.FindButton("ParkingLevelSelect", 1));
+        Assert.NotNull(game.World.Ui.FindButton("ParkingLevelSelect", 0));
+    }
+
+    [Fact]
+    public void Choosing_a_level_saves_it_and_its_time_and_states_the_time_in_colour()
+    {
+        var (game, _) = Open(GameModes.Stunt, 3);
+        using var _g = game;
+        game.Press("ParkingLevelSelect", 0);
+
+        Assert.True(game.IsShown("TimePortal"));
+        Assert.Equal(0, game.World.Saved().ParkinglevelNumber);
+        Assert.Equal(60, game.World.Saved().lvlTime);
+        var text = game.Active("Timemtxt").Require<Label>();
+        Assert.Equal("TIME FOR THIS LEVEL IS <color=purple>60</color> SECONDS. DO YOU WANT TO DOUBLE THE TIME BY WATCHING REWARDED <color=red>AD</color>?", text.Text);
+        Assert.Contains(new TextRun("60", RichText.ColourOf("purple")), text.Runs);
+        Assert.Contains(new TextRun("AD", RichText.ColourOf("red")), text.Runs);
+    }
+
+    [Theory]
+    [InlineData(GameModes.Stunt, 3, SceneNames.GamePlay, 90)]
+    [InlineData(GameModes.Farm, 2, SceneNames.Farming, 80)]
+    public void Playing_without_the_offer_keeps_the_level_time_and_asks_for_an_interstitial(string mode, int level, string scene, int seconds)
+    {
+        var (game, ads) = Open(mode, 5);
+        using var _g = game;
+        game.Press("ParkingLevelSelect", level);
+        game.Press("GamePlayWithoutTimeIncrease");
+
+        Assert.Equal(seconds, game.World.Saved().lvlTime);
+        Assert.Equal(level, mode == GameModes.Farm ? game.World.Saved().LevelNo : game.World.Saved().ParkinglevelNumber);
+        Assert.Equal(1, ads.Interstitials);
+        game.RunUntilScene(scene);
+    }
+
+    [Theory]
+    [InlineData(GameModes.Stunt, 0, SceneNames.GamePlay, 120)]
+    [InlineData(GameModes.Farm, 4, SceneNames.Farming, 200)]
+    public void A_finished_time_ad_doubles_the_time_and_leaves_without_an_interstitial(string mode, int level, string scene, int doubled)
+    {
+        var (game, ads) = Open(mode, 5);
+        using var _g = game;
+        game.Press("ParkingLevelSelect", level);
+        game.Press("Timeincrease");
+        Assert.False(game.IsShown("TimePortal"));
+
+        ads.Answer(AdsResult.Finished);
+
+        Assert.Equal(doubled, game.World.Saved().lvlTime);
+        Assert.Equal(0, ads.Interstitials);
+        game.RunUntilScene(scene);
+    }
+
+    [Theory]
+    [InlineData(AdsResult.Skipped)]
+    [InlineData(AdsResult.Failed)]
+    public void An_unfinished_time_ad_leaves_the_time_undoubled_and_the_player_at_the_level_buttons(AdsResult result)
+    {
+        var (game, ads) = Open(GameModes.Stunt, 5);
+        using var _g = game;
+        game.Press("ParkingLevelSelect", 0);
+        game.Press("Timeincrease");
+        ads.Answer(result);
+
+        Assert.Equal(60, game.World.Saved().lvlTime);
+        Assert.False(game.IsShown("TimePortal"));
+        Assert.False(game.IsShown("Loadingpanel"));
+        game.Run(4);
+        Assert.Equal(SceneNames.ModeSelection, game.SceneName);
+        Assert.NotNull(game.World.Ui.FindButton("ParkingLevelSelect", 0));
+    }
+
+    [Fact]
+    public void Without_internet_the_time_offer_stays_open_and_no_ad_is_asked()
+    {
+        var (game, ads) = Open(GameModes.Stunt);
+        using var _g = game;
+        game.Press("ParkingLevelSelect", 0);
+        game.Device.IsInternetReachable = false;
+        game.Press("Timeincrease");
+
+        Assert.True(game.IsShown("NoInternet"));
+        Assert.True(game.IsShown("TimePortal"));
+        Assert.Equal(0, ads.RewardedAsked);
+    }
+
+    [Fact]
+    public void With_ads_off_the_time_offer_closes_on_not_ready_and_the_level_can_be_played_with_its_own_time()
+    {
+        var (game, ads) = Screens.Open(SceneNames.ModeSelection, p =>
+        {
+            p.SetString(SavedKeys.Mode, GameModes.Stunt);
+            p.SetInt(SavedKeys.RemoveAds, 1);
+        });
+        using var _g = game;
+        game.Press("ParkingLevelSelect", 0);
+        game.Press("Timeincrease");
+
+        Assert.True(game.IsShown("NotReady"));
+        Assert.False(game.IsShown("TimePortal"));
+        Assert.Equal(0, ads.RewardedAsked);
+
+        game.Press("Close");
+        game.Press("ParkingLevelSelect", 0);
+        game.Press("GamePlayWithoutTimeIncrease");
+        Assert.Equal(60, game.World.Saved().lvlTime);
+        game.RunUntilScene(SceneNames.GamePlay);
+    }
+
+    [Fact]
+    public void Back_loads_the_mode_selection_without_the_loading_panel()
+    {
+        var (game, _) = Open(GameModes.Farm);
+        using var _g = game;
+        game.Press("Back");
+        Assert.False(game.IsShown("Loadingpanel"));
+        game.RunUntilScene(SceneNames.Mode, seconds: 0.2);
+        Assert.Equal(GameModes.Farm, game.World.Saved().Mode);
+    }
+}

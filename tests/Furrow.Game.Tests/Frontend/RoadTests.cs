@@ -1,0 +1,64 @@
+using Furrow.Game.Scenes;
+using Furrow.Game.State;
+
+namespace Furrow.Game.Tests.Frontend;
+
+/// <summary>The usual road through the menus, pressed as a player would, from the main menu into each mode's level.</summary>
+public class RoadTests
+{
+    [Theory]
+    [InlineData("Stunt", SceneNames.GamePlay)]
+    [InlineData("Farming", SceneNames.Farming)]
+    public void The_main_menu_leads_through_garage_mode_and_level_selection_into_the_level(string modeButton, string level)
+    {
+        var (game, ads) = Screens.Open(SceneNames.MainMenu);
+        using var _g = game;
+
+        game.Press("Play");
+        game.RunUntilScene(SceneNames.Grage);
+        game.Press("play");
+        game.RunUntilScene(SceneNames.Mode);
+        game.Press(modeButton);
+        game.RunUntilScene(SceneNames.ModeSelection);
+        game.Press("ParkingLevelSelect", 0);
+        game.Press("GamePlayWithoutTimeIncrease");
+        game.RunUntilScene(level);
+
+        Assert.Equal(0, game.World.Saved().VehicleNo);
+        Assert.Equal(60, game.World.Saved().lvlTime);
+        Assert.Equal(2, ads.Interstitials);
+    }
+}
+
+/// <summary>Escape presses the screen's back button.</summary>
+public class EscapeTests
+{
+    [Theory]
+    [InlineData(SceneNames.Grage, SceneNames.MainMenu)]
+    [InlineData(SceneNames.Mode, SceneNames.Grage)]
+    [InlineData(SceneNames.ModeSelection, SceneNames.Mode)]
+    public void Escape_goes_back(string screen, string back)
+    {
+        var (game, _) = Screens.Open(screen, p => p.SetString(SavedKeys.Mode, GameModes.Stunt));
+        using var _g = game;
+        game.World.Input.SetKey(Engine.Input.Key.Escape, true);
+        game.Frames(1);
+        game.World.Input.SetKey(Engine.Input.Key.Escape, false);
+        game.RunUntilScene(back, seconds: 0.2);
+    }
+
+    [Fact]
+    public void Escape_closes_an_open_message_before_it_leaves_the_screen()
+    {
+        var (game, _) = Screens.Open(SceneNames.Mode);
+        using var _g = game;
+        game.Device.IsInternetReachable = false;
+        game.Press("plus");
+        game.World.Input.SetKey(Engine.Input.Key.Escape, true);
+        game.Frames(1);
+        game.World.Input.SetKey(Engine.Input.Key.Escape, false);
+        game.Frames(2);
+        Assert.False(game.IsShown("nointernet"));
+        Assert.Equal(SceneNames.Mode, game.SceneName);
+    }
+}

@@ -1,0 +1,118 @@
+using Furrow.Game.Ads;
+using Furrow.Game.Scenes;
+
+namespace Furrow.Game.Tests.Parking;
+
+public class CompletionTests
+{
+    [Theory]
+    [InlineData(8, 8, 9)]
+    [InlineData(9, 9, 9)]
+    [InlineData(3, 5, 5)]
+    [InlineData(0, 0, 1)]
+    [InlineData(4, 3, 4)]
+    public void Completing_opens_the_next_level_only_from_the_highest_open_one(int level, int complete, int after)
+    {
+        using var game = new ParkingGame(level, saved: p => p.SetInt("ParkinglevelComplete", complete));
+        game.RunToGo();
+        game.Gm.StartRoutine(game.Gm.LevelCompleteRoutine());
+
+        // Progress is saved at once, the coins after the message.
+        Assert.Equal(after, game.Prefs.GetInt("ParkinglevelComplete"));
+        Assert.Equal(0, game.Prefs.GetInt("Score"));
+        game.Game.Run(4.05);
+        Assert.True(game.Prefs.GetInt("Score") > 0);
+    }
+
+    [Fact]
+    public void A_level_pays_its_coins_once_and_a_finished_double_reward_pays_them_again()
+    {
+        using var game = new ParkingGame(0, saved: p => p.SetInt("Score", 1000));
+        game.RunToGo();
+        var gm = game.Gm;
+        gm.StartRoutine(gm.LevelCompleteRoutine());
+        Assert.True(game.IsActive("levelcompletemessage"));
+        game.Game.Run(3.9);
+        Assert.False(game.IsActive("LevelCompletepannel"));
+        Assert.Equal(1000, game.Prefs.GetInt("Score"));
+        game.Game.Run(0.15);
+
+        Assert.False(game.IsActive("levelcompletemessage"));
+        Assert.True(game.IsActive("LevelCompletepannel"));
+        Assert.False(game.IsActive("Adpanel"));
+        Assert.Equal(0.01f, game.World.Clock.TimeScale);
+        Assert.Equal("300", gm.score!.Text);
+        Assert.Equal(1300, game.Prefs.GetInt("Score"));
+
+        // The countdown no longer runs: nothing fails behind the panel.
+        game.Game.Run(2);
+        Assert.False(game.IsActive("Faildpannel"));
+
+        game.Game.Press("TwoXReward");
+        Assert.Equal(1, game.Ads.Rewarded);
+        game.Ads.Answer(AdsResult.Finished);
+        Assert.Equal(1600, game.Prefs.GetInt("Score"));
+        Assert.True(game.IsActive("Loadingpannel"));
+
+        // A second finished answer while the panel loads pays nothing more.
+        game.Game.Press("TwoXReward");
+        game.Ads.Answer(AdsResult.Finished);
+        Assert.Equal(1600, game.Prefs.GetInt("Score"));
+
+        game.Game.Run(3.5);
+        Assert.Equal(SceneNames.ModeSelection, game.Game.SceneName);
+    }
+
+    [Theory]
+    [InlineData(AdsResult.Skipped)]
+    [InlineData(AdsResult.Failed)]
+    public void A_double_reward_that_is_not_finished_pays_nothing_and_stays(AdsResult result)
+    {
+        using var game = new ParkingGame(0);
+        game.RunToGo();
+        game.Gm.StartRoutine(game.Gm.LevelCompleteRoutine());
+        game.Game.Run(4.05);
+        game.Game.Press("TwoXReward");
+        game.Ads.Answer(result);
+        game.Game.Frames(3);
+        Assert.Equal(300, game.Prefs.GetInt("Score"));
+        Assert.False(game.IsActive("Loadingpannel"));
+        Assert.True(game.IsActive("LevelCompletepannel"));
+    }
+
+    [Fact]
+    public void Without_an_ad_network_the_double_reward_fails_at_once_and_pays_nothing()
+    {
+        using var game = new ParkingGame(0);
+        game.World.Services.Remove<IAdRequestObserver>();
+        game.RunToGo();
+        game.Gm.StartRoutine(game.Gm.LevelCompleteRoutine());
+        game.Game.Run(4.05);
+        game.Game.Press("TwoXReward");
+        Assert.Equal(300, game.Prefs.GetInt("Score"));
+        Assert.True(game.IsActive("LevelCompletepannel"));
+    }
+
+    [Fact]
+    public void No_internet_shows_its_panel_and_ads_off_shows_not_ready_without_asking_for_an_ad()
+    {
+        using var game = new ParkingGame(0);
+        game.RunToGo();
+        game.Gm.StartRoutine(game.Gm.LevelCompleteRoutine());
+        game.Game.Run(4.05);
+
+        game.Game.Device.IsInternetReachable = false;
+        game.Game.Press("TwoXReward");
+        Assert.True(game.IsActive("NoInternet"));
+        Assert.False(game.IsActive("Notready"));
+        game.Game.Press("Close");
+        Assert.False(game.IsActive("NoInternet"));
+
+        game.Game.Device.IsInternetReachable = true;
+        game.Prefs.SetInt("RemoveAds", 1);
+        game.Game.Press("TwoXReward");
+        Assert.True(game.IsActive("Notready"));
+        Assert.Equal(0, game.Ads.Rewarded);
+        Assert.Equal(300, game.Prefs.GetInt("Score"));
+    }
+}
