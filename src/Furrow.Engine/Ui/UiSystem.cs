@@ -198,9 +198,10 @@ public sealed class UiSystem
             }
         }
 
-        foreach (var child in node.Children)
+        // By index: walking the read-only list would box an enumerator per node, every frame.
+        for (var i = 0; i < node.ChildCount; i++)
         {
-            Collect(child, area);
+            Collect(node.GetChild(i), area);
         }
     }
 }
