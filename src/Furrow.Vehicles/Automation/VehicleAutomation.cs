@@ -12,6 +12,7 @@ public sealed class VehicleAutomation : IVehicleAutomation
     private readonly VehicleSettings _settings;
     private DriveCommand? _override;
     private Autopilot? _pilot;
+    private bool _halting;
 
     internal VehicleAutomation(World world, VehicleSettings settings)
     {
@@ -26,7 +27,11 @@ public sealed class VehicleAutomation : IVehicleAutomation
     /// <summary>Why the built-in driver last stopped ("arrived", "level ended", "stopped"), or null.</summary>
     public string? LastStop { get; private set; }
 
-    public void SetDriveOverride(float throttle, float steer) => _override = new DriveCommand(throttle, steer, 0f).Clamped();
+    public void SetDriveOverride(float throttle, float steer)
+    {
+        _halting = false;
+        _override = new DriveCommand(throttle, steer, 0f).Clamped();
+    }
 
     public void ClearDriveOverride() => _override = null;
 
@@ -46,11 +51,16 @@ public sealed class VehicleAutomation : IVehicleAutomation
 
         reason = string.Empty;
         LastStop = null;
+        _halting = false;
         _pilot = new Autopilot();
         return true;
     }
 
-    public void StopAutodrive() => Stop("stopped");
+    public void StopAutodrive()
+    {
+        Stop("stopped");
+        _halting = false;
+    }
 
     /// <summary>The command for the player's vehicle this step, or null to leave it to the player.</summary>
     internal DriveCommand? CommandFor(VehicleController vehicle, float dt)
@@ -61,7 +71,7 @@ public sealed class VehicleAutomation : IVehicleAutomation
             if (provider is null || provider.LevelEnded || provider.Route.Count == 0)
             {
                 Stop(provider is null || provider.Route.Count == 0 ? "route gone" : "level ended");
-                return new DriveCommand(0f, 0f, 1f);
+                return Halt(vehicle);
             }
 
             var command = pilot.Drive(vehicle, provider.Route, dt);
@@ -73,7 +83,14 @@ public sealed class VehicleAutomation : IVehicleAutomation
             return command;
         }
 
-        return _override;
+        // The driver brings the vehicle to a stop before it gives the controls back.
+        return _halting ? Halt(vehicle) : _override;
+    }
+
+    private DriveCommand? Halt(VehicleController vehicle)
+    {
+        _halting = MathF.Abs(vehicle.ForwardSpeed) > 0.05f;
+        return new DriveCommand(0f, 0f, 1f);
     }
 
     private void Stop(string why)
@@ -81,6 +98,7 @@ public sealed class VehicleAutomation : IVehicleAutomation
         if (_pilot is not null)
         {
             LastStop = why;
+            _halting = true;
         }
 
         _pilot = null;
