@@ -63,76 +63,76 @@ internal static class CommandLineParser
                     o = o with { Headless = true };
                     break;
                 case "--size":
-                {
-                    var v = Value();
-                    if (!TryParseSize(v, out var w, out var h))
                     {
-                        return Fail(v.Length == 0 ? "--size needs a value such as 1280x720" : $"--size '{v}' is not WxH (width 320 to 16384, height 240 to 16384)");
-                    }
+                        var v = Value();
+                        if (!TryParseSize(v, out var w, out var h))
+                        {
+                            return Fail(v.Length == 0 ? "--size needs a value such as 1280x720" : $"--size '{v}' is not WxH (width 320 to 16384, height 240 to 16384)");
+                        }
 
-                    o = o with { Width = w, Height = h };
-                    break;
-                }
+                        o = o with { Width = w, Height = h };
+                        break;
+                    }
 
                 case "--data-dir":
-                {
-                    var v = Value();
-                    if (v.Length == 0 || v.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
                     {
-                        return Fail(v.Length == 0 ? "--data-dir needs a folder" : $"--data-dir '{v}' is not a valid path");
-                    }
+                        var v = Value();
+                        if (v.Length == 0 || v.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+                        {
+                            return Fail(v.Length == 0 ? "--data-dir needs a folder" : $"--data-dir '{v}' is not a valid path");
+                        }
 
-                    o = o with { DataDir = v };
-                    break;
-                }
+                        o = o with { DataDir = v };
+                        break;
+                    }
 
                 case "--ads":
-                {
-                    var v = Value();
-                    if (v.Length == 0)
                     {
-                        return Fail("--ads needs a profile name");
-                    }
+                        var v = Value();
+                        if (v.Length == 0)
+                        {
+                            return Fail("--ads needs a profile name");
+                        }
 
-                    o = o with { AdsProfile = v };
-                    break;
-                }
+                        o = o with { AdsProfile = v };
+                        break;
+                    }
 
                 case "--remote-config":
-                {
-                    var v = Value();
-                    if (!Uri.TryCreate(v, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeFile))
                     {
-                        return Fail(v.Length == 0 ? "--remote-config needs a URL" : $"--remote-config '{v}' is not an http, https or file URL");
-                    }
+                        var v = Value();
+                        if (!Uri.TryCreate(v, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeFile))
+                        {
+                            return Fail(v.Length == 0 ? "--remote-config needs a URL" : $"--remote-config '{v}' is not an http, https or file URL");
+                        }
 
-                    o = o with { RemoteConfigUrl = uri };
-                    break;
-                }
+                        o = o with { RemoteConfigUrl = uri };
+                        break;
+                    }
 
                 case "--script":
-                {
-                    var v = Value();
-                    if (v.Length == 0)
                     {
-                        return Fail("--script needs a file");
-                    }
+                        var v = Value();
+                        if (v.Length == 0)
+                        {
+                            return Fail("--script needs a file");
+                        }
 
-                    o = o with { ScriptFile = v };
-                    break;
-                }
+                        o = o with { ScriptFile = v };
+                        break;
+                    }
 
                 case "--seed":
-                {
-                    var v = Value();
-                    if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                     {
-                        return Fail(v.Length == 0 ? "--seed needs a whole number" : $"--seed '{v}' is not a whole number");
-                    }
+                        var v = Value();
+                        if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                        {
+                            return Fail(v.Length == 0 ? "--seed needs a whole number" : $"--seed '{v}' is not a whole number");
+                        }
 
-                    o = o with { Seed = seed };
-                    break;
-                }
+                        o = o with { Seed = seed };
+                        break;
+                    }
 
                 default:
                     return Fail($"unknown option '{arg}' (see --help)");

@@ -36,6 +36,6 @@ internal static class GameRunner
             return 0;
         }
 
-        return ScriptSession.Run(world, host, scriptText, options.ScriptFile!);
+        return Automation.ScriptSession.Run(world, host, scriptText, options.ScriptFile!);
     }
 }

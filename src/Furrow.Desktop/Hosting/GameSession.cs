@@ -8,10 +8,13 @@ namespace Furrow.Desktop.Hosting;
 /// options registered for the outside services, and the game installed and started.</summary>
 internal sealed class GameSession : IDisposable
 {
-    private GameSession(World world, string dataDir)
+    private readonly ILogSink _file;
+
+    private GameSession(World world, string dataDir, ILogSink file)
     {
         World = world;
         DataDir = dataDir;
+        _file = file;
     }
 
     public World World { get; }
@@ -25,10 +28,8 @@ internal sealed class GameSession : IDisposable
         Directory.CreateDirectory(dataDir);
         var world = new World(seed: options.Seed);
         world.Log.AddSink(new ConsoleLogSink { MinimumLevel = Engine.Core.LogLevel.Warning });
-        if (HostStorage.CreateLogSink(dataDir) is { } file)
-        {
-            world.Log.AddSink(file);
-        }
+        var file = HostStorage.CreateLogSink(dataDir);
+        world.Log.AddSink(file);
 
         world.Prefs = HostStorage.CreatePreferences(dataDir, world.Log);
         world.Device = HostStorage.CreateDevice(dataDir, options.Offline, world.Log);
@@ -42,11 +43,16 @@ internal sealed class GameSession : IDisposable
         });
         world.Log.Info($"Furrow starting; data folder {dataDir}");
         FurrowGame.Install(world);
-        return new GameSession(world, dataDir);
+        return new GameSession(world, dataDir, file);
     }
 
     /// <summary>Loads the first scene; the host has set up sound and drawing by now.</summary>
     public void StartGame() => FurrowGame.Start(World);
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        World.Log.RemoveSink(_file);
+        (_file as IDisposable)?.Dispose();
+    }
 }

@@ -1,5 +1,6 @@
 using Furrow.Engine.Core;
 using Furrow.Engine.Storage;
+using Furrow.Services.Device;
 
 namespace Furrow.Desktop.Hosting;
 
@@ -10,23 +11,9 @@ internal static class HostStorage
     public const string SaveFile = "save.db";
     public const string LogFile = "furrow.log";
 
-    public static IPreferences CreatePreferences(string dataDir, GameLog log)
-    {
-        _ = dataDir;
-        _ = log;
-        return new MemoryPreferences();
-    }
+    public static IPreferences CreatePreferences(string dataDir, GameLog log) => new SqlitePreferences(Path.Combine(dataDir, SaveFile), log);
 
-    public static ILogSink? CreateLogSink(string dataDir)
-    {
-        _ = dataDir;
-        return null;
-    }
+    public static ILogSink CreateLogSink(string dataDir) => new FileLogSink(Path.Combine(dataDir, LogFile));
 
-    public static IDeviceServices CreateDevice(string dataDir, bool offline, GameLog log)
-    {
-        _ = dataDir;
-        _ = log;
-        return new FakeDeviceServices { IsInternetReachable = !offline };
-    }
+    public static IDeviceServices CreateDevice(string dataDir, bool offline, GameLog log) => new DesktopDeviceServices(dataDir, offline, log);
 }

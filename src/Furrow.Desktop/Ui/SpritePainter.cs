@@ -6,13 +6,15 @@ using Raylib_cs;
 namespace Furrow.Desktop.Ui;
 
 /// <summary>Draws the icons of <see cref="SpriteNames"/> from shapes, fitted into the largest square of a
-/// screen rectangle. The colours of the coin and star are the art direction's own.</summary>
+/// screen rectangle. The colours of the coin, star and sun are their own unless the image is tinted.</summary>
 internal sealed class SpritePainter
 {
     private static readonly Color CoinFace = new(0xFF, 0xC8, 0x3D, 255);
     private static readonly Color CoinRim = new(0xC8, 0x92, 0x1A, 255);
     private static readonly Color StarFace = new(0xFF, 0xD2, 0x3F, 255);
     private static readonly Color StarEdge = new(0xE0, 0x9A, 0x10, 255);
+    private static readonly Color SunFace = new(0xFF, 0xD8, 0x4D, 255);
+    private static readonly Color SunRays = new(0xFF, 0xB7, 0x2B, 255);
 
     private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
     private readonly GameLog _log;
@@ -148,6 +150,21 @@ internal sealed class SpritePainter
                 Quad(c + new Vector2(-r * 0.8f, -r * 0.5f), c + new Vector2(r * 0.85f, -r * 0.5f), c + new Vector2(r * 0.55f, r * 0.25f), c + new Vector2(-r * 0.5f, r * 0.25f), col);
                 Raylib.DrawCircleV(c + new Vector2(-r * 0.35f, r * 0.6f), r * 0.17f, col);
                 Raylib.DrawCircleV(c + new Vector2(r * 0.4f, r * 0.6f), r * 0.17f, col);
+                break;
+            case SpriteNames.Sun:
+                for (var i = 0; i < 12; i++)
+                {
+                    Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, r * 0.14f, r * 2f), new Vector2(r * 0.07f, r), i * 15f, Fade(plain ? SunRays : col, alpha * 0.9f));
+                }
+
+                Raylib.DrawCircleV(c, r * 0.66f, Fade(plain ? SunFace : col, alpha));
+                break;
+            case SpriteNames.Clock:
+                Raylib.DrawCircleV(c, r, col);
+                Raylib.DrawCircleV(c, r * 0.8f, Fade(new Color(30, 42, 30, 255), alpha));
+                Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, r * 0.14f, r * 0.6f), new Vector2(r * 0.07f, r * 0.6f), 0, col);
+                Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, r * 0.14f, r * 0.45f), new Vector2(r * 0.07f, r * 0.45f), 120, col);
+                Raylib.DrawCircleV(c, r * 0.1f, col);
                 break;
             case SpriteNames.Circle:
                 Raylib.DrawCircleV(c, r, col);

@@ -33,11 +33,13 @@ public static class SpriteNames
     public const string Info = "info";
     public const string Cart = "cart";
     public const string Circle = "circle";
+    public const string Sun = "sun";
+    public const string Clock = "clock";
 
     /// <summary>Every name drawn.</summary>
     public static readonly IReadOnlyList<string> All =
     [
         Coin, Star, StarEmpty, Pause, Play, Horn, Settings, Plus, Minus, Lock, Wheel, ArrowLeft, ArrowRight, ArrowUp,
-        ArrowDown, Home, Restart, Close, Check, Sound, Music, Brake, Accelerator, Video, Info, Cart, Circle,
+        ArrowDown, Home, Restart, Close, Check, Sound, Music, Brake, Accelerator, Video, Info, Cart, Circle, Sun, Clock,
     ];
 }
