@@ -127,19 +127,11 @@ internal sealed class SceneDrawList
     }
 
     /// <summary>Counts the renderer toward the blob of the nearest object above it (or itself) with a solid
-    /// collider: a vehicle's root, a tree, a bale.</summary>
+    /// collider — a vehicle's root, a bale — or else toward its model: the parent that draws nothing itself
+    /// (a tree of a trunk and cones).</summary>
     private void AddToShadow(MeshRenderer r, Vector3 centre, float radius)
     {
-        SceneObject? owner = null;
-        for (var o = r.SceneObject; o is not null; o = o.Parent)
-        {
-            if (HasSolidCollider(o))
-            {
-                owner = o;
-                break;
-            }
-        }
-
+        var owner = ShadowOwner(r.SceneObject);
         if (owner is null)
         {
             return;
@@ -158,6 +150,20 @@ internal sealed class SceneDrawList
             _shadowIndex[owner] = _shadowBounds.Count;
             _shadowBounds.Add((Vector3.Min(centre - half, lowest), centre + half));
         }
+    }
+
+    /// <summary>The object whose blob a renderer's object belongs to, or null.</summary>
+    public static SceneObject? ShadowOwner(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (HasSolidCollider(o))
+            {
+                return o;
+            }
+        }
+
+        return obj.Parent is { } model && model.GetComponent<MeshRenderer>() is null ? model : null;
     }
 
     private static bool HasSolidCollider(SceneObject o)

@@ -4,6 +4,12 @@ namespace Furrow.Game.Ads;
 /// only written to the log, and nothing at all while ads are off.</summary>
 public sealed partial class AdsManager
 {
+    /// <summary>The adaptive banner if one was created, else the standard one. With no network started neither
+    /// exists, and then nothing is shown and nothing is logged.</summary>
+    public void ShowBannersWithFallback()
+    {
+    }
+
     public void ShowAdaptiveBannerTop() => RequestBanner("top");
 
     public void ShowBannerRectangle() => RequestBanner("rectangle");

@@ -1,6 +1,7 @@
 using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
+using Furrow.Game.Ads;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Frontend;
@@ -72,6 +73,8 @@ public sealed class MainMenu : Component
             buttonclick?.Play();
             SetMark(sound, false);
         }
+
+        AdsManager.Instance.ShowBannersWithFallback();
     }
 
     protected override void OnFrame()

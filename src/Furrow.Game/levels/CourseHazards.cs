@@ -31,8 +31,11 @@ public static class CourseHazards
         {
             case PieceKind.Star:
                 var star = CourseParts.Root(course, "Star", p.At, p.Yaw, "Star");
-                StarShape(star, s);
-                star.AddComponent(new StarSpin());
+
+                // Only the model spins: a trigger that moves would be rebuilt by physics every frame.
+                var model = star.World.CreateObject("StarModel", star);
+                StarShape(model, s);
+                model.AddComponent(new StarSpin());
                 CourseParts.Box(star, s + new Vector3(0.6f, 0.6f, 1.6f), Vector3.Zero, trigger: true);
                 return star;
             case PieceKind.Water:

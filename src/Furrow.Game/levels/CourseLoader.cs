@@ -177,7 +177,7 @@ public static class CourseLoader
             {
                 if (n.ValueKind != JsonValueKind.Number || !float.IsFinite(n.GetSingle()))
                 {
-                    throw Fault(entry, $"'{field}' holds '{n}', not a number");
+                    throw Fault(entry, $"'{field}' holds '{n.GetRawText()}', not a number");
                 }
 
                 v[i++] = n.GetSingle();
