@@ -56,11 +56,13 @@ internal sealed class FarmGame : IDisposable
     /// <summary>Runs the first frame: the tractor is placed and the instruction shows.</summary>
     public void ToInstruction() => Game.Frames(1);
 
-    /// <summary>Confirms the instruction: the countdown and the path guide start.</summary>
+    /// <summary>Confirms the instruction (the countdown and the path guide start) and runs one frame, in
+    /// which the path guide starts.</summary>
     public void Play()
     {
         ToInstruction();
         Game.Press(nameof(GamePlayFarm.instrucPanelOk));
+        Game.Frames(1);
     }
 
     /// <summary>Puts a trigger with the tag around the tractor and lets physics report it.</summary>
