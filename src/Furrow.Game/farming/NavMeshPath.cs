@@ -1,9 +1,9 @@
 using System.Numerics;
-using Furrow.Engine.Automation;
 using Furrow.Engine.Core;
 using Furrow.Engine.Navigation;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Timing;
+using Furrow.Vehicles;
 
 namespace Furrow.Game.Farming;
 
@@ -85,7 +85,7 @@ public sealed class NavMeshPath : Component
     {
         yield return Wait.Seconds(1f);
         var level = GamePlayFarm.manager?.LevelNo ?? -1;
-        if (World.Services.Find<IVehicleAutomation>() is { HasPlayerVehicle: true } && level >= 0 && level < destinations.Length)
+        if (VehicleSettings.Of(World).HasPlayerVehicle && level >= 0 && level < destinations.Length)
         {
             SetDestination(destinations[level]);
         }

@@ -5,6 +5,7 @@ using Furrow.Engine.Navigation;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
 using Furrow.Game.Farming;
+using Furrow.Vehicles;
 
 namespace Furrow.Game.Scenes;
 
@@ -23,12 +24,12 @@ public static class FarmingScene
         rig.Transform.Position = new Vector3(0, 6, 10);
         rig.Transform.LookAt(new Vector3(0, 1, 0));
         rig.AddComponent(new Camera { FieldOfView = 60f }).Enabled = false;
+        rig.AddComponent(new VehicleCamera { FollowHeight = 6f, FollowDistance = 10f });
         rig.SetActive(false);
         gm.KordoCam = rig;
         gm.Kordo_CAM = rig;
 
-        var controls = world.CreateObject("Kordo_UI");
-        controls.AddComponent(new Canvas { SortOrder = 0 });
+        var controls = MobileControlsBuilder.Build(world, "Kordo_UI");
         controls.SetActive(false);
         gm.Kordo_UI = controls;
 
