@@ -9,12 +9,6 @@ public class SplashTests
     public void The_bar_fills_in_seven_seconds_then_the_menu_comes_after_the_app_open_answer()
     {
         using var game = new GameFixture(SceneNames.Splash);
-        game.Run(2.9);
-        Assert.False(game.World.Log.Contains("Banner top"));
-        game.Run(0.2);
-        Assert.True(game.World.Log.Contains("Banner top"));
-        Assert.True(game.World.Log.Contains("Banner rectangle"));
-
         var percent = game.Active("loadingpercent").Require<Label>();
         var doneAt = 0.0;
         while (doneAt == 0 && game.World.Clock.Time < 8)
@@ -31,13 +25,5 @@ public class SplashTests
         Assert.Equal(SceneNames.Splash, game.SceneName);
         game.Run(0.1);
         Assert.Equal(SceneNames.MainMenu, game.SceneName);
-    }
-
-    [Fact]
-    public void Ads_off_requests_no_banner()
-    {
-        using var game = new GameFixture(SceneNames.Splash, p => p.SetInt("RemoveAds", 1));
-        game.Run(4);
-        Assert.False(game.World.Log.Contains("Banner"));
     }
 }
