@@ -61,7 +61,8 @@ public static class FarmingScene
             Alignment = LineAlignment.TransformZ,
             SharedMaterial = new Material(Rgba.Hex("#FFE14D"), "arrows") { Name = "PathArrows", Emission = 0.8f },
         });
-        guide.AddComponent(new NavMeshPath { doAnimation = true });
+        // The vehicles stand with their origin on the ground, so the guide rides just above it rather than a unit below.
+        guide.AddComponent(new NavMeshPath { doAnimation = true, dropBelowParent = -0.05f });
         guide.SetActive(false);
         return guide;
     }
