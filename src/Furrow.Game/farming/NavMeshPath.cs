@@ -19,6 +19,10 @@ public sealed class NavMeshPath : Component
     /// <summary>Scroll the line's texture.</summary>
     public bool doAnimation;
 
+    /// <summary>How far below the tractor's origin the guide rides: one unit for a vehicle whose origin sits a
+    /// unit above the ground; the scene sets it for where its vehicles' origins are.</summary>
+    public float dropBelowParent = 1f;
+
     private Vector2 tilingSpeed;
     private Vector2 uvOffset;
     private Material? matTextureAnimation;
@@ -107,7 +111,7 @@ public sealed class NavMeshPath : Component
 
     protected override void OnFrame()
     {
-        Transform.LocalPosition = new Vector3(0f, -1f, 0f);
+        Transform.LocalPosition = new Vector3(0f, -dropBelowParent, 0f);
         if (alignment == LineAlignment.TransformZ)
         {
             Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);

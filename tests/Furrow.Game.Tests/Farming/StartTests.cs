@@ -89,5 +89,8 @@ public class StartTests
         Assert.True(guide.Agent.HasPath);
         Assert.Equal(guide.destinations[2].Position, guide.Agent.Destination);
         Assert.True(game.Gm.Nav_Mesh!.Require<Engine.Navigation.LineRenderer>().PositionCount >= 2);
+
+        // The line starts on the ground under the tractor, not inside it.
+        Assert.InRange(game.Gm.Nav_Mesh.Transform.Position.Y, -0.01f, 0.5f);
     }
 }
