@@ -1,6 +1,6 @@
 using Furrow.Engine.Core;
-using Furrow.Game.Frontend;
 using Furrow.Engine.Ui;
+using Furrow.Game.Frontend;
 using Furrow.Game.Scenes;
 
 namespace Furrow.Game.Tests.Frontend;
