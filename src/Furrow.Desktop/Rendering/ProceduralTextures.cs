@@ -45,51 +45,46 @@ internal static class ProceduralTextures
 
     private static Vector3 Hex(uint rgb) => new(((rgb >> 16) & 255) / 255f, ((rgb >> 8) & 255) / 255f, (rgb & 255) / 255f);
 
+    // Detail maps: greys at or below white that the material's colour tints, so a grass material in the
+    // palette's grass green shows patches down to the palette's darker green.
+    private static Vector3 Grey(float v) => new(Math.Clamp(v, 0f, 1f));
+
     private static Vector3 Grass(float u, float v)
     {
         var patches = TileNoise.Fractal(u, v, 4, 3, 11);
-        var c = Vector3.Lerp(Hex(0x4E8F36), Hex(0x5FA641), Smooth(0.35f, 0.65f, patches));
+        var g = 0.82f + (0.18f * Smooth(0.3f, 0.7f, patches));
         var blade = TileNoise.Cell(u * 128, v * 64, 128, 64, 7);
-        if (blade > 0.93f)
-        {
-            c = Vector3.Lerp(c, Hex(0x8CC85A), 0.5f);
-        }
-        else if (blade < 0.06f)
-        {
-            c *= 0.85f;
-        }
-
-        return c;
+        g *= blade > 0.9f ? 1.08f : blade < 0.08f ? 0.88f : 1f;
+        return Grey(g);
     }
 
     private static Vector3 Soil(float u, float v)
     {
-        // Eight rows across the width: the furrow bottoms dark, the ridges the soil's colour.
+        // Eight rows across the width: the furrow bottoms as dark as ploughed soil, the ridges the soil's colour.
         var row = (MathF.Cos(u * 8f * 2f * MathF.PI) * 0.5f) + 0.5f;
         var grain = TileNoise.Fractal(u, v, 16, 2, 3);
-        var c = Vector3.Lerp(Hex(0x5E3E22), Hex(0x7A5230), MathF.Pow(row, 0.7f));
-        return c * (0.88f + (0.24f * grain));
+        return Grey((0.74f + (0.26f * MathF.Pow(row, 0.7f))) * (0.9f + (0.1f * grain)));
     }
 
     private static Vector3 Asphalt(float u, float v)
     {
         var grain = TileNoise.Cell(u * 256, v * 256, 256, 256, 5);
         var patch = TileNoise.Fractal(u, v, 4, 2, 9);
-        return Hex(0x4A4A4A) * (0.9f + (0.12f * grain) + (0.08f * (patch - 0.5f)));
+        return Grey(0.86f + (0.1f * grain) + (0.06f * (patch - 0.5f)));
     }
 
     private static Vector3 Wheat(float u, float v)
     {
         var stalk = TileNoise.Fractal(u, v * 0.05f, 64, 1, 13);
         var heads = TileNoise.Fractal(u, v, 16, 2, 17);
-        return Hex(0xE8C35A) * (0.82f + (0.2f * stalk) + (0.1f * heads));
+        return Grey(0.8f + (0.12f * stalk) + (0.08f * heads));
     }
 
     private static Vector3 Water(float u, float v)
     {
         var ripple = TileNoise.Fractal(u, v, 6, 3, 21);
         var line = Smooth(0.55f, 0.6f, ripple) - Smooth(0.6f, 0.66f, ripple);
-        return Vector3.Lerp(Hex(0x3C8DCB), Hex(0x8CC4EA), line * 0.8f) * (0.92f + (0.1f * ripple));
+        return Grey(0.85f + (0.15f * line) + (0.05f * ripple));
     }
 
     private static Vector3 Wood(float u, float v)
@@ -97,14 +92,14 @@ internal static class ProceduralTextures
         var plank = (int)(v * 4f);
         var seam = (v * 4f) - plank < 0.05f ? 0.7f : 1f;
         var grain = TileNoise.Fractal(u * 0.25f, v, 4, 3, 31 + plank);
-        return Hex(0x9C6B3E) * seam * (0.85f + (0.25f * grain));
+        return Grey(seam * (0.8f + (0.2f * grain)));
     }
 
     private static Vector3 Hay(float u, float v)
     {
         var straw = TileNoise.Cell(u * 32, v * 128, 32, 128, 41);
         var patch = TileNoise.Fractal(u, v, 8, 2, 43);
-        return Hex(0xD9B44A) * (0.8f + (0.15f * straw) + (0.12f * patch));
+        return Grey(0.78f + (0.12f * straw) + (0.1f * patch));
     }
 
     private static Vector3 Barrier(float u, float v)

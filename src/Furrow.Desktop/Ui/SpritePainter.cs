@@ -63,9 +63,10 @@ internal sealed class SpritePainter
                 Raylib.DrawRing(c + new Vector2(r * 0.35f, 0), r * 0.7f, r * 0.8f, -35, 35, 12, col);
                 break;
             case SpriteNames.Settings:
+                // Eight teeth standing out of a ring.
                 for (var i = 0; i < 8; i++)
                 {
-                    Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, r * 0.34f, r * 1.9f), new Vector2(r * 0.17f, r * 0.95f), i * 22.5f, col);
+                    Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, r * 0.32f, r * 0.4f), new Vector2(r * 0.16f, r), i * 45f, col);
                 }
 
                 Raylib.DrawRing(c, r * 0.3f, r * 0.72f, 0, 360, 32, col);

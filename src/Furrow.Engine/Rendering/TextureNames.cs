@@ -1,8 +1,10 @@
 namespace Furrow.Engine.Rendering;
 
 /// <summary>The textures the desktop makes in code, by the name a <see cref="Material.Texture"/> gives.
-/// A texture carries its own colours, so a material that shows one is usually white; any other colour tints
-/// it. One tile of each covers the unit shape; <see cref="Material.TextureTiling"/> repeats it.</summary>
+/// Each is a detail map in greys at or below white that the material's colour tints: a grass material in the
+/// palette's grass green shows patches down to its darker green, soil in the soil colour shows furrows as dark
+/// as ploughed rows. The barrier's red and white stripes are its own (use white). One tile of each covers the
+/// unit shape; <see cref="Material.TextureTiling"/> repeats it.</summary>
 public static class TextureNames
 {
     /// <summary>Two greens of grass in soft patches with lighter blades.</summary>

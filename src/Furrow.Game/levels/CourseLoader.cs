@@ -20,8 +20,8 @@ public static class CourseLoader
     /// <summary>The folder the course files ship in, beside the game.</summary>
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "levels", "parking");
 
-    /// <summary>The file of a parking level: levels/parking/levelN.json.</summary>
-    public static string PathOf(int level) => Path.Combine(Folder, $"level{level}.json");
+    /// <summary>The file of a parking level: levels/parking/levelN.json, or levelN.json in another folder.</summary>
+    public static string PathOf(int level, string? folder = null) => Path.Combine(folder ?? Folder, $"level{level}.json");
 
     /// <summary>Reads and checks a course file.</summary>
     public static CourseFile Load(string path)
@@ -177,7 +177,7 @@ public static class CourseLoader
             {
                 if (n.ValueKind != JsonValueKind.Number || !float.IsFinite(n.GetSingle()))
                 {
-                    throw Fault(entry, $"'{field}' holds '{n}', not a number");
+                    throw Fault(entry, $"'{field}' holds '{n.GetRawText()}', not a number");
                 }
 
                 v[i++] = n.GetSingle();
