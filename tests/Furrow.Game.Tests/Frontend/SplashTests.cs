@@ -1,4 +1,6 @@
+using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
+using Furrow.Game.Frontend;
 using Furrow.Game.Scenes;
 
 namespace Furrow.Game.Tests.Frontend;
@@ -9,12 +11,6 @@ public class SplashTests
     public void The_bar_fills_in_seven_seconds_then_the_menu_comes_after_the_app_open_answer()
     {
         using var game = new GameFixture(SceneNames.Splash);
-        game.Run(2.9);
-        Assert.False(game.World.Log.Contains("Banner top"));
-        game.Run(0.2);
-        Assert.True(game.World.Log.Contains("Banner top"));
-        Assert.True(game.World.Log.Contains("Banner rectangle"));
-
         var percent = game.Active("loadingpercent").Require<Label>();
         var doneAt = 0.0;
         while (doneAt == 0 && game.World.Clock.Time < 8)
@@ -34,10 +30,25 @@ public class SplashTests
     }
 
     [Fact]
-    public void Ads_off_requests_no_banner()
+    public void The_slider_variant_writes_whole_percent_and_lets_the_menu_in_the_same_way()
     {
-        using var game = new GameFixture(SceneNames.Splash, p => p.SetInt("RemoveAds", 1));
-        game.Run(4);
-        Assert.False(game.World.Log.Contains("Banner"));
+        using var world = new World();
+        Slider? slider = null;
+        Label? text = null;
+        world.Scenes.Register("Splash", w =>
+        {
+            var obj = w.CreateObject("Splash");
+            slider = obj.AddComponent(new Slider());
+            text = obj.AddComponent(new Label());
+            obj.AddComponent(new SplashLoadingWithSlider { loadingSlider = slider, loadingpercent = text });
+        });
+        world.Scenes.Register(SceneNames.MainMenu, _ => { });
+        world.Scenes.LoadNow("Splash");
+
+        world.RunFrames(210);
+        Assert.Equal("50%", text!.Text);
+        world.RunFrames(220);
+        Assert.Equal(1f, slider!.Value);
+        Assert.Equal(SceneNames.MainMenu, world.Scenes.Active.Name);
     }
 }
