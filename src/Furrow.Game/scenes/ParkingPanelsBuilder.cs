@@ -3,6 +3,7 @@ using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
 using Furrow.Game.Parking;
+using Furrow.Game.Placements;
 
 namespace Furrow.Game.Scenes;
 
@@ -11,7 +12,10 @@ public static class ParkingPanelsBuilder
 {
     public static void Build(SceneObject canvas, Gameplay gm)
     {
-        gm.Adpanel = Widgets.Group(canvas, "Adpanel", Widgets.Bottom, new Vector2(0, -10), new Vector2(600, 60));
+        // The in-play interstitial countdown: it announces itself here and stops while play is paused or over.
+        gm.Adpanel = Widgets.Group(canvas, "Adpanel", Widgets.Top, new Vector2(0, 96), new Vector2(700, 44));
+        gm.Adpanel.AddComponent(new Label { FontSize = 28 });
+        gm.Adpanel.AddComponent(new AdScript());
 
         var pause = Dialog(canvas, "Pausepannel", "PAUSED", out var pausePanel);
         Big(gm, pausePanel, "ResumeButton", "RESUME", Palette.ButtonGo, new Vector2(0, -20), nameof(Gameplay.Resume)).Role = ButtonRole.Default;
