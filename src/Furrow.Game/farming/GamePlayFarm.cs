@@ -2,6 +2,7 @@ using System.Numerics;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Automation;
 using Furrow.Engine.Core;
+using Furrow.Engine.Navigation;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Timing;
 using Furrow.Engine.Ui;
@@ -72,6 +73,8 @@ public sealed partial class GamePlayFarm : Component, IRouteProvider
     public SceneObject[] controls = [];
 
     private int previousControl = -1;
+    private readonly List<Vector3> route = [];
+    private Vector3 routeTo = new(float.NaN);
 
     public SceneObject? Notready;
     public SceneObject? NoInternet;
@@ -133,25 +136,33 @@ public sealed partial class GamePlayFarm : Component, IRouteProvider
     /// <summary>Starts the path guide.</summary>
     public void PathDestination() => Nav_Mesh?.SetActive(true);
 
-    /// <inheritdoc/>
+    /// <summary>The way from the tractor to the path guide's destination over the walkable ground, worked out
+    /// again whenever the destination moves, so the built-in driver follows one steady route per leg.</summary>
     public IReadOnlyList<Vector3> Route
     {
         get
         {
-            if ((NavMeshPath.NMP ?? Nav_Mesh?.GetComponent<NavMeshPath>()) is { } guide)
+            var guide = NavMeshPath.NMP ?? Nav_Mesh?.GetComponent<NavMeshPath>();
+            if (guide is null || LevelNo < 0 || LevelNo >= guide.destinations.Length)
             {
-                if (guide.Agent is { HasPath: true } agent)
-                {
-                    return agent.Corners;
-                }
+                return [];
+            }
 
-                if (LevelNo >= 0 && LevelNo < guide.destinations.Length)
+            var to = guide.destinations[LevelNo].Position;
+            if (to != routeTo || route.Count == 0)
+            {
+                routeTo = to;
+                route.Clear();
+                var from = CurrentVehicle?.Transform.Position ?? to;
+                if (NavMesh.Of(World) is not { } mesh || mesh.CalculatePath(from, to, route) == NavMeshPathStatus.PathInvalid)
                 {
-                    return [guide.destinations[LevelNo].Position];
+                    route.Clear();
+                    route.Add(from);
+                    route.Add(to);
                 }
             }
 
-            return [];
+            return route;
         }
     }
 

@@ -20,8 +20,8 @@ public static class CourseLoader
     /// <summary>The folder the course files ship in, beside the game.</summary>
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "levels", "parking");
 
-    /// <summary>The file of a parking level: levels/parking/levelN.json.</summary>
-    public static string PathOf(int level) => Path.Combine(Folder, $"level{level}.json");
+    /// <summary>The file of a parking level: levels/parking/levelN.json, or levelN.json in another folder.</summary>
+    public static string PathOf(int level, string? folder = null) => Path.Combine(folder ?? Folder, $"level{level}.json");
 
     /// <summary>Reads and checks a course file.</summary>
     public static CourseFile Load(string path)

@@ -27,7 +27,7 @@ public static class ParkingPanelsBuilder
 
         var complete = Dialog(canvas, "LevelCompletepannel", "LEVEL COMPLETE", out var completePanel);
         Widgets.Icon(completePanel, "CompleteCoin", "coin", Widgets.Center, new Vector2(-70, -70), 56, Palette.Coin);
-        gm.score = Widgets.Text(completePanel, "score", "0", 48, Widgets.Center, new Vector2(30, -70), new Vector2(200, 60), TextAlign.Left, Palette.CoinRim);
+        gm.score = Widgets.Text(completePanel, "score", "0", 48, Widgets.Center, new Vector2(70, -70), new Vector2(160, 60), TextAlign.Left, Palette.CoinRim);
         Big(gm, completePanel, "NextButton", "NEXT", Palette.ButtonGo, new Vector2(-135, 10), nameof(Gameplay.Next)).Role = ButtonRole.Default;
         Big(gm, completePanel, "TwoXRewardButton", "2X COINS", Palette.ButtonOffer, new Vector2(135, 10), nameof(Gameplay.TwoXReward));
         Big(gm, completePanel, "CompleteRestartButton", "RESTART", Palette.ButtonBack, new Vector2(-135, 100), nameof(Gameplay.Restart));

@@ -1,4 +1,6 @@
+using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
+using Furrow.Game.Frontend;
 using Furrow.Game.Platform;
 using Furrow.Game.Scenes;
 using Furrow.Game.Tests.Ads;
@@ -39,7 +41,30 @@ public class SplashTests
     }
 
     [Fact]
-    public void Ads_off_requests_no_banner()
+    public void The_slider_variant_writes_whole_percent_and_lets_the_menu_in_the_same_way()
+    {
+        using var world = new World();
+        Slider? slider = null;
+        Label? text = null;
+        world.Scenes.Register("Splash", w =>
+        {
+            var obj = w.CreateObject("Splash");
+            slider = obj.AddComponent(new Slider());
+            text = obj.AddComponent(new Label());
+            obj.AddComponent(new SplashLoadingWithSlider { loadingSlider = slider, loadingpercent = text });
+        });
+        world.Scenes.Register(SceneNames.MainMenu, _ => { });
+        world.Scenes.LoadNow("Splash");
+
+        world.RunFrames(210);
+        Assert.Equal("50%", text!.Text);
+        world.RunFrames(220);
+        Assert.Equal(1f, slider!.Value);
+        Assert.Equal(SceneNames.MainMenu, world.Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void Ads_off_starts_no_network_and_requests_no_banner()
     {
         var primary = new FakePrimaryNetwork();
         using var game = new GameFixture(SceneNames.Splash, p => p.SetInt("RemoveAds", 1), services: w => w.Services.Register<IPrimaryAdNetwork>(primary));

@@ -22,20 +22,26 @@ public class AutodriveTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    public void The_built_in_driver_parks_the_first_tractor_on_every_course_in_its_time(int level)
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    [InlineData(3, 0)]
+    [InlineData(4, 0)]
+    [InlineData(5, 0)]
+    [InlineData(6, 0)]
+    [InlineData(7, 0)]
+    [InlineData(8, 0)]
+    [InlineData(9, 0)]
+    [InlineData(9, 3)]
+    [InlineData(9, 4)]
+    public void The_built_in_driver_parks_on_every_course_in_its_time(int level, int vehicle)
     {
         var time = 60 + (10 * level);
-        using var game = new ParkingGame(level, time, p => p.SetInt("ParkinglevelComplete", level));
+        using var game = new ParkingGame(level, time, p =>
+        {
+            p.SetInt("ParkinglevelComplete", level);
+            p.SetInt("VehicleNo", vehicle);
+        });
         game.RunToGo();
         var driver = game.World.Services.Get<IVehicleAutomation>();
         Assert.True(driver.StartAutodrive(out var reason), reason);
