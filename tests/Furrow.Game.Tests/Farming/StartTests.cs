@@ -93,4 +93,19 @@ public class StartTests
         // The line starts on the ground under the tractor, not inside it.
         Assert.InRange(game.Gm.Nav_Mesh.Transform.Position.Y, -0.01f, 0.5f);
     }
+
+    [Theory]
+    [InlineData("LevelNo", 9)]
+    [InlineData("LevelNo", -1)]
+    [InlineData("VehicleNo", 12)]
+    public void A_damaged_saved_number_is_logged_and_the_first_entry_plays(string key, int value)
+    {
+        using var game = new FarmGame(saved: p => p.SetInt(key, value));
+        game.ToInstruction();
+
+        Assert.Contains(game.World.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains($"\"{key}\" is {value}", StringComparison.Ordinal));
+        Assert.Same(game.Gm.Levels[0], game.Gm.CurrentLevel);
+        Assert.True(game.IsActive("instrucp"));
+        Assert.NotNull(game.Gm.CurrentVehicle);
+    }
 }
