@@ -41,6 +41,18 @@ public class LeavingTests
     }
 
     [Fact]
+    public void A_level_left_for_home_with_seconds_to_go_does_not_fail_behind_the_loading_panel()
+    {
+        using var game = new ParkingGame(lvlTime: 6);
+        game.RunToGo();
+        game.Game.Press("Levelpause");
+        game.Game.Press("Home");
+        game.Game.Run(3.5);
+        Assert.Equal(SceneNames.MainMenu, game.Game.SceneName);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+    }
+
+    [Fact]
     public void Next_ends_the_level_leaves_for_the_level_selection_and_asks_for_an_interstitial()
     {
         using var game = new ParkingGame(lvlTime: 10);
