@@ -52,7 +52,7 @@ public static class DesktopServices
         world.Services.Register(SimulatedAdUnits);
         world.Services.Register<IConsentService>(new SimulatedConsentService(world, new ConsentStore(options.DataDirectory, world.Log)));
 
-        var remote = new HttpRemoteConfigService(options.RemoteConfigUrl);
+        var remote = new HttpRemoteConfigService(options.RemoteConfigUrl, online: () => world.Device.IsInternetReachable);
         world.Services.Register<IRemoteConfigService>(remote);
         world.FrameEnded += w => remote.WriteReports(w.Log);
         world.Log.Info($"Simulated ads: profile '{profile.Name}' ({profile.Description}).");

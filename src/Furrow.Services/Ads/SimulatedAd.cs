@@ -14,7 +14,7 @@ public sealed class SimulatedAd : IFullScreenAd, IRewardedAd
     {
         _ads = ads;
         Format = format;
-        ResponseInfo = $" {{ Network: simulated primary, Format: {format}, Unit: {adUnitId} }}";
+        ResponseInfo = $"{{ Network: simulated primary, Format: {format}, Unit: {adUnitId} }}";
     }
 
     public event Action<AdValue>? Paid;

@@ -22,14 +22,17 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
     private static readonly string[] Keys = ["RemoveAds", "Gameplay_Interstitial"];
 
     private readonly Uri? _url;
+    private readonly Func<bool> _online;
     private readonly HttpClient _http;
     private readonly ConcurrentQueue<RemoteConfigReport> _reports = new();
     private volatile IReadOnlyDictionary<string, bool> _values = new Dictionary<string, bool>();
 
-    /// <summary>A service for an address (null: none given); <paramref name="handler"/> replaces the network (tests).</summary>
-    public HttpRemoteConfigService(Uri? url, TimeSpan? timeout = null, HttpMessageHandler? handler = null)
+    /// <summary>A service for an address (null: none given). <paramref name="online"/> tells whether the device has
+    /// internet now (always, when not given); <paramref name="handler"/> replaces the network (tests).</summary>
+    public HttpRemoteConfigService(Uri? url, TimeSpan? timeout = null, HttpMessageHandler? handler = null, Func<bool>? online = null)
     {
         _url = url;
+        _online = online ?? (() => true);
         _http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
         _http.Timeout = timeout ?? DefaultTimeout;
         _http.MaxResponseContentBufferSize = MaxDocumentBytes;
@@ -55,6 +58,12 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
         {
             _values = new Dictionary<string, bool>();
             Report(LogLevel.Warning, $"Remote configuration: '{_url}' is not an http or https address; the defaults hold.");
+            return Task.CompletedTask;
+        }
+
+        if (!_online())
+        {
+            Defaults($"no internet connection to fetch '{_url}'");
             return Task.CompletedTask;
         }
 
@@ -110,7 +119,7 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
         }
         catch (JsonException e)
         {
-            problems.Add("the document is not valid JSON: " + e.Message);
+            problems.Add("the document is not valid JSON: " + e.Message.ReplaceLineEndings(" "));
             return null;
         }
     }

@@ -95,4 +95,16 @@ public class HttpRemoteConfigServiceTests
         Assert.False(service.GetBool("RemoveAds"));
         Assert.True(log.Contains(level, line));
     }
+
+    [Fact]
+    public void Without_internet_nothing_is_fetched_and_the_defaults_hold()
+    {
+        using var handler = new StubHandler(HttpStatusCode.OK, """{"RemoveAds": true}""");
+        using var service = new HttpRemoteConfigService(Address, handler: handler, online: () => false);
+        Assert.True(service.FetchConfigsAsync(new object(), new object()).IsCompleted);
+        var log = new GameLog();
+        service.WriteReports(log);
+        Assert.Equal(0, handler.Requests);
+        Assert.True(log.Contains(LogLevel.Warning, "no internet connection"));
+    }
 }
