@@ -7,11 +7,13 @@ using Furrow.Game.Scenes;
 
 namespace Furrow.Bench;
 
-/// <summary>One headless frame of the heaviest parking course (level 9): the controller, the course triggers,
-/// the vehicle and the released bodies, while the vehicle drives in slow circles near the start.</summary>
+/// <summary>Frames of the heaviest parking course (level 9) while the built-in driver drives it: the
+/// controller, the course triggers, the vehicle and the released bodies. Each iteration starts the level
+/// afresh, lets the start sequence run, then measures 20 seconds of driving; results are per frame.</summary>
 [MemoryDiagnoser]
 public class ParkingFrameBench
 {
+    private const int Frames = 1200;
     private World _world = null!;
 
     [GlobalSetup]
@@ -19,22 +21,32 @@ public class ParkingFrameBench
     {
         var prefs = new MemoryPreferences();
         prefs.SetInt("ParkinglevelNumber", 9);
-        prefs.SetInt("VehicleNo", 4);
-        prefs.SetInt("lvlTime", 5000);
+        prefs.SetInt("lvlTime", 150);
         prefs.SetInt("Music", 1);
         _world = new World(prefs, seed: 1);
         _world.Audio.Backend = new BenchAudioBackend();
         FurrowGame.Install(_world);
         FurrowGame.Start(_world, SceneNames.GamePlay);
-        _world.RunSeconds(5);
-        _world.Services.Find<IVehicleAutomation>()?.SetDriveOverride(0.4f, 0.5f);
-
-        // Warm up: every whole-second text of the countdown and the physics caches.
-        _world.RunSeconds(5);
     }
 
-    [Benchmark]
-    public void Frame() => _world.Step(1.0 / 60.0);
+    [IterationSetup]
+    public void StartDriving()
+    {
+        _world.Scenes.LoadNow(SceneNames.GamePlay);
+        _world.RunSeconds(5);
+        _world.Services.Get<IVehicleAutomation>().StartAutodrive(out _);
+        _world.RunSeconds(1);
+    }
+
+    [Benchmark(OperationsPerInvoke = Frames)]
+    [InvocationCount(1)]
+    public void Frame()
+    {
+        for (var i = 0; i < Frames; i++)
+        {
+            _world.Step(1.0 / 60.0);
+        }
+    }
 
     [GlobalCleanup]
     public void Cleanup() => _world.Dispose();

@@ -69,7 +69,7 @@ internal sealed class SceneDrawList
             var radius = UnitRadius(r.Shape) * MaxAxisScale(m);
             if (r.CastsShadow && r.Shape != PrimitiveShape.Plane)
             {
-                AddToShadow(r, centre, radius);
+                AddToShadow(r, m);
             }
 
             if (!frustum.MayContain(centre, radius))
@@ -129,7 +129,7 @@ internal sealed class SceneDrawList
     /// <summary>Counts the renderer toward the blob of the nearest object above it (or itself) with a solid
     /// collider — a vehicle's root, a bale — or else toward its model: the parent that draws nothing itself
     /// (a tree of a trunk and cones).</summary>
-    private void AddToShadow(MeshRenderer r, Vector3 centre, float radius)
+    private void AddToShadow(MeshRenderer r, in Matrix4x4 m)
     {
         var owner = ShadowOwner(r.SceneObject);
         if (owner is null)
@@ -137,20 +137,32 @@ internal sealed class SceneDrawList
             return;
         }
 
-        // A sphere's bound is loose for flat parts; shrink it toward the centre a little for the blob's size.
-        var half = new Vector3(radius * 0.8f);
-        var lowest = new Vector3(centre.X, centre.Y - radius, centre.Z);
+        // The world box around the turned and scaled unit shape.
+        var h = UnitHalfExtents(r.Shape);
+        var half = new Vector3(
+            (MathF.Abs(m.M11) * h.X) + (MathF.Abs(m.M21) * h.Y) + (MathF.Abs(m.M31) * h.Z),
+            (MathF.Abs(m.M12) * h.X) + (MathF.Abs(m.M22) * h.Y) + (MathF.Abs(m.M32) * h.Z),
+            (MathF.Abs(m.M13) * h.X) + (MathF.Abs(m.M23) * h.Y) + (MathF.Abs(m.M33) * h.Z));
+        var min = m.Translation - half;
+        var max = m.Translation + half;
         if (_shadowIndex.TryGetValue(owner, out var i))
         {
-            var (min, max) = _shadowBounds[i];
-            _shadowBounds[i] = (Vector3.Min(min, Vector3.Min(centre - half, lowest)), Vector3.Max(max, centre + half));
+            var (oldMin, oldMax) = _shadowBounds[i];
+            _shadowBounds[i] = (Vector3.Min(oldMin, min), Vector3.Max(oldMax, max));
         }
         else
         {
             _shadowIndex[owner] = _shadowBounds.Count;
-            _shadowBounds.Add((Vector3.Min(centre - half, lowest), centre + half));
+            _shadowBounds.Add((min, max));
         }
     }
+
+    private static Vector3 UnitHalfExtents(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Capsule => new Vector3(0.5f, 1f, 0.5f),
+        PrimitiveShape.Plane => new Vector3(0.5f, 0f, 0.5f),
+        _ => new Vector3(0.5f),
+    };
 
     /// <summary>The object whose blob a renderer's object belongs to, or null.</summary>
     public static SceneObject? ShadowOwner(SceneObject obj)
@@ -192,7 +204,7 @@ internal sealed class SceneDrawList
             var centre = new Vector3((min.X + max.X) / 2f, min.Y + 0.04f, (min.Z + max.Z) / 2f);
             if (frustum.MayContain(centre, MathF.Max(size.X, size.Y)))
             {
-                _shadows.Add(new ShadowBlob(centre, size * 1.15f));
+                _shadows.Add(new ShadowBlob(centre, size * 1.25f));
             }
         }
     }

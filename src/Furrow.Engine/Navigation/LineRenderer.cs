@@ -19,6 +19,10 @@ public sealed class LineRenderer : Component
     /// <summary>Width in metres at the last point.</summary>
     public float EndWidth { get; set; } = 1f;
 
+    /// <summary>Metres above its points (world up) at which the ribbon is drawn, so a line laid on the ground
+    /// never fights with it.</summary>
+    public float SurfaceOffset { get; set; } = 0.05f;
+
     /// <summary>Which way the ribbon faces.</summary>
     public LineAlignment Alignment { get; set; } = LineAlignment.View;
 

@@ -4,19 +4,19 @@ using Furrow.Vehicles;
 
 namespace Furrow.Game.Decor;
 
-/// <summary>Per-vehicle settings of the farming scene's vehicle camera: each time this object is enabled, the
-/// camera follows at <see cref="height"/> and <see cref="distance"/>.</summary>
+/// <summary>Per-object settings of the farming vehicle camera: each time this object becomes active, the
+/// camera rig of the farming controller follows at <see cref="height"/> and <see cref="distance"/>.</summary>
 public sealed class KordoCamSet : Component
 {
-    /// <summary>The follow distance, metres behind.</summary>
+    /// <summary>The follow distance in metres.</summary>
     public float distance;
 
-    /// <summary>The follow height, metres up.</summary>
+    /// <summary>The follow height in metres.</summary>
     public float height;
 
     protected override void OnEnabled()
     {
-        if (GamePlayFarm.manager?.KordoCam?.GetComponentInChildren<VehicleCamera>(includeInactive: true) is { } camera)
+        if (GamePlayFarm.manager?.KordoCam?.GetComponent<VehicleCamera>() is { } camera)
         {
             camera.FollowHeight = height;
             camera.FollowDistance = distance;

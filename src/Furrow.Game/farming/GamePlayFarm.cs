@@ -2,6 +2,7 @@ using System.Numerics;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Automation;
 using Furrow.Engine.Core;
+using Furrow.Engine.Navigation;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Timing;
 using Furrow.Engine.Ui;
@@ -72,6 +73,8 @@ public sealed partial class GamePlayFarm : Component, IRouteProvider
     public SceneObject[] controls = [];
 
     private int previousControl = -1;
+    private readonly List<Vector3> route = [];
+    private Vector3 routeTo = new(float.NaN);
 
     public SceneObject? Notready;
     public SceneObject? NoInternet;
@@ -86,7 +89,7 @@ public sealed partial class GamePlayFarm : Component, IRouteProvider
         Clock.TimeScale = 1f;
         FarmControls.Apply(World, this.Saved().Controller);
         KordoCam?.SetActive(true);
-        LevelNo = this.Saved().LevelNo;
+        LevelNo = Trusted(this.Saved().LevelNo, Levels.Length, "LevelNo", "level");
         CurrentLevel = Levels[LevelNo];
         CurrentLevel.SetActive(true);
         World.Services.Register<IRouteProvider>(this);
@@ -98,7 +101,7 @@ public sealed partial class GamePlayFarm : Component, IRouteProvider
     {
         yield return Wait.EndOfFrame;
         var vehicleNo = this.Saved().VehicleNo;
-        var template = vehicleNo == 3 ? Tractors[0] : Tractors[vehicleNo];
+        var template = vehicleNo == 3 ? Tractors[0] : Tractors[Trusted(vehicleNo, Tractors.Length, "VehicleNo", "tractor")];
         var start = CurrentLevel!.GetChild(0).Transform;
         CurrentVehicle = World.Instantiate(template, start.Position, start.Rotation);
         if (CurrentVehicle is not null && Nav_Mesh is not null)
@@ -115,7 +118,7 @@ public sealed partial class GamePlayFarm : Component, IRouteProvider
 
         if (Instruction is not null)
         {
-            Instruction.Text = Instructions[this.Saved().LevelNo];
+            Instruction.Text = Instructions[LevelNo];
         }
 
         instrucp?.SetActive(true);
@@ -133,26 +136,46 @@ public sealed partial class GamePlayFarm : Component, IRouteProvider
     /// <summary>Starts the path guide.</summary>
     public void PathDestination() => Nav_Mesh?.SetActive(true);
 
-    /// <inheritdoc/>
+    /// <summary>The way from the tractor to the path guide's destination over the walkable ground, worked out
+    /// again whenever the destination moves, so the built-in driver follows one steady route per leg.</summary>
     public IReadOnlyList<Vector3> Route
     {
         get
         {
-            if ((NavMeshPath.NMP ?? Nav_Mesh?.GetComponent<NavMeshPath>()) is { } guide)
+            var guide = NavMeshPath.NMP ?? Nav_Mesh?.GetComponent<NavMeshPath>();
+            if (guide is null || LevelNo < 0 || LevelNo >= guide.destinations.Length)
             {
-                if (guide.Agent is { HasPath: true } agent)
-                {
-                    return agent.Corners;
-                }
+                return [];
+            }
 
-                if (LevelNo >= 0 && LevelNo < guide.destinations.Length)
+            var to = guide.destinations[LevelNo].Position;
+            if (to != routeTo || route.Count == 0)
+            {
+                routeTo = to;
+                route.Clear();
+                var from = CurrentVehicle?.Transform.Position ?? to;
+                if (NavMesh.Of(World) is not { } mesh || mesh.CalculatePath(from, to, route) == NavMeshPathStatus.PathInvalid)
                 {
-                    return [guide.destinations[LevelNo].Position];
+                    route.Clear();
+                    route.Add(from);
+                    route.Add(to);
                 }
             }
 
-            return [];
+            return route;
         }
+    }
+
+    // The screens that write these keys write only valid numbers; a damaged saved game plays the first entry.
+    private int Trusted(int saved, int count, string key, string what)
+    {
+        if (saved >= 0 && saved < count)
+        {
+            return saved;
+        }
+
+        Log.Error($"Saved \"{key}\" is {saved}, but there is no {what} {saved}; playing {what} 0.");
+        return 0;
     }
 
     /// <inheritdoc/>

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Furrow.Engine.Automation;
 using Furrow.Engine.Core;
 using Furrow.Engine.Navigation;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Timing;
+using Furrow.Vehicles;
 
 namespace Furrow.Game.Farming;
 
@@ -18,6 +18,10 @@ public sealed class NavMeshPath : Component
 
     /// <summary>Scroll the line's texture.</summary>
     public bool doAnimation;
+
+    /// <summary>How far below the tractor's origin the guide rides: one unit for a vehicle whose origin sits a
+    /// unit above the ground; the scene sets it for where its vehicles' origins are.</summary>
+    public float dropBelowParent = 1f;
 
     private Vector2 tilingSpeed;
     private Vector2 uvOffset;
@@ -85,7 +89,7 @@ public sealed class NavMeshPath : Component
     {
         yield return Wait.Seconds(1f);
         var level = GamePlayFarm.manager?.LevelNo ?? -1;
-        if (World.Services.Find<IVehicleAutomation>() is { HasPlayerVehicle: true } && level >= 0 && level < destinations.Length)
+        if (VehicleSettings.Of(World).HasPlayerVehicle && level >= 0 && level < destinations.Length)
         {
             SetDestination(destinations[level]);
         }
@@ -107,7 +111,7 @@ public sealed class NavMeshPath : Component
 
     protected override void OnFrame()
     {
-        Transform.LocalPosition = new Vector3(0f, -1f, 0f);
+        Transform.LocalPosition = new Vector3(0f, -dropBelowParent, 0f);
         if (alignment == LineAlignment.TransformZ)
         {
             Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);

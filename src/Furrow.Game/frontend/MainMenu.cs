@@ -141,7 +141,7 @@ public sealed class MainMenu : Component
 
     public void buttonClick() => ClickSound.Play(this, buttonclick);
 
-    public void plus() => CoinOffer.Open(this, nointernet, Addnotavailable, addreward);
+    public void plus() => OfferChoice.Open(this, nointernet, Addnotavailable, addreward);
 
     public void Rateus() => Open(links.StorePage);
 

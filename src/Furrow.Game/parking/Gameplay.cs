@@ -97,7 +97,7 @@ public sealed partial class Gameplay : Component, IRouteProvider
 
     protected override void OnCreated()
     {
-        currentlevel = ParkingLevelList[this.Saved().ParkinglevelNumber];
+        currentlevel = ParkingLevelList[Checked(this.Saved().ParkinglevelNumber, ParkingLevelList.Length, "ParkinglevelNumber")];
         currentlevel.SetActive(true);
         StartRoutine(SpawnVehicle());
     }
@@ -108,12 +108,24 @@ public sealed partial class Gameplay : Component, IRouteProvider
         yield return Wait.Until(() => level is { IsDestroyed: false, ChildCount: > 0 } && level.GetChild(0).ActiveInHierarchy);
         yield return Wait.NextFrame;
         var start = level!.GetChild(0).Transform;
-        currentvehicle = World.Instantiate(VehicleList[this.Saved().VehicleNo]);
+        currentvehicle = World.Instantiate(VehicleList[Checked(this.Saved().VehicleNo, VehicleList.Length, "VehicleNo")]);
         if (currentvehicle is not null)
         {
             currentvehicle.Transform.Position = start.Position;
             currentvehicle.Transform.Rotation = start.Rotation;
         }
+    }
+
+    // The level selection and the garage write only valid numbers; a damaged store plays the first one.
+    private int Checked(int index, int count, string key)
+    {
+        if (index >= 0 && index < count)
+        {
+            return index;
+        }
+
+        Log.Error($"\"{key}\" is {index}, outside 0 to {count - 1}; playing 0.");
+        return 0;
     }
 
     protected override void OnStarted()

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Furrow.Engine.Core;
-using Furrow.Engine.Physics;
+using Furrow.Game.Decor;
 using Furrow.Game.Farming;
+using Furrow.Vehicles;
 
 namespace Furrow.Game.Scenes;
 
@@ -30,22 +31,18 @@ public static class FarmTractors
         var tractor = entry.Template.Build(world);
         tractor.Tag = "Player";
 
-        // A vehicle without its own body still needs one to meet the field's triggers and to brake at the end.
-        if (tractor.GetComponent<RigidBody>() is null)
-        {
-            tractor.AddComponent(new BoxCollider { Size = new Vector3(2.2f, 1.6f, 4.2f), Center = new Vector3(0, 1.2f, 0) });
-            tractor.AddComponent(new RigidBody { Mass = 3000f });
-        }
-
+        // Machines hang on the vehicle's hitch where it has one.
+        var hitch = tractor.GetComponent<VehicleController>()?.Hitch?.Transform.LocalPosition is { } h ? new Vector3(0, 0, h.Z) : HitchPoint;
         var mounted = new SceneObject[FarmMachines.Names.Length];
         for (var n = 0; n < mounted.Length; n++)
         {
             mounted[n] = FarmMachines.Model(tractor, n, "Mounted" + FarmMachines.Names[n]);
-            mounted[n].Transform.LocalPosition = HitchPoint;
+            mounted[n].Transform.LocalPosition = hitch;
             mounted[n].SetActive(false);
         }
 
         tractor.AddComponent(new Player { Machine = mounted });
+        tractor.AddComponent(new KordoCamSet { height = 7f, distance = 12f });
         return tractor;
     }
 }

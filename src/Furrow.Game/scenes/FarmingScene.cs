@@ -5,6 +5,7 @@ using Furrow.Engine.Navigation;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
 using Furrow.Game.Farming;
+using Furrow.Vehicles;
 
 namespace Furrow.Game.Scenes;
 
@@ -23,18 +24,19 @@ public static class FarmingScene
         rig.Transform.Position = new Vector3(0, 6, 10);
         rig.Transform.LookAt(new Vector3(0, 1, 0));
         rig.AddComponent(new Camera { FieldOfView = 60f }).Enabled = false;
+        rig.AddComponent(new VehicleCamera { FollowHeight = 6f, FollowDistance = 10f });
         rig.SetActive(false);
         gm.KordoCam = rig;
         gm.Kordo_CAM = rig;
 
-        var controls = world.CreateObject("Kordo_UI");
-        controls.AddComponent(new Canvas { SortOrder = 0 });
+        var controls = MobileControlsBuilder.Build(world, "Kordo_UI");
         controls.SetActive(false);
         gm.Kordo_UI = controls;
 
         gm.Nav_Mesh = PathGuide(world);
 
-        var canvas = Widgets.Canvas(world, "FarmingCanvas", sortOrder: 1);
+        // Above the on-screen driving controls, so panels and the loading card cover them.
+        var canvas = Widgets.Canvas(world, "FarmingCanvas", sortOrder: 10);
         FarmHudBuilder.Build(canvas, gm);
         FarmPanelsBuilder.Build(canvas, gm);
         var (errorPanel, errorText) = ErrorPanel(canvas, gm);
@@ -46,7 +48,7 @@ public static class FarmingScene
         harvester.AddComponent(new Harvestor { Wheat_Big = gm.Levels[6] });
 
         var sound = world.CreateObject("CheckPointSound", managerObject);
-        gm.CheckPointSound = sound.AddComponent(new AudioSource { Clip = "checkpoint" });
+        gm.CheckPointSound = sound.AddComponent(new AudioSource { Clip = ClipNames.Checkpoint });
         managerObject.AddComponent(gm);
     }
 
@@ -58,9 +60,10 @@ public static class FarmingScene
         guide.AddComponent(new LineRenderer
         {
             Alignment = LineAlignment.TransformZ,
-            SharedMaterial = new Material(Rgba.Hex("#FFE14D"), "arrows") { Name = "PathArrows", Emission = 0.8f },
+            SharedMaterial = new Material(Rgba.Hex("#FFE14D"), TextureNames.Arrows) { Name = "PathArrows", Emission = 0.8f },
         });
-        guide.AddComponent(new NavMeshPath { doAnimation = true });
+        // The vehicles stand with their origin on the ground, so the guide rides just above it rather than a unit below.
+        guide.AddComponent(new NavMeshPath { doAnimation = true, dropBelowParent = -0.05f });
         guide.SetActive(false);
         return guide;
     }

@@ -42,7 +42,7 @@ public static class GarageShowroom
             MenuBackdrop.Part(root, "PedestalRing" + i, PrimitiveShape.Cylinder, at + new Vector3(0, PedestalHeight * 0.3f, 0),
                 new Vector3(7.6f, PedestalHeight * 0.6f, 7.6f), Palette.Wheat);
             var model = new Vector3(-LookPoint.X, PedestalHeight - LookPoint.Y, 0);
-            vehicles[i] = ShowroomVehicle.Place(world, VehicleCatalog.Entries[i], root, at + LookPoint, 35f, model);
+            vehicles[i] = ShowroomVehicle.Place(world, VehicleCatalog.Entries[i], root, at + LookPoint, 220f, model);
             vehicles[i]!.SetActive(i == onShow);
             var view = world.CreateObject("Viewpoint" + i, root);
             view.Transform.LocalPosition = at + ViewOffset;

@@ -22,8 +22,9 @@ public static class LevelSelectionScene
         var screen = canvas.AddComponent(new LevelSelection { LevelTime = LevelTimes.Table() });
         screen.BackgroundSound = ScreenPanels.MenuMusic(canvas);
         screen.ButtonClick = ScreenPanels.ClickSound(canvas);
-        var farming = world.Saved().Mode == GameModes.Farm;
-        ScreenPanels.Title(canvas, "SELECT LEVEL", farming ? "FARMING" : "PARKING");
+        var mode = world.Saved().Mode;
+        var farming = mode == GameModes.Farm;
+        ScreenPanels.Title(canvas, "SELECT LEVEL", farming ? "FARMING" : mode == GameModes.Stunt ? "PARKING" : null);
         screen.parkingscore = ScreenPanels.CoinBar(canvas, "parkingscore", screen);
         ScreenPanels.WithClick(ScreenPanels.BackButton(canvas, screen), screen.ButtonClickSound);
 

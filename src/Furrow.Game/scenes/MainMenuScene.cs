@@ -14,7 +14,7 @@ public static class MainMenuScene
     public static void Build(World world)
     {
         var backdrop = MenuBackdrop.Build(world, (new Vector3(9, 4.5f, 4), new Vector3(-2, 2.2f, -24)));
-        ShowroomVehicle.Place(world, VehicleCatalog.Entries[0], backdrop, new Vector3(-3, 0, -13), 35f);
+        ShowroomVehicle.Place(world, VehicleCatalog.Entries[0], backdrop, new Vector3(-7, 0, -11), 250f);
 
         var canvas = Widgets.Canvas(world);
         var menu = canvas.AddComponent(new MainMenu());

@@ -7,7 +7,8 @@ using Furrow.Game.Frontend;
 namespace Furrow.Game.Scenes;
 
 /// <summary>A catalog vehicle copied for display: a holder that carries its price and stat fills, and under it
-/// the vehicle's copy, which stands still where it is put and drives nothing.</summary>
+/// a copy of the vehicle's model (or, for an entry without one, of the drivable vehicle), which stands still
+/// where it is put and drives nothing.</summary>
 public static class ShowroomVehicle
 {
     /// <summary>Makes the holder at a point under a parent, with the display-only copy at an offset from it
@@ -29,7 +30,7 @@ public static class ShowroomVehicle
         world.BeginBuild();
         try
         {
-            var copy = world.Instantiate(entry.Template, parent: holder)
+            var copy = world.Instantiate(entry.Model ?? entry.Template, parent: holder)
                        ?? throw new InvalidOperationException($"Vehicle {entry.Number} has no template");
             copy.Transform.LocalPosition = modelOffset;
             copy.Transform.LocalRotation = Transform.Yaw(yawDegrees);

@@ -16,7 +16,9 @@ internal sealed class FarmGame : IDisposable
 {
     public FarmGame(int level = 0, Action<MemoryPreferences>? saved = null, float? time = null)
     {
-        Game = new GameFixture(SceneNames.Farming, p =>
+        // The countdown reads the level's time as the scene starts, inside the load; a replaced time must be
+        // in place between the build and the start, so the scene is loaded from a first screen.
+        Game = new GameFixture(time is null ? SceneNames.Farming : SceneNames.Splash, p =>
         {
             p.SetInt("LevelNo", level);
             saved?.Invoke(p);
@@ -24,7 +26,14 @@ internal sealed class FarmGame : IDisposable
         World.Services.Register<IAdRequestObserver>(Ads);
         if (time is { } t)
         {
-            Gm.Levels[level].GetComponent<LevelScore>()!.Time = t;
+            void Replace(Engine.Scenes.Scene scene)
+            {
+                World.Scenes.SceneLoaded -= Replace;
+                Gm.Levels[level].GetComponent<LevelScore>()!.Time = t;
+            }
+
+            World.Scenes.SceneLoaded += Replace;
+            World.Scenes.LoadNow(SceneNames.Farming);
         }
     }
 
@@ -36,7 +45,7 @@ internal sealed class FarmGame : IDisposable
 
     public MemoryPreferences Prefs => Game.Prefs;
 
-    public GamePlayFarm Gm => GamePlayFarm.manager ?? throw new InvalidOperationException("no farming controller");
+    public GamePlayFarm Gm => World.FindComponent<GamePlayFarm>() ?? throw new InvalidOperationException("no farming controller");
 
     public SceneObject Tractor => Gm.CurrentVehicle ?? throw new InvalidOperationException("no tractor yet");
 
@@ -47,11 +56,13 @@ internal sealed class FarmGame : IDisposable
     /// <summary>Runs the first frame: the tractor is placed and the instruction shows.</summary>
     public void ToInstruction() => Game.Frames(1);
 
-    /// <summary>Confirms the instruction: the countdown and the path guide start.</summary>
+    /// <summary>Confirms the instruction (the countdown and the path guide start) and runs one frame, in
+    /// which the path guide starts.</summary>
     public void Play()
     {
         ToInstruction();
         Game.Press(nameof(GamePlayFarm.instrucPanelOk));
+        Game.Frames(1);
     }
 
     /// <summary>Puts a trigger with the tag around the tractor and lets physics report it.</summary>

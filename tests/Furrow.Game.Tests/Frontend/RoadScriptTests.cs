@@ -3,13 +3,14 @@ using Furrow.Game.Scenes;
 
 namespace Furrow.Game.Tests.Frontend;
 
-/// <summary>The road scripts in scripts/ run headless against the real game, from a fresh install.</summary>
+/// <summary>The scripts in scripts/ run headless against the real game, from a fresh install.</summary>
 public class RoadScriptTests
 {
     [Theory]
     [InlineData("road-parking.script", SceneNames.GamePlay)]
     [InlineData("road-farming.script", SceneNames.Farming)]
-    public void The_road_script_walks_from_the_main_menu_into_the_level(string file, string level)
+    [InlineData("garage-buy.script", SceneNames.Mode)]
+    public void The_script_holds_to_its_end(string file, string level)
     {
         var path = Find(file);
         var script = ScriptParser.Parse(File.ReadAllText(path), file);

@@ -72,4 +72,22 @@ public class LeavingTests
         Assert.Equal(0, game.Ads.Interstitials);
         Assert.Equal(40f, game.Gm.timevalue, 0.1f);
     }
+
+    [Fact]
+    public void The_in_play_interstitial_countdown_runs_while_driving_and_stands_while_paused()
+    {
+        using var game = new ParkingGame(lvlTime: 300);
+        game.Game.Run(76.5);
+        Assert.Equal("<color=red>AD</color> WILL BE LOADED IN 3 Seconds", game.Gm.Adpanel!.GetComponent<Furrow.Engine.Ui.Label>()!.Text);
+
+        // Paused a second before its request: three game seconds later it still has asked for nothing.
+        game.Game.Run(1.5);
+        game.Game.Press("Levelpause");
+        game.Game.Run(300);
+        Assert.Equal(0, game.Ads.Interstitials);
+
+        game.Game.Press("Resume");
+        game.Game.Run(80);
+        Assert.Equal(2, game.Ads.Interstitials);
+    }
 }

@@ -24,6 +24,18 @@ public class RigAndSoundTests
         Assert.NotNull(v.GetComponent<Detection>());
     }
 
+    [Theory]
+    [InlineData(12, 0, "\"ParkinglevelNumber\" is 12, outside 0 to 9; playing 0.")]
+    [InlineData(0, -1, "\"VehicleNo\" is -1, outside 0 to 4; playing 0.")]
+    public void An_out_of_range_saved_number_is_logged_and_the_first_one_plays(int level, int vehicle, string line)
+    {
+        using var game = new ParkingGame(level, saved: p => p.SetInt("VehicleNo", vehicle));
+        game.Game.Frames(4);
+        Assert.Contains(game.World.Log.Entries, e => e.Text == line);
+        Assert.Same(game.Gm.ParkingLevelList[0], game.Gm.CurrentLevel);
+        Assert.Equal("Vehicle0", game.Vehicle.Name);
+    }
+
     [Fact]
     public void Heavy_mud_makes_the_player_vehicle_weigh_15000_with_drag_005()
     {

@@ -6,7 +6,7 @@ namespace Furrow.Game.Frontend;
 
 /// <summary>The three-way choice every ad offer on the menu screens makes: no internet, ads switched off,
 /// or the offer itself.</summary>
-public static class CoinOffer
+public static class OfferChoice
 {
     /// <summary>Activates exactly one of the three panels.</summary>
     public static void Open(Component screen, SceneObject? nointernet, SceneObject? notAvailable, SceneObject? offer)

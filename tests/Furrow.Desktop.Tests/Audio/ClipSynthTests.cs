@@ -1,0 +1,71 @@
+using System.Buffers.Binary;
+using Furrow.Desktop.Audio;
+using Furrow.Engine.Audio;
+
+namespace Furrow.Desktop.Tests.Audio;
+
+public class ClipSynthTests
+{
+    public static TheoryData<string> Clips => [.. ClipNames.All];
+
+    [Theory]
+    [MemberData(nameof(Clips))]
+    public void Every_named_clip_is_made_and_is_audible_without_clipping(string clip)
+    {
+        var samples = ClipSynth.Make(clip)!;
+        Assert.InRange(samples.Length, ClipSynth.SampleRate / 50, ClipSynth.SampleRate * 60);
+        var peak = samples.Max(s => Math.Abs((int)s));
+        Assert.InRange(peak, 3000, 32000);
+    }
+
+    [Theory]
+    [InlineData(ClipNames.EngineHum)]
+    [InlineData(ClipNames.MenuTune)]
+    [InlineData(ClipNames.ParkingTune)]
+    [InlineData(ClipNames.FarmingTune)]
+    public void Loops_end_where_they_start_so_they_repeat_without_a_click(string clip)
+    {
+        Assert.True(ClipSynth.IsLoop(clip));
+        var s = ClipSynth.Make(clip)!;
+        Assert.InRange(Math.Abs(s[^1] - s[0]), 0, 2500);
+    }
+
+    [Fact]
+    public void A_name_that_is_not_listed_makes_nothing_and_underscores_stand_for_hyphens()
+    {
+        Assert.Null(ClipSynth.Make("bagpipes"));
+        Assert.Equal(ClipNames.ParkingTune, ClipNames.Normalise("music_parking"));
+        Assert.Null(ClipNames.Normalise("bagpipes"));
+    }
+
+    [Fact]
+    public void The_wav_wrapper_writes_a_16_bit_mono_header_and_the_samples()
+    {
+        var wav = WavEncoder.Encode([1, -2, short.MaxValue], 22050);
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));
+        Assert.Equal(44 + 6, wav.Length);
+        Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(22)));
+        Assert.Equal(22050, BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(24)));
+        Assert.Equal(16, BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(34)));
+        Assert.Equal(-2, BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(46)));
+    }
+
+    [Theory]
+    [InlineData(null, false, false, false)]
+    [InlineData("0 [PCH]: HDA-Intel", true, false, true)]
+    [InlineData("--- no soundcards ---", true, false, false)]
+    [InlineData(null, false, true, true)]
+    public void On_Linux_no_card_and_no_sound_server_means_no_device(string? cards, bool devSnd, bool pulse, bool expected)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var result = AudioDeviceProbe.MayHaveDevice(
+            path => path == "/proc/asound/cards" ? cards : null,
+            path => (path == "/dev/snd" && devSnd) || (pulse && path == "/run/user/1000/pulse/native"),
+            key => key == "XDG_RUNTIME_DIR" ? "/run/user/1000" : null);
+        Assert.Equal(expected, result);
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Furrow.Desktop.Rendering;
+using Furrow.Engine.Core;
+using Furrow.Engine.Physics;
+using Furrow.Engine.Rendering;
+
+namespace Furrow.Desktop.Tests.Rendering;
+
+public class SceneDrawListTests
+{
+    private static readonly Func<string, bool> ArrowsOnlyHaveAlpha = name => name == TextureNames.Arrows;
+
+    private readonly World _world = new();
+
+    private Camera AddCamera(string name, Vector3 at, int depth = 0)
+    {
+        var obj = _world.CreateObject(name);
+        obj.Transform.Position = at;
+        return obj.AddComponent(new Camera { Depth = depth });
+    }
+
+    private MeshRenderer AddShape(string name, Vector3 at, Rgba? colour = null, string? texture = null, SceneObject? parent = null,
+        PrimitiveShape shape = PrimitiveShape.Box)
+    {
+        var obj = _world.CreateObject(name, parent);
+        obj.Transform.Position = at;
+        return obj.AddComponent(new MeshRenderer { Shape = shape, SharedMaterial = new Material(colour ?? Rgba.White, texture) });
+    }
+
+    private SceneDrawList Build()
+    {
+        var list = new SceneDrawList();
+        list.Build(_world, 16f / 9f, ArrowsOnlyHaveAlpha);
+        return list;
+    }
+
+    [Fact]
+    public void Opaque_shapes_go_near_to_far_and_see_through_ones_far_to_near()
+    {
+        AddCamera("Cam", Vector3.Zero);
+        AddShape("Far", new Vector3(0, 0, -50));
+        AddShape("Near", new Vector3(0, 0, -5));
+        AddShape("Mid", new Vector3(0, 0, -20));
+        AddShape("GlassNear", new Vector3(1, 0, -8), Rgba.White.WithAlpha(0.5f));
+        AddShape("GuideFar", new Vector3(-1, 0, -30), texture: TextureNames.Arrows);
+
+        var list = Build();
+
+        Assert.Equal(["Near", "Mid", "Far"], list.Opaque.Select(d => d.Renderer.SceneObject.Name));
+        Assert.Equal(["GuideFar", "GlassNear"], list.Blended.Select(d => d.Renderer.SceneObject.Name));
+    }
+
+    [Fact]
+    public void Inactive_disabled_and_unseen_renderers_are_left_out()
+    {
+        AddCamera("Cam", Vector3.Zero);
+        AddShape("Seen", new Vector3(0, 0, -10));
+        AddShape("Off", new Vector3(0, 0, -10)).SceneObject.SetActive(false);
+        AddShape("Disabled", new Vector3(0, 0, -10)).Enabled = false;
+        var parent = _world.CreateObject("HiddenParent");
+        AddShape("UnderHidden", new Vector3(0, 0, -10), parent: parent);
+        parent.SetActive(false);
+        AddShape("Behind", new Vector3(0, 0, 10));
+        AddShape("BeyondFar", new Vector3(0, 0, -1000));
+
+        var list = Build();
+
+        Assert.Equal(["Seen"], list.Opaque.Select(d => d.Renderer.SceneObject.Name));
+        Assert.Equal(2, list.Culled);
+    }
+
+    [Fact]
+    public void A_big_shape_whose_centre_is_off_screen_is_still_drawn()
+    {
+        AddCamera("Cam", new Vector3(0, 2, 0));
+        var ground = AddShape("Ground", new Vector3(0, 0, 60), shape: PrimitiveShape.Plane);
+        ground.Transform.LocalScale = new Vector3(400, 1, 400);
+
+        Assert.Single(Build().Opaque);
+    }
+
+    [Fact]
+    public void The_live_camera_is_the_deepest_active_one_and_gives_the_view()
+    {
+        AddCamera("Low", new Vector3(1, 1, 1), depth: 0);
+        var high = AddCamera("High", new Vector3(5, 6, 7), depth: 3);
+        high.FieldOfView = 45;
+        AddCamera("Off", new Vector3(9, 9, 9), depth: 10).SceneObject.SetActive(false);
+
+        var list = Build();
+
+        Assert.Same(high, list.Camera);
+        Assert.Equal(new Vector3(5, 6, 7), list.View.Position);
+        Assert.Equal(45, list.View.FieldOfView);
+        Assert.Equal(-Vector3.UnitZ, list.View.Forward);
+    }
+
+    [Fact]
+    public void Without_a_camera_the_default_view_is_used()
+    {
+        var list = Build();
+        Assert.Null(list.Camera);
+        Assert.Equal(ViewParams.Default, list.View);
+    }
+
+    [Fact]
+    public void A_solid_object_gets_one_blob_under_all_its_parts_and_ground_gets_none()
+    {
+        AddCamera("Cam", new Vector3(0, 6, 10));
+        var tractor = _world.CreateObject("Tractor");
+        tractor.Transform.Position = new Vector3(0, 0, -5);
+        tractor.AddComponent(new BoxCollider());
+        var body = AddShape("Body", Vector3.Zero, parent: tractor);
+        body.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
+        body.Transform.LocalScale = new Vector3(2, 1.4f, 4);
+        var wheel = AddShape("Wheel", Vector3.Zero, parent: tractor, shape: PrimitiveShape.Cylinder);
+        wheel.Transform.LocalPosition = new Vector3(1.2f, 0.8f, 1.2f);
+        wheel.Transform.LocalScale = new Vector3(1.6f, 0.5f, 1.6f);
+        wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        var ground = AddShape("Ground", new Vector3(0, 0, 0), shape: PrimitiveShape.Plane);
+        ground.Transform.LocalScale = new Vector3(200, 1, 200);
+        ground.SceneObject.AddComponent(new BoxCollider());
+
+        var blob = Assert.Single(Build().Shadows);
+
+        Assert.InRange(blob.Centre.X, -0.5f, 1.5f);
+        Assert.InRange(blob.Centre.Z, -6.5f, -3.5f);
+        Assert.InRange(blob.Centre.Y, 0f, 0.1f);
+        Assert.InRange(blob.Size.Y, 3f, 10f);
+    }
+
+    [Fact]
+    public void The_shadow_owner_is_the_nearest_solid_object_or_a_model_group()
+    {
+        var root = _world.CreateObject("Root");
+        var solid = _world.CreateObject("Solid", root);
+        solid.AddComponent(new BoxCollider());
+        var part = _world.CreateObject("Part", solid);
+        var trigger = _world.CreateObject("Trigger");
+        trigger.AddComponent(new BoxCollider { IsTrigger = true });
+        var tree = _world.CreateObject("Tree");
+        var trunk = _world.CreateObject("Trunk", tree);
+        var drawnParent = _world.CreateObject("Drawn");
+        drawnParent.AddComponent(new MeshRenderer());
+        var child = _world.CreateObject("Child", drawnParent);
+
+        Assert.Same(solid, SceneDrawList.ShadowOwner(part));
+        Assert.Same(tree, SceneDrawList.ShadowOwner(trunk));
+        Assert.Null(SceneDrawList.ShadowOwner(trigger));
+        Assert.Null(SceneDrawList.ShadowOwner(child));
+    }
+
+    [Fact]
+    public void Building_reads_the_world_without_changing_it()
+    {
+        AddCamera("Cam", Vector3.Zero);
+        var r = AddShape("Box", new Vector3(0, 0, -5));
+        var shared = r.SharedMaterial;
+
+        Build();
+
+        Assert.Same(shared, r.SharedMaterial);
+        Assert.Equal(new Vector3(0, 0, -5), r.Transform.Position);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Furrow.Desktop.Ui;
+using Furrow.Engine.Core;
+using Furrow.Engine.Ui;
+
+namespace Furrow.Desktop.Tests.Ui;
+
+public class UiDrawListTests
+{
+    private readonly World _world = new();
+
+    private SceneObject Canvas(string name, int order)
+    {
+        var obj = _world.CreateObject(name);
+        obj.AddComponent(new Canvas { SortOrder = order });
+        return obj;
+    }
+
+    private SceneObject Element(SceneObject parent, string name, Vector2 offset, Vector2 size)
+    {
+        var obj = _world.CreateObject(name, parent);
+        obj.AddComponent(new UiRect()).At(Vector2.Zero, offset, size);
+        return obj;
+    }
+
+    private List<UiDraw> Build()
+    {
+        var list = new UiDrawList();
+        list.Build(_world);
+        return [.. list.Draws];
+    }
+
+    [Fact]
+    public void Canvases_draw_by_sort_order_and_in_creation_order_among_equals()
+    {
+        foreach (var (name, order) in new[] { ("Top", 5), ("A", 0), ("Bottom", -1), ("B", 0) })
+        {
+            var c = Canvas(name, order);
+            Element(c, name + "Label", Vector2.Zero, new Vector2(10, 10)).AddComponent(new Label { Text = name });
+        }
+
+        Assert.Equal(["Bottom", "A", "B", "Top"], Build().Select(d => d.Label!.Text));
+    }
+
+    [Fact]
+    public void On_one_object_the_image_comes_before_the_slider_and_label_and_children_after()
+    {
+        var c = Canvas("C", 0);
+        var panel = Element(c, "Panel", new Vector2(100, 50), new Vector2(400, 300));
+        panel.AddComponent(new Label { Text = "title" });
+        panel.AddComponent(new Slider { Value = 0.5f });
+        panel.AddComponent(new Image { Colour = Rgba.Black });
+        var child = Element(panel, "Child", new Vector2(10, 20), new Vector2(50, 50));
+        child.AddComponent(new Image { Sprite = "coin" });
+        Element(panel, "Hidden", Vector2.Zero, Vector2.One).AddComponent(new Image()).SceneObject.SetActive(false);
+
+        var draws = Build();
+
+        Assert.Equal([UiDrawKind.Shape, UiDrawKind.Slider, UiDrawKind.Text, UiDrawKind.Sprite], draws.Select(d => d.Kind));
+        Assert.Equal(new UiRectangle(100, 50, 400, 300), draws[0].Area);
+        Assert.Equal(new UiRectangle(110, 70, 50, 50), draws[3].Area);
+        Assert.Equal(0.5f, draws[1].FillAmount);
+    }
+
+    [Fact]
+    public void A_hovered_button_lightens_a_held_one_darkens_and_sinks_with_its_caption()
+    {
+        var c = Canvas("C", 0);
+        var obj = Element(c, "Play", new Vector2(100, 100), new Vector2(240, 72));
+        var face = Rgba.Hex("#43A047");
+        obj.AddComponent(new Image { Colour = face, Shadow = true });
+        obj.AddComponent(new Button());
+        Element(obj, "Caption", Vector2.Zero, new Vector2(240, 72)).AddComponent(new Label { Text = "PLAY" });
+        _world.Step(1 / 60.0);
+
+        var idle = Build();
+        _world.Input.SetPointer(new Vector2(150, 120), false);
+        _world.Step(1 / 60.0);
+        var hovered = Build();
+        _world.Input.SetPointer(new Vector2(150, 120), true);
+        _world.Step(1 / 60.0);
+        var held = Build();
+
+        Assert.Equal(face, idle[0].Colour);
+        Assert.True(Brightness(hovered[0].Colour) > Brightness(face));
+        Assert.True(Brightness(held[0].Colour) < Brightness(face));
+        Assert.Equal(idle[0].Area.Y + UiDrawList.PressSink, held[0].Area.Y);
+        Assert.Equal(idle[1].Area.Y + UiDrawList.PressSink, held[1].Area.Y);
+        Assert.True(idle[0].Shadow);
+        Assert.False(held[0].Shadow);
+    }
+
+    [Fact]
+    public void A_button_that_cannot_be_pressed_fades_with_its_caption()
+    {
+        var c = Canvas("C", 0);
+        var obj = Element(c, "Buy", Vector2.Zero, new Vector2(240, 72));
+        obj.AddComponent(new Image { Colour = Rgba.Hex("#FB8C00") });
+        obj.AddComponent(new Button { Interactable = false });
+        Element(obj, "Caption", Vector2.Zero, new Vector2(240, 72)).AddComponent(new Label { Text = "BUY" });
+
+        var draws = Build();
+
+        Assert.True(draws[0].Colour.A < 255);
+        Assert.True(draws[1].Colour.A < 255);
+    }
+
+    [Fact]
+    public void Elements_anchor_to_the_canvas_width_the_window_aspect_gives()
+    {
+        _world.Ui.SetAspect(21f / 9f);
+        var c = Canvas("C", 0);
+        var pause = _world.CreateObject("Pause", c);
+        pause.AddComponent(new UiRect()).At(new Vector2(1, 0), new Vector2(-20, 20), new Vector2(72, 72));
+        pause.AddComponent(new Image());
+
+        var area = Assert.Single(Build()).Area;
+
+        Assert.Equal(1680 - 20 - 72, area.X);
+        Assert.Equal(20, area.Y);
+    }
+
+    private static int Brightness(Rgba c) => c.R + c.G + c.B;
+}
