@@ -7,6 +7,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     private readonly List<PlayedClip> _played = [];
     private readonly Dictionary<int, float> _remaining = [];
     private readonly Dictionary<string, float> _lengths = new(StringComparer.Ordinal);
+    private readonly List<int> _voices = [];
     private int _nextVoice = 1;
 
     /// <summary>Frame number written into <see cref="PlayedClip.Frame"/>; the world keeps it current.</summary>
@@ -53,7 +54,10 @@ public sealed class SilentAudioBackend : IAudioBackend
             }
         }
 
-        foreach (var key in _remaining.Keys.ToArray())
+        // A reused list: a frame with a looping sound allocates nothing.
+        _voices.Clear();
+        _voices.AddRange(_remaining.Keys);
+        foreach (var key in _voices)
         {
             _remaining[key] -= realDeltaSeconds;
         }

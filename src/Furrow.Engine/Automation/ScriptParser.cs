@@ -254,7 +254,12 @@ public static class ScriptParser
 
     private static Key KeyName(string text)
     {
-        // Names only: Enum.TryParse would also take numbers.
+        // A digit is its key; otherwise names only, as Enum.TryParse would also take numbers.
+        if (text.Length == 1 && char.IsAsciiDigit(text[0]))
+        {
+            return Key.D0 + (text[0] - '0');
+        }
+
         if (text.Length > 0 && char.IsLetter(text[0]) &&
             Enum.TryParse<Key>(text, ignoreCase: true, out var key) && key != Key.None)
         {

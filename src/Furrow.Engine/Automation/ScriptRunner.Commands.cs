@@ -1,6 +1,7 @@
 using Furrow.Engine.Input;
 using Furrow.Engine.Storage;
 using Furrow.Engine.Ui;
+using static System.FormattableString;
 
 namespace Furrow.Engine.Automation;
 
@@ -10,8 +11,14 @@ public sealed partial class ScriptRunner
 {
     private const double Slack = 1e-6;
 
+    /// <summary>Real seconds a line on game time may see game time stand still (time scale 0) before it fails,
+    /// so a headless run never hangs on a pause.</summary>
+    private const double StandStillLimit = 30;
+
     private double _since;
     private long _untilFrame;
+    private double _lastGameTime;
+    private double _stillSince;
     private Key? _heldKey;
     private bool _driving;
     private bool _autodriving;
@@ -24,6 +31,19 @@ public sealed partial class ScriptRunner
             _since = line.Kind is ScriptCommandKind.WaitReal or ScriptCommandKind.UntilScene or ScriptCommandKind.UntilActive
                 ? clock.RealTime
                 : clock.Time;
+        }
+
+        if (OnGameTime(line))
+        {
+            if (first || clock.Time > _lastGameTime)
+            {
+                _lastGameTime = clock.Time;
+                _stillSince = clock.RealTime;
+            }
+            else if (clock.RealTime - _stillSince >= StandStillLimit)
+            {
+                return Fail(line, Invariant($"game time has stood still for {StandStillLimit} s (time scale 0)"));
+            }
         }
 
         switch (line.Kind)
@@ -41,11 +61,11 @@ public sealed partial class ScriptRunner
             case ScriptCommandKind.UntilScene:
                 return _world.Scenes.Active.Name == line.Name ||
                        (Elapsed(line) >= line.Seconds!.Value - Slack &&
-                        Fail(line, $"scene '{line.Name}' is not active after {line.Seconds} s; the active scene is '{_world.Scenes.Active.Name}'"));
+                        Fail(line, Invariant($"scene '{line.Name}' is not active after {line.Seconds} s; the active scene is '{_world.Scenes.Active.Name}'")));
             case ScriptCommandKind.UntilActive:
                 return _world.Find(line.Name) is not null ||
                        (Elapsed(line) >= line.Seconds!.Value - Slack &&
-                        Fail(line, $"no object '{line.Name}' is active after {line.Seconds} s in scene '{_world.Scenes.Active.Name}'"));
+                        Fail(line, Invariant($"no object '{line.Name}' is active after {line.Seconds} s in scene '{_world.Scenes.Active.Name}'")));
             case ScriptCommandKind.Press:
                 return Press(line);
             case ScriptCommandKind.Key:
@@ -99,6 +119,10 @@ public sealed partial class ScriptRunner
         }
     }
 
+    private static bool OnGameTime(ScriptLine line) =>
+        line.Kind is ScriptCommandKind.Wait or ScriptCommandKind.Drive or ScriptCommandKind.Autodrive ||
+        (line.Kind == ScriptCommandKind.Key && line.Seconds is not null);
+
     private double Elapsed(ScriptLine line) =>
         (line.Kind is ScriptCommandKind.WaitReal or ScriptCommandKind.UntilScene or ScriptCommandKind.UntilActive
             ? _world.Clock.RealTime
@@ -112,7 +136,7 @@ public sealed partial class ScriptRunner
             return true;
         }
 
-        var bound = line.Argument is null ? line.Name : $"{line.Name} {line.Argument}";
+        var bound = line.Argument is null ? line.Name : Invariant($"{line.Name} {line.Argument}");
         foreach (var b in _world.FindAllComponents<Button>())
         {
             if (b.Operation == line.Name && (line.Argument is null || b.Argument == line.Argument))
@@ -247,7 +271,7 @@ public sealed partial class ScriptRunner
                 {
                     var a = prefs.GetInt(line.Name, int.MinValue);
                     return a != prefs.GetInt(line.Name, int.MaxValue) ? Fail(line, $"{line.Name} does not hold an int, expected {line.Text}")
-                        : a == line.IntValue || Fail(line, $"int {line.Name} is {a}, expected {line.Text}");
+                        : a == line.IntValue || Fail(line, Invariant($"int {line.Name} is {a}, expected {line.Text}"));
                 }
 
             case PreferenceType.Float:
@@ -255,7 +279,7 @@ public sealed partial class ScriptRunner
                     var a = prefs.GetFloat(line.Name, float.NegativeInfinity);
                     var b = line.FloatValue;
                     return !a.Equals(prefs.GetFloat(line.Name, float.PositiveInfinity)) ? Fail(line, $"{line.Name} does not hold a float, expected {line.Text}")
-                        : MathF.Abs(a - b) <= 1e-5f * MathF.Max(1f, MathF.Abs(b)) || Fail(line, $"float {line.Name} is {a}, expected {line.Text}");
+                        : MathF.Abs(a - b) <= 1e-5f * MathF.Max(1f, MathF.Abs(b)) || Fail(line, Invariant($"float {line.Name} is {a}, expected {line.Text}"));
                 }
 
             default:

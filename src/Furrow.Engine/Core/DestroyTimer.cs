@@ -1,11 +1,10 @@
 namespace Furrow.Engine.Core;
 
-/// <summary>Destroys its object after some game seconds (see <see cref="World.Destroy(SceneObject, float)"/>).</summary>
+/// <summary>Destroys its object when its delayed call falls due (see <see cref="World.Destroy(SceneObject, float)"/>).
+/// The call is scheduled when the timer is added, not from a hook, so it runs for an inactive object too.</summary>
 internal sealed class DestroyTimer : Component
 {
-    public float Seconds { get; init; }
-
-    protected internal override void OnCreated() => Invoke(nameof(Expire), Seconds);
+    internal const string ExpireMethod = nameof(Expire);
 
     private void Expire() => World.Destroy(SceneObject);
 }

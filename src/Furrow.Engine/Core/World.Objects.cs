@@ -152,11 +152,22 @@ public sealed partial class World
         _toDestroy.Add(obj);
     }
 
-    /// <summary>Destroys an object after some game seconds.</summary>
-    public void Destroy(SceneObject obj, float seconds)
+    /// <summary>Destroys an object after some game seconds (at the end of the frame in which they are up),
+    /// active or not; 0 or less is the end of this frame.</summary>
+    public void Destroy(SceneObject? obj, float seconds)
     {
-        var host = obj.AddComponent(new DestroyTimer { Seconds = seconds });
-        _ = host;
+        if (obj is null || obj.IsDestroyed || obj.IsMarkedForDestroy)
+        {
+            return;
+        }
+
+        if (!(seconds > 0))
+        {
+            Destroy(obj);
+            return;
+        }
+
+        DelayedCalls.Schedule(obj.AddComponent(new DestroyTimer()), DestroyTimer.ExpireMethod, seconds);
     }
 
     /// <summary>Moves a root object to the scene that is never unloaded.</summary>

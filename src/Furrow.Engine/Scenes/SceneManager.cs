@@ -99,11 +99,18 @@ public sealed class SceneManager
     public SceneLoadOperation? LoadInBackground(int buildIndex) =>
         Resolve(buildIndex) is { } def ? StartBackground(def) : null;
 
-    /// <summary>Loads a scene now, outside the frame (hosts and tests start the game this way).</summary>
+    /// <summary>Loads a scene now, outside the frame (hosts, scripts and tests). It supersedes a load asked
+    /// this frame and a background load not yet let in, so neither replaces it later.</summary>
     public void LoadNow(string name)
     {
         if (Resolve(name) is { } def)
         {
+            _pending = null;
+            if (_background is { IsDone: false } bg)
+            {
+                bg.IsAbandoned = true;
+            }
+
             Switch(def);
         }
     }

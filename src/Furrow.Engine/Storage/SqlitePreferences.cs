@@ -21,27 +21,44 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         "ON CONFLICT(key) DO UPDATE SET type = excluded.type, int_value = excluded.int_value, " +
         "float_value = excluded.float_value, text_value = excluded.text_value";
 
+    // SQLite's result codes for a file that another connection holds.
+    private const int BusyCode = 5;
+    private const int LockedCode = 6;
+
     private readonly GameLog _log;
+    private readonly int _busyTimeout;
     private SqliteConnection? _connection;
     private SqliteCommand? _write;
 
-    /// <summary>Opens (or makes) the store at the path; never throws for a bad file.</summary>
-    public SqlitePreferences(string filePath, GameLog log)
+    /// <summary>Opens (or makes) the store at the path; never throws for a bad file. A file another program
+    /// holds locked for longer than <paramref name="busyTimeoutSeconds"/> is left alone and this run keeps the
+    /// game in memory.</summary>
+    public SqlitePreferences(string filePath, GameLog log, int busyTimeoutSeconds = 5)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(log);
         FilePath = Path.GetFullPath(filePath);
         _log = log;
-        if (!TryOpen(out var problem))
+        _busyTimeout = Math.Max(1, busyTimeoutSeconds);
+        if (TryOpen(out var problem, out var busy))
+        {
+            return;
+        }
+
+        Close();
+        Forget();
+        if (busy)
+        {
+            // Another copy of the game holds the file: it is not damaged, so it stays where it is.
+            _log.Error($"Saved game: '{FilePath}' is in use ({problem}); this run keeps the game in memory only.");
+            return;
+        }
+
+        MoveAside(problem);
+        if (!TryOpen(out var again, out _))
         {
             Close();
-            Forget();
-            MoveAside(problem);
-            if (!TryOpen(out var again))
-            {
-                Close();
-                _log.Error($"Saved game: a fresh store at '{FilePath}' could not be made either ({again}); this run keeps the game in memory only.");
-            }
+            _log.Error($"Saved game: a fresh store at '{FilePath}' could not be made either ({again}); this run keeps the game in memory only.");
         }
     }
 
@@ -102,8 +119,9 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         }
     }
 
-    private bool TryOpen(out string problem)
+    private bool TryOpen(out string problem, out bool busy)
     {
+        busy = false;
         try
         {
             var folder = Path.GetDirectoryName(FilePath);
@@ -117,6 +135,9 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
                 DataSource = FilePath,
                 Mode = SqliteOpenMode.ReadWriteCreate,
                 Pooling = false,
+
+                // Waits this long for another connection's lock before calling the file busy.
+                DefaultTimeout = _busyTimeout,
             };
             _connection = new SqliteConnection(cs.ToString());
             _connection.Open();
@@ -147,6 +168,12 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
             _write.Prepare();
             problem = string.Empty;
             return true;
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is BusyCode or LockedCode)
+        {
+            problem = e.Message;
+            busy = true;
+            return false;
         }
         catch (Exception e)
         {

@@ -28,6 +28,9 @@ public sealed class Image : Component
     /// <summary>A soft shadow under the shape.</summary>
     public bool Shadow { get; set; }
 
+    /// <summary>Degrees clockwise that the shape is turned about its centre (the on-screen steering wheel).</summary>
+    public float Rotation { get; set; }
+
     /// <summary>An outline colour, or null.</summary>
     public Rgba? Outline { get; set; }
 }

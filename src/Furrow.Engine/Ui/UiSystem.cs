@@ -29,12 +29,14 @@ public sealed class UiSystem
     /// <summary>Active canvases in drawing order (sort order, then creation).</summary>
     public IReadOnlyList<Canvas> ActiveCanvases()
     {
+        // Indexed loops here and below: this runs every frame, and an interface foreach would box its enumerator.
         _canvases.Clear();
-        foreach (var c in _world.FindAllComponents<Canvas>())
+        var all = _world.FindAllComponents<Canvas>();
+        for (var i = 0; i < all.Count; i++)
         {
-            if (c.IsActiveAndEnabled)
+            if (all[i].IsActiveAndEnabled)
             {
-                _canvases.Add(c);
+                _canvases.Add(all[i]);
             }
         }
 
@@ -59,9 +61,10 @@ public sealed class UiSystem
     public SceneObject? HitTest(Vector2 point)
     {
         _hits.Clear();
-        foreach (var canvas in ActiveCanvases())
+        var canvases = ActiveCanvases();
+        for (var i = 0; i < canvases.Count; i++)
         {
-            Collect(canvas.SceneObject, new UiRectangle(0, 0, CanvasSize.X, CanvasSize.Y));
+            Collect(canvases[i].SceneObject, new UiRectangle(0, 0, CanvasSize.X, CanvasSize.Y));
         }
 
         for (var i = _hits.Count - 1; i >= 0; i--)
@@ -130,8 +133,10 @@ public sealed class UiSystem
         }
 
         var over = ButtonAt(input.PointerPosition);
-        foreach (var b in _world.FindAllComponents<Button>())
+        var buttons = _world.FindAllComponents<Button>();
+        for (var i = 0; i < buttons.Count; i++)
         {
+            var b = buttons[i];
             b.IsHovered = b == over && b.CanPress;
             b.IsHeld = b == _held && input.PointerDown && b.IsHovered;
         }
@@ -198,9 +203,10 @@ public sealed class UiSystem
             }
         }
 
-        foreach (var child in node.Children)
+        var children = node.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            Collect(child, area);
+            Collect(children[i], area);
         }
     }
 }

@@ -2,25 +2,37 @@ using Furrow.Engine.Timing;
 
 namespace Furrow.Game.Ads;
 
-/// <summary>The app-open request as the screens see it. With no network started the manager is not
-/// initialised, so every request ends in one failed event 0.2 s (game time) after it was made.</summary>
+/// <summary>The app-open request as the screens see it: 0.2 s of game time after the request, the ad held by
+/// <see cref="AppopenManager"/> if allowed and ready, then one closed event, or one or two failed events.</summary>
 public sealed partial class AdsManager
 {
-    /// <summary>Raised after a shown app-open ad is closed by the player (never, until a network is wired in).</summary>
-#pragma warning disable CS0067
+    /// <summary>Raised after a shown app-open ad is closed by the player.</summary>
     public event Action? OnAppOpenAdClosed;
-#pragma warning restore CS0067
 
-    /// <summary>Raised when a request ends without an app-open ad shown.</summary>
+    /// <summary>Raised when a request ends without an app-open ad on screen (possibly twice for one request).</summary>
     public event Action? OnAppOpenAdFailed;
 
     /// <summary>Starts <see cref="Showappopen"/> on the manager, so it outlives the caller's scene.</summary>
     public void Show_appopen_GameStart() => StartRoutine(Showappopen());
 
-    /// <summary>Waits 0.2 s of game time, then reports that no app-open ad could be shown.</summary>
+    /// <summary>Waits 0.2 s of game time, then shows the app-open ad if allowed, ads are on and the manager
+    /// started; otherwise (or when the ad is not ready) reports failure.</summary>
     public IEnumerator<Wait> Showappopen()
     {
         yield return Wait.Seconds(0.2f);
-        OnAppOpenAdFailed?.Invoke();
+        if (Showappopenad && !AdsOff && isInitialized &&
+            AppopenManager.Instance.ShowAdIfAvailable(RaiseAppOpenClosed, RaiseAppOpenFailed))
+        {
+            yield break;
+        }
+
+        RaiseAppOpenFailed();
     }
+
+    // Reached by the delayed calls of this name after a primary full-screen ad.
+    private void Resetappopenbool() => Showappopenad = true;
+
+    private void RaiseAppOpenClosed() => OnAppOpenAdClosed?.Invoke();
+
+    private void RaiseAppOpenFailed() => OnAppOpenAdFailed?.Invoke();
 }

@@ -142,7 +142,7 @@ public sealed class Garage : Component
         CancelInvoke(UnlockOffer);
     }
 
-    public void plus() => CoinOffer.Open(this, nointernet, Addnotavailable, addreward);
+    public void plus() => OfferChoice.Open(this, nointernet, Addnotavailable, addreward);
 
     public void Invoke_Cancel() => CancelInvoke(UnlockOffer);
 
@@ -158,7 +158,7 @@ public sealed class Garage : Component
             return;
         }
 
-        CoinOffer.Open(this, null, Addnotavailable, CarUnlockP);
+        OfferChoice.Open(this, null, Addnotavailable, CarUnlockP);
     }
 
     private void ShowOnly(int index)

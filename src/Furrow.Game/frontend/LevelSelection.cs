@@ -105,7 +105,7 @@ public sealed class LevelSelection : Component
         }
     }
 
-    public void plus() => CoinOffer.Open(this, NoInternet, NotReady, addreward);
+    public void plus() => OfferChoice.Open(this, NoInternet, NotReady, addreward);
 
     public void ButtonClickSound() => ClickSound.Play(this, ButtonClick);
 

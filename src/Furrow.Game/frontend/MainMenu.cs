@@ -1,6 +1,7 @@
 using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
+using Furrow.Game.Ads;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Frontend;
@@ -72,6 +73,8 @@ public sealed class MainMenu : Component
             buttonclick?.Play();
             SetMark(sound, false);
         }
+
+        AdsManager.Instance.ShowBannersWithFallback();
     }
 
     protected override void OnFrame()
@@ -138,7 +141,7 @@ public sealed class MainMenu : Component
 
     public void buttonClick() => ClickSound.Play(this, buttonclick);
 
-    public void plus() => CoinOffer.Open(this, nointernet, Addnotavailable, addreward);
+    public void plus() => OfferChoice.Open(this, nointernet, Addnotavailable, addreward);
 
     public void Rateus() => Open(links.StorePage);
 

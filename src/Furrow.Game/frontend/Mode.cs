@@ -34,5 +34,5 @@ public sealed class Mode : Component
 
     public void Back() => Scenes.Load(SceneNames.Grage);
 
-    public void plus() => CoinOffer.Open(this, nointernet, Addnotavailable, addreward);
+    public void plus() => OfferChoice.Open(this, nointernet, Addnotavailable, addreward);
 }

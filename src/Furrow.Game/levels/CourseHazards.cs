@@ -31,8 +31,11 @@ public static class CourseHazards
         {
             case PieceKind.Star:
                 var star = CourseParts.Root(course, "Star", p.At, p.Yaw, "Star");
-                StarShape(star, s);
-                star.AddComponent(new StarSpin());
+
+                // Only the model spins: a trigger that moves would be rebuilt by physics every frame.
+                var model = star.World.CreateObject("StarModel", star);
+                StarShape(model, s);
+                model.AddComponent(new StarSpin());
                 CourseParts.Box(star, s + new Vector3(0.6f, 0.6f, 1.6f), Vector3.Zero, trigger: true);
                 return star;
             case PieceKind.Water:
@@ -55,6 +58,7 @@ public static class CourseHazards
                 var ball = CourseParts.Root(course, "Ball", p.At, p.Yaw, p.Group == 0 ? "FallObjects" : "Fallobject1");
                 CourseParts.Part(ball, "Boulder", PrimitiveShape.Sphere, Vector3.Zero, s, Rock);
                 Body(ball, s * 0.9f, s * 1.15f, 400f);
+                Crane(course, p);
                 return ball;
             case PieceKind.Car:
                 return Car(course, p);
@@ -69,6 +73,19 @@ public static class CourseHazards
         CourseParts.Box(obj, solid, Vector3.Zero);
         CourseParts.Box(obj, touch, Vector3.Zero, trigger: true);
         CourseParts.HeldBody(obj, mass);
+    }
+
+    // A crane beside the road that holds a boulder on a rope; it stays when the boulder drops.
+    private static void Crane(SceneObject course, CoursePiece p)
+    {
+        var crane = CourseParts.Root(course, $"Crane{p.Index}", new Vector3(p.At.X, 0, p.At.Z), p.Yaw);
+        var top = p.At.Y + (p.Size.Y / 2) + 1.5f;
+        var reach = 7.5f;
+        CourseParts.Part(crane, "CraneMast", PrimitiveShape.Box, new Vector3(reach, top / 2, 0), new Vector3(0.5f, top, 0.5f), Warning);
+        CourseParts.Part(crane, "CraneJib", PrimitiveShape.Box, new Vector3(reach / 2, top, 0), new Vector3(reach + 0.5f, 0.4f, 0.4f), Warning);
+        CourseParts.Part(crane, "CraneRope", PrimitiveShape.Box, new Vector3(0, top - 0.75f, 0), new Vector3(0.12f, 1.5f, 0.12f), Tyre);
+        CourseParts.Part(crane, "CraneFoot", PrimitiveShape.Box, new Vector3(reach, 0.3f, 0), new Vector3(1.6f, 0.6f, 1.6f), Tyre);
+        CourseParts.Box(crane, new Vector3(0.5f, top, 0.5f), new Vector3(reach, top / 2, 0));
     }
 
     private static void StarShape(SceneObject star, Vector3 s)
@@ -97,12 +114,17 @@ public static class CourseHazards
     {
         var s = p.Size;
         var barrier = CourseParts.Root(course, "Barrier", p.At, p.Yaw, "Fail");
-        var blocks = Math.Max(1, (int)MathF.Round(s.X / 1.2f));
-        var w = s.X / blocks;
+        // Red and white blocks along the barrier's longer side.
+        var along = s.Z > s.X;
+        var length = along ? s.Z : s.X;
+        var blocks = Math.Max(1, (int)MathF.Round(length / 1.2f));
+        var w = length / blocks;
         for (var i = 0; i < blocks; i++)
         {
-            CourseParts.Part(barrier, "Block" + i, PrimitiveShape.Box, new Vector3((-s.X / 2) + (w * (i + 0.5f)), s.Y / 2, 0),
-                new Vector3(w, s.Y, s.Z), i % 2 == 0 ? Red : White);
+            var offset = (-length / 2) + (w * (i + 0.5f));
+            CourseParts.Part(barrier, "Block" + i, PrimitiveShape.Box,
+                along ? new Vector3(0, s.Y / 2, offset) : new Vector3(offset, s.Y / 2, 0),
+                along ? new Vector3(s.X, s.Y, w) : new Vector3(w, s.Y, s.Z), i % 2 == 0 ? Red : White);
         }
 
         CourseParts.Box(barrier, s, new Vector3(0, s.Y / 2, 0));
@@ -165,8 +187,8 @@ public static class CourseHazards
         var plane = CourseParts.Root(course, "Airplane", p.At, p.Yaw, "Airplane");
         var body = CourseParts.Part(plane, "Fuselage", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(s.Y * 0.5f, s.Z, s.Y * 0.5f), PlaneWhite);
         body.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        CourseParts.Part(plane, "Wings", PrimitiveShape.Box, new Vector3(0, s.Y * 0.15f, -s.Z * 0.1f), new Vector3(s.X, 0.2f, s.Z * 0.22f), Red);
-        CourseParts.Part(plane, "Tail", PrimitiveShape.Box, new Vector3(0, s.Y * 0.35f, s.Z * 0.45f), new Vector3(0.2f, s.Y * 0.6f, s.Z * 0.15f), Red);
+        CourseParts.Part(plane, "Wings", PrimitiveShape.Box, new Vector3(0, s.Y * 0.15f, -s.Z * 0.1f), new Vector3(s.X, 0.4f, s.Z * 0.22f), Red);
+        CourseParts.Part(plane, "Tail", PrimitiveShape.Box, new Vector3(0, s.Y * 0.35f, s.Z * 0.45f), new Vector3(0.35f, s.Y * 0.6f, s.Z * 0.15f), Red);
         CourseParts.Part(plane, "Propeller", PrimitiveShape.Box, new Vector3(0, 0, -s.Z / 2), new Vector3(s.Y * 0.9f, 0.2f, 0.1f), Tyre);
         var reach = p.At.Y + 1f;
         CourseParts.Box(plane, new Vector3(s.X * 0.6f, s.Y * 0.6f, s.Z * 0.8f), Vector3.Zero);

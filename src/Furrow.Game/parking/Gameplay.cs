@@ -92,12 +92,16 @@ public sealed partial class Gameplay : Component, IRouteProvider
     /// <inheritdoc/>
     public IReadOnlyList<Vector3> Route => currentlevel?.GetComponent<Levels.CourseRoute>()?.Points ?? [];
 
+    /// <summary>True once the level has ended or is being left: the countdown stands and the finish and fail
+    /// triggers do nothing.</summary>
+    public bool IsOver => Isgameend || leaving;
+
     /// <inheritdoc/>
-    public bool LevelEnded => Isgameend;
+    public bool LevelEnded => IsOver;
 
     protected override void OnCreated()
     {
-        currentlevel = ParkingLevelList[this.Saved().ParkinglevelNumber];
+        currentlevel = ParkingLevelList[Checked(this.Saved().ParkinglevelNumber, ParkingLevelList.Length, "ParkinglevelNumber")];
         currentlevel.SetActive(true);
         StartRoutine(SpawnVehicle());
     }
@@ -108,12 +112,24 @@ public sealed partial class Gameplay : Component, IRouteProvider
         yield return Wait.Until(() => level is { IsDestroyed: false, ChildCount: > 0 } && level.GetChild(0).ActiveInHierarchy);
         yield return Wait.NextFrame;
         var start = level!.GetChild(0).Transform;
-        currentvehicle = World.Instantiate(VehicleList[this.Saved().VehicleNo]);
+        currentvehicle = World.Instantiate(VehicleList[Checked(this.Saved().VehicleNo, VehicleList.Length, "VehicleNo")]);
         if (currentvehicle is not null)
         {
             currentvehicle.Transform.Position = start.Position;
             currentvehicle.Transform.Rotation = start.Rotation;
         }
+    }
+
+    // The level selection and the garage write only valid numbers; a damaged store plays the first one.
+    private int Checked(int index, int count, string key)
+    {
+        if (index >= 0 && index < count)
+        {
+            return index;
+        }
+
+        Log.Error($"\"{key}\" is {index}, outside 0 to {count - 1}; playing 0.");
+        return 0;
     }
 
     protected override void OnStarted()
@@ -143,7 +159,7 @@ public sealed partial class Gameplay : Component, IRouteProvider
 
     protected override void OnFrame()
     {
-        if (Isgameend)
+        if (IsOver)
         {
             return;
         }

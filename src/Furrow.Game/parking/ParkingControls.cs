@@ -1,4 +1,5 @@
 using Furrow.Engine.Core;
+using Furrow.Vehicles;
 
 namespace Furrow.Game.Parking;
 
@@ -8,11 +9,9 @@ public static class ParkingControls
 {
     public static void Apply(World world, int control)
     {
-        if (control is < 0 or > 2)
+        if (control is >= 0 and <= 2)
         {
-            return;
+            VehicleSettings.Of(world).MobileController = (MobileControllerMode)control;
         }
-
-        _ = world;
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
+using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
 using Furrow.Game.Decor;
 using Furrow.Game.Frontend;
@@ -20,17 +20,17 @@ public static class GarageScene
 
         var canvas = Widgets.Canvas(world);
         canvas.AddComponent(garage);
-        garage.backgroundsound = canvas.AddComponent(new AudioSource { Clip = "music-menu", Loop = true, Volume = 0.6f });
-        garage.buttonclick = canvas.AddComponent(new AudioSource { Clip = "click" });
+        garage.backgroundsound = ScreenPanels.MenuMusic(canvas);
+        garage.buttonclick = ScreenPanels.ClickSound(canvas);
         ScreenPanels.Title(canvas, "GARAGE");
         garage.score = ScreenPanels.CoinBar(canvas, "score", garage);
         Click(ScreenPanels.BackButton(canvas, garage), garage);
 
         var layer = ScreenPanels.Layer(canvas, "GarageButtons");
-        Click(Widgets.Button(layer, "PreviousButton", "<", Palette.ButtonBack, Widgets.Left, new Vector2(24, 0), garage, nameof(Garage.Previous),
-            size: new Vector2(96, 96), fontSize: 56), garage);
-        Click(Widgets.Button(layer, "NextButton", ">", Palette.ButtonBack, Widgets.Right, new Vector2(-24, 0), garage, nameof(Garage.Next),
-            size: new Vector2(96, 96), fontSize: 56), garage);
+        Click(Widgets.IconButton(layer, "PreviousButton", SpriteNames.ArrowLeft, Palette.ButtonBack, Widgets.Left, new Vector2(24, 0), garage,
+            nameof(Garage.Previous), diameter: 96), garage);
+        Click(Widgets.IconButton(layer, "NextButton", SpriteNames.ArrowRight, Palette.ButtonBack, Widgets.Right, new Vector2(-24, 0), garage,
+            nameof(Garage.Next), diameter: 96), garage);
         StatsCard(canvas, garage);
         PriceAndButtons(layer, garage);
 
@@ -45,7 +45,7 @@ public static class GarageScene
 
     private static void StatsCard(SceneObject canvas, Garage garage)
     {
-        var card = Widgets.Panel(canvas, "StatsCard", Widgets.Right, new Vector2(-140, -40), new Vector2(380, 300));
+        var card = Widgets.Panel(canvas, "StatsCard", Widgets.Right, new Vector2(-136, -20), new Vector2(380, 300));
         var name = Widgets.Text(card, "VehicleName", string.Empty, 36, Widgets.Top, new Vector2(0, 18), new Vector2(350, 48), colour: Palette.Wheat);
         card.AddComponent(new ShowroomNameplate { nameText = name });
         garage.Speed = Bar(card, "Speed", "SPEED", 0);
@@ -67,7 +67,7 @@ public static class GarageScene
     private static void PriceAndButtons(SceneObject layer, Garage garage)
     {
         var price = Widgets.Panel(layer, "pricebutton", Widgets.Bottom, new Vector2(-150, -36), new Vector2(260, 80));
-        Widgets.Icon(price, "PriceCoin", "coin", Widgets.Left, new Vector2(16, 0), 52);
+        Widgets.Icon(price, "PriceCoin", SpriteNames.Coin, Widgets.Left, new Vector2(16, 0), 52);
         garage.vehicleprcie = Widgets.Text(price, "vehicleprcie", "0", 36, Widgets.Left, new Vector2(80, 0), new Vector2(170, 70), TextAlign.Left, Palette.Coin);
         garage.pricebutton = price;
         garage.BuyButton = Click(Widgets.Button(layer, "BuyButton", "BUY", Palette.ButtonOffer, Widgets.Bottom, new Vector2(150, -36), garage,

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
+using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
 using Furrow.Game.Frontend;
 using Furrow.Game.State;
@@ -20,10 +20,11 @@ public static class LevelSelectionScene
         MenuBackdrop.Build(world, (new Vector3(14, 5, 2), new Vector3(-6, 2, -40)));
         var canvas = Widgets.Canvas(world);
         var screen = canvas.AddComponent(new LevelSelection { LevelTime = LevelTimes.Table() });
-        screen.BackgroundSound = canvas.AddComponent(new AudioSource { Clip = "music-menu", Loop = true, Volume = 0.6f });
-        screen.ButtonClick = canvas.AddComponent(new AudioSource { Clip = "click" });
-        var farming = world.Saved().Mode == GameModes.Farm;
-        ScreenPanels.Title(canvas, "SELECT LEVEL", farming ? "FARMING" : "PARKING");
+        screen.BackgroundSound = ScreenPanels.MenuMusic(canvas);
+        screen.ButtonClick = ScreenPanels.ClickSound(canvas);
+        var mode = world.Saved().Mode;
+        var farming = mode == GameModes.Farm;
+        ScreenPanels.Title(canvas, "SELECT LEVEL", farming ? "FARMING" : mode == GameModes.Stunt ? "PARKING" : null);
         screen.parkingscore = ScreenPanels.CoinBar(canvas, "parkingscore", screen);
         ScreenPanels.WithClick(ScreenPanels.BackButton(canvas, screen), screen.ButtonClickSound);
 
@@ -49,7 +50,7 @@ public static class LevelSelectionScene
     {
         var column = level % 5;
         var row = level / 5;
-        var offset = new Vector2(40 + (column * 188), 40 + (row * 180));
+        var offset = new Vector2(46 + (column * 188), 40 + (row * 180));
         var button = ScreenPanels.WithClick(Widgets.Button(grid, "Level" + level.ToString(CultureInfo.InvariantCulture),
             (level + 1).ToString(CultureInfo.InvariantCulture), Palette.ButtonGo, Widgets.TopLeft, offset, screen,
             nameof(LevelSelection.ParkingLevelSelect), level, new Vector2(156, 140), 56), screen.ButtonClickSound);
@@ -58,12 +59,12 @@ public static class LevelSelectionScene
 
         var lockMark = obj.World.CreateObject("Lock", obj);
         lockMark.AddComponent(new UiRect()).Stretch();
-        lockMark.AddComponent(new Image { Colour = new Rgba(30, 42, 30, 200), CornerRadius = 18 });
-        Widgets.Icon(lockMark, "LockIcon", "lock", Widgets.Center, Vector2.Zero, 64);
+        lockMark.AddComponent(new Image { Colour = new Rgba(30, 42, 30, 240), CornerRadius = 18 });
+        Widgets.Icon(lockMark, "LockIcon", SpriteNames.Lock, Widgets.Center, Vector2.Zero, 64);
 
         var done = obj.World.CreateObject("Completed", obj);
         done.AddComponent(new UiRect()).At(Widgets.Bottom, new Vector2(0, 18), new Vector2(48, 48), new Vector2(0.5f, 0.5f));
-        done.AddComponent(new Image { Colour = Palette.Star, Sprite = "star" });
+        done.AddComponent(new Image { Colour = Palette.Star, Sprite = SpriteNames.Star });
         done.SetActive(false);
         return obj;
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
+using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
 using Furrow.Game.Frontend;
 
@@ -14,12 +14,12 @@ public static class MainMenuScene
     public static void Build(World world)
     {
         var backdrop = MenuBackdrop.Build(world, (new Vector3(9, 4.5f, 4), new Vector3(-2, 2.2f, -24)));
-        ShowroomVehicle.Place(world, VehicleCatalog.Entries[0], backdrop, new Vector3(-3, 0, -16), 35f);
+        ShowroomVehicle.Place(world, VehicleCatalog.Entries[0], backdrop, new Vector3(-7, 0, -11), 250f);
 
         var canvas = Widgets.Canvas(world);
         var menu = canvas.AddComponent(new MainMenu());
-        menu.backgroundsound = canvas.AddComponent(new AudioSource { Clip = "music-menu", Loop = true, Volume = 0.6f });
-        menu.buttonclick = canvas.AddComponent(new AudioSource { Clip = "click" });
+        menu.backgroundsound = ScreenPanels.MenuMusic(canvas);
+        menu.buttonclick = ScreenPanels.ClickSound(canvas);
 
         ScreenPanels.Title(canvas, "FURROW", "TRACTOR FARMING & PARKING");
         menu.score = ScreenPanels.CoinBar(canvas, "score", menu);
@@ -38,7 +38,7 @@ public static class MainMenuScene
         var play = ScreenPanels.WithClick(Widgets.Button(panel, "PlayButton", "PLAY", Palette.ButtonGo, Widgets.Bottom, new Vector2(0, -150), menu,
             nameof(MainMenu.Play), size: new Vector2(340, 104), fontSize: 48), menu.buttonClick);
         play.Role = ButtonRole.Default;
-        ScreenPanels.WithClick(Widgets.IconButton(panel, "SettingButton", "settings", Palette.ButtonBack, Widgets.TopRight, new Vector2(-24, 24), menu,
+        ScreenPanels.WithClick(Widgets.IconButton(panel, "SettingButton", SpriteNames.Settings, Palette.ButtonBack, Widgets.TopRight, new Vector2(-24, 24), menu,
             nameof(MainMenu.Setting)), menu.buttonClick);
         var exit = ScreenPanels.WithClick(Widgets.Button(panel, "ExitButton", "EXIT", Palette.ButtonQuit, Widgets.BottomRight, new Vector2(-32, -32), menu,
             nameof(MainMenu.Exit), size: new Vector2(200, 72)), menu.buttonClick);
@@ -69,9 +69,9 @@ public static class MainMenuScene
         }
 
         menu.controls = buttons;
-        menu.music = ScreenPanels.WithClick(ScreenPanels.MarkedButton(card, "MusicButton", "MUSIC", Palette.ButtonGo, Widgets.Center, new Vector2(-130, 80), menu,
+        menu.music = ScreenPanels.WithClick(ScreenPanels.MarkedButton(card, "music", "MUSIC", Palette.ButtonGo, Widgets.Center, new Vector2(-130, 80), menu,
             nameof(MainMenu.ToggleMusic), null, "OFF", Palette.ButtonQuit, new Vector2(220, 80)), menu.buttonClick).SceneObject;
-        menu.sound = ScreenPanels.WithClick(ScreenPanels.MarkedButton(card, "SoundButton", "SOUND", Palette.ButtonGo, Widgets.Center, new Vector2(130, 80), menu,
+        menu.sound = ScreenPanels.WithClick(ScreenPanels.MarkedButton(card, "sound", "SOUND", Palette.ButtonGo, Widgets.Center, new Vector2(130, 80), menu,
             nameof(MainMenu.ToggleSound), null, "OFF", Palette.ButtonQuit, new Vector2(220, 80)), menu.buttonClick).SceneObject;
         var ok = ScreenPanels.WithClick(Widgets.Button(card, "OkButton", "OK", Palette.ButtonGo, Widgets.Bottom, new Vector2(0, -28), menu, nameof(MainMenu.ok)), menu.buttonClick);
         ok.Role = ButtonRole.Back;

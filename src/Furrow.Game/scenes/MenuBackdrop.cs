@@ -34,7 +34,7 @@ public static class MenuBackdrop
             Tree(root, new Vector3(x, 0, z), h);
         }
 
-        Fence(root, new Vector3(-34, 0, -18), 68f);
+        Fence(root, new Vector3(-34, 0, -19), 68f);
         foreach (var (x, z) in new[] { (14f, -24f), (17f, -26f), (24f, -22f) })
         {
             Part(root, "HayBale", PrimitiveShape.Cylinder, new Vector3(x, 0.7f, z), new Vector3(1.4f, 1.4f, 1.4f), Palette.Hay,

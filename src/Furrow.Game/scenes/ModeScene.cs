@@ -1,6 +1,6 @@
 using System.Numerics;
-using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
+using Furrow.Engine.Rendering;
 using Furrow.Game.Frontend;
 
 namespace Furrow.Game.Scenes;
@@ -14,14 +14,14 @@ public static class ModeScene
         MenuBackdrop.Build(world, (new Vector3(-6, 6, 6), new Vector3(4, 2, -40)));
         var canvas = Widgets.Canvas(world);
         var mode = canvas.AddComponent(new Mode());
-        mode.BackgroundSound = canvas.AddComponent(new AudioSource { Clip = "music-menu", Loop = true, Volume = 0.6f });
+        mode.BackgroundSound = ScreenPanels.MenuMusic(canvas);
         ScreenPanels.Title(canvas, "CHOOSE MODE");
         mode.coin = ScreenPanels.CoinBar(canvas, "coin", mode);
         ScreenPanels.BackButton(canvas, mode);
 
         var layer = ScreenPanels.Layer(canvas, "ModeButtons");
-        ModeCard(layer, mode, "FarmingButton", "FARMING", "Hitch a machine and work the field", Palette.ButtonGo, -250, nameof(Mode.Farming));
-        ModeCard(layer, mode, "ParkingButton", "PARKING", "Drive the course and park in the bay", Palette.VehicleBlue, 250, nameof(Mode.Stunt));
+        ModeCard(layer, mode, "FarmingButton", "FARMING", "Hitch a machine and work the field", Palette.ButtonGo, -250, nameof(Mode.Farming), SpriteNames.Sun);
+        ModeCard(layer, mode, "ParkingButton", "PARKING", "Drive the course and park in the bay", Palette.VehicleBlue, 250, nameof(Mode.Stunt), SpriteNames.ArrowUp);
 
         mode.nointernet = ScreenPanels.Message(canvas, "nointernet", "NO INTERNET", "Connect to the internet to watch a video.");
         mode.Addnotavailable = ScreenPanels.Message(canvas, "Addnotavailable", "NOT AVAILABLE", "No video is available right now. Try again later.");
@@ -29,12 +29,12 @@ public static class ModeScene
         mode.loadingpanel = LoadingPanelBuilder.Build(canvas, SceneNames.ModeSelection, name: "loadingpanel").SceneObject;
     }
 
-    private static void ModeCard(SceneObject layer, Mode mode, string name, string caption, string line, Engine.Core.Rgba colour, float x, string operation)
+    private static void ModeCard(SceneObject layer, Mode mode, string name, string caption, string line, Rgba colour, float x, string operation, string icon)
     {
         var button = Widgets.Button(layer, name, string.Empty, colour, Widgets.Center, new Vector2(x, 40), mode, operation,
             size: new Vector2(440, 320));
         var card = button.SceneObject;
-        Widgets.Icon(card, name + "Icon", "wheel", Widgets.Top, new Vector2(0, 36), 120);
+        Widgets.Icon(card, name + "Icon", icon, Widgets.Top, new Vector2(0, 36), 120);
         Widgets.Text(card, name + "Text", caption, 56, Widgets.Center, new Vector2(0, 50), new Vector2(420, 70));
         Widgets.Text(card, name + "Line", line, 24, Widgets.Bottom, new Vector2(0, -24), new Vector2(420, 36));
     }

@@ -11,7 +11,8 @@ public static class ParkingCourses
 {
     public const int Count = 10;
 
-    public static SceneObject[] Build(World world, SceneObject[] cams, SceneObject errorPanel, Label errorText)
+    /// <summary>Builds the courses from the shipped files, or from another folder's.</summary>
+    public static SceneObject[] Build(World world, SceneObject[] cams, SceneObject errorPanel, Label errorText, string? folder = null)
     {
         var courses = new SceneObject[Count];
         for (var i = 0; i < Count; i++)
@@ -19,7 +20,7 @@ public static class ParkingCourses
             SceneObject course;
             try
             {
-                course = CourseBuilder.Build(world, "Level" + i, CourseLoader.Load(CourseLoader.PathOf(i)), cams);
+                course = CourseBuilder.Build(world, "Level" + i, CourseLoader.Load(CourseLoader.PathOf(i, folder)), cams);
             }
             catch (CourseDataException e)
             {

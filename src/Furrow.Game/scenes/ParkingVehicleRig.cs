@@ -1,7 +1,7 @@
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
-using Furrow.Engine.Ui;
+using Furrow.Vehicles;
 
 namespace Furrow.Game.Scenes;
 
@@ -15,13 +15,9 @@ public static class ParkingVehicleRig
         cam.Transform.Position = new Vector3(0, 6, 10);
         cam.Transform.LookAt(new Vector3(0, 1, 0));
         cam.AddComponent(new Camera { FieldOfView = 60f });
+        cam.AddComponent(new VehicleCamera { FollowHeight = 6f, FollowDistance = 10f });
         return cam;
     }
 
-    public static SceneObject Controls(World world)
-    {
-        var controls = world.CreateObject("ControllButtons");
-        controls.AddComponent(new Canvas { SortOrder = 0 });
-        return controls;
-    }
+    public static SceneObject Controls(World world) => MobileControlsBuilder.Build(world, "ControllButtons");
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
+using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
 using Furrow.Game.Frontend;
 
@@ -15,10 +17,11 @@ public static class ScreenPanels
     /// <summary>A screen title at the top centre, with an optional line under it.</summary>
     public static void Title(SceneObject canvas, string title, string? subtitle = null)
     {
-        Widgets.Text(canvas, "Title", title, 64, Widgets.Top, new Vector2(0, 24), new Vector2(900, 80), colour: Palette.Wheat);
+        var plate = Widgets.Panel(canvas, "TitlePlate", Widgets.Top, new Vector2(0, 16), new Vector2(560, subtitle is null ? 92 : 132));
+        Widgets.Text(plate, "Title", title, 64, Widgets.Top, new Vector2(0, 8), new Vector2(540, 80), colour: Palette.Wheat);
         if (subtitle is not null)
         {
-            Widgets.Text(canvas, "Subtitle", subtitle, 28, Widgets.Top, new Vector2(0, 100), new Vector2(900, 40));
+            Widgets.Text(plate, "Subtitle", subtitle, 28, Widgets.Top, new Vector2(0, 86), new Vector2(540, 40));
         }
     }
 
@@ -28,7 +31,7 @@ public static class ScreenPanels
     {
         var label = Widgets.CoinCounter(canvas, labelName, Widgets.TopLeft, new Vector2(24, 24));
         label.SceneObject.Tag = CoinTag;
-        Widgets.IconButton(canvas, "PlusButton", "plus", Palette.ButtonOffer, Widgets.TopLeft, new Vector2(252, 18), screen, "plus");
+        Widgets.IconButton(canvas, "PlusButton", SpriteNames.Plus, Palette.ButtonOffer, Widgets.TopLeft, new Vector2(252, 18), screen, "plus");
         return label;
     }
 
@@ -79,8 +82,9 @@ public static class ScreenPanels
     public static SceneObject Offer(SceneObject canvas, string name, string heading, string body, string countdownName)
     {
         var (panel, card) = Dialog(canvas, name, heading, body);
-        Widgets.Icon(card, name + "Coin", "coin", Widgets.Left, new Vector2(40, -20), 96);
-        Widgets.Text(card, countdownName, "5", 64, Widgets.Right, new Vector2(-60, -20), new Vector2(120, 90), colour: Palette.ButtonOffer);
+        card.Find(name + "Body")!.Require<UiRect>().At(Widgets.Top, new Vector2(0, 90), new Vector2(640, 70));
+        Widgets.Icon(card, name + "Video", SpriteNames.Video, Widgets.Center, new Vector2(-70, 16), 88, Palette.ButtonOffer);
+        Widgets.Text(card, countdownName, "5", 72, Widgets.Center, new Vector2(60, 16), new Vector2(120, 96), colour: Palette.ButtonOffer);
         CloseButton(card, panel, "NO THANKS", Palette.ButtonBack, new Vector2(0, -32));
         panel.SetActive(false);
         return panel;
@@ -120,4 +124,11 @@ public static class ScreenPanels
         button.Clicked += click;
         return button;
     }
+
+    /// <summary>The menu tune on a screen's canvas; the screen plays or stops it by the "Music" setting.</summary>
+    public static AudioSource MenuMusic(SceneObject canvas) =>
+        canvas.AddComponent(new AudioSource { Clip = ClipNames.MenuTune, Loop = true, Volume = 0.6f });
+
+    /// <summary>The button click on a screen's canvas.</summary>
+    public static AudioSource ClickSound(SceneObject canvas) => canvas.AddComponent(new AudioSource { Clip = ClipNames.ButtonClick });
 }

@@ -1,32 +1,34 @@
 using Furrow.Engine.Core;
-using Furrow.Engine.Rendering;
+using Furrow.Vehicles;
 
 namespace Furrow.Game.Scenes;
 
 /// <summary>The vehicles of the game, indexed by vehicle number, shared by the parking level, the farming
-/// level and the garage so the three always agree on which number is which vehicle.</summary>
+/// level and the garage so the three always agree on which number is which vehicle. Tractors rise in power;
+/// number 3 is the jeep (the farming level plays it with tractor 0) and number 4 the top vehicle.</summary>
 public static class VehicleCatalog
 {
     /// <summary>Every vehicle, index = vehicle number.</summary>
     public static IReadOnlyList<VehicleEntry> Entries { get; } =
     [
-        new(0, "Sprout", 0, 0.35f, 0.70f, 0.40f, Placeholder("Vehicle0", Palette.VehicleRed)),
-        new(1, "Harvest Hauler", 2000, 0.50f, 0.60f, 0.55f, Placeholder("Vehicle1", Palette.VehicleGreen)),
-        new(2, "Big Blue", 5000, 0.65f, 0.50f, 0.70f, Placeholder("Vehicle2", Palette.VehicleBlue)),
-        new(3, "Field Jeep", 8000, 0.85f, 0.80f, 0.80f, Placeholder("Vehicle3", Palette.VehicleYellow)),
-        new(4, "Titan", 15000, 0.95f, 0.65f, 0.95f, Placeholder("Vehicle4", Palette.VehicleOrange)),
+        Entry(0, "Sprout", 0, 0.35f, 0.70f, 0.40f, VehicleSpecs.LightTractor, VehicleLook.Red),
+        Entry(1, "Harvest Hauler", 2000, 0.50f, 0.60f, 0.55f, VehicleSpecs.MediumTractor, VehicleLook.Green),
+        Entry(2, "Big Blue", 5000, 0.65f, 0.50f, 0.70f, VehicleSpecs.HeavyTractor, VehicleLook.Blue),
+        Entry(3, "Field Jeep", 8000, 0.85f, 0.80f, 0.80f, VehicleSpecs.Jeep, VehicleLook.Yellow),
+        Entry(4, "Titan", 15000, 0.95f, 0.65f, 0.95f, VehicleSpecs.TopTractor, VehicleLook.Orange),
     ];
 
     public static int Count => Entries.Count;
 
-    /// <summary>A box standing in until the vehicle package's models are wired in.</summary>
-    private static ObjectTemplate Placeholder(string name, Rgba colour) => new(name, world =>
+    private static VehicleEntry Entry(int number, string name, int price, float speed, float handling, float acceleration, VehicleSpec spec, VehicleLook look) =>
+        new(number, name, price, speed, handling, acceleration, new ObjectTemplate("Vehicle" + number, world => Named(VehicleFactory.Build(world, spec, look), number)))
+        {
+            Model = new ObjectTemplate("VehicleModel" + number, world => Named(VehicleFactory.BuildModel(world, spec, look), number)),
+        };
+
+    private static SceneObject Named(SceneObject vehicle, int number)
     {
-        var root = world.CreateObject(name);
-        var body = world.CreateObject("Body", root);
-        body.Transform.LocalPosition = new System.Numerics.Vector3(0, 1.2f, 0);
-        body.Transform.LocalScale = new System.Numerics.Vector3(2.2f, 1.6f, 4.2f);
-        body.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box, SharedMaterial = new Material(colour) });
-        return root;
-    });
+        vehicle.Name = "Vehicle" + number;
+        return vehicle;
+    }
 }

@@ -23,7 +23,7 @@ public sealed class ScriptParserTests
     [InlineData("press", "press needs at least 1 argument")]
     [InlineData("press Buy two", "'two' is not a whole number")]
     [InlineData("key Jump", "unknown key 'Jump'")]
-    [InlineData("key 7", "unknown key '7'")]
+    [InlineData("key 17", "unknown key '17'")]
     [InlineData("key None", "unknown key 'None'")]
     [InlineData("key Up -0.5", "cannot be negative")]
     [InlineData("drive 1.5 0 2", "throttle must be from -1 to 1")]
@@ -69,6 +69,7 @@ public sealed class ScriptParserTests
             press SelectLevel 3
             key Space
             key left 0.25
+            key 7
             drive 1 -0.5 3
             autodrive 60
             set int Coins 500
@@ -90,7 +91,7 @@ public sealed class ScriptParserTests
             "all.txt");
 
         var l = script.Lines;
-        Assert.Equal(25, l.Count);
+        Assert.Equal(26, l.Count);
         Assert.Equal((3, ScriptCommandKind.Wait, 1.5), (l[0].Number, l[0].Kind, l[0].Seconds!.Value));
         Assert.Equal(10, l[2].Count);
         Assert.Equal(ScriptParser.DefaultUntilLimit, l[3].Seconds);
@@ -98,14 +99,15 @@ public sealed class ScriptParserTests
         Assert.Equal(("SelectLevel", (int?)3), (l[5].Name, l[5].Argument));
         Assert.Equal((Key.Space, (double?)null), (l[6].Key, l[6].Seconds));
         Assert.Equal((Key.Left, (double?)0.25), (l[7].Key, l[7].Seconds));
-        Assert.Equal((1f, -0.5f, 3.0), (l[8].Throttle, l[8].Steer, l[8].Seconds!.Value));
-        Assert.Equal((PreferenceType.Int, "Coins", 500), (l[10].ValueType, l[10].Name, l[10].IntValue));
-        Assert.Equal(0.75f, l[11].FloatValue);
-        Assert.Equal("tractor  one", l[12].Text);
-        Assert.Equal(("Name", string.Empty), (l[13].Name, l[13].Text));
-        Assert.Equal(("timeText", "<color=#FF0000>0:30</color> left"), (l[17].Name, l[17].Text));
-        Assert.Equal("Scene 'Mode' loaded", l[18].Text);
-        Assert.False(l[20].On);
-        Assert.Equal(ScriptCommandKind.Quit, l[24].Kind);
+        Assert.Equal(Key.D7, l[8].Key);
+        Assert.Equal((1f, -0.5f, 3.0), (l[9].Throttle, l[9].Steer, l[9].Seconds!.Value));
+        Assert.Equal((PreferenceType.Int, "Coins", 500), (l[11].ValueType, l[11].Name, l[11].IntValue));
+        Assert.Equal(0.75f, l[12].FloatValue);
+        Assert.Equal("tractor  one", l[13].Text);
+        Assert.Equal(("Name", string.Empty), (l[14].Name, l[14].Text));
+        Assert.Equal(("timeText", "<color=#FF0000>0:30</color> left"), (l[18].Name, l[18].Text));
+        Assert.Equal("Scene 'Mode' loaded", l[19].Text);
+        Assert.False(l[21].On);
+        Assert.Equal(ScriptCommandKind.Quit, l[25].Kind);
     }
 }

@@ -94,6 +94,22 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Theory]
+    [InlineData("wait 1")]
+    [InlineData("key Up 1")]
+    public void A_line_on_game_time_fails_once_game_time_stood_still_for_30_real_seconds(string body)
+    {
+        _s.World.Clock.TimeScale = 0f;
+        var (runner, frames) = _s.Run(body);
+
+        Assert.Equal("line 1: game time has stood still for 30 s (time scale 0)", runner.FailureMessage);
+        Assert.InRange(frames, 1799, 1801);
+
+        // Let go when the script ended: up from the next frame's input on.
+        _s.World.Step(1 / 60.0);
+        Assert.False(_s.World.Input.IsDown(Key.Up));
+    }
+
+    [Theory]
     [InlineData("wait 1", 1f, 60)]
     [InlineData("wait 1", 0.5f, 120)]
     [InlineData("wait-real 1", 0.5f, 60)]

@@ -95,4 +95,17 @@ public class RaycastTests
         Assert.Equal(fromSide, side.Distance, 2);
         Assert.Equal(fromAbove, top.Distance, 2);
     }
+
+    [Fact]
+    public void A_static_collider_moved_by_its_transform_is_found_where_it_now_stands()
+    {
+        using var s = new PhysicsScene(ground: false);
+        var gate = s.Box("Gate", new Vector3(0, 0, -5), new Vector3(4, 4, 1));
+
+        gate.Transform.Position = new Vector3(0, 0, -12);
+        s.Run(0.05);
+
+        Assert.True(s.World.Physics.Raycast(Vector3.Zero, -Vector3.UnitZ, 30f, out var hit));
+        Assert.Equal(11.5f, hit.Distance, 2);
+    }
 }

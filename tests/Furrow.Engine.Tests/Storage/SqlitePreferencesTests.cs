@@ -1,5 +1,6 @@
 using Furrow.Engine.Core;
 using Furrow.Engine.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Furrow.Engine.Tests.Storage;
 
@@ -104,5 +105,31 @@ public sealed class SqlitePreferencesTests : IDisposable
         Assert.False(store.IsOpen);
         Assert.Equal("kept", store.GetString("Name"));
         Assert.True(_log.Contains(LogLevel.Error, "in memory only"));
+    }
+
+    [Fact]
+    public void A_file_locked_by_another_program_is_left_where_it_is_and_the_run_goes_on_in_memory()
+    {
+        var path = _temp.File("saved.db");
+        using (var first = new SqlitePreferences(path, _log))
+        {
+            first.SetInt("Coins", 40);
+        }
+
+        // Another program takes the file for itself, in the old journal mode.
+        using var other = new SqliteConnection($"Data Source={path};Pooling=False");
+        other.Open();
+        using (var take = other.CreateCommand())
+        {
+            take.CommandText = "PRAGMA journal_mode=DELETE; PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;";
+            take.ExecuteNonQuery();
+        }
+
+        using var store = new SqlitePreferences(path, _log, busyTimeoutSeconds: 1);
+
+        Assert.False(store.IsOpen);
+        Assert.Null(store.MovedAsidePath);
+        Assert.True(File.Exists(path));
+        Assert.True(_log.Contains(LogLevel.Error, "is in use"));
     }
 }

@@ -82,6 +82,18 @@ public class GarageTests
     }
 
     [Fact]
+    public void An_affordable_vehicle_is_offered_for_sale_without_an_unlock_offer()
+    {
+        var (game, _) = Open(p => p.SetInt(SavedKeys.Score, Price1));
+        using var _g = game;
+        game.Press("Next");
+        Assert.True(game.IsShown("BuyButton"));
+        Assert.True(game.IsShown("pricebutton"));
+        game.Run(7);
+        Assert.False(game.IsShown("CarUnlockP"));
+    }
+
+    [Fact]
     public void Buying_with_one_coin_too_few_shows_the_panel_and_changes_nothing()
     {
         var (game, _) = Open(p => p.SetInt(SavedKeys.Score, Price1 - 1));

@@ -21,8 +21,8 @@ public class MainMenuTests
         Assert.True(game.Prefs.HasKey(SavedKeys.Controller));
         Assert.Equal(0, game.World.Saved().Controller);
         Assert.Equal([true, false, false], ControlMarks(game));
-        Assert.False(Mark(game, "MusicButton"));
-        Assert.False(Mark(game, "SoundButton"));
+        Assert.False(Mark(game, "music"));
+        Assert.False(Mark(game, "sound"));
         Assert.True(MainMenu.mainmenu!.backgroundsound!.IsPlaying);
         Assert.Equal(1, game.Audio().CountOf("click"));
         Assert.Equal("0", game.Active("score").Require<Engine.Ui.Label>().Text);
@@ -40,8 +40,8 @@ public class MainMenuTests
         using var _g = game;
 
         Assert.Equal([false, false, true], ControlMarks(game));
-        Assert.True(Mark(game, "MusicButton"));
-        Assert.True(Mark(game, "SoundButton"));
+        Assert.True(Mark(game, "music"));
+        Assert.True(Mark(game, "sound"));
         Assert.False(MainMenu.mainmenu!.backgroundsound!.IsPlaying);
         Assert.Equal(0, game.Audio().CountOf("click"));
 
@@ -60,7 +60,7 @@ public class MainMenuTests
         var (game, _) = Screens.Open(SceneNames.MainMenu, p => p.SetInt(key, first));
         using var _g = game;
         var menu = MainMenu.mainmenu!;
-        var button = toggle == "ToggleMusic" ? "MusicButton" : "SoundButton";
+        var button = toggle == "ToggleMusic" ? "music" : "sound";
         game.Press("Setting");
 
         game.Press(toggle);

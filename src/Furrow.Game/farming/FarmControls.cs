@@ -1,0 +1,17 @@
+using Furrow.Engine.Core;
+using Furrow.Vehicles;
+
+namespace Furrow.Game.Farming;
+
+/// <summary>Sets the vehicle package's driving controls from a control number: 0 steering wheel, 1 touch
+/// buttons, 2 tilt; any other number leaves them as they are.</summary>
+public static class FarmControls
+{
+    public static void Apply(World world, int control)
+    {
+        if (control is >= 0 and <= 2)
+        {
+            VehicleSettings.Of(world).MobileController = (MobileControllerMode)control;
+        }
+    }
+}

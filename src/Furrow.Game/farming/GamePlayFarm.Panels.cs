@@ -1,0 +1,140 @@
+using Furrow.Engine.Core;
+using Furrow.Game.Ads;
+using Furrow.Game.Frontend;
+using Furrow.Game.Scenes;
+using Furrow.Game.State;
+
+namespace Furrow.Game.Farming;
+
+// Pause, settings, the in-level control choice, leaving and the double reward.
+public sealed partial class GamePlayFarm
+{
+    private bool doubleRewardPaid;
+
+    public void pause_panel()
+    {
+        pausePanel?.SetActive(true);
+        adpanel?.SetActive(false);
+        Clock.TimeScale = 0f;
+    }
+
+    /// <summary>Opens the settings; game time runs while they are open.</summary>
+    public void Setting_panel()
+    {
+        Setting?.SetActive(true);
+        Clock.TimeScale = 1f;
+    }
+
+    /// <summary>Closes the settings back into the pause.</summary>
+    public void Close_Setting_panel()
+    {
+        Setting?.SetActive(false);
+        Clock.TimeScale = 0f;
+    }
+
+    public void Resume()
+    {
+        pausePanel?.SetActive(false);
+        adpanel?.SetActive(true);
+        Clock.TimeScale = 1f;
+        AdsManager.Instance.ShowInterstitial();
+    }
+
+    public void Restart()
+    {
+        Clock.TimeScale = 1f;
+        LeaveTo(SceneNames.Farming);
+    }
+
+    public void Home()
+    {
+        LeaveTo(SceneNames.MainMenu);
+        Clock.TimeScale = 1f;
+    }
+
+    public void Next()
+    {
+        Clock.TimeScale = 1f;
+        Timer.Lvltime?.PauseTimer();
+        LeaveTo(SceneNames.ModeSelection);
+    }
+
+    /// <summary>Highlights the saved in-level control choice.</summary>
+    public void RefreshControlUI()
+    {
+        var chosen = this.Saved().Control;
+        for (var i = 0; i < controls.Length; i++)
+        {
+            Highlight(i)?.SetActive(i == chosen);
+        }
+
+        previousControl = chosen;
+    }
+
+    /// <summary>Chooses the driving controls for now: 0 steering wheel, 1 touch buttons, 2 tilt. The next level
+    /// starts from the main menu's choice again.</summary>
+    public void SelectControl(int control)
+    {
+        var saved = this.Saved();
+        saved.Control = control;
+        if (previousControl != -1 && previousControl < controls.Length)
+        {
+            Highlight(previousControl)?.SetActive(false);
+        }
+
+        if (control >= 0 && control < controls.Length)
+        {
+            Highlight(control)?.SetActive(true);
+        }
+
+        previousControl = control;
+        FarmControls.Apply(World, control);
+    }
+
+    private SceneObject? Highlight(int button) =>
+        button >= 0 && controls[button] is { ChildCount: > 0 } b ? b.GetChild(0) : null;
+
+    /// <summary>Offers the level's coins once more for a watched rewarded ad.</summary>
+    public void TwoXReward()
+    {
+        if (!World.Device.IsInternetReachable)
+        {
+            NoInternet?.SetActive(true);
+            return;
+        }
+
+        var ads = AdsManager.Instance;
+        if (this.Saved().RemoveAds == 1)
+        {
+            Notready?.SetActive(true);
+            return;
+        }
+
+        ads.ShowRewardBasedVideo(TwoXRewardAnswered);
+    }
+
+    private void TwoXRewardAnswered(AdsResult result)
+    {
+        // A second finished ad while the loading panel runs must not pay the level a third time.
+        if (result != AdsResult.Finished || doubleRewardPaid || IsDestroyed)
+        {
+            return;
+        }
+
+        doubleRewardPaid = true;
+        Clock.TimeScale = 1f;
+        var saved = this.Saved();
+        saved.Score += LevelReward();
+        LeaveTo(SceneNames.ModeSelection);
+    }
+
+    private void LeaveTo(string scene)
+    {
+        if (LoadingP?.GetComponent<Loading>() is { } loading)
+        {
+            loading.NextScene = scene;
+        }
+
+        LoadingP?.SetActive(true);
+    }
+}

@@ -1,0 +1,153 @@
+using System.Globalization;
+using Furrow.Engine.Physics;
+using Furrow.Engine.Timing;
+using Furrow.Game.Levels;
+using Furrow.Game.State;
+
+namespace Furrow.Game.Farming;
+
+// Attaching the machine, completion and failure.
+public sealed partial class GamePlayFarm
+{
+    private bool ending;
+    private bool failed;
+
+    /// <summary>True once the end sequence has begun.</summary>
+    public bool IsEnding => ending;
+
+    /// <summary>True once the countdown has run out.</summary>
+    public bool IsFailed => failed;
+
+    /// <summary>Swaps the machine standing in the field for the tractor's mounted copy and reveals the task
+    /// area; in level 5 that ends the level, elsewhere the path guide turns to the task area.</summary>
+    public void AttachBtnCall()
+    {
+        if (this.Saved().LevelNo == 5)
+        {
+            MountMachine();
+            StartRoutine(End_Scene());
+            return;
+        }
+
+        if (this.Saved().LevelNo == 3 && CurrentVehicle is not null && CurrentLevel is { ChildCount: > 1 })
+        {
+            CurrentVehicle.Transform.Rotation = CurrentLevel.GetChild(1).Transform.Rotation;
+        }
+
+        MountMachine();
+        AttachBtn?.SetActive(false);
+        if (NavMeshPath.NMP is { } guide && CurrentLevel is { ChildCount: > 2 } && LevelNo >= 0 && LevelNo < guide.destinations.Length)
+        {
+            guide.destinations[LevelNo] = CurrentLevel.GetChild(2).Transform;
+            guide.SetDestination(guide.destinations[LevelNo]);
+        }
+    }
+
+    private void MountMachine()
+    {
+        if (CurrentVehicle?.GetComponent<Player>() is { } player)
+        {
+            var number = this.Saved().MachineNum;
+            if (number >= 0 && number < player.Machine.Length)
+            {
+                player.Machine[number].SetActive(true);
+            }
+            else
+            {
+                Log.Error($"Saved \"MachineNum\" is {number}, but the tractor has no machine {number}.");
+            }
+
+            player.DummyMachine?.SetActive(false);
+        }
+
+        if (CurrentLevel is { ChildCount: > 2 })
+        {
+            CurrentLevel.GetChild(2).SetActive(true);
+        }
+    }
+
+    /// <summary>The complete button: ends levels 1, 5 and 9; elsewhere it does nothing.</summary>
+    public void CompBtnClick()
+    {
+        if (LevelNo is not (1 or 5 or 9))
+        {
+            return;
+        }
+
+        Log.Info("complete");
+        CompBtn?.SetActive(false);
+        StartRoutine(End_Scene());
+    }
+
+    /// <summary>The end sequence: the tractor brakes behind the overlay, then the level pays its coins, opens
+    /// the next level and shows the complete panel. It runs once a level, and not after the level failed.</summary>
+    public IEnumerator<Wait> End_Scene()
+    {
+        if (ending || failed)
+        {
+            yield break;
+        }
+
+        ending = true;
+        adpanel?.SetActive(false);
+        Timer.Lvltime?.PauseTimer();
+        TP?.SetActive(true);
+        if (CurrentVehicle?.GetComponent<RigidBody>() is { } body)
+        {
+            body.LinearDrag = 10f;
+        }
+
+        yield return Wait.Seconds(2.9f);
+        TP?.SetActive(false);
+        var reward = LevelReward();
+        if (score is not null)
+        {
+            score.Text = reward.ToString(CultureInfo.InvariantCulture);
+        }
+
+        var saved = this.Saved();
+        saved.Score += reward;
+        if (saved.LevelNo >= saved.LevelCompleteFarm)
+        {
+            saved.LevelCompleteFarm += 1;
+        }
+
+        yield return Wait.Seconds(0f);
+        LevelComp?.SetActive(true);
+    }
+
+    /// <summary>The failure sequence, started by the countdown at zero. Play goes on behind the panel.</summary>
+    public IEnumerator<Wait> LevelFailed()
+    {
+        if (ending)
+        {
+            yield break;
+        }
+
+        failed = true;
+        Timer.Lvltime?.PauseTimer();
+        adpanel?.SetActive(false);
+        yield return Wait.Seconds(0f);
+        LevelFail?.SetActive(true);
+    }
+
+    /// <summary>An overlay for two seconds, then the controls and the countdown. Not used by the scene.</summary>
+    public IEnumerator<Wait> Start_Scene()
+    {
+        TP?.SetActive(true);
+        yield return Wait.Seconds(2f);
+        TP?.SetActive(false);
+        Kordo_UI?.SetActive(true);
+        Timer.Lvltime?.updateTimer();
+    }
+
+    // Restarts the vehicle camera rig. Not used by the scene.
+    private IEnumerator<Wait> KordoCamON()
+    {
+        KordoCam?.SetActive(false);
+        yield return Wait.Seconds(0.1f);
+        KordoCam?.SetActive(true);
+    }
+
+    private int LevelReward() => CurrentLevel?.GetComponent<LevelScore>()?.Score ?? 0;
+}

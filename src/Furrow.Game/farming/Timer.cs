@@ -1,0 +1,75 @@
+using System.Globalization;
+using Furrow.Engine.Core;
+using Furrow.Engine.Ui;
+using Furrow.Game.Levels;
+
+namespace Furrow.Game.Farming;
+
+/// <summary>The farming countdown: whole seconds from the running level's <see cref="LevelScore.Time"/>, one
+/// tick a second of game time through a delayed call, so pausing holds it; at zero the level fails.</summary>
+public sealed class Timer : Component
+{
+    /// <summary>The countdown of the running farming scene.</summary>
+    [ThreadStatic]
+    public static Timer? Lvltime;
+
+    private int time;
+
+    /// <summary>The label that shows the time.</summary>
+    public Label? timer;
+
+    /// <summary>Seconds left.</summary>
+    public int SecondsLeft => time;
+
+    protected override void OnCreated() => Lvltime = this;
+
+    protected override void OnStarted()
+    {
+        var level = GamePlayFarm.manager?.CurrentLevel;
+        time = (int)(level?.GetComponent<LevelScore>()?.Time ?? 0f);
+    }
+
+    /// <summary>Shows the time and schedules the next tick in a second.</summary>
+    public void updateTimer()
+    {
+        Show();
+        Invoke(nameof(TimeDeacrese), 1f);
+    }
+
+    /// <summary>One tick: a second less, or the level fails when none is left.</summary>
+    public void TimeDeacrese()
+    {
+        if (time != 0)
+        {
+            time--;
+            updateTimer();
+            return;
+        }
+
+        if (GamePlayFarm.manager is { } manager)
+        {
+            StartRoutine(manager.LevelFailed());
+        }
+
+        Show();
+    }
+
+    /// <summary>Stops the countdown; the label keeps its value.</summary>
+    public void PauseTimer() => CancelInvoke(nameof(TimeDeacrese));
+
+    private void Show()
+    {
+        if (timer is not null)
+        {
+            timer.Text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", time / 60, time % 60);
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Lvltime == this)
+        {
+            Lvltime = null;
+        }
+    }
+}

@@ -1,0 +1,13 @@
+using Furrow.Engine.Core;
+using Furrow.Game.Ads;
+
+namespace Furrow.Game.Placements;
+
+/// <summary>Keeps the rectangle banner in step with its panel: shown while the panel is shown. Panels share
+/// the one rectangle banner, so hiding any of them hides it.</summary>
+public sealed class ReactBanner : Component
+{
+    protected override void OnEnabled() => AdsManager.Instance.ShowBannerRectangle();
+
+    protected override void OnDisabled() => AdsManager.Instance.HideAdmobBannerRectangle();
+}

@@ -1,0 +1,91 @@
+using System.Text.Json;
+using Furrow.Engine.Core;
+using Furrow.Game.Platform;
+
+namespace Furrow.Services.Bridges;
+
+/// <summary>The desktop's preferences plug-in: a key–value store of its own in one file of the data folder,
+/// "plugin-preferences.json". Changes are seen at once and written on <see cref="Apply"/>, through a
+/// temporary file so a crash never leaves half a file. Keys are data only: no key ever reaches a path. A
+/// damaged file is moved aside with a logged error and the store starts empty. A getter asked for a type
+/// other than the one stored answers its default, as for an absent key.</summary>
+public sealed class FilePreferencesPlugin : IAppPreferencesPlugin
+{
+    /// <summary>The file, in the data folder, that keeps the store.</summary>
+    public const string FileName = "plugin-preferences.json";
+
+    private readonly string _path;
+    private readonly GameLog _log;
+    private readonly Dictionary<string, PluginValue> _values;
+
+    public FilePreferencesPlugin(string dataDirectory, GameLog log)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
+        ArgumentNullException.ThrowIfNull(log);
+        _path = Path.Combine(dataDirectory, FileName);
+        _log = log;
+        _values = Load();
+    }
+
+    public string GetString(string key, string value) => Find(key)?.String ?? value;
+
+    public int GetInt(string key, int value) => Find(key)?.Int ?? value;
+
+    public float GetFloat(string key, float value) => Find(key)?.Float ?? value;
+
+    public bool Contains(string key) => Find(key) is not null;
+
+    public void Remove(string key) => _values.Remove(key ?? string.Empty);
+
+    public void Clear() => _values.Clear();
+
+    public void PutString(string key, string value) => Put(key, new PluginValue { String = value ?? string.Empty });
+
+    public void PutInt(string key, int value) => Put(key, new PluginValue { Int = value });
+
+    public void PutFloat(string key, float value) => Put(key, new PluginValue { Float = value });
+
+    public void Apply()
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            var temp = _path + ".tmp";
+            File.WriteAllText(temp, JsonSerializer.Serialize(_values));
+            File.Move(temp, _path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Plug-in preferences not saved: {e.Message}");
+        }
+    }
+
+    private PluginValue? Find(string key) => _values.GetValueOrDefault(key ?? string.Empty);
+
+    private void Put(string key, PluginValue value) => _values[key ?? string.Empty] = value;
+
+    private Dictionary<string, PluginValue> Load()
+    {
+        if (!File.Exists(_path))
+        {
+            return new Dictionary<string, PluginValue>(StringComparer.Ordinal);
+        }
+
+        try
+        {
+            var read = JsonSerializer.Deserialize<Dictionary<string, PluginValue>>(File.ReadAllText(_path));
+            if (read is not null && read.Values.All(v => v is not null))
+            {
+                return new Dictionary<string, PluginValue>(read, StringComparer.Ordinal);
+            }
+        }
+        catch (JsonException)
+        {
+        }
+
+        var aside = _path + ".damaged";
+        File.Move(_path, aside, overwrite: true);
+        _log.Error($"Plug-in preferences damaged: moved aside to {Path.GetFileName(aside)}; starting empty.");
+        return new Dictionary<string, PluginValue>(StringComparer.Ordinal);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Furrow.Engine.Core;
+using Furrow.Engine.Rendering;
+
+namespace Furrow.Vehicles;
+
+/// <summary>The vehicle camera rig: on an object with an engine <see cref="Camera"/>, it follows the player's
+/// vehicle (or <see cref="Target"/>) from behind, <see cref="FollowDistance"/> metres back and
+/// <see cref="FollowHeight"/> up, swinging round smoothly as the vehicle turns and looking at it. Where a ray
+/// from the vehicle to the camera meets a wall, the camera comes in in front of the wall. Both distances can
+/// change at run time; deactivating the object switches the rig off, and it snaps into place when it comes
+/// back. Runs after the frame's movement, in the late frame step, on real time so it settles even in a pause.</summary>
+public sealed class VehicleCamera : Component
+{
+    private const float WallMargin = 0.3f;
+    private Vector3 _heading = -Vector3.UnitZ;
+    private float _height;
+    private bool _snap = true;
+    private float _fieldOfView = 60f;
+
+    /// <summary>Metres above the vehicle.</summary>
+    public float FollowHeight { get; set; } = 6f;
+
+    /// <summary>Metres behind the vehicle, along the ground.</summary>
+    public float FollowDistance { get; set; } = 10f;
+
+    /// <summary>Vertical field of view in degrees, handed to the camera.</summary>
+    public float FieldOfView
+    {
+        get => _fieldOfView;
+        set
+        {
+            _fieldOfView = Math.Clamp(value, 10f, 120f);
+            if (GetComponent<Camera>() is { } camera)
+            {
+                camera.FieldOfView = _fieldOfView;
+            }
+        }
+    }
+
+    /// <summary>How quickly the camera swings round and rises, per second.</summary>
+    public float Smoothness { get; set; } = 4f;
+
+    /// <summary>The point looked at, metres above the vehicle's origin.</summary>
+    public float LookHeight { get; set; } = 1.5f;
+
+    /// <summary>A vehicle to follow instead of the player's.</summary>
+    public VehicleController? Target { get; set; }
+
+    /// <summary>The vehicle followed now, or null.</summary>
+    public VehicleController? Following => Target is { IsActiveAndEnabled: true } t ? t : VehicleSettings.Of(World).PlayerVehicle;
+
+    protected override void OnEnabled()
+    {
+        _snap = true;
+        FieldOfView = _fieldOfView;
+    }
+
+    protected override void OnLateFrame() => Follow(Clock.RealDeltaTime);
+
+    /// <summary>Places the camera for this frame.</summary>
+    public void Follow(float dt)
+    {
+        if (Following is not { } vehicle)
+        {
+            return;
+        }
+
+        var position = vehicle.Transform.Position;
+        var forward = vehicle.Transform.Forward;
+        var flat = new Vector3(forward.X, 0, forward.Z);
+        var blend = _snap ? 1f : 1f - MathF.Exp(-Smoothness * MathF.Max(0f, dt));
+        if (flat.LengthSquared() > 1e-4f)
+        {
+            _heading = Vector3.Normalize(Vector3.Lerp(_heading, Vector3.Normalize(flat), blend));
+            if (!float.IsFinite(_heading.X))
+            {
+                _heading = Vector3.Normalize(flat);
+            }
+        }
+
+        _height = float.Lerp(_height, position.Y, blend);
+        _snap = false;
+
+        var focus = new Vector3(position.X, _height + LookHeight, position.Z);
+        var wanted = new Vector3(position.X, _height + FollowHeight, position.Z) - (_heading * FollowDistance);
+        var toCamera = wanted - focus;
+        var reach = toCamera.Length();
+        var place = wanted;
+        if (reach > 1e-3f && World.Physics.Raycast(focus, toCamera, reach, out var hit, vehicle.Body))
+        {
+            place = focus + (toCamera / reach * MathF.Max(0.5f, hit.Distance - WallMargin));
+        }
+
+        Transform.Position = place;
+        Transform.LookAt(new Vector3(position.X, position.Y + LookHeight, position.Z));
+    }
+}

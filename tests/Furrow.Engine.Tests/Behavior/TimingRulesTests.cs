@@ -1,0 +1,288 @@
+using Furrow.Engine.Core;
+using Furrow.Engine.Timing;
+
+namespace Furrow.Engine.Tests.Behavior;
+
+/// <summary>The timing rules the game's behaviour leans on, each pinned against the frame loop.</summary>
+public sealed class TimingRulesTests : IDisposable
+{
+    private const double Frame = 1.0 / 60.0;
+    private readonly List<string> _journal = [];
+    private readonly World _w = new(seed: 1);
+
+    public TimingRulesTests()
+    {
+        _w.Scenes.Register("S", _ => { });
+        _w.Scenes.Register("T", _ => { });
+        _w.Scenes.LoadNow("S");
+    }
+
+    public void Dispose() => _w.Dispose();
+
+    private Counter Add(string name = "c") => _w.CreateObject(name).AddComponent(new Counter { Journal = _journal, Id = name });
+
+    [Theory]
+    [InlineData(0f, 0, 0)]
+    [InlineData(0.01f, 1, 1)]
+    [InlineData(1f, 100, 100)]
+    public void Game_time_work_follows_the_time_scale_while_frames_conditions_and_real_waits_go_on(float scale, int physicsSteps, int gameTicks)
+    {
+        var c = Add();
+        var flag = false;
+        var real = 0;
+        var frames = 0;
+        var condition = 0;
+        var game = 0;
+        IEnumerator<Wait> Real()
+        {
+            while (true)
+            {
+                yield return Wait.RealSeconds(0.1f);
+                real++;
+            }
+        }
+
+        IEnumerator<Wait> Frames()
+        {
+            while (true)
+            {
+                yield return Wait.NextFrame;
+                frames++;
+            }
+        }
+
+        IEnumerator<Wait> Condition()
+        {
+            while (true)
+            {
+                yield return Wait.Until(() => flag = !flag);
+                condition++;
+            }
+        }
+
+        IEnumerator<Wait> Game()
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(0.01f);
+                game++;
+            }
+        }
+
+        c.StartRoutine(Real());
+        c.StartRoutine(Frames());
+        c.StartRoutine(Condition());
+        c.StartRoutine(Game());
+        c.Invoke(nameof(Counter.Ping), 0.005f);
+        _w.Clock.TimeScale = scale;
+        var stepsBefore = _w.Clock.PhysicsStepCount;
+
+        _w.RunFrames(60);
+
+        Assert.Equal(physicsSteps, _w.Clock.PhysicsStepCount - stepsBefore);
+        Assert.Equal(60, c.Frames);
+        Assert.Equal(60, frames);
+        Assert.InRange(condition, 29, 30);
+        Assert.InRange(real, 9, 10);
+
+        // A game-time wait resumes at most once a frame, so at full speed it is bounded by the frames.
+        Assert.InRange(game, Math.Min(gameTicks, 60) - 1, Math.Min(gameTicks, 60));
+        Assert.Equal(scale > 0, _journal.Contains("c.ping"));
+    }
+
+    [Fact]
+    public void At_a_hundredth_of_the_speed_a_game_second_takes_a_hundred_real_seconds()
+    {
+        var c = Add();
+        var done = false;
+        IEnumerator<Wait> Body()
+        {
+            yield return Wait.Seconds(1f);
+            done = true;
+        }
+
+        c.StartRoutine(Body());
+        c.Invoke(nameof(Counter.Ping), 1f);
+        _w.Clock.TimeScale = 0.01f;
+        _w.RunSeconds(99);
+        Assert.False(done);
+        Assert.True(c.IsInvoking(nameof(Counter.Ping)));
+        _w.RunSeconds(1.1);
+        Assert.True(done);
+        Assert.False(c.IsInvoking(nameof(Counter.Ping)));
+    }
+
+    [Fact]
+    public void A_delayed_call_after_0_seconds_runs_in_the_next_frame_and_survives_a_deactivation_meanwhile()
+    {
+        var c = Add();
+        _w.Step(Frame);
+        c.Invoke(nameof(Counter.Ping), 0f);
+        c.SceneObject.SetActive(false);
+        Assert.DoesNotContain("c.ping", _journal);
+
+        _w.Step(Frame);
+        Assert.Single(_journal, "c.ping");
+    }
+
+    [Fact]
+    public void A_delayed_call_asked_in_a_frame_step_waits_for_the_next_frame_even_at_0_seconds()
+    {
+        var c = Add();
+        c.PingFromFrame = 2;
+        _w.RunFrames(3);
+
+        // Asked in frame 2's frame step; frame 2's pass over due calls comes later in the same frame.
+        Assert.Equal(["c.ping@3"], _journal.Where(e => e.StartsWith("c.ping@", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_background_load_climbs_to_0_9_while_held_and_the_new_scene_comes_in_at_the_end_of_the_allowing_frame()
+    {
+        _w.Scenes.BackgroundLoadFrames = 4;
+        var op = _w.Scenes.LoadInBackground("T")!;
+        var progress = new List<float>();
+        for (var i = 0; i < 8; i++)
+        {
+            _w.Step(Frame);
+            progress.Add(op.Progress);
+        }
+
+        Assert.Equal(progress.Order(), progress);
+        Assert.True(progress[0] is > 0f and < 0.9f);
+        Assert.Equal(0.9f, progress[^1]);
+        Assert.Equal("S", _w.Scenes.Active.Name);
+
+        var c = Add("late");
+        c.AllowOnFrame = op;
+        _w.Step(Frame);
+        Assert.Equal("T", _w.Scenes.Active.Name);
+        Assert.Equal((true, 1f), (op.IsDone, op.Progress));
+        Assert.True(c.SceneObject.IsDestroyed);
+        Assert.Contains("late.late", _journal);
+    }
+
+    [Fact]
+    public void Loading_at_once_supersedes_a_held_background_load_and_a_load_asked_this_frame()
+    {
+        _w.Scenes.Register("U", _ => { });
+        var op = _w.Scenes.LoadInBackground("T")!;
+        _w.RunFrames(3);
+        _w.Scenes.Load("T");
+
+        _w.Scenes.LoadNow("U");
+        op.AllowSceneActivation = true;
+        _w.RunFrames(3);
+
+        Assert.Equal("U", _w.Scenes.Active.Name);
+        Assert.True(op.IsAbandoned);
+    }
+
+    [Fact]
+    public void Destroying_takes_effect_at_the_end_of_the_frame_after_the_late_frame_steps()
+    {
+        var victim = Add("victim");
+        var killer = Add("killer");
+        killer.DestroyOnFrame = victim.SceneObject;
+        _w.Step(Frame);
+
+        Assert.True(victim.SceneObject.IsDestroyed);
+        var late = _journal.IndexOf("victim.late");
+        Assert.True(late >= 0 && late < _journal.IndexOf("victim.destroyed"));
+        Assert.Null(_w.Find("victim"));
+    }
+
+    [Fact]
+    public void Destroy_after_seconds_works_for_an_inactive_object()
+    {
+        var c = Add("timed");
+        c.SceneObject.SetActive(false);
+        _w.Destroy(c.SceneObject, 0.5f);
+
+        _w.RunSeconds(0.45);
+        Assert.False(c.SceneObject.IsDestroyed);
+        _w.RunSeconds(0.1);
+        Assert.True(c.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void Finding_by_tag_finds_active_objects_only()
+    {
+        var parent = _w.CreateObject("parent");
+        var underInactive = _w.CreateObject("under", parent);
+        var off = _w.CreateObject("off");
+        var on = _w.CreateObject("on");
+        foreach (var o in (SceneObject[])[underInactive, off, on])
+        {
+            o.Tag = "Player";
+        }
+
+        parent.SetActive(false);
+        off.SetActive(false);
+
+        Assert.Same(on, _w.FindWithTag("Player"));
+        Assert.Equal([on], _w.FindAllWithTag("Player"));
+        on.SetActive(false);
+        Assert.Null(_w.FindWithTag("Player"));
+        parent.SetActive(true);
+        Assert.Same(underInactive, _w.FindWithTag("Player"));
+    }
+
+    [Fact]
+    public void A_throwing_routine_is_logged_with_its_component_and_object_and_the_rest_of_the_frame_goes_on()
+    {
+        var bad = Add("bad");
+        var good = Add("good");
+        IEnumerator<Wait> Body()
+        {
+            yield return Wait.NextFrame;
+            throw new InvalidOperationException("stuck wheel");
+        }
+
+        var routine = bad.StartRoutine(Body());
+        _w.RunFrames(3);
+
+        Assert.False(routine.IsRunning);
+        Assert.True(_w.Log.Contains(LogLevel.Error, "Routine of Counter on 'bad' threw: stuck wheel"));
+        Assert.Equal((3, 3), (good.Frames, bad.Frames));
+        Assert.Contains("good.late", _journal);
+    }
+
+    private sealed class Counter : Component
+    {
+        public required List<string> Journal { get; init; }
+
+        public string Id { get; init; } = "c";
+
+        public int Frames { get; private set; }
+
+        public long PingFromFrame { get; set; } = -1;
+
+        public SceneObject? DestroyOnFrame { get; set; }
+
+        public Scenes.SceneLoadOperation? AllowOnFrame { get; set; }
+
+        protected override void OnFrame()
+        {
+            Frames++;
+            if (Clock.FrameCount == PingFromFrame)
+            {
+                Invoke(nameof(PingAt), 0f);
+            }
+
+            World.Destroy(DestroyOnFrame);
+            if (AllowOnFrame is { } op)
+            {
+                op.AllowSceneActivation = true;
+            }
+        }
+
+        protected override void OnLateFrame() => Journal.Add($"{Id}.late");
+
+        protected override void OnDestroyed() => Journal.Add($"{Id}.destroyed");
+
+        public void Ping() => Journal.Add($"{Id}.ping");
+
+        public void PingAt() => Journal.Add($"{Id}.ping@{Clock.FrameCount}");
+    }
+}

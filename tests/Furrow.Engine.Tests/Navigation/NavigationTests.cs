@@ -1,0 +1,149 @@
+using System.Numerics;
+using Furrow.Engine.Core;
+using Furrow.Engine.Navigation;
+using Furrow.Engine.Physics;
+
+namespace Furrow.Engine.Tests.Navigation;
+
+public sealed class NavigationTests : IDisposable
+{
+    private readonly World _world = new(seed: 1);
+    private readonly SceneObject _ground;
+
+    public NavigationTests()
+    {
+        // A 40 x 40 m slab with its top at y = 0, under a walkable surface.
+        _ground = _world.CreateObject("Ground");
+        _ground.AddComponent(new NavMeshSurface { Settings = new NavBakeSettings { AgentRadius = 1f } });
+        var slab = _world.CreateObject("Slab", _ground);
+        slab.Transform.Position = new Vector3(0, -0.5f, 0);
+        slab.AddComponent(new BoxCollider { Size = new Vector3(40, 1, 40) });
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    private void Wall(Vector3 centre, Vector3 size)
+    {
+        var wall = _world.CreateObject("Wall", _ground);
+        wall.Transform.Position = centre;
+        wall.AddComponent(new BoxCollider { Size = size });
+    }
+
+    private (NavMeshPathStatus Status, List<Vector3> Corners) Route(Vector3 from, Vector3 to)
+    {
+        var corners = new List<Vector3>();
+        var status = NavMesh.Of(_world)!.CalculatePath(from, to, corners);
+        return (status, corners);
+    }
+
+    [Fact]
+    public void Open_ground_gives_a_straight_complete_route()
+    {
+        var (status, corners) = Route(new Vector3(-10, 0, 0), new Vector3(10, 0, 5));
+
+        Assert.Equal(NavMeshPathStatus.PathComplete, status);
+        Assert.Equal([new Vector3(-10, 0, 0), new Vector3(10, 0, 5)], corners);
+    }
+
+    [Fact]
+    public void Route_goes_around_a_wall_and_keeps_clear_of_it()
+    {
+        // A wall across the middle from z = -12 to z = 8; the way round is past its end at z = 8.
+        Wall(new Vector3(0, 1, -2), new Vector3(1, 2, 20));
+
+        var (status, corners) = Route(new Vector3(-8, 0, 0), new Vector3(8, 0, 0));
+
+        Assert.Equal(NavMeshPathStatus.PathComplete, status);
+        Assert.True(corners.Count >= 3, $"expected a bend, got {corners.Count} corners");
+        Assert.Equal(new Vector3(8, 0, 0), corners[^1]);
+        Assert.Contains(corners, c => c.Z > 8f);
+        var grid = NavMesh.Of(_world)!.Grid;
+        for (var i = 1; i < corners.Count; i++)
+        {
+            Assert.True(grid.LineIsClear(corners[i - 1], corners[i]), $"leg {i} crosses the wall");
+        }
+
+        // Smoothing leaves a few legs, not a staircase of cells.
+        Assert.True(corners.Count <= 5, $"{corners.Count} corners");
+    }
+
+    [Fact]
+    public void A_walled_off_goal_gives_a_partial_route_to_the_nearest_reachable_point()
+    {
+        // A closed pen around (10, 0, 10).
+        Wall(new Vector3(10, 1, 6), new Vector3(9, 2, 1));
+        Wall(new Vector3(10, 1, 14), new Vector3(9, 2, 1));
+        Wall(new Vector3(6, 1, 10), new Vector3(1, 2, 9));
+        Wall(new Vector3(14, 1, 10), new Vector3(1, 2, 9));
+
+        var (status, corners) = Route(new Vector3(-10, 0, -10), new Vector3(10, 0, 10));
+
+        Assert.Equal(NavMeshPathStatus.PathPartial, status);
+        var end = corners[^1];
+        Assert.True(Vector3.Distance(end, new Vector3(10, 0, 10)) < 7f, $"ends at {end}");
+        Assert.False(end.X is > 6.5f and < 13.5f && end.Z is > 6.5f and < 13.5f, "ends inside the pen");
+    }
+
+    [Fact]
+    public void A_start_off_the_mesh_gives_an_invalid_route_with_no_corners()
+    {
+        var (status, corners) = Route(new Vector3(100, 0, 100), new Vector3(0, 0, 0));
+
+        Assert.Equal(NavMeshPathStatus.PathInvalid, status);
+        Assert.Empty(corners);
+    }
+
+    [Fact]
+    public void Agent_follows_its_object_and_forgets_its_route_when_switched_off()
+    {
+        var guide = _world.CreateObject("Guide");
+        guide.Transform.Position = new Vector3(-10, 0, 0);
+        var agent = guide.AddComponent(new NavMeshAgent());
+
+        Assert.True(agent.IsOnNavMesh);
+        Assert.True(agent.SetDestination(new Vector3(10, 0, 0)));
+        Assert.True(agent.HasPath);
+        Assert.Equal(NavMeshPathStatus.PathComplete, agent.Status);
+
+        guide.Transform.Position = new Vector3(0, 0, 5);
+        _world.RunSeconds(0.5);
+        Assert.Equal(new Vector3(0, 0, 5), agent.Corners[0]);
+
+        agent.Enabled = false;
+        Assert.False(agent.HasPath);
+        Assert.Equal(NavMeshPathStatus.PathInvalid, agent.Status);
+        Assert.False(agent.SetDestination(new Vector3(10, 0, 0)));
+
+        agent.Enabled = true;
+        Assert.False(agent.HasPath);
+    }
+
+    [Fact]
+    public void Agent_off_the_mesh_ignores_a_destination()
+    {
+        var guide = _world.CreateObject("Guide");
+        guide.Transform.Position = new Vector3(60, 0, 0);
+        var agent = guide.AddComponent(new NavMeshAgent());
+
+        Assert.False(agent.IsOnNavMesh);
+        Assert.False(agent.SetDestination(Vector3.Zero));
+        Assert.False(agent.HasPath);
+    }
+
+    [Fact]
+    public void Rigid_bodies_and_triggers_do_not_block_the_ground()
+    {
+        var cart = _world.CreateObject("Cart", _ground);
+        cart.Transform.Position = new Vector3(0, 1, 0);
+        cart.AddComponent(new BoxCollider { Size = new Vector3(6, 2, 6) });
+        cart.AddComponent(new RigidBody());
+        var zone = _world.CreateObject("Zone", _ground);
+        zone.Transform.Position = new Vector3(0, 1, 3);
+        zone.AddComponent(new BoxCollider { Size = new Vector3(6, 2, 6), IsTrigger = true });
+
+        var (status, corners) = Route(new Vector3(-10, 0, 0), new Vector3(10, 0, 0));
+
+        Assert.Equal(NavMeshPathStatus.PathComplete, status);
+        Assert.Equal(2, corners.Count);
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Furrow.Game.Farming;
+
+namespace Furrow.Game.Tests.Farming;
+
+public class AttachTests
+{
+    /// <summary>Drives (teleports) the tractor onto the level's standing machine and lets its trigger report.</summary>
+    private static void ReachMachine(FarmGame game)
+    {
+        var machine = NavMeshPath.NMP!.destinations[game.Gm.LevelNo];
+        game.Tractor.Transform.Position = machine.Position + new Vector3(0, 0, 3);
+        game.Game.Frames(3);
+        Assert.True(game.IsActive("AttachBtn"));
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 5)]
+    [InlineData(2, 1)]
+    [InlineData(4, 4)]
+    [InlineData(6, 0)]
+    public void Attaching_mounts_the_machine_reveals_the_task_area_and_turns_the_guide_to_it(int level, int machine)
+    {
+        using var game = new FarmGame(level);
+        game.Play();
+        game.Game.Run(1.1);
+        var standing = NavMeshPath.NMP!.destinations[level].Owner;
+        ReachMachine(game);
+        Assert.Equal(machine, game.Prefs.GetInt("MachineNum"));
+        Assert.Same(standing, game.Player.DummyMachine);
+
+        game.Game.Press(nameof(GamePlayFarm.AttachBtnCall));
+
+        var task = game.Gm.CurrentLevel!.GetChild(2);
+        Assert.True(game.Player.Machine[machine].ActiveSelf);
+        Assert.False(standing.ActiveSelf);
+        Assert.True(task.ActiveInHierarchy);
+        Assert.False(game.IsActive("AttachBtn"));
+        Assert.Same(task.Transform, NavMeshPath.NMP.destinations[level]);
+        Assert.Equal(task.Transform.Position, NavMeshPath.NMP.Agent!.Destination);
+        Assert.False(game.Gm.IsEnding);
+    }
+
+    [Fact]
+    public void Attaching_in_level_3_turns_the_tractor_to_the_levels_heading_first()
+    {
+        using var game = new FarmGame(3);
+        game.Play();
+        ReachMachine(game);
+        var heading = game.Gm.CurrentLevel!.GetChild(1).Transform.Rotation;
+        Assert.True(MathF.Abs(Quaternion.Dot(heading, game.Tractor.Transform.Rotation)) < 0.99f);
+
+        game.Game.Press(nameof(GamePlayFarm.AttachBtnCall));
+
+        Assert.True(MathF.Abs(Quaternion.Dot(heading, game.Tractor.Transform.Rotation)) > 0.9999f);
+        Assert.True(game.Player.Machine[3].ActiveSelf);
+    }
+
+    [Fact]
+    public void Attaching_in_level_5_mounts_the_machine_and_ends_the_level_leaving_the_guide_as_it_was()
+    {
+        using var game = new FarmGame(5, p => p.SetInt("Score", 0));
+        game.Play();
+        var machine = NavMeshPath.NMP!.destinations[5];
+        ReachMachine(game);
+
+        game.Game.Press(nameof(GamePlayFarm.AttachBtnCall));
+
+        Assert.True(game.Player.Machine[6].ActiveSelf);
+        Assert.True(game.Gm.CurrentLevel!.GetChild(2).ActiveSelf);
+        Assert.True(game.IsActive("TP"));
+        Assert.True(game.IsActive("AttachBtn"));
+        Assert.Same(machine, NavMeshPath.NMP.destinations[5]);
+
+        // The end area under the tractor does not end the level a second time.
+        game.Game.Run(3.5);
+        Assert.True(game.IsActive("LevelComp"));
+        Assert.Equal(game.Gm.CurrentLevel.GetComponent<Levels.LevelScore>()!.Score, game.Prefs.GetInt("Score"));
+    }
+}

@@ -1,0 +1,113 @@
+using Furrow.Game.Farming;
+using Timer = Furrow.Game.Farming.Timer;
+
+namespace Furrow.Game.Tests.Farming;
+
+public class CountdownTests
+{
+    private static string Shown(FarmGame game) => game.Gm.TimerTxt!.Require<Engine.Ui.Label>().Text;
+
+    [Theory]
+    [InlineData(90f, "01:30")]
+    [InlineData(5f, "00:05")]
+    [InlineData(59.9f, "00:59")]
+    [InlineData(6000f, "100:00")]
+    [InlineData(0f, "00:00")]
+    public void The_countdown_shows_the_levels_time_in_minutes_and_seconds(float time, string text)
+    {
+        using var game = new FarmGame(time: time);
+        game.Play();
+
+        Assert.Equal(text, Shown(game));
+    }
+
+    [Fact]
+    public void The_countdown_ticks_once_a_second_and_fails_the_level_a_second_after_zero()
+    {
+        using var game = new FarmGame(time: 3);
+        game.Play();
+        Assert.False(game.Gm.instrucp!.ActiveSelf);
+        Assert.True(game.IsActive("Kordo_UI"));
+
+        game.Game.Run(1.02);
+        Assert.Equal("00:02", Shown(game));
+        game.Game.Run(2.0);
+        Assert.Equal("00:00", Shown(game));
+        game.Game.Run(0.9);
+        Assert.False(game.IsActive("LevelFail"));
+
+        game.Game.Run(0.15);
+        Assert.True(game.IsActive("LevelFail"));
+        Assert.False(game.IsActive("adpanel"));
+        Assert.Equal("00:00", Shown(game));
+
+        // Play goes on behind the panel: time scale unchanged, no tick left.
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+        Assert.False(Timer.Lvltime!.IsInvoking(nameof(Timer.TimeDeacrese)));
+    }
+
+    [Fact]
+    public void A_level_with_no_time_fails_one_second_after_the_start()
+    {
+        using var game = new FarmGame(time: 0);
+        game.Play();
+        game.Game.Run(0.95);
+        Assert.False(game.IsActive("LevelFail"));
+
+        game.Game.Run(0.1);
+        Assert.True(game.IsActive("LevelFail"));
+    }
+
+    [Fact]
+    public void Pausing_holds_the_countdown_and_resuming_goes_on_from_the_same_second()
+    {
+        using var game = new FarmGame(time: 12);
+        game.Play();
+        game.Game.Run(2.05);
+        Assert.Equal("00:10", Shown(game));
+
+        game.Game.Press(nameof(GamePlayFarm.pause_panel));
+        Assert.Equal(0f, game.World.Clock.TimeScale);
+        Assert.False(game.IsActive("adpanel"));
+        game.Game.Run(60);
+        Assert.Equal("00:10", Shown(game));
+
+        game.Game.Press(nameof(GamePlayFarm.Resume));
+        Assert.Equal(1, game.Ads.Interstitials);
+        Assert.True(game.IsActive("adpanel"));
+        game.Game.Run(1.0);
+        Assert.Equal("00:09", Shown(game));
+    }
+
+    [Fact]
+    public void The_settings_run_game_time_and_closing_them_pauses_again()
+    {
+        using var game = new FarmGame(time: 30);
+        game.Play();
+        game.Game.Press(nameof(GamePlayFarm.pause_panel));
+        game.Game.Press(nameof(GamePlayFarm.Setting_panel));
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+        game.Game.Run(2.05);
+        Assert.Equal("00:28", Shown(game));
+
+        game.Game.Press(nameof(GamePlayFarm.Close_Setting_panel));
+        Assert.Equal(0f, game.World.Clock.TimeScale);
+        Assert.True(game.IsActive("pausePanel"));
+        game.Game.Run(5);
+        Assert.Equal("00:28", Shown(game));
+    }
+
+    [Fact]
+    public void After_the_end_sequence_the_label_keeps_its_value_and_the_level_cannot_fail()
+    {
+        using var game = new FarmGame(time: 4);
+        game.Play();
+        game.Game.Run(1.02);
+        game.Gm.StartRoutine(game.Gm.End_Scene());
+        game.Game.Run(10);
+
+        Assert.Equal("00:03", Shown(game));
+        Assert.False(game.IsActive("LevelFail"));
+        Assert.True(game.IsActive("LevelComp"));
+    }
+}

@@ -1,0 +1,35 @@
+using Furrow.Engine.Core;
+using Furrow.Game.Levels;
+
+namespace Furrow.Game.Tests.Farming;
+
+public class FarmingSceneTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Every_level_opens_with_its_tractor_on_the_start_point_and_its_instruction(int level)
+    {
+        using var game = new FarmGame(level);
+        game.ToInstruction();
+
+        Assert.DoesNotContain(game.World.Log.Entries, e => e.Level == LogLevel.Error);
+        var gm = game.Gm;
+        Assert.Same(gm.Levels[level], gm.CurrentLevel);
+        Assert.True(gm.CurrentLevel!.ActiveInHierarchy);
+        Assert.Equal(gm.CurrentLevel.GetChild(0).Transform.Position, game.Tractor.Transform.Position);
+        Assert.Same(game.Tractor, gm.Nav_Mesh!.Parent);
+        Assert.True(game.IsActive("instrucp"));
+        Assert.Equal(gm.Instructions[level], gm.Instruction!.Text);
+        Assert.False(gm.CurrentLevel.GetChild(2).ActiveSelf);
+        Assert.True(gm.CurrentLevel.GetComponent<LevelScore>()!.Score > 0);
+        Assert.False(game.IsActive("Kordo_UI"));
+        Assert.Equal(7, game.Player.Machine.Length);
+        Assert.All(game.Player.Machine, m => Assert.False(m.ActiveSelf));
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Furrow.Engine.Physics;
+using Furrow.Engine.Rendering;
+
+namespace Furrow.Vehicles.Tests;
+
+public class CameraTests
+{
+    private static VehicleCamera Rig(Proving p)
+    {
+        var obj = p.World.CreateObject("Kordocamera");
+        obj.AddComponent(new Camera());
+        return obj.AddComponent(new VehicleCamera());
+    }
+
+    private static (float Height, float Distance) Placement(Proving p, VehicleCamera rig)
+    {
+        var offset = rig.Transform.Position - p.Position;
+        return (offset.Y, new Vector2(offset.X, offset.Z).Length());
+    }
+
+    [Fact]
+    public void The_camera_follows_from_behind_at_its_height_and_distance_while_driving()
+    {
+        using var p = new Proving();
+        var rig = Rig(p);
+        p.World.Input.SetKey(Furrow.Engine.Input.Key.Up, true);
+
+        p.Run(6);
+
+        var (height, distance) = Placement(p, rig);
+        Assert.Equal(6f, height, 0.3f);
+        Assert.Equal(10f, distance, 0.2f);
+        var behind = Vector3.Dot(rig.Transform.Position - p.Position, p.Root.Transform.Forward);
+        Assert.True(behind < -9f, "behind the vehicle");
+        Assert.True(Vector3.Dot(rig.Transform.Forward, p.Root.Transform.Forward) > 0.5f, "looking the way it drives");
+        Assert.Equal(60f, rig.GetComponent<Camera>()!.FieldOfView);
+    }
+
+    [Fact]
+    public void The_camera_swings_round_behind_the_vehicle_after_a_turn()
+    {
+        using var p = new Proving();
+        var rig = Rig(p);
+        p.World.Input.SetKey(Furrow.Engine.Input.Key.Up, true);
+        p.World.Input.SetKey(Furrow.Engine.Input.Key.Right, true);
+        p.Run(3);
+        p.World.Input.SetKey(Furrow.Engine.Input.Key.Right, false);
+
+        p.Run(4);
+
+        var behind = Vector3.Dot(rig.Transform.Position - p.Position, p.Root.Transform.Forward);
+        Assert.True(behind < -9f, $"behind by {behind}");
+    }
+
+    [Fact]
+    public void Height_and_distance_set_at_run_time_take_effect()
+    {
+        using var p = new Proving();
+        var rig = Rig(p);
+        p.Run(1);
+
+        rig.FollowHeight = 3f;
+        rig.FollowDistance = 8f;
+        p.Run(2);
+
+        var (height, distance) = Placement(p, rig);
+        Assert.Equal(3f, height, 0.2f);
+        Assert.Equal(8f, distance, 0.2f);
+    }
+
+    [Fact]
+    public void A_wall_behind_the_vehicle_pulls_the_camera_in_front_of_it()
+    {
+        using var p = new Proving();
+        var wall = p.World.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0, 4, 6);
+        wall.AddComponent(new BoxCollider { Size = new Vector3(20, 8, 1) });
+        var rig = Rig(p);
+
+        p.Run(1);
+
+        Assert.True(rig.Transform.Position.Z < 5.5f, $"camera at {rig.Transform.Position}, wall face at z 5.5");
+        Assert.True(rig.Transform.Position.Z > 0f, "still behind the vehicle");
+    }
+
+    [Fact]
+    public void A_switched_off_rig_stays_put_and_snaps_back_when_switched_on()
+    {
+        using var p = new Proving();
+        var rig = Rig(p);
+        p.Run(0.5);
+        rig.SceneObject.SetActive(false);
+        var parked = rig.Transform.Position;
+        p.World.Input.SetKey(Furrow.Engine.Input.Key.Up, true);
+
+        p.Run(3);
+        Assert.Equal(parked, rig.Transform.Position);
+
+        rig.SceneObject.SetActive(true);
+        p.World.RunFrames(1);
+        var (height, distance) = Placement(p, rig);
+        Assert.Equal(6f, height, 0.3f);
+        Assert.Equal(10f, distance, 0.3f);
+    }
+}

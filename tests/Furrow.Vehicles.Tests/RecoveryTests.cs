@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Furrow.Vehicles.Tests;
+
+public class RecoveryTests
+{
+    [Fact]
+    public void A_vehicle_lying_on_its_roof_for_three_seconds_is_put_back_on_its_wheels()
+    {
+        using var p = new Proving(player: false);
+        p.Run(1);
+        var safe = p.Position;
+
+        p.Root.Transform.Position = new Vector3(30, 3, 0);
+        p.Root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        p.Run(2.5);
+        Assert.True(p.Root.Transform.Up.Y < 0f, "still on its roof before three seconds");
+
+        p.Run(2);
+
+        Assert.True(p.Root.Transform.Up.Y > 0.95f);
+        Assert.True(Vector3.Distance(new Vector3(safe.X, 0, safe.Z), new Vector3(p.Position.X, 0, p.Position.Z)) < 0.5f);
+        Assert.Contains(p.World.Log.Entries, e => e.Text.Contains("put back on its wheels", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_vehicle_that_falls_off_the_world_comes_back_where_it_last_stood()
+    {
+        using var p = new Proving(player: false);
+        p.Vehicle.SetCommand(new DriveCommand(1f, 0f, 0f));
+        p.Run(3);
+        p.Vehicle.SetCommand(default);
+        p.Run(2);
+        var safe = p.Position;
+
+        p.Root.Transform.Position = new Vector3(500, -5, 500);
+        p.Run(3);
+
+        Assert.True(Vector3.Distance(safe, p.Position) < 1.5f, $"at {p.Position}, safe place {safe}");
+        Assert.True(p.Root.Transform.Up.Y > 0.95f);
+    }
+}
