@@ -2,6 +2,7 @@ using Furrow.Engine.Timing;
 using Furrow.Game.Ads;
 using Furrow.Game.Frontend;
 using Furrow.Game.Levels;
+using Furrow.Game.Placements;
 using Furrow.Game.Scenes;
 using Furrow.Game.State;
 
@@ -12,6 +13,9 @@ public sealed partial class Gameplay
 {
     private const float EndPanelTimeScale = 0.01f;
     private bool doubleRewardPaid;
+
+    // Set when the loading panel takes over: a level that failed behind it would slow the bar a hundredfold.
+    private bool leaving;
 
     /// <summary>The failure sequence: a second of the failure message, then the failed panel.</summary>
     public IEnumerator<Wait> Levelfail()
@@ -104,23 +108,7 @@ public sealed partial class Gameplay
     }
 
     /// <summary>Offers the level's coins once more for a watched rewarded ad.</summary>
-    public void TwoXReward()
-    {
-        if (!World.Device.IsInternetReachable)
-        {
-            NoInternet?.SetActive(true);
-            return;
-        }
-
-        var ads = AdsManager.Instance;
-        if (this.Saved().RemoveAds == 1)
-        {
-            Notready?.SetActive(true);
-            return;
-        }
-
-        ads.ShowRewardBasedVideo(TwoXRewardAnswered);
-    }
+    public void TwoXReward() => AdOffer.Rewarded(this, NoInternet, Notready, TwoXRewardAnswered);
 
     private void TwoXRewardAnswered(AdsResult result)
     {
@@ -138,6 +126,7 @@ public sealed partial class Gameplay
 
     private void LeaveTo(string scene)
     {
+        leaving = true;
         if (Loadingpannel?.GetComponent<Loading>() is { } loading)
         {
             loading.NextScene = scene;

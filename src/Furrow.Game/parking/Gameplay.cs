@@ -4,6 +4,7 @@ using Furrow.Engine.Automation;
 using Furrow.Engine.Core;
 using Furrow.Engine.Timing;
 using Furrow.Engine.Ui;
+using Furrow.Game.Levels;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Parking;
@@ -92,8 +93,12 @@ public sealed partial class Gameplay : Component, IRouteProvider
     /// <inheritdoc/>
     public IReadOnlyList<Vector3> Route => currentlevel?.GetComponent<Levels.CourseRoute>()?.Points ?? [];
 
+    /// <summary>True once the level has ended or is being left: the countdown stands and the finish and fail
+    /// triggers do nothing.</summary>
+    public bool IsOver => Isgameend || leaving;
+
     /// <inheritdoc/>
-    public bool LevelEnded => Isgameend;
+    public bool LevelEnded => IsOver;
 
     protected override void OnCreated()
     {
@@ -133,7 +138,7 @@ public sealed partial class Gameplay : Component, IRouteProvider
         Clock.TimeScale = 1f;
         GameManager = this;
         World.Services.Register<IRouteProvider>(this);
-        ParkingControls.Apply(World, this.Saved().Controller);
+        DrivingControlChoice.Apply(World, this.Saved().Controller);
         Timer();
         StartRoutine(Startgame());
         StartCalculate();
@@ -155,7 +160,7 @@ public sealed partial class Gameplay : Component, IRouteProvider
 
     protected override void OnFrame()
     {
-        if (Isgameend)
+        if (IsOver)
         {
             return;
         }
