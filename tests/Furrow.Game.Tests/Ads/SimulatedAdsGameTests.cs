@@ -88,6 +88,29 @@ public class SimulatedAdsGameTests
         Assert.True(ads.Log.Contains("Interstitial ad full screen content closed."));
     }
 
+    [Theory]
+    [InlineData("fill", true)]
+    [InlineData("nofill", false)]
+    [InlineData("slow", true)]
+    [InlineData("throw", false)]
+    [InlineData("fallback-only", false)]
+    [InlineData("silent", false)]
+    public void Whatever_the_networks_do_the_splash_reaches_the_main_menu_on_its_own(string profile, bool appOpenShows)
+    {
+        using var game = new GameFixture(SceneNames.Splash,
+            services: w => DesktopServices.Install(w, new LaunchOptions { AdsProfile = profile, Headless = true }));
+        var sawAd = false;
+        for (var frame = 0; frame < 60 * 20 && game.SceneName != SceneNames.MainMenu; frame++)
+        {
+            game.Frames(1);
+            sawAd |= game.World.Find("SimulatedAd") is not null;
+        }
+
+        Assert.Equal(SceneNames.MainMenu, game.SceneName);
+        Assert.Equal(appOpenShows, sawAd);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+    }
+
     [Fact]
     public void A_script_answers_the_consent_form_closes_the_app_open_ad_and_reaches_the_main_menu()
     {
