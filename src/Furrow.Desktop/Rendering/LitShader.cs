@@ -57,7 +57,7 @@ internal sealed class LitShader : IDisposable
             float glow = max(emission, 1.0 - fragColor.a);
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -sunDirection), 0.0);
-            vec3 sky = ambient * (0.75 + 0.35 * n.y);
+            vec3 sky = ambient * (1.0 + 0.25 * n.y);
             vec3 lit = base.rgb * (sky + sunColour * diffuse);
             lit = mix(lit, base.rgb, glow);
             float distance = length(fragPosition - viewPosition);
