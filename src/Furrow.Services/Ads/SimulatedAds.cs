@@ -10,8 +10,8 @@ public sealed class SimulatedAds
     /// <summary>Sort order of the banners' canvas, over every screen.</summary>
     public const int BannerSortOrder = 900;
 
-    /// <summary>Sort order of a full-screen ad, over everything.</summary>
-    public const int FullScreenSortOrder = 1000;
+    /// <summary>Sort order of a full-screen ad, over everything (the countdown overlay before it included).</summary>
+    public const int FullScreenSortOrder = 1100;
 
     private SimulatedAdRunner? _runner;
     private SceneObject? _bannerCanvas;
@@ -49,7 +49,7 @@ public sealed class SimulatedAds
     }
 
     /// <summary>Puts a full-screen ad up; null when one is already on screen.</summary>
-    public AdOverlay? ShowFullScreen(string network, string format, bool skippable, Action<AdOutcome> ended)
+    public AdOverlay? ShowFullScreen(string network, string format, bool skippable, Action<AdOutcome> ended, Action? clicked = null)
     {
         if (Current is { IsDestroyed: false })
         {
@@ -60,7 +60,7 @@ public sealed class SimulatedAds
         {
             Current = null;
             ended(outcome);
-        });
+        }, clicked);
         return Current;
     }
 

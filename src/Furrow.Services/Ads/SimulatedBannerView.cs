@@ -96,7 +96,8 @@ public sealed class SimulatedBannerView : IBannerView
     {
         var canvas = _ads.BannerCanvas;
         var obj = _ads.World.CreateObject("SimulatedBanner" + Kind, canvas);
-        var rect = obj.AddComponent(new UiRect { BlocksPointer = true });
+        // Presses pass through to the screen beneath: nothing in the game clicks a banner.
+        var rect = obj.AddComponent(new UiRect());
         var top = Position == AdPosition.Top;
         var edge = top ? Widgets.Top : Widgets.Bottom;
         if (_size.IsAdaptive)
@@ -104,16 +105,16 @@ public sealed class SimulatedBannerView : IBannerView
             rect.AnchorMin = top ? Vector2.Zero : new Vector2(0, 1);
             rect.AnchorMax = top ? new Vector2(1, 0) : Vector2.One;
             rect.Pivot = top ? new Vector2(0.5f, 0) : new Vector2(0.5f, 1);
-            rect.Size = new Vector2(0, 56);
+            rect.Size = new Vector2(0, 50);
         }
         else
         {
             // The rectangle sits under the strips, so both can be seen at once.
-            var offset = _size.Height > 100 ? new Vector2(0, top ? 64 : -64) : Vector2.Zero;
+            var offset = _size.Height > 100 ? new Vector2(0, top ? 58 : -58) : Vector2.Zero;
             rect.At(edge, offset, new Vector2(_size.Width, _size.Height));
         }
 
-        obj.AddComponent(new Image { Colour = Rgba.Hex("#FFFFFF").WithAlpha(0.92f), CornerRadius = 6, Outline = Palette.ButtonOffer });
+        obj.AddComponent(new Image { Colour = Rgba.Hex("#FFFFFF").WithAlpha(0.8f), CornerRadius = 6, Outline = Palette.ButtonOffer });
         var label = _ads.World.CreateObject("SimulatedBanner" + Kind + "Text", obj);
         label.AddComponent(new UiRect()).Stretch(4);
         label.AddComponent(new Label { Text = "Ad · " + Kind + " banner", FontSize = 22, Colour = Palette.TextDark, Shadow = false, Wrap = true });
