@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Furrow.Engine.Core;
 using Furrow.Game.Platform;
 
@@ -14,6 +15,8 @@ public sealed class FilePreferencesPlugin : IAppPreferencesPlugin
 {
     /// <summary>The file, in the data folder, that keeps the store.</summary>
     public const string FileName = "plugin-preferences.json";
+
+    private static readonly JsonSerializerOptions Written = new() { DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull };
 
     private readonly string? _path;
     private readonly GameLog _log;
@@ -56,7 +59,7 @@ public sealed class FilePreferencesPlugin : IAppPreferencesPlugin
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             var temp = _path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(_values));
+            File.WriteAllText(temp, JsonSerializer.Serialize(_values, Written));
             File.Move(temp, _path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
