@@ -23,7 +23,7 @@ public static class GamePlayScene
         gm.ControllButtons = ParkingVehicleRig.Controls(world);
         gm.ControllButtons.SetActive(false);
 
-        var canvas = Widgets.Canvas(world, "GamePlayCanvas", sortOrder: 1);
+        var canvas = Widgets.Canvas(world, "GamePlayCanvas", sortOrder: 10);
         ParkingHudBuilder.Build(canvas, gm);
         ParkingPanelsBuilder.Build(canvas, gm);
         var (errorPanel, errorText) = CourseErrorPanel(canvas, gm);

@@ -31,8 +31,8 @@ public static class ParkingPanelsBuilder
         gm.Faildpannel = failed;
 
         var complete = Dialog(canvas, "LevelCompletepannel", "LEVEL COMPLETE", out var completePanel);
-        Widgets.Icon(completePanel, "CompleteCoin", SpriteNames.Coin, Widgets.Center, new Vector2(-70, -70), 56, Palette.Coin);
-        gm.score = Widgets.Text(completePanel, "score", "0", 48, Widgets.Center, new Vector2(70, -70), new Vector2(160, 60), TextAlign.Left, Palette.CoinRim);
+        Widgets.Icon(completePanel, "CompleteCoin", SpriteNames.Coin, Widgets.Center, new Vector2(-80, -70), 56, Palette.Coin);
+        gm.score = Widgets.Text(completePanel, "score", "0", 48, Widgets.Center, new Vector2(30, -70), new Vector2(160, 60), colour: Palette.CoinRim);
         Big(gm, completePanel, "NextButton", "NEXT", Palette.ButtonGo, new Vector2(-135, 10), nameof(Gameplay.Next)).Role = ButtonRole.Default;
         Big(gm, completePanel, "TwoXRewardButton", "2X COINS", Palette.ButtonOffer, new Vector2(135, 10), nameof(Gameplay.TwoXReward));
         Big(gm, completePanel, "CompleteRestartButton", "RESTART", Palette.ButtonBack, new Vector2(-135, 100), nameof(Gameplay.Restart));
@@ -48,7 +48,7 @@ public static class ParkingPanelsBuilder
     {
         var overlay = Widgets.Overlay(canvas, name, new Rgba(0, 0, 0, 130));
         panel = Widgets.Panel(overlay, name + "Card", Widgets.Center, Vector2.Zero, new Vector2(640, 420), cream: true);
-        Widgets.Text(panel, name + "Title", title, 48, Widgets.Top, new Vector2(0, 26), new Vector2(600, 64), colour: Palette.TextDark);
+        Widgets.Text(panel, name + "Title", title, 44, Widgets.Top, new Vector2(0, 26), new Vector2(600, 64), colour: Palette.TextDark);
         overlay.SetActive(false);
         return overlay;
     }

@@ -33,7 +33,7 @@ public static class VehicleFactory
             });
 
             var (hitch, wheels) = Dress(world, root, spec, look);
-            var sound = root.AddComponent(new AudioSource { Clip = "engine", Loop = true, PlayOnStart = true, Volume = 0.45f, Pitch = 0.7f });
+            var sound = root.AddComponent(new AudioSource { Clip = ClipNames.EngineHum, Loop = true, PlayOnStart = true, Volume = 0.45f, Pitch = 0.7f });
             root.AddComponent(new VehicleController { Spec = spec, WheelList = wheels, Hitch = hitch, EngineSound = sound });
             return root;
         }
