@@ -59,7 +59,8 @@ public static class LevelSelectionScene
 
         var lockMark = obj.World.CreateObject("Lock", obj);
         lockMark.AddComponent(new UiRect()).Stretch();
-        lockMark.AddComponent(new Image { Colour = new Rgba(30, 42, 30, 240), CornerRadius = 18 });
+        // Opaque, so a two-digit number under it cannot show round the padlock.
+        lockMark.AddComponent(new Image { Colour = new Rgba(30, 42, 30, 255), CornerRadius = 18 });
         Widgets.Icon(lockMark, "LockIcon", SpriteNames.Lock, Widgets.Center, Vector2.Zero, 64);
 
         var done = obj.World.CreateObject("Completed", obj);
@@ -79,6 +80,12 @@ public static class LevelSelectionScene
         var play = ScreenPanels.WithClick(Widgets.Button(card, "GamePlayWithoutTimeIncrease", "PLAY", Palette.ButtonGo, Widgets.BottomRight,
             new Vector2(-60, -32), screen, nameof(LevelSelection.GamePlayWithoutTimeIncrease), size: new Vector2(280, 72)), screen.ButtonClickSound);
         play.Role = ButtonRole.Default;
+
+        // A way back to the level buttons without choosing (Escape too), so the player can pick another level.
+        var closer = card.AddComponent(new ClosePanel { panel = panel });
+        var close = ScreenPanels.WithClick(Widgets.IconButton(card, "TimePortalClose", SpriteNames.Close, Palette.ButtonBack, Widgets.TopRight,
+            new Vector2(-16, 16), closer, nameof(ClosePanel.Close)), screen.ButtonClickSound);
+        close.Role = ButtonRole.Back;
         screen.TimePortal = panel;
         panel.SetActive(false);
     }
