@@ -8,13 +8,14 @@ internal sealed class GameFixture : IDisposable
 {
     public const double Frame = 1.0 / 60.0;
 
-    public GameFixture(string scene, Action<MemoryPreferences>? saved = null, int seed = 1)
+    public GameFixture(string scene, Action<MemoryPreferences>? saved = null, int seed = 1, Action<World>? services = null)
     {
         var prefs = new MemoryPreferences();
         saved?.Invoke(prefs);
         Prefs = prefs;
         World = new World(prefs, Device, seed);
         FurrowGame.Install(World);
+        services?.Invoke(World);
         FurrowGame.Start(World, scene);
     }
 

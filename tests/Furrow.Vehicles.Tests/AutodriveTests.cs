@@ -35,6 +35,27 @@ public class AutodriveTests
     }
 
     [Fact]
+    public void The_built_in_driver_takes_a_u_shaped_corridor_without_touching_its_walls()
+    {
+        using var p = new Proving();
+        Wall(p, "Left wall", new Vector3(-4.5f, 1, -14), new Vector3(1, 2, 32));
+        Wall(p, "Island", new Vector3(7.5f, 1, -10), new Vector3(6, 2, 20));
+        Wall(p, "Far wall", new Vector3(7.5f, 1, -30.5f), new Vector3(25, 2, 1));
+        Wall(p, "Right wall", new Vector3(19.5f, 1, -14), new Vector3(1, 2, 32));
+        var bumps = new List<string>();
+        p.Root.AddComponent(new Bumps { Seen = bumps });
+        p.World.Services.Register<IRouteProvider>(new FakeRoute([new(0, 0, -2), new(0, 0, -25), new(15, 0, -25), new(15, 0, -2)]));
+        var auto = Automation(p);
+
+        auto.StartAutodrive(out _);
+        var took = p.RunUntil(() => !auto.AutodriveActive, 60);
+
+        Assert.NotNull(took);
+        Assert.True(Vector3.Distance(p.Position, new Vector3(15, 0, -2)) < 2f, $"ended at {p.Position}");
+        Assert.Empty(bumps);
+    }
+
+    [Fact]
     public void The_driver_stops_when_the_level_ends()
     {
         using var p = new Proving();
@@ -80,6 +101,26 @@ public class AutodriveTests
         auto.ClearDriveOverride();
         p.Run(5);
         Assert.True(MathF.Abs(p.Vehicle.ForwardSpeed) < 0.1f, "coasts to a stop with no input");
+    }
+
+    private static void Wall(Proving p, string name, Vector3 at, Vector3 size)
+    {
+        var wall = p.World.CreateObject(name);
+        wall.Transform.Position = at;
+        wall.AddComponent(new Furrow.Engine.Physics.BoxCollider { Size = size });
+    }
+
+    private sealed class Bumps : Furrow.Engine.Core.Component
+    {
+        public required List<string> Seen { get; init; }
+
+        protected override void OnCollisionEntered(Furrow.Engine.Physics.Collider other)
+        {
+            if (other.SceneObject.Name != "Ground")
+            {
+                Seen.Add(other.SceneObject.Name);
+            }
+        }
     }
 
     private sealed class FakeRoute(List<Vector3> points) : IRouteProvider

@@ -154,4 +154,26 @@ public class DrivingTests
         Assert.Equal("engine", p.Vehicle.EngineSound.Clip);
         Assert.True(p.Vehicle.EngineSound.Pitch > idle + 0.4f, $"pitch {idle} → {p.Vehicle.EngineSound.Pitch}");
     }
+
+    [Fact]
+    public void A_tractor_climbs_a_ramp_and_stands_on_it_when_let_go()
+    {
+        using var p = new Proving(player: false);
+        var ramp = p.World.CreateObject("Ramp");
+        ramp.Transform.Position = new Vector3(0, 2.06f, -17.1f);
+        ramp.Transform.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitX, 12f * MathF.PI / 180f);
+        ramp.AddComponent(new Furrow.Engine.Physics.BoxCollider { Size = new Vector3(6, 1, 24) });
+        p.Vehicle.SetCommand(new DriveCommand(0.7f, 0f, 0f));
+
+        Assert.NotNull(p.RunUntil(() => p.Position.Z < -13f, 10));
+        p.Vehicle.SetCommand(new DriveCommand(0f, 0f, 1f));
+        p.Run(2);
+        p.Vehicle.SetCommand(default);
+        var stopped = p.Position;
+        p.Run(3);
+
+        Assert.True(stopped.Y > 1.2f, $"up the ramp at {stopped}");
+        Assert.True(Vector3.Distance(stopped, p.Position) < 0.3f, $"rolled from {stopped} to {p.Position}");
+        Assert.All(p.Vehicle.Wheels, w => Assert.True(w.Grounded));
+    }
 }

@@ -12,6 +12,8 @@ namespace Furrow.Desktop.Hosting;
 /// pass), save a screenshot that was asked for, show the frame.</summary>
 internal sealed class WindowHost : IFrameHost
 {
+    private const int MaxFps = 240;
+
     private readonly World _world;
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
@@ -28,6 +30,9 @@ internal sealed class WindowHost : IFrameHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Furrow");
         Raylib.SetExitKey(KeyboardKey.Null);
+
+        // Vsync holds the frame rate where there is a monitor; the cap spares the processor where there is none (Xvfb).
+        Raylib.SetTargetFPS(MaxFps);
         Raylib.SetWindowMinSize(320, 240);
         if (options.Fullscreen)
         {

@@ -5,7 +5,8 @@ namespace Furrow.Desktop.Rendering;
 
 /// <summary>The shader every primitive is drawn with: the sun's diffuse light, a sky ambient that is a little
 /// brighter on upward faces, an emission that lets a surface ignore the light, the material's texture offset
-/// and tiling, and fog that fades to the horizon colour by distance.</summary>
+/// and tiling, and fog that fades to the horizon colour by distance. Batched meshes bring colour and emission
+/// per vertex instead of as uniforms.</summary>
 internal sealed class LitShader : IDisposable
 {
     private const string VertexSource = """
@@ -13,6 +14,7 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -20,8 +22,10 @@ internal sealed class LitShader : IDisposable
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
+            fragColor = vertexColor;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
@@ -34,6 +38,7 @@ internal sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
@@ -46,12 +51,15 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            // Batched vertices carry their material's colour, and its emission as 1 - alpha; a mesh drawn
+            // alone has white vertices and gets both from uniforms.
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * vec4(fragColor.rgb, 1.0);
+            float glow = max(emission, 1.0 - fragColor.a);
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -sunDirection), 0.0);
-            vec3 sky = ambient * (0.75 + 0.35 * n.y);
+            vec3 sky = ambient * (1.0 + 0.25 * n.y);
             vec3 lit = base.rgb * (sky + sunColour * diffuse);
-            lit = mix(lit, base.rgb, emission);
+            lit = mix(lit, base.rgb, glow);
             float distance = length(fragPosition - viewPosition);
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColour, fog), base.a);

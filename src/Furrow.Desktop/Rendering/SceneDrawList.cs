@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Furrow.Engine.Core;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
@@ -15,8 +16,9 @@ internal sealed class SceneDrawList
     /// <summary>An object wider or longer than this (metres) gets no blob: ground, buildings, whole courses.</summary>
     public const float MaxShadowExtent = 14f;
 
-    private static readonly NearToFar NearFirst = new();
-    private static readonly FarToNear FarFirst = new();
+    // Cached comparisons: sorting a span with one allocates nothing (a comparer object would cost a delegate a sort).
+    private static readonly Comparison<MeshDraw> NearFirst = static (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
+    private static readonly Comparison<MeshDraw> FarFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
 
     private readonly List<MeshDraw> _opaque = [];
     private readonly List<MeshDraw> _blended = [];
@@ -57,8 +59,10 @@ internal sealed class SceneDrawList
         Sun = FirstActiveSun(world);
 
         var frustum = Frustum.From(View.ViewProjection(aspect > 0 ? aspect : 16f / 9f));
-        foreach (var r in world.FindAllComponents<MeshRenderer>())
+        var renderers = world.FindAllComponents<MeshRenderer>();
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (!r.IsActiveAndEnabled)
             {
                 continue;
@@ -91,8 +95,8 @@ internal sealed class SceneDrawList
             (seeThrough ? _blended : _opaque).Add(draw);
         }
 
-        _opaque.Sort(NearFirst);
-        _blended.Sort(FarFirst);
+        CollectionsMarshal.AsSpan(_opaque).Sort(NearFirst);
+        CollectionsMarshal.AsSpan(_blended).Sort(FarFirst);
         FinishShadows(frustum);
     }
 
@@ -115,11 +119,12 @@ internal sealed class SceneDrawList
 
     private static SunLight? FirstActiveSun(World world)
     {
-        foreach (var s in world.FindAllComponents<SunLight>())
+        var suns = world.FindAllComponents<SunLight>();
+        for (var i = 0; i < suns.Count; i++)
         {
-            if (s.IsActiveAndEnabled)
+            if (suns[i].IsActiveAndEnabled)
             {
-                return s;
+                return suns[i];
             }
         }
 
@@ -180,9 +185,10 @@ internal sealed class SceneDrawList
 
     private static bool HasSolidCollider(SceneObject o)
     {
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Collider { IsTrigger: false, IsDestroyed: false })
+            if (components[i] is Collider { IsTrigger: false, IsDestroyed: false })
             {
                 return true;
             }
@@ -207,15 +213,5 @@ internal sealed class SceneDrawList
                 _shadows.Add(new ShadowBlob(centre, size * 1.25f));
             }
         }
-    }
-
-    private sealed class NearToFar : IComparer<MeshDraw>
-    {
-        public int Compare(MeshDraw a, MeshDraw b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
-    }
-
-    private sealed class FarToNear : IComparer<MeshDraw>
-    {
-        public int Compare(MeshDraw a, MeshDraw b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
     }
 }

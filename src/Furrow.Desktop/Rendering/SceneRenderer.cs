@@ -15,6 +15,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneDrawList _list = new();
     private readonly MeshLibrary _meshes = new();
     private readonly TextureLibrary _textures;
+    private readonly MeshBatcher _batcher = new();
+    private readonly List<string?> _batchTextures = [];
     private LitShader? _shader;
     private Material _material;
     private Texture2D _white;
@@ -24,7 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>What the last frame drew (for tests and the benchmark).</summary>
     public SceneDrawList LastFrame => _list;
 
-    /// <summary>Draws of primitives in the last frame.</summary>
+    /// <summary>Draws issued in the last frame (a batch counts once).</summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>Compiles the shader and makes the meshes and textures; needs the window.</summary>
@@ -67,24 +69,57 @@ internal sealed class SceneRenderer : IDisposable
             view.Position);
 
         DrawCalls = 0;
-        foreach (var d in _list.Opaque)
-        {
-            DrawOne(d);
-        }
+        DrawOpaqueBatched();
 
         Rlgl.DisableDepthMask();
-        foreach (var blob in _list.Shadows)
+        // Index loops throughout: a foreach over a list seen through its interface allocates an enumerator.
+        var shadows = _list.Shadows;
+        for (var i = 0; i < shadows.Count; i++)
         {
-            DrawBlob(blob);
+            DrawBlob(shadows[i]);
         }
 
-        foreach (var d in _list.Blended)
+        var blended = _list.Blended;
+        for (var i = 0; i < blended.Count; i++)
         {
-            DrawOne(d);
+            DrawOne(blended[i]);
         }
 
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>The opaque primitives, one batch per texture (near to far inside each, as listed).</summary>
+    private unsafe void DrawOpaqueBatched()
+    {
+        _batchTextures.Clear();
+        var opaque = _list.Opaque;
+        for (var i = 0; i < opaque.Count; i++)
+        {
+            if (!_batchTextures.Contains(opaque[i].Material.Texture))
+            {
+                _batchTextures.Add(opaque[i].Material.Texture);
+            }
+        }
+
+        _batcher.BeginFrame();
+        _shader!.SetSurface(Vector2.One, Vector2.Zero, 0f);
+        foreach (var name in _batchTextures)
+        {
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = name is not null && _textures.TryGet(name, out var t) ? t : _white;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+            for (var i = 0; i < opaque.Count; i++)
+            {
+                if (opaque[i].Material.Texture == name)
+                {
+                    _batcher.Add(opaque[i], _material);
+                }
+            }
+
+            _batcher.Flush(_material);
+        }
+
+        DrawCalls += _batcher.Draws;
     }
 
     private unsafe void DrawOne(in MeshDraw d)
@@ -153,6 +188,7 @@ internal sealed class SceneRenderer : IDisposable
     public unsafe void Dispose()
     {
         _meshes.Dispose();
+        _batcher.Dispose();
         _textures.Dispose();
         _shader?.Dispose();
         if (_material.Maps is not null)

@@ -6,7 +6,7 @@ namespace Furrow.Desktop.Ui;
 /// <summary>The UI's two fonts, regular and bold, loaded once from the machine's sans font with the game's
 /// code points (only those the font has; the rest shown by stand-ins), or raylib's own font when none is found
 /// (said once in the log). Advances are kept per code point so laying out text never searches the font.</summary>
-internal sealed class FontSet : IGlyphMetrics, IDisposable
+internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
 {
     /// <summary>Pixel size the glyphs are rasterised at; smaller text is drawn from mipmaps.</summary>
     public const int BaseSize = 64;
@@ -14,7 +14,12 @@ internal sealed class FontSet : IGlyphMetrics, IDisposable
     private readonly Dictionary<int, float> _regularAdvance = [];
     private readonly Dictionary<int, float> _boldAdvance = [];
     private HashSet<int> _covered = [];
+    private const int Padding = 4;
+
     private bool _ownFonts;
+    private unsafe GlyphInfo* _glyphs;
+    private unsafe Rectangle* _recs;
+    private int _glyphCount;
 
     public Font Regular { get; private set; }
 
@@ -75,56 +80,67 @@ internal sealed class FontSet : IGlyphMetrics, IDisposable
         return '?';
     }
 
-    private bool TryLoad(string regularPath, string boldPath)
+    private unsafe bool TryLoad(string regularPath, string boldPath)
     {
-        byte[] bytes;
+        byte[] regularBytes, boldBytes;
         try
         {
-            bytes = File.ReadAllBytes(regularPath);
+            regularBytes = File.ReadAllBytes(regularPath);
+            boldBytes = boldPath == regularPath ? regularBytes : File.ReadAllBytes(boldPath);
         }
-        catch (IOException)
-        {
-            return false;
-        }
-        catch (UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return false;
         }
 
-        _covered = TrueTypeCoverage.Covered(bytes, GameCodepoints.All());
+        _covered = TrueTypeCoverage.Covered(regularBytes, GameCodepoints.All());
         if (_covered.Count < 95)
         {
             return false;
         }
 
         var codepoints = _covered.Order().ToArray();
-        var regular = Raylib.LoadFontEx(regularPath, BaseSize, codepoints, codepoints.Length);
-        var bold = boldPath == regularPath ? regular : Raylib.LoadFontEx(boldPath, BaseSize, codepoints, codepoints.Length);
-        if (regular.GlyphCount == 0 || regular.Texture.Id == 0)
+        var n = codepoints.Length;
+        GlyphInfo* regular, bold;
+        fixed (int* cps = codepoints)
+        fixed (byte* r = regularBytes)
+        fixed (byte* b = boldBytes)
+        {
+            regular = Raylib.LoadFontData(r, regularBytes.Length, BaseSize, cps, n, FontType.Default);
+            bold = Raylib.LoadFontData(b, boldBytes.Length, BaseSize, cps, n, FontType.Default);
+        }
+
+        if (regular is null || bold is null)
         {
             return false;
         }
 
-        Prepare(ref regular);
-        if (boldPath != regularPath)
-        {
-            Prepare(ref bold);
-        }
+        // Both weights in one atlas, with a white patch that the shapes draw with: the whole UI then uses one
+        // texture, and raylib draws it in a single batch instead of one draw per change of texture.
+        _glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(2 * n * sizeof(GlyphInfo)));
+        Buffer.MemoryCopy(regular, _glyphs, n * sizeof(GlyphInfo), n * sizeof(GlyphInfo));
+        Buffer.MemoryCopy(bold, _glyphs + n, n * sizeof(GlyphInfo), n * sizeof(GlyphInfo));
+        Raylib.MemFree(regular);
+        Raylib.MemFree(bold);
+        _glyphCount = 2 * n;
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(_glyphs, &recs, _glyphCount, BaseSize, Padding, 1);
+        _recs = recs;
+        var top = atlas.Height;
+        Raylib.ImageResizeCanvas(ref atlas, atlas.Width, atlas.Height + 4, 0, 0, Color.Blank);
+        Raylib.ImageDrawRectangle(ref atlas, 0, top, 4, 4, Color.White);
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetShapesTexture(texture, new Rectangle(1, top + 1, 2, 2));
 
-        Regular = regular;
-        Bold = bold;
+        Regular = new Font { BaseSize = BaseSize, GlyphCount = n, GlyphPadding = Padding, Texture = texture, Recs = _recs, Glyphs = _glyphs };
+        Bold = new Font { BaseSize = BaseSize, GlyphCount = n, GlyphPadding = Padding, Texture = texture, Recs = _recs + n, Glyphs = _glyphs + n };
         _ownFonts = true;
         CacheAdvances(Regular, _regularAdvance);
         CacheAdvances(Bold, _boldAdvance);
         return true;
-    }
-
-    private static void Prepare(ref Font font)
-    {
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
     }
 
     private static unsafe void CacheAdvances(Font font, Dictionary<int, float> table)
@@ -137,16 +153,14 @@ internal sealed class FontSet : IGlyphMetrics, IDisposable
         }
     }
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
         if (_ownFonts)
         {
-            if (Bold.Texture.Id != Regular.Texture.Id)
-            {
-                Raylib.UnloadFont(Bold);
-            }
-
-            Raylib.UnloadFont(Regular);
+            Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
+            Raylib.UnloadTexture(Regular.Texture);
+            Raylib.UnloadFontData(_glyphs, _glyphCount);
+            Raylib.MemFree(_recs);
             _ownFonts = false;
         }
     }

@@ -21,11 +21,12 @@ internal sealed class UiDrawList
     {
         _draws.Clear();
         _canvases.Clear();
-        foreach (var c in world.FindAllComponents<Canvas>())
+        var all = world.FindAllComponents<Canvas>();
+        for (var i = 0; i < all.Count; i++)
         {
-            if (c.IsActiveAndEnabled)
+            if (all[i].IsActiveAndEnabled)
             {
-                InsertStable(c);
+                InsertStable(all[i]);
             }
         }
 

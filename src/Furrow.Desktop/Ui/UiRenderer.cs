@@ -34,8 +34,10 @@ internal sealed class UiRenderer : IDisposable
     {
         _list.Build(world);
         Rlgl.DisableBackfaceCulling();
-        foreach (var d in _list.Draws)
+        var draws = _list.Draws;
+        for (var i = 0; i < draws.Count; i++)
         {
+            var d = draws[i];
             var screen = canvas.ToScreen(d.Area);
             var rect = new Rectangle(screen.X, screen.Y, screen.Width, screen.Height);
             switch (d.Kind)
@@ -140,8 +142,10 @@ internal sealed class UiRenderer : IDisposable
         {
             var line = layout.Lines[i];
             var y = d.Area.Y + layout.Top + (i * layout.LineHeight) + ((layout.LineHeight - layout.FontSize) / 2f);
-            foreach (var piece in line.Pieces)
+            var pieces = line.Pieces;
+            for (var p = 0; p < pieces.Count; p++)
             {
+                var piece = pieces[p];
                 var pos = canvas.ToScreen(new Vector2(d.Area.X + layout.LineX[i] + piece.X, y));
                 fixed (int* cps = piece.Codepoints)
                 {

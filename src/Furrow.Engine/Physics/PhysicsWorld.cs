@@ -66,6 +66,7 @@ public sealed partial class PhysicsWorld : IDisposable
         PushPoses(dt);
         Refresh();
         _jitter.Step(dt, multiThread: false);
+        FindKinematicOverlaps();
         PullPoses();
         CollectEvents();
         DispatchEvents();

@@ -26,8 +26,11 @@ public sealed class Camera : Component
     public static Camera? Live(World world)
     {
         Camera? best = null;
-        foreach (var c in world.FindAllComponents<Camera>())
+        var cameras = world.FindAllComponents<Camera>();
+        for (var i = 0; i < cameras.Count; i++)
         {
+            // An index loop: called every frame, it must not allocate an enumerator.
+            var c = cameras[i];
             if (!c.IsActiveAndEnabled)
             {
                 continue;

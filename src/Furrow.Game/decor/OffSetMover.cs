@@ -36,10 +36,12 @@ public sealed class OffSetMover : Component
 
     private IEnumerator<Wait> OffSet()
     {
+        // The first pass runs as the component starts, on the frame's time; every later one follows a
+        // physics step and takes the step's length.
+        var delta = Clock.DeltaTime;
         while (true)
         {
-            // Inside a physics step the clock's delta is the step's length.
-            offset += frequency * Clock.DeltaTime;
+            offset += frequency * delta;
             if (render is not null)
             {
                 if (X)
@@ -53,6 +55,7 @@ public sealed class OffSetMover : Component
             }
 
             yield return wait;
+            delta = Clock.PhysicsStep;
         }
     }
 }

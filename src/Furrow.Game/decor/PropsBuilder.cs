@@ -86,15 +86,15 @@ public static class PropsBuilder
         return stream;
     }
 
-    /// <summary>Makes a button or icon swing between its colour and white, on real time.</summary>
-    public static UnscaledMultiEffect Pulse(Image image)
+    /// <summary>Makes a button or icon swing between its own colour and <paramref name="to"/>, on real time.</summary>
+    public static UnscaledMultiEffect Pulse(Image image, Rgba to)
     {
-        var c = image.Colour;
+        static Vector4 V(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
         return image.SceneObject.AddComponent(new UnscaledMultiEffect
         {
             enableColorFlash = true,
-            color1 = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f),
-            color2 = Vector4.One,
+            color1 = V(image.Colour),
+            color2 = V(to),
             flashSpeed = 1f,
         });
     }

@@ -47,7 +47,16 @@ public sealed partial class GamePlayFarm
     {
         if (CurrentVehicle?.GetComponent<Player>() is { } player)
         {
-            player.Machine[this.Saved().MachineNum].SetActive(true);
+            var number = this.Saved().MachineNum;
+            if (number >= 0 && number < player.Machine.Length)
+            {
+                player.Machine[number].SetActive(true);
+            }
+            else
+            {
+                Log.Error($"Saved \"MachineNum\" is {number}, but the tractor has no machine {number}.");
+            }
+
             player.DummyMachine?.SetActive(false);
         }
 

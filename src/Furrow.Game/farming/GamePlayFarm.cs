@@ -89,7 +89,7 @@ public sealed partial class GamePlayFarm : Component, IRouteProvider
         Clock.TimeScale = 1f;
         FarmControls.Apply(World, this.Saved().Controller);
         KordoCam?.SetActive(true);
-        LevelNo = this.Saved().LevelNo;
+        LevelNo = Trusted(this.Saved().LevelNo, Levels.Length, "LevelNo", "level");
         CurrentLevel = Levels[LevelNo];
         CurrentLevel.SetActive(true);
         World.Services.Register<IRouteProvider>(this);
@@ -101,7 +101,7 @@ public sealed partial class GamePlayFarm : Component, IRouteProvider
     {
         yield return Wait.EndOfFrame;
         var vehicleNo = this.Saved().VehicleNo;
-        var template = vehicleNo == 3 ? Tractors[0] : Tractors[vehicleNo];
+        var template = vehicleNo == 3 ? Tractors[0] : Tractors[Trusted(vehicleNo, Tractors.Length, "VehicleNo", "tractor")];
         var start = CurrentLevel!.GetChild(0).Transform;
         CurrentVehicle = World.Instantiate(template, start.Position, start.Rotation);
         if (CurrentVehicle is not null && Nav_Mesh is not null)
@@ -118,7 +118,7 @@ public sealed partial class GamePlayFarm : Component, IRouteProvider
 
         if (Instruction is not null)
         {
-            Instruction.Text = Instructions[this.Saved().LevelNo];
+            Instruction.Text = Instructions[LevelNo];
         }
 
         instrucp?.SetActive(true);
@@ -164,6 +164,18 @@ public sealed partial class GamePlayFarm : Component, IRouteProvider
 
             return route;
         }
+    }
+
+    // The screens that write these keys write only valid numbers; a damaged saved game plays the first entry.
+    private int Trusted(int saved, int count, string key, string what)
+    {
+        if (saved >= 0 && saved < count)
+        {
+            return saved;
+        }
+
+        Log.Error($"Saved \"{key}\" is {saved}, but there is no {what} {saved}; playing {what} 0.");
+        return 0;
     }
 
     /// <inheritdoc/>

@@ -114,12 +114,17 @@ public static class CourseHazards
     {
         var s = p.Size;
         var barrier = CourseParts.Root(course, "Barrier", p.At, p.Yaw, "Fail");
-        var blocks = Math.Max(1, (int)MathF.Round(s.X / 1.2f));
-        var w = s.X / blocks;
+        // Red and white blocks along the barrier's longer side.
+        var along = s.Z > s.X;
+        var length = along ? s.Z : s.X;
+        var blocks = Math.Max(1, (int)MathF.Round(length / 1.2f));
+        var w = length / blocks;
         for (var i = 0; i < blocks; i++)
         {
-            CourseParts.Part(barrier, "Block" + i, PrimitiveShape.Box, new Vector3((-s.X / 2) + (w * (i + 0.5f)), s.Y / 2, 0),
-                new Vector3(w, s.Y, s.Z), i % 2 == 0 ? Red : White);
+            var offset = (-length / 2) + (w * (i + 0.5f));
+            CourseParts.Part(barrier, "Block" + i, PrimitiveShape.Box,
+                along ? new Vector3(0, s.Y / 2, offset) : new Vector3(offset, s.Y / 2, 0),
+                along ? new Vector3(s.X, s.Y, w) : new Vector3(w, s.Y, s.Z), i % 2 == 0 ? Red : White);
         }
 
         CourseParts.Box(barrier, s, new Vector3(0, s.Y / 2, 0));

@@ -7,8 +7,8 @@ namespace Furrow.Game.Parking;
 
 /// <summary>The course triggers, seen from the player's vehicle: by the tag of a trigger it enters, it ends the
 /// level, collects stars, releases falling objects and cars, plays crash sounds and cuts to a cinematic camera
-/// for three seconds. The finish and fail rows do nothing once the level has ended, so a failed level cannot
-/// complete and pay, and a completed one cannot fail or complete again.</summary>
+/// for three seconds. The finish and fail rows do nothing once the level has ended or is being left, so a
+/// failed level cannot complete and pay, and a completed one cannot fail or complete again.</summary>
 public sealed class Detection : Component
 {
     /// <summary>The component of the player's vehicle, set when it starts. One per game thread.</summary>
@@ -66,12 +66,12 @@ public sealed class Detection : Component
                 CourseBodies.Release(obj);
                 Log.Info(obj.Name);
                 break;
-            case "Finish" when gm is { Isgameend: false }:
+            case "Finish" when gm is { IsOver: false }:
                 StartRoutine(gm.LevelCompleteRoutine());
                 obj.SetActive(false);
                 gm.backgroundsound?.Stop();
                 break;
-            case "Fail" when gm is { Isgameend: false }:
+            case "Fail" when gm is { IsOver: false }:
                 StartRoutine(gm.Levelfail());
                 gm.backgroundsound?.Stop();
                 break;

@@ -13,6 +13,9 @@ public sealed partial class Gameplay
     private const float EndPanelTimeScale = 0.01f;
     private bool doubleRewardPaid;
 
+    // Set when the loading panel takes over: a level that failed behind it would slow the bar a hundredfold.
+    private bool leaving;
+
     /// <summary>The failure sequence: a second of the failure message, then the failed panel.</summary>
     public IEnumerator<Wait> Levelfail()
     {
@@ -138,6 +141,7 @@ public sealed partial class Gameplay
 
     private void LeaveTo(string scene)
     {
+        leaving = true;
         if (Loadingpannel?.GetComponent<Loading>() is { } loading)
         {
             loading.NextScene = scene;

@@ -92,8 +92,12 @@ public sealed partial class Gameplay : Component, IRouteProvider
     /// <inheritdoc/>
     public IReadOnlyList<Vector3> Route => currentlevel?.GetComponent<Levels.CourseRoute>()?.Points ?? [];
 
+    /// <summary>True once the level has ended or is being left: the countdown stands and the finish and fail
+    /// triggers do nothing.</summary>
+    public bool IsOver => Isgameend || leaving;
+
     /// <inheritdoc/>
-    public bool LevelEnded => Isgameend;
+    public bool LevelEnded => IsOver;
 
     protected override void OnCreated()
     {
@@ -155,7 +159,7 @@ public sealed partial class Gameplay : Component, IRouteProvider
 
     protected override void OnFrame()
     {
-        if (Isgameend)
+        if (IsOver)
         {
             return;
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
 using Furrow.Game.Farming;
+using Furrow.Game.Placements;
 
 namespace Furrow.Game.Scenes;
 
@@ -31,7 +32,10 @@ public static class FarmHudBuilder
         gm.CompBtn = Widgets.Button(canvas, "CompBtn", "COMPLETE", Palette.ButtonGo, Widgets.Right, new Vector2(-20, 40), gm,
             nameof(GamePlayFarm.CompBtnClick), size: new Vector2(220, 72)).SceneObject;
 
-        gm.adpanel = Widgets.Group(canvas, "adpanel", Widgets.Bottom, new Vector2(0, -10), new Vector2(600, 60));
+        // The in-play interstitial countdown: hidden while paused or over, so it only counts during play.
+        gm.adpanel = Widgets.Group(canvas, "adpanel", Widgets.Top, new Vector2(0, 96), new Vector2(700, 48));
+        gm.adpanel.AddComponent(new Label { FontSize = 28 });
+        gm.adpanel.AddComponent(new AdScript());
 
         var instruction = Widgets.Overlay(canvas, "instrucp", new Rgba(0, 0, 0, 120));
         var card = Widgets.Panel(instruction, "instrucpCard", Widgets.Center, Vector2.Zero, new Vector2(760, 420), cream: true);

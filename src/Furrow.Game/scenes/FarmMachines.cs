@@ -71,18 +71,19 @@ public static class FarmMachines
     private static void Hitch(SceneObject root) =>
         Part(root, "Drawbar", PrimitiveShape.Box, new Vector3(0, 0.6f, 0.6f), new Vector3(0.3f, 0.25f, 1.2f), Dark);
 
+    // A pull-type harvester: kept below the tractor's cab so the camera sees over it, its header out to the side.
     private static void Harvester(SceneObject r)
     {
         Hitch(r);
-        Part(r, "Body", PrimitiveShape.Box, new Vector3(0, 1.9f, 3.6f), new Vector3(2.8f, 2.2f, 4.0f), Green);
-        Part(r, "Cab", PrimitiveShape.Box, new Vector3(0, 3.5f, 2.4f), new Vector3(1.8f, 1.2f, 1.6f), Dark);
-        Part(r, "Header", PrimitiveShape.Box, new Vector3(0, 0.8f, 1.2f), new Vector3(5.0f, 0.8f, 1.2f), Yellow);
-        var reel = CourseParts.Part(r, "Reel", PrimitiveShape.Cylinder, new Vector3(0, 1.5f, 1.1f), new Vector3(0.8f, 4.6f, 0.8f), Red);
+        Part(r, "Body", PrimitiveShape.Box, new Vector3(0, 1.35f, 3.4f), new Vector3(2.4f, 1.5f, 3.2f), Green);
+        Part(r, "Grain", PrimitiveShape.Box, new Vector3(0, 2.25f, 3.6f), new Vector3(2.0f, 0.4f, 2.2f), Wheat);
+        Part(r, "Arm", PrimitiveShape.Box, new Vector3(1.5f, 0.9f, 2.4f), new Vector3(1.2f, 0.35f, 0.5f), Green);
+        Part(r, "Header", PrimitiveShape.Box, new Vector3(3.2f, 0.6f, 2.4f), new Vector3(3.0f, 0.7f, 1.3f), Yellow);
+        var reel = CourseParts.Part(r, "Reel", PrimitiveShape.Cylinder, new Vector3(3.2f, 1.15f, 2.1f), new Vector3(0.7f, 2.8f, 0.7f), Red);
         reel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
-        Part(r, "Grain", PrimitiveShape.Box, new Vector3(0, 3.2f, 4.4f), new Vector3(2.2f, 0.5f, 2.0f), Wheat);
-        Part(r, "Pipe", PrimitiveShape.Box, new Vector3(1.9f, 3.1f, 4.2f), new Vector3(1.6f, 0.35f, 0.35f), Green);
-        Wheel(r, "WheelL", new Vector3(-1.5f, 0.8f, 3.0f), 1.6f, 0.6f);
-        Wheel(r, "WheelR", new Vector3(1.5f, 0.8f, 3.0f), 1.6f, 0.6f);
+        Part(r, "Spout", PrimitiveShape.Box, new Vector3(-0.9f, 2.5f, 4.6f), new Vector3(0.4f, 0.4f, 1.4f), Green);
+        Wheel(r, "WheelL", new Vector3(-1.4f, 0.6f, 3.6f), 1.2f, 0.5f);
+        Wheel(r, "WheelR", new Vector3(1.4f, 0.6f, 3.6f), 1.2f, 0.5f);
     }
 
     private static void WaterTank(SceneObject r)

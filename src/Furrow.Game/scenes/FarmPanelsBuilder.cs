@@ -43,7 +43,7 @@ public static class FarmPanelsBuilder
 
         gm.LevelComp = Card(canvas, "LevelComp", "FIELD DONE!", out var complete);
         Widgets.Icon(complete, "CompleteCoin", "coin", Widgets.Center, new Vector2(-70, -70), 56, Palette.Coin);
-        gm.score = Widgets.Text(complete, "score", "0", 48, Widgets.Center, new Vector2(30, -70), new Vector2(200, 60), TextAlign.Left, Palette.CoinRim);
+        gm.score = Widgets.Text(complete, "score", "0", 48, Widgets.Center, new Vector2(70, -70), new Vector2(200, 60), TextAlign.Left, Palette.CoinRim);
         Add(complete, gm, "NextButton", "NEXT", Palette.ButtonGo, new Vector2(-135, 10), nameof(GamePlayFarm.Next)).Role = ButtonRole.Default;
         Add(complete, gm, "TwoXRewardButton", "2X COINS", Palette.ButtonOffer, new Vector2(135, 10), nameof(GamePlayFarm.TwoXReward));
         Add(complete, gm, "CompleteRestartButton", "RESTART", Palette.ButtonBack, new Vector2(-135, 100), nameof(GamePlayFarm.Restart));

@@ -42,7 +42,7 @@ public static class FarmTractors
         }
 
         tractor.AddComponent(new Player { Machine = mounted });
-        tractor.AddComponent(new KordoCamSet { height = 6.5f, distance = 11f });
+        tractor.AddComponent(new KordoCamSet { height = 7f, distance = 12f });
         return tractor;
     }
 }

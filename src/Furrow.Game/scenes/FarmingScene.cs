@@ -35,7 +35,8 @@ public static class FarmingScene
 
         gm.Nav_Mesh = PathGuide(world);
 
-        var canvas = Widgets.Canvas(world, "FarmingCanvas", sortOrder: 1);
+        // Above the on-screen driving controls, so panels and the loading card cover them.
+        var canvas = Widgets.Canvas(world, "FarmingCanvas", sortOrder: 10);
         FarmHudBuilder.Build(canvas, gm);
         FarmPanelsBuilder.Build(canvas, gm);
         var (errorPanel, errorText) = ErrorPanel(canvas, gm);

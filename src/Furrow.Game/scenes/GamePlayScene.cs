@@ -30,12 +30,12 @@ public static class GamePlayScene
         gm.ParkingLevelList = ParkingCourses.Build(world, gm.cams, errorPanel, errorText);
         gm.VehicleList = ParkingVehicles.Templates(gm.cams);
 
-        gm.horn = Sound(manager, "horn", "horn");
-        gm.ButtonClick = Sound(manager, "ButtonClick", "click");
-        gm.backgroundsound = Sound(manager, "backgroundsound", "music_parking", loop: true);
-        gm.ballSound = Sound(manager, "ballSound", "thud");
-        gm.carcrsh = Sound(manager, "carcrsh", "crash");
-        gm.starpickup = Sound(manager, "starpickup", "star");
+        gm.horn = Sound(manager, "horn", ClipNames.Horn);
+        gm.ButtonClick = Sound(manager, "ButtonClick", ClipNames.ButtonClick);
+        gm.backgroundsound = Sound(manager, "backgroundsound", ClipNames.ParkingTune, loop: true);
+        gm.ballSound = Sound(manager, "ballSound", ClipNames.BallHit);
+        gm.carcrsh = Sound(manager, "carcrsh", ClipNames.Crash);
+        gm.starpickup = Sound(manager, "starpickup", ClipNames.StarPickup);
         manager.AddComponent(gm);
     }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Furrow.Engine.Core;
+using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
 using Furrow.Game.Parking;
+using Furrow.Game.Placements;
 
 namespace Furrow.Game.Scenes;
 
@@ -10,7 +12,10 @@ public static class ParkingPanelsBuilder
 {
     public static void Build(SceneObject canvas, Gameplay gm)
     {
-        gm.Adpanel = Widgets.Group(canvas, "Adpanel", Widgets.Bottom, new Vector2(0, -10), new Vector2(600, 60));
+        // The in-play interstitial countdown: it announces itself here and stops while play is paused or over.
+        gm.Adpanel = Widgets.Group(canvas, "Adpanel", Widgets.Top, new Vector2(0, 96), new Vector2(700, 44));
+        gm.Adpanel.AddComponent(new Label { FontSize = 28 });
+        gm.Adpanel.AddComponent(new AdScript());
 
         var pause = Dialog(canvas, "Pausepannel", "PAUSED", out var pausePanel);
         Big(gm, pausePanel, "ResumeButton", "RESUME", Palette.ButtonGo, new Vector2(0, -20), nameof(Gameplay.Resume)).Role = ButtonRole.Default;
@@ -19,14 +24,14 @@ public static class ParkingPanelsBuilder
         gm.Pausepannel = pause;
 
         var failed = Dialog(canvas, "Faildpannel", "LEVEL FAILED", out var failPanel);
-        Widgets.Text(failPanel, "FailHint", "Mind the water, the mud and the barriers.", 28, Widgets.Center, new Vector2(0, -60), new Vector2(560, 40), colour: Palette.TextDark);
+        Widgets.Text(failPanel, "FailHint", "Mind the clock, the water, the mud and the barriers.", 28, Widgets.Center, new Vector2(0, -60), new Vector2(560, 40), colour: Palette.TextDark);
         Big(gm, failPanel, "FailRestartButton", "RETRY", Palette.ButtonGo, new Vector2(0, 10), nameof(Gameplay.Restart)).Role = ButtonRole.Default;
         Big(gm, failPanel, "FailNextButton", "LEVELS", Palette.ButtonBack, new Vector2(-135, 100), nameof(Gameplay.Next));
         Big(gm, failPanel, "FailHomeButton", "HOME", Palette.ButtonQuit, new Vector2(135, 100), nameof(Gameplay.Home)).Role = ButtonRole.Back;
         gm.Faildpannel = failed;
 
         var complete = Dialog(canvas, "LevelCompletepannel", "LEVEL COMPLETE", out var completePanel);
-        Widgets.Icon(completePanel, "CompleteCoin", "coin", Widgets.Center, new Vector2(-70, -70), 56, Palette.Coin);
+        Widgets.Icon(completePanel, "CompleteCoin", SpriteNames.Coin, Widgets.Center, new Vector2(-70, -70), 56, Palette.Coin);
         gm.score = Widgets.Text(completePanel, "score", "0", 48, Widgets.Center, new Vector2(70, -70), new Vector2(160, 60), TextAlign.Left, Palette.CoinRim);
         Big(gm, completePanel, "NextButton", "NEXT", Palette.ButtonGo, new Vector2(-135, 10), nameof(Gameplay.Next)).Role = ButtonRole.Default;
         Big(gm, completePanel, "TwoXRewardButton", "2X COINS", Palette.ButtonOffer, new Vector2(135, 10), nameof(Gameplay.TwoXReward));

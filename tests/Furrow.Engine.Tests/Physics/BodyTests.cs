@@ -116,4 +116,21 @@ public class BodyTests
 
         protected override void OnPhysicsStep() => GetComponent<RigidBody>()!.AddForce(Force);
     }
+
+    [Fact]
+    public void A_kinematic_body_stops_a_dynamic_one_and_the_contact_is_reported_once()
+    {
+        using var s = new PhysicsScene(ground: false);
+        var parked = s.Box("Carss", new Vector3(0, 0, -6), new Vector3(2, 2, 2));
+        s.Body(parked, kinematic: true);
+        var car = s.Body(s.Box("Car", Vector3.Zero, Vector3.One), gravity: false);
+        car.Velocity = new Vector3(0, 0, -5);
+
+        s.Run(3);
+
+        Assert.True(car.Transform.Position.Z > -5.2f, $"went through to {car.Transform.Position.Z}");
+        Assert.Equal(1, s.Lines.Count(l => l == "Car:hit:Carss"));
+        Assert.Equal(1, s.Lines.Count(l => l == "Carss:hit:Car"));
+        Assert.Equal(-6f, parked.Transform.Position.Z, 3);
+    }
 }

@@ -87,4 +87,40 @@ public class TriggerTests
 
         Assert.Equal(5f, rb.Velocity.X, 2);
     }
+
+    [Fact]
+    public void A_moving_body_enters_the_trigger_of_a_kinematic_body_and_can_release_it()
+    {
+        using var s = new PhysicsScene();
+        var plane = s.Box("Airplane", new Vector3(0, 3, -8), new Vector3(4, 2, 4), trigger: true);
+        var held = s.Body(plane, kinematic: true);
+        var car = s.Box("Car", new Vector3(0, 3, 0), Vector3.One);
+        var rb = s.Body(car, gravity: false);
+        rb.Velocity = new Vector3(0, 0, -6);
+
+        s.Run(1);
+
+        Assert.Contains("Airplane:enter:Car", s.Lines);
+        Assert.Contains("Car:enter:Airplane", s.Lines);
+        held.IsKinematic = false;
+        s.Run(1.5);
+        Assert.True(plane.Transform.Position.Y < 1.6f, $"released, it fell to {plane.Transform.Position.Y}");
+    }
+
+    [Fact]
+    public void A_kinematic_body_moved_by_its_transform_enters_and_exits_a_static_trigger()
+    {
+        using var s = new PhysicsScene(ground: false);
+        s.Box("Checkpoint", new Vector3(0, 0, -10), new Vector3(3, 3, 1), trigger: true);
+        var bus = s.Box("Bus", Vector3.Zero, Vector3.One);
+        s.Body(bus, kinematic: true);
+
+        for (var i = 0; i < 120; i++)
+        {
+            bus.Transform.Position += new Vector3(0, 0, -0.2f);
+            s.World.Step(1.0 / 60.0);
+        }
+
+        Assert.Equal(["Checkpoint:enter:Bus", "Bus:enter:Checkpoint", "Checkpoint:exit:Bus", "Bus:exit:Checkpoint"], s.Lines);
+    }
 }

@@ -14,27 +14,34 @@ namespace Furrow.Game.Tests.Farming;
 /// given here replaces the level's own before the scene's first frame.</summary>
 internal sealed class FarmGame : IDisposable
 {
-    public FarmGame(int level = 0, Action<MemoryPreferences>? saved = null, float? time = null)
+    public FarmGame(int level = 0, Action<MemoryPreferences>? saved = null, float? time = null, Action<World>? beforeLoad = null)
     {
         // The countdown reads the level's time as the scene starts, inside the load; a replaced time must be
         // in place between the build and the start, so the scene is loaded from a first screen.
-        Game = new GameFixture(time is null ? SceneNames.Farming : SceneNames.Splash, p =>
+        var fromSplash = time is not null || beforeLoad is not null;
+        Game = new GameFixture(fromSplash ? SceneNames.Splash : SceneNames.Farming, p =>
         {
             p.SetInt("LevelNo", level);
             saved?.Invoke(p);
         });
         World.Services.Register<IAdRequestObserver>(Ads);
-        if (time is { } t)
+        if (!fromSplash)
         {
-            void Replace(Engine.Scenes.Scene scene)
+            return;
+        }
+
+        beforeLoad?.Invoke(World);
+        void Replace(Engine.Scenes.Scene scene)
+        {
+            World.Scenes.SceneLoaded -= Replace;
+            if (time is { } t)
             {
-                World.Scenes.SceneLoaded -= Replace;
                 Gm.Levels[level].GetComponent<LevelScore>()!.Time = t;
             }
-
-            World.Scenes.SceneLoaded += Replace;
-            World.Scenes.LoadNow(SceneNames.Farming);
         }
+
+        World.Scenes.SceneLoaded += Replace;
+        World.Scenes.LoadNow(SceneNames.Farming);
     }
 
     public GameFixture Game { get; }

@@ -7,28 +7,23 @@ namespace Furrow.Game.Tests.Farming;
 public class StartTests
 {
     [Theory]
-    [InlineData(null, MobileControllerMode.SteeringWheel)]
-    [InlineData(0, MobileControllerMode.SteeringWheel)]
-    [InlineData(1, MobileControllerMode.TouchButtons)]
-    [InlineData(2, MobileControllerMode.Tilt)]
-    [InlineData(7, MobileControllerMode.Tilt)]
-    public void The_saved_controller_sets_the_driving_controls_and_other_values_leave_them(int? controller, MobileControllerMode expected)
+    [InlineData(null, MobileControllerMode.Tilt, MobileControllerMode.SteeringWheel)]
+    [InlineData(0, MobileControllerMode.Tilt, MobileControllerMode.SteeringWheel)]
+    [InlineData(1, MobileControllerMode.Tilt, MobileControllerMode.TouchButtons)]
+    [InlineData(2, MobileControllerMode.SteeringWheel, MobileControllerMode.Tilt)]
+    [InlineData(7, MobileControllerMode.Tilt, MobileControllerMode.Tilt)]
+    [InlineData(7, MobileControllerMode.TouchButtons, MobileControllerMode.TouchButtons)]
+    public void The_saved_controller_sets_the_driving_controls_and_other_values_leave_them(int? controller, MobileControllerMode before, MobileControllerMode expected)
     {
-        using var game = new FarmGame(saved: p =>
-        {
-            if (controller is { } c)
+        using var game = new FarmGame(
+            saved: p =>
             {
-                p.SetInt("Controller", c);
-            }
-        });
-
-        // A value the game does not know leaves the package's setting as it stood (set to tilt here first).
-        if (controller == 7)
-        {
-            Assert.Equal(MobileControllerMode.SteeringWheel, VehicleSettings.Of(game.World).MobileController);
-            VehicleSettings.Of(game.World).MobileController = MobileControllerMode.Tilt;
-            game.Gm.SelectControl(7);
-        }
+                if (controller is { } c)
+                {
+                    p.SetInt("Controller", c);
+                }
+            },
+            beforeLoad: w => VehicleSettings.Of(w).MobileController = before);
 
         Assert.Equal(expected, VehicleSettings.Of(game.World).MobileController);
     }
@@ -74,6 +69,15 @@ public class StartTests
         Assert.True(gm.controls[0].GetChild(0).ActiveSelf);
         Assert.False(gm.controls[2].GetChild(0).ActiveSelf);
         Assert.Equal(MobileControllerMode.SteeringWheel, VehicleSettings.Of(game.World).MobileController);
+
+        // A number with no button saves, clears the highlight and leaves the controls.
+        gm.SelectControl(7);
+        Assert.Equal(7, game.Prefs.GetInt("Control"));
+        Assert.All(gm.controls, c => Assert.False(c.GetChild(0).ActiveSelf));
+        Assert.Equal(MobileControllerMode.SteeringWheel, VehicleSettings.Of(game.World).MobileController);
+        gm.SelectControl(1);
+        Assert.True(gm.controls[1].GetChild(0).ActiveSelf);
+        Assert.Equal(MobileControllerMode.TouchButtons, VehicleSettings.Of(game.World).MobileController);
     }
 
     [Fact]
@@ -92,5 +96,20 @@ public class StartTests
 
         // The line starts on the ground under the tractor, not inside it.
         Assert.InRange(game.Gm.Nav_Mesh.Transform.Position.Y, -0.01f, 0.5f);
+    }
+
+    [Theory]
+    [InlineData("LevelNo", 9)]
+    [InlineData("LevelNo", -1)]
+    [InlineData("VehicleNo", 12)]
+    public void A_damaged_saved_number_is_logged_and_the_first_entry_plays(string key, int value)
+    {
+        using var game = new FarmGame(saved: p => p.SetInt(key, value));
+        game.ToInstruction();
+
+        Assert.Contains(game.World.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains($"\"{key}\" is {value}", StringComparison.Ordinal));
+        Assert.Same(game.Gm.Levels[0], game.Gm.CurrentLevel);
+        Assert.True(game.IsActive("instrucp"));
+        Assert.NotNull(game.Gm.CurrentVehicle);
     }
 }

@@ -1,5 +1,7 @@
 using Furrow.Engine.Automation;
+using Furrow.Engine.Physics;
 using Furrow.Game.Levels;
+using Furrow.Game.Parking;
 
 namespace Furrow.Game.Tests.Parking;
 
@@ -55,5 +57,19 @@ public class AutodriveTests
         game.Game.Run(4.1);
         Assert.True(game.IsActive("LevelCompletepannel"), $"level {level}: ended at {where} with {left:F1} s left");
         Assert.Equal(Math.Min(level + 1, 9), game.Prefs.GetInt("ParkinglevelComplete"));
+
+        // On the way the driver set off what the course holds.
+        var course = game.Gm.CurrentLevel!;
+        Assert.True(game.Prefs.GetInt("Star") >= 20);
+        Assert.DoesNotContain(course.Children, c => c.Tag == "Pass" && c.ActiveSelf);
+        foreach (var held in course.Children.Where(c => c.Tag is "FallObjects" or "Fallobject1" or "Carss" or "Airplane"))
+        {
+            Assert.False(held.GetComponent<RigidBody>()!.IsKinematic, $"level {level}: {held.Name} was never released");
+        }
+
+        if (course.Children.Any(c => c.GetComponent<MassChanger>() is not null))
+        {
+            Assert.Equal(15000f, game.Vehicle.GetComponent<RigidBody>()!.Mass);
+        }
     }
 }

@@ -41,6 +41,18 @@ public class LeavingTests
     }
 
     [Fact]
+    public void A_level_left_for_home_with_seconds_to_go_does_not_fail_behind_the_loading_panel()
+    {
+        using var game = new ParkingGame(lvlTime: 6);
+        game.RunToGo();
+        game.Game.Press("Levelpause");
+        game.Game.Press("Home");
+        game.Game.Run(3.5);
+        Assert.Equal(SceneNames.MainMenu, game.Game.SceneName);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+    }
+
+    [Fact]
     public void Next_ends_the_level_leaves_for_the_level_selection_and_asks_for_an_interstitial()
     {
         using var game = new ParkingGame(lvlTime: 10);
@@ -71,5 +83,23 @@ public class LeavingTests
         Assert.Equal(1f, game.World.Clock.TimeScale);
         Assert.Equal(0, game.Ads.Interstitials);
         Assert.Equal(40f, game.Gm.timevalue, 0.1f);
+    }
+
+    [Fact]
+    public void The_in_play_interstitial_countdown_runs_while_driving_and_stands_while_paused()
+    {
+        using var game = new ParkingGame(lvlTime: 300);
+        game.Game.Run(76.5);
+        Assert.Equal("<color=red>AD</color> WILL BE LOADED IN 3 Seconds", game.Gm.Adpanel!.GetComponent<Furrow.Engine.Ui.Label>()!.Text);
+
+        // Paused a second before its request: three game seconds later it still has asked for nothing.
+        game.Game.Run(1.5);
+        game.Game.Press("Levelpause");
+        game.Game.Run(300);
+        Assert.Equal(0, game.Ads.Interstitials);
+
+        game.Game.Press("Resume");
+        game.Game.Run(80);
+        Assert.Equal(2, game.Ads.Interstitials);
     }
 }

@@ -117,6 +117,10 @@ public class InterstitialTriggerTests
     public void ShowInterstitialAd_asks_after_one_and_a_half_real_seconds_whatever_the_time_scale(float timeScale)
     {
         using var w = new BareWorld();
+
+        // Game time falls behind real time first, so the two clocks cannot be mistaken for each other.
+        w.World.Clock.TimeScale = 0.5f;
+        w.Run(10);
         w.World.Clock.TimeScale = timeScale;
         var (trigger, info) = Delayed(w, atEnable: true);
 

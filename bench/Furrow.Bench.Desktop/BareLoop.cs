@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using System.Numerics;
+using Furrow.Engine.Core;
+using Furrow.Engine.Rendering;
+using Raylib_cs;
+using Material = Raylib_cs.Material;
+
+namespace Furrow.Bench.Desktop;
+
+/// <summary>The yardstick: the same primitives drawn the plainest raylib way — its own meshes and default
+/// material, matrices worked out once, no world, no lighting, no sorting, no UI.</summary>
+internal sealed unsafe class BareLoop : IDisposable
+{
+    private readonly (Mesh Mesh, Matrix4x4 Matrix, Color Colour)[] _draws;
+    private readonly Mesh[] _meshes;
+    private readonly Material _material;
+    private readonly Camera3D _camera;
+
+    public BareLoop(List<(PrimitiveShape Shape, Matrix4x4 World, Rgba Colour)> primitives, Camera3D camera)
+    {
+        _camera = camera;
+        _material = Raylib.LoadMaterialDefault();
+        _meshes =
+        [
+            Raylib.GenMeshCube(1, 1, 1),
+            Raylib.GenMeshSphere(0.5f, 10, 16),
+            Raylib.GenMeshCylinder(0.5f, 1, 16),
+            Raylib.GenMeshCone(0.5f, 1, 16),
+            Raylib.GenMeshPlane(1, 1, 1, 1),
+            Raylib.GenMeshSphere(0.5f, 10, 16),
+        ];
+
+        // Raylib's cylinder and cone stand on their base; move them down half their height.
+        var down = Matrix4x4.CreateTranslation(0, -0.5f, 0);
+        _draws = primitives.Select(p =>
+        {
+            var m = p.Shape is PrimitiveShape.Cylinder or PrimitiveShape.Cone ? down * p.World : p.World;
+            return (_meshes[(int)p.Shape], Matrix4x4.Transpose(m), new Color(p.Colour.R, p.Colour.G, p.Colour.B, p.Colour.A));
+        }).ToArray();
+    }
+
+    public int Draws => _draws.Length;
+
+    /// <summary>Draws frames; answers the mean milliseconds a frame.</summary>
+    public double Run(int frames)
+    {
+        var sw = Stopwatch.StartNew();
+        for (var f = 0; f < frames; f++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(0x7E, 0xC8, 0xF5, 255));
+            Raylib.BeginMode3D(_camera);
+            foreach (var (mesh, matrix, colour) in _draws)
+            {
+                _material.Maps[(int)MaterialMapIndex.Albedo].Color = colour;
+                Raylib.DrawMesh(mesh, _material, matrix);
+            }
+
+            Raylib.EndMode3D();
+            Raylib.EndDrawing();
+        }
+
+        return sw.Elapsed.TotalMilliseconds / frames;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes)
+        {
+            Raylib.UnloadMesh(m);
+        }
+
+        Raylib.UnloadMaterial(_material);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Numerics;
+using Furrow.Engine.Core;
+using Furrow.Engine.Ui;
+using Furrow.Game.Scenes;
+
+namespace Furrow.Services.Ads;
+
+/// <summary>A simulated full-screen ad: a canvas over everything with the network's name, the format, a
+/// countdown in real seconds, a close button (close early) and, where the ad allows it, a skip button. The
+/// game is paused while it is up, as the app is while a real full-screen ad covers it; the time scale it had
+/// comes back when the ad ends. Reaching the end of the countdown counts as watching it to the end.</summary>
+public sealed class AdOverlay : Component
+{
+    /// <summary>Real seconds an ad runs when nobody closes it.</summary>
+    public const float DurationSeconds = 5f;
+
+    private Action<AdOutcome>? _ended;
+    private Label? _countdown;
+    private float _left = DurationSeconds;
+    private float _scaleBefore = 1f;
+
+    /// <summary>Whether the player may skip this ad.</summary>
+    public bool Skippable { get; private set; }
+
+    /// <summary>Real seconds left before the ad ends by itself.</summary>
+    public float SecondsLeft => _left;
+
+    /// <summary>True once the ad has ended one way or another.</summary>
+    public bool HasEnded => _ended is null;
+
+    /// <summary>Builds the ad's canvas, kept across scene loads, and pauses the game.</summary>
+    public static AdOverlay Build(World world, string network, string format, bool skippable, Action<AdOutcome> ended)
+    {
+        var canvas = Widgets.Canvas(world, "SimulatedAd", SimulatedAds.FullScreenSortOrder);
+        world.KeepAcrossLoads(canvas);
+        var overlay = canvas.AddComponent(new AdOverlay { Skippable = skippable, _ended = ended });
+        var back = Widgets.Overlay(canvas, "SimulatedAdBackground", Rgba.Hex("#101810").WithAlpha(0.96f));
+        Widgets.Text(back, "SimulatedAdNetwork", network, 40, Widgets.Center, new Vector2(0, -120), new Vector2(1000, 56));
+        Widgets.Text(back, "SimulatedAdFormat", format, 64, Widgets.Center, new Vector2(0, -40), new Vector2(1000, 80), colour: Palette.Coin);
+        overlay._countdown = Widgets.Text(back, "SimulatedAdCountdown", string.Empty, 32, Widgets.Center, new Vector2(0, 50), new Vector2(800, 48));
+        Widgets.Button(back, "SimulatedAdClose", "Close", Palette.ButtonBack, Widgets.TopRight, new Vector2(-24, 24), overlay,
+            nameof(Close), size: new Vector2(200, 64));
+        if (skippable)
+        {
+            Widgets.Button(back, "SimulatedAdSkip", "Skip ad", Palette.ButtonOffer, Widgets.Bottom, new Vector2(0, -48), overlay, nameof(Skip));
+        }
+
+        overlay._scaleBefore = world.Clock.TimeScale;
+        world.Clock.TimeScale = 0f;
+        overlay.ShowCountdown();
+        return overlay;
+    }
+
+    /// <summary>Closes the ad before its end.</summary>
+    public void Close() => End(AdOutcome.Closed);
+
+    /// <summary>Watches the ad to the end at once.</summary>
+    public void Finish() => End(AdOutcome.Finished);
+
+    /// <summary>Skips the ad; false when this ad cannot be skipped.</summary>
+    public bool Skip()
+    {
+        if (!Skippable)
+        {
+            return false;
+        }
+
+        End(AdOutcome.Skipped);
+        return true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (HasEnded)
+        {
+            return;
+        }
+
+        _left -= Clock.RealDeltaTime;
+        if (_left <= 0f)
+        {
+            Finish();
+            return;
+        }
+
+        ShowCountdown();
+    }
+
+    private void ShowCountdown()
+    {
+        if (_countdown is not null)
+        {
+            var seconds = Math.Max(1, (int)MathF.Ceiling(_left));
+            _countdown.Text = "Ad ends in " + seconds.ToString(CultureInfo.InvariantCulture) + " s";
+        }
+    }
+
+    private void End(AdOutcome outcome)
+    {
+        if (_ended is not { } ended)
+        {
+            return;
+        }
+
+        _ended = null;
+        Clock.TimeScale = _scaleBefore;
+        SceneObject.SetActive(false);
+        World.Destroy(SceneObject);
+        ended(outcome);
+    }
+}

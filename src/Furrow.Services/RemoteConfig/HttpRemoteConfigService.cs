@@ -1,0 +1,177 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+using Furrow.Engine.Core;
+using Furrow.Game.Platform;
+
+namespace Furrow.Services.RemoteConfig;
+
+/// <summary>The remote configuration over HTTP: a GET of <c>--remote-config URL</c> answering a JSON object
+/// whose "RemoveAds" and "Gameplay_Interstitial" are JSON booleans. The document is only read as data: other
+/// keys are ignored and a value that is not true or false counts as false. No address, a slow answer (past the
+/// timeout), an error status, an oversized or malformed document each give one clear log line and the
+/// defaults (every key false). The fetch runs off the main thread; its log lines are queued and written on the
+/// main thread by <see cref="WriteReports"/>, which the host calls once a frame and the reads call first.</summary>
+public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
+{
+    /// <summary>How long a fetch may take.</summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(5);
+
+    /// <summary>The largest document read.</summary>
+    public const int MaxDocumentBytes = 64 * 1024;
+
+    private static readonly string[] Keys = ["RemoveAds", "Gameplay_Interstitial"];
+
+    private readonly Uri? _url;
+    private readonly Func<bool> _online;
+    private readonly HttpClient _http;
+    private readonly ConcurrentQueue<RemoteConfigReport> _reports = new();
+    private volatile IReadOnlyDictionary<string, bool> _values = new Dictionary<string, bool>();
+
+    /// <summary>A service for an address (null: none given). <paramref name="online"/> tells whether the device has
+    /// internet now (always, when not given); <paramref name="handler"/> replaces the network (tests).</summary>
+    public HttpRemoteConfigService(Uri? url, TimeSpan? timeout = null, HttpMessageHandler? handler = null, Func<bool>? online = null)
+    {
+        _url = url;
+        _online = online ?? (() => true);
+        _http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
+        _http.Timeout = timeout ?? DefaultTimeout;
+        _http.MaxResponseContentBufferSize = MaxDocumentBytes;
+    }
+
+    /// <summary>The identifier the configuration is fetched for; kept with the service, not sent.</summary>
+    public string? UserId { get; private set; }
+
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    public void SetCustomUserId(string userId) => UserId = userId;
+
+    public Task FetchConfigsAsync(object userAttributes, object appAttributes)
+    {
+        if (_url is null)
+        {
+            _values = new Dictionary<string, bool>();
+            Report(LogLevel.Information, "Remote configuration: no address given; the defaults hold (ads on, no in-play interstitial).");
+            return Task.CompletedTask;
+        }
+
+        if (_url.Scheme != Uri.UriSchemeHttp && _url.Scheme != Uri.UriSchemeHttps)
+        {
+            _values = new Dictionary<string, bool>();
+            Report(LogLevel.Warning, $"Remote configuration: '{_url}' is not an http or https address; the defaults hold.");
+            return Task.CompletedTask;
+        }
+
+        if (!_online())
+        {
+            Defaults($"no internet connection to fetch '{_url}'");
+            return Task.CompletedTask;
+        }
+
+        return FetchAsync(_url);
+    }
+
+    public bool GetBool(string key, bool defaultValue = false) => _values.TryGetValue(key, out var v) ? v : defaultValue;
+
+    /// <summary>Writes the queued lines to the log; call on the main thread.</summary>
+    public void WriteReports(GameLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        while (_reports.TryDequeue(out var r))
+        {
+            log.Write(r.Level, r.Text);
+        }
+    }
+
+    public void Dispose() => _http.Dispose();
+
+    /// <summary>Reads the two switches out of a document; null with the reason when it is not a JSON object.</summary>
+    public static IReadOnlyDictionary<string, bool>? Parse(string json, List<string> problems)
+    {
+        ArgumentNullException.ThrowIfNull(problems);
+        try
+        {
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 16 });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problems.Add($"the document is a JSON {doc.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object");
+                return null;
+            }
+
+            var values = new Dictionary<string, bool>(StringComparer.Ordinal);
+            foreach (var key in Keys)
+            {
+                if (!doc.RootElement.TryGetProperty(key, out var value))
+                {
+                    continue;
+                }
+
+                if (value.ValueKind is JsonValueKind.True or JsonValueKind.False)
+                {
+                    values[key] = value.GetBoolean();
+                }
+                else
+                {
+                    problems.Add($"\"{key}\" is not true or false and counts as false");
+                }
+            }
+
+            return values;
+        }
+        catch (JsonException e)
+        {
+            problems.Add("the document is not valid JSON: " + e.Message.ReplaceLineEndings(" "));
+            return null;
+        }
+    }
+
+    private async Task FetchAsync(Uri url)
+    {
+        try
+        {
+            using var response = await _http.GetAsync(url).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+            {
+                Defaults($"'{url}' answered {(int)response.StatusCode} {response.ReasonPhrase}");
+                return;
+            }
+
+            var json = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            var problems = new List<string>();
+            var values = Parse(json, problems);
+            if (values is null)
+            {
+                Defaults($"{string.Join("; ", problems)} ('{url}')");
+                return;
+            }
+
+            _values = values;
+            foreach (var p in problems)
+            {
+                Report(LogLevel.Warning, $"Remote configuration: {p}.");
+            }
+
+            Report(LogLevel.Information,
+                $"Remote configuration fetched from '{url}': RemoveAds {GetBool(Keys[0])}, Gameplay_Interstitial {GetBool(Keys[1])}.");
+        }
+        catch (TaskCanceledException)
+        {
+            Defaults($"'{url}' did not answer within {_http.Timeout.TotalSeconds:0.#} s");
+        }
+        catch (HttpRequestException e)
+        {
+            Defaults($"'{url}' could not be fetched: {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException)
+        {
+            Defaults($"'{url}' could not be read: {e.Message}");
+        }
+    }
+
+    private void Defaults(string why)
+    {
+        _values = new Dictionary<string, bool>();
+        Report(LogLevel.Warning, $"Remote configuration: {why}; the defaults hold (ads on, no in-play interstitial).");
+    }
+
+    private void Report(LogLevel level, string text) => _reports.Enqueue(new RemoteConfigReport(level, text));
+}

@@ -1,0 +1,65 @@
+using Furrow.Engine.Core;
+using Furrow.Engine.Storage;
+using Furrow.Game.Ads;
+using Furrow.Game.Platform;
+
+namespace Furrow.Game.Tests.Ads;
+
+/// <summary>A headless world with fake networks, a fake device and an in-memory store, and the ad manager
+/// with its identifiers set, stepped at 1/60 s.</summary>
+internal sealed class AdsWorld : IDisposable
+{
+    public const double Frame = 1.0 / 60.0;
+
+    public AdsWorld(Action<MemoryPreferences>? saved = null, bool withNetworks = true)
+    {
+        saved?.Invoke(Prefs);
+        World = new World(Prefs, Device, 1);
+        World.Scenes.Register("Empty", _ => { });
+        World.Scenes.LoadNow("Empty");
+        if (withNetworks)
+        {
+            World.Services.Register<IPrimaryAdNetwork>(Primary);
+            World.Services.Register<IFallbackAdNetwork>(Fallback);
+        }
+
+        Manager = AdsManager.Instance;
+        Manager.AdmobBannerID = "banner";
+        Manager.AdmobAdaptiveBannerID = "adaptive";
+        Manager.RectBannerID = "rect";
+        Manager.AdmobIntersID = "inters";
+        Manager.myAdmobRewardedID = "rewarded";
+        Manager.AdmobRewardedIntersID = "rewarded-inters";
+        Manager.TarvixGameID = "game-1";
+        AppopenManager.Instance.AdmobAppOpenID = "app-open";
+    }
+
+    public World World { get; }
+
+    public MemoryPreferences Prefs { get; } = new();
+
+    public FakeDeviceServices Device { get; } = new();
+
+    public FakePrimaryNetwork Primary { get; } = new();
+
+    public FakeFallbackNetwork Fallback { get; } = new();
+
+    public AdsManager Manager { get; }
+
+    public GameLog Log => World.Log;
+
+    public FakeAd Latest(string format) => Primary.Latest[format];
+
+    /// <summary>Log lines written from now on, for order checks.</summary>
+    public List<string> LinesFrom(int start) => World.Log.Entries.Skip(start).Select(e => e.Text).ToList();
+
+    public void Run(double seconds)
+    {
+        for (var t = 0.0; t < seconds - 1e-9; t += Frame)
+        {
+            World.Step(Frame);
+        }
+    }
+
+    public void Dispose() => World.Dispose();
+}

@@ -1,0 +1,74 @@
+using Furrow.Engine.Core;
+
+namespace Furrow.Game.Tests.Ads;
+
+public class BannerTests
+{
+    [Fact]
+    public void Show_with_fallback_shows_the_adaptive_banner()
+    {
+        using var ads = new AdsWorld();
+        ads.Manager.InitializeAds();
+        ads.Manager.ShowBannersWithFallback();
+        Assert.True(ads.Primary.Banners[1].Visible);
+        Assert.False(ads.Primary.Banners[0].Visible);
+        Assert.True(ads.Log.Contains("Showing Adaptive Banner"));
+    }
+
+    [Fact]
+    public void An_adaptive_banner_that_throws_is_logged_and_the_standard_banner_stands_in()
+    {
+        using var ads = new AdsWorld();
+        ads.Manager.InitializeAds();
+        ads.Primary.Banners[1].ThrowOnShow = true;
+        ads.Manager.ShowBannersWithFallback();
+
+        Assert.True(ads.Log.Contains(LogLevel.Warning, "Failed to show Adaptive Banner: banner boom"));
+        Assert.True(ads.Primary.Banners[0].Visible);
+        Assert.True(ads.Log.Contains("Fallback: Showing Standard Banner."));
+    }
+
+    [Fact]
+    public void Before_start_up_banner_requests_do_nothing_and_log_nothing()
+    {
+        using var ads = new AdsWorld();
+        var before = ads.Log.Entries.Count;
+        ads.Manager.ShowBannersWithFallback();
+        ads.Manager.ShowBannerRectangle();
+        ads.Manager.HideAllBannerAds();
+        Assert.Equal(before, ads.Log.Entries.Count);
+    }
+
+    [Fact]
+    public void Once_ads_are_switched_off_banners_can_no_longer_be_shown_or_hidden()
+    {
+        using var ads = new AdsWorld();
+        ads.Manager.InitializeAds();
+        ads.Manager.ShowBannerRectangle();
+        ads.Prefs.SetInt("RemoveAds", 1);
+        ads.Manager.HideAdmobBannerRectangle();
+        ads.Manager.ShowBannerTop();
+
+        Assert.True(ads.Primary.Banners[2].Visible);
+        Assert.False(ads.Primary.Banners[0].Visible);
+    }
+
+    [Fact]
+    public void The_hide_all_operations_hide_their_banners_and_a_destroyed_banner_is_never_made_again()
+    {
+        using var ads = new AdsWorld();
+        ads.Manager.InitializeAds();
+        ads.Manager.ShowBannerTop();
+        ads.Manager.ShowAdaptiveBannerTop();
+        ads.Manager.ShowBannerRectangle();
+        ads.Manager.HideAllAdsOnappopen();
+        Assert.Equal([false, false, true], ads.Primary.Banners.Select(b => b.Visible));
+        ads.Manager.HideAllBannerAds();
+        Assert.All(ads.Primary.Banners, b => Assert.False(b.Visible));
+
+        ads.Manager.DestroyAdaptiveBanner();
+        ads.Manager.InitializeAds();
+        Assert.True(ads.Primary.Banners[1].Destroyed);
+        Assert.Equal(3, ads.Primary.Banners.Count);
+    }
+}

@@ -1,0 +1,101 @@
+using Furrow.Engine.Automation;
+using Furrow.Engine.Core;
+using Furrow.Game.Ads;
+using Furrow.Game.Scenes;
+using Furrow.Services;
+
+namespace Furrow.Game.Tests.Ads;
+
+/// <summary>The manager over the desktop's simulated networks, as a player or a script meets them.</summary>
+public class SimulatedAdsGameTests
+{
+    private static AdsWorld Desktop(string profile)
+    {
+        var ads = new AdsWorld(withNetworks: false);
+        DesktopServices.Install(ads.World, new LaunchOptions { AdsProfile = profile, Headless = true });
+        ads.Manager.InitializeAds();
+        ads.Run(1);
+        return ads;
+    }
+
+    private static IAdAutomation Automation(AdsWorld ads) => ads.World.Services.Get<IAdAutomation>();
+
+    [Fact]
+    public void With_the_throw_profile_a_rewarded_request_is_logged_and_the_fallback_ad_pays()
+    {
+        using var ads = Desktop("throw");
+        var results = new List<AdsResult>();
+        ads.Manager.ShowRewardBasedVideo(results.Add);
+
+        Assert.True(ads.Log.Contains(LogLevel.Warning, "❌ Error showing AdMob Rewarded: the simulated primary network threw"));
+        Assert.NotNull(ads.World.Find("SimulatedAd"));
+        Assert.True(Automation(ads).Act("finish", out _));
+        Assert.Equal([AdsResult.Finished], results);
+    }
+
+    [Fact]
+    public void With_the_fallback_only_profile_the_interstitial_comes_from_the_fallback_and_skipping_a_rewarded_ad_pays_nothing()
+    {
+        using var ads = Desktop("fallback-only");
+        ads.Manager.ShowInterstitialWithCountDawn();
+        Assert.True(ads.Log.Contains("⚠️ AdMob Interstitial not ready. Falling back to Tarvix Ads."));
+        Assert.Equal("Interstitial_Android", ads.World.Find("SimulatedAdFormat")!.GetComponent<Furrow.Engine.Ui.Label>()!.Text);
+        Assert.True(Automation(ads).Act("close", out _));
+
+        var results = new List<AdsResult>();
+        ads.Manager.ShowRewardBasedVideo(results.Add);
+        Assert.True(Automation(ads).Act("skip", out _));
+        Assert.Equal([AdsResult.Skipped], results);
+    }
+
+    [Fact]
+    public void A_primary_rewarded_ad_closed_early_never_pays()
+    {
+        using var ads = Desktop("fill");
+        var results = new List<AdsResult>();
+        ads.Manager.ShowRewardBasedVideo(results.Add);
+        Assert.False(ads.Manager.Showappopenad);
+        Assert.True(Automation(ads).Act("close", out _));
+        ads.Run(AdOverlayLength + 1);
+        Assert.Empty(results);
+        Assert.True(ads.Log.Contains("Rewarded ad full screen content closed."));
+    }
+
+    [Fact]
+    public void A_script_answers_the_consent_form_closes_the_app_open_ad_and_reaches_the_main_menu()
+    {
+        const string text = """
+            # the splash starts the networks, asks for consent and hands over to the app-open ad
+            until-active ConsentForm 5
+            press Consent
+            expect-log Consent: ads may be personalised.
+            ads fill
+            until-active SimulatedAd 15
+            expect-scene Splash
+            ad close
+            until-scene MainMenu 5
+            expect-log ✅ App open ad closed.
+            ads nofill
+            """;
+        var script = ScriptParser.Parse(text, "ads.script");
+        using var game = new GameFixture(SceneNames.Splash, services: w => DesktopServices.Install(w, new LaunchOptions { Headless = true }));
+        var runner = new ScriptRunner(game.World, script, new HeadlessHost());
+        runner.Attach();
+        for (var frame = 0; frame < 60 * 40 && !runner.IsFinished; frame++)
+        {
+            game.Frames(1);
+        }
+
+        Assert.True(runner.IsFinished, $"still at {runner.CurrentLine?.Source}");
+        Assert.True(runner.ExitCode == 0, runner.FailureMessage);
+    }
+
+    private const float AdOverlayLength = Furrow.Services.Ads.AdOverlay.DurationSeconds;
+
+    private sealed class HeadlessHost : IScriptHost
+    {
+        public bool IsHeadless => true;
+
+        public bool TakeScreenshot(string path) => false;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Net;
+using Furrow.Engine.Core;
+using Furrow.Services.RemoteConfig;
+
+namespace Furrow.Services.Tests.RemoteConfig;
+
+public class HttpRemoteConfigServiceTests
+{
+    private static readonly Uri Address = new("http://config.test/furrow.json");
+
+    [Theory]
+    [InlineData("""{"RemoveAds": true, "Gameplay_Interstitial": false}""", true, false, null)]
+    [InlineData("""{"Gameplay_Interstitial": true, "Other": {"x": 1}}""", false, true, null)]
+    [InlineData("""{"RemoveAds": "yes", "Gameplay_Interstitial": 1}""", false, false, "\"RemoveAds\" is not true or false")]
+    [InlineData("""[true, false]""", false, false, "not an object")]
+    [InlineData("""{"RemoveAds": tru""", false, false, "not valid JSON")]
+    [InlineData("", false, false, "not valid JSON")]
+    public void A_document_gives_its_two_switches_and_anything_else_counts_as_false(string json, bool removeAds, bool inPlay, string? problem)
+    {
+        var problems = new List<string>();
+        var values = HttpRemoteConfigService.Parse(json, problems);
+        Assert.Equal(removeAds, values?.GetValueOrDefault("RemoveAds") ?? false);
+        Assert.Equal(inPlay, values?.GetValueOrDefault("Gameplay_Interstitial") ?? false);
+        if (problem is null)
+        {
+            Assert.Empty(problems);
+        }
+        else
+        {
+            Assert.Contains(problems, p => p.Contains(problem, StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public async Task A_good_answer_is_read_and_reported_on_the_main_thread()
+    {
+        using var handler = new StubHandler(HttpStatusCode.OK, """{"RemoveAds": true, "Gameplay_Interstitial": true}""");
+        using var service = new HttpRemoteConfigService(Address, handler: handler);
+        await service.FetchConfigsAsync(new object(), new object());
+        var log = new GameLog();
+        Assert.Empty(log.Entries);
+        service.WriteReports(log);
+
+        Assert.True(service.GetBool("RemoveAds"));
+        Assert.True(service.GetBool("Gameplay_Interstitial"));
+        Assert.True(log.Contains(LogLevel.Information, "Remote configuration fetched from 'http://config.test/furrow.json': RemoveAds True"));
+    }
+
+    [Theory]
+    [InlineData(HttpStatusCode.OK, """{"RemoveAds": tr""", 0, "not valid JSON")]
+    [InlineData(HttpStatusCode.NotFound, "", 0, "answered 404")]
+    [InlineData(HttpStatusCode.OK, """{"RemoveAds": true}""", 2000, "did not answer within 0.2 s")]
+    public async Task A_slow_failed_or_malformed_answer_leaves_the_defaults_with_one_warning(HttpStatusCode status, string body, int delayMs, string why)
+    {
+        using var handler = new StubHandler(status, body, TimeSpan.FromMilliseconds(delayMs));
+        using var service = new HttpRemoteConfigService(Address, TimeSpan.FromMilliseconds(200), handler);
+        await service.FetchConfigsAsync(new object(), new object());
+        var log = new GameLog();
+        service.WriteReports(log);
+
+        Assert.False(service.GetBool("RemoveAds"));
+        var warning = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(why, warning.Text, StringComparison.Ordinal);
+        Assert.Contains("the defaults hold", warning.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_failed_fetch_drops_what_an_earlier_fetch_said()
+    {
+        using var good = new StubHandler(HttpStatusCode.OK, """{"RemoveAds": true}""");
+        using var service = new HttpRemoteConfigService(Address, handler: good);
+        await service.FetchConfigsAsync(new object(), new object());
+        Assert.True(service.GetBool("RemoveAds"));
+
+        using var bad = new StubHandler(HttpStatusCode.InternalServerError, "");
+        using var again = new HttpRemoteConfigService(Address, handler: bad);
+        await again.FetchConfigsAsync(new object(), new object());
+        Assert.False(again.GetBool("RemoveAds"));
+    }
+
+    [Theory]
+    [InlineData(null, LogLevel.Information, "no address given")]
+    [InlineData("file:///etc/passwd", LogLevel.Warning, "is not an http or https address")]
+    public void Without_a_usable_address_nothing_is_fetched_and_the_defaults_hold(string? url, LogLevel level, string line)
+    {
+        using var handler = new StubHandler(HttpStatusCode.OK, """{"RemoveAds": true}""");
+        using var service = new HttpRemoteConfigService(url is null ? null : new Uri(url), handler: handler);
+        var task = service.FetchConfigsAsync(new object(), new object());
+        var log = new GameLog();
+        service.WriteReports(log);
+
+        Assert.True(task.IsCompleted);
+        Assert.Equal(0, handler.Requests);
+        Assert.False(service.GetBool("RemoveAds"));
+        Assert.True(log.Contains(level, line));
+    }
+
+    [Fact]
+    public void Without_internet_nothing_is_fetched_and_the_defaults_hold()
+    {
+        using var handler = new StubHandler(HttpStatusCode.OK, """{"RemoveAds": true}""");
+        using var service = new HttpRemoteConfigService(Address, handler: handler, online: () => false);
+        Assert.True(service.FetchConfigsAsync(new object(), new object()).IsCompleted);
+        var log = new GameLog();
+        service.WriteReports(log);
+        Assert.Equal(0, handler.Requests);
+        Assert.True(log.Contains(LogLevel.Warning, "no internet connection"));
+    }
+}
