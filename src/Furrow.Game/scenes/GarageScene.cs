@@ -45,9 +45,10 @@ public static class GarageScene
 
     private static void StatsCard(SceneObject canvas, Garage garage)
     {
-        var card = Widgets.Panel(canvas, "StatsCard", Widgets.Right, new Vector2(-136, -20), new Vector2(380, 300));
+        var card = Widgets.Panel(canvas, "StatsCard", Widgets.Right, new Vector2(-136, -20), new Vector2(380, 330));
         var name = Widgets.Text(card, "VehicleName", string.Empty, 36, Widgets.Top, new Vector2(0, 18), new Vector2(350, 48), colour: Palette.Wheat);
-        card.AddComponent(new ShowroomNameplate { nameText = name });
+        var count = Widgets.Text(card, "VehicleCount", string.Empty, 22, Widgets.Bottom, new Vector2(0, -10), new Vector2(200, 30), colour: Palette.SkyHorizon);
+        card.AddComponent(new ShowroomNameplate { nameText = name, countText = count });
         garage.Speed = Bar(card, "Speed", "SPEED", 0);
         garage.Handling = Bar(card, "Handling", "HANDLING", 1);
         garage.Acceleration = Bar(card, "Acceleration", "ACCELERATION", 2);

@@ -64,7 +64,8 @@ public static class LevelSelectionScene
         Widgets.Icon(lockMark, "LockIcon", SpriteNames.Lock, Widgets.Center, Vector2.Zero, 64);
 
         var done = obj.World.CreateObject("Completed", obj);
-        done.AddComponent(new UiRect()).At(Widgets.Bottom, new Vector2(0, 18), new Vector2(48, 48), new Vector2(0.5f, 0.5f));
+        // In the top-right corner, inside the button and clear of its number.
+        done.AddComponent(new UiRect()).At(Widgets.TopRight, new Vector2(-8, 8), new Vector2(40, 40));
         done.AddComponent(new Image { Colour = Palette.Star, Sprite = SpriteNames.Star });
         done.SetActive(false);
         return obj;
