@@ -65,7 +65,7 @@ public static class LevelSelectionScene
 
         var done = obj.World.CreateObject("Completed", obj);
         // In the top-right corner, inside the button and clear of its number.
-        done.AddComponent(new UiRect()).At(Widgets.TopRight, new Vector2(-8, 8), new Vector2(40, 40));
+        done.AddComponent(new UiRect()).At(Widgets.TopRight, new Vector2(-6, 6), new Vector2(36, 36));
         done.AddComponent(new Image { Colour = Palette.Star, Sprite = SpriteNames.Star });
         done.SetActive(false);
         return obj;
