@@ -19,6 +19,11 @@ internal static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == "gallery")
+        {
+            return Gallery.Save(args[1]);
+        }
+
         if (args.Contains("first-frame"))
         {
             return FirstFrame.Measure(runs: 5);

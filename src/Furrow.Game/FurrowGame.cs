@@ -1,4 +1,5 @@
 using Furrow.Engine.Core;
+using Furrow.Game.Placements;
 using Furrow.Game.Scenes;
 
 namespace Furrow.Game;
@@ -8,7 +9,11 @@ namespace Furrow.Game;
 public static class FurrowGame
 {
     /// <summary>Registers everything the game needs in the world.</summary>
-    public static void Install(World world) => GameScenes.Register(world);
+    public static void Install(World world)
+    {
+        GameScenes.Register(world);
+        ScenePlacements.Install(world);
+    }
 
     /// <summary>Loads the first scene (or another, for tests and scripts).</summary>
     public static void Start(World world, string scene = SceneNames.Splash) => world.Scenes.LoadNow(scene);

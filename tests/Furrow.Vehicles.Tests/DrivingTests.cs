@@ -176,4 +176,36 @@ public class DrivingTests
         Assert.True(Vector3.Distance(stopped, p.Position) < 0.3f, $"rolled from {stopped} to {p.Position}");
         Assert.All(p.Vehicle.Wheels, w => Assert.True(w.Grounded));
     }
+
+    [Theory]
+    [InlineData("asphalt", "grass")]
+    [InlineData("asphalt", "mud")]
+    public void A_hard_turn_at_speed_slides_wider_on_softer_ground(string firm, string soft)
+    {
+        Assert.True(TurnIn(firm) > TurnIn(soft) + 0.05f);
+    }
+
+    /// <summary>How far (radians) the light tractor turns in a second of full lock at top speed.</summary>
+    private static float TurnIn(string ground)
+    {
+        using var p = new Proving(player: false);
+        switch (ground)
+        {
+            case "grass":
+                var look = p.World.CreateObject("Surface", p.Ground);
+                look.AddComponent(new Furrow.Engine.Rendering.MeshRenderer { SharedMaterial = new Furrow.Engine.Rendering.Material(Furrow.Engine.Core.Rgba.Hex("#5FA641"), Furrow.Engine.Rendering.TextureNames.Grass) });
+                break;
+            case "mud":
+                p.Ground.AddComponent(new GroundSurface { Grip = GroundSurface.MudGrip });
+                break;
+        }
+
+        p.Vehicle.SetCommand(new DriveCommand(1f, 0f, 0f));
+        p.Run(12);
+        var before = p.Root.Transform.Forward;
+        p.Vehicle.SetCommand(new DriveCommand(1f, 1f, 0f));
+        p.Run(1);
+        var after = p.Root.Transform.Forward;
+        return MathF.Acos(Math.Clamp(Vector3.Dot(before, after), -1f, 1f));
+    }
 }

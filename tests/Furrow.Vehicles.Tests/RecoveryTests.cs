@@ -39,4 +39,23 @@ public class RecoveryTests
         Assert.True(Vector3.Distance(safe, p.Position) < 1.5f, $"at {p.Position}, safe place {safe}");
         Assert.True(p.Root.Transform.Up.Y > 0.95f);
     }
+
+    [Fact]
+    public void A_vehicle_placed_after_it_was_built_is_put_back_where_it_was_placed()
+    {
+        using var world = new Furrow.Engine.Core.World();
+        var ground = world.CreateObject("Ground");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent(new Furrow.Engine.Physics.BoxCollider { Size = new Vector3(400, 1, 400) });
+        var root = VehicleFactory.Build(world, VehicleSpecs.Jeep, VehicleLook.Blue);
+        root.Transform.Position = new Vector3(60, 0, -40);
+        world.RunSeconds(0.2);
+
+        root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        root.Transform.Position = new Vector3(60, 2.5f, -40);
+        world.RunSeconds(4);
+
+        Assert.True(root.Transform.Up.Y > 0.95f);
+        Assert.True(Vector3.Distance(root.Transform.Position, new Vector3(60, 0, -40)) < 1f, $"put back at {root.Transform.Position}");
+    }
 }

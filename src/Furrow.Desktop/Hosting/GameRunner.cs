@@ -1,3 +1,4 @@
+using Furrow.Desktop.Audio;
 using Furrow.Desktop.CommandLine;
 using Furrow.Engine.Audio;
 
@@ -26,16 +27,28 @@ internal static class GameRunner
         using var session = GameSession.Create(options);
         var world = session.World;
         using IFrameHost host = options.Headless ? new HeadlessHost(world) : new WindowHost(world, options);
-        using var audio = options.Headless ? null : Audio.RaylibAudioBackend.TryOpen(world.Log);
-        world.Audio.Backend = audio is null ? new SilentAudioBackend() : audio;
-        session.StartGame();
-
-        if (scriptText is null)
+        var audio = options.Headless ? null : RaylibAudioBackend.TryOpen(world.Log);
+        try
         {
-            host.Run(static () => false);
-            return 0;
-        }
+            if (audio is not null)
+            {
+                world.Audio.Backend = audio;
+            }
 
-        return Automation.ScriptSession.Run(world, host, scriptText, options.ScriptFile!);
+            session.StartGame();
+            if (scriptText is null)
+            {
+                host.Run(static () => false);
+                return 0;
+            }
+
+            return Automation.ScriptSession.Run(world, host, scriptText, options.ScriptFile!);
+        }
+        finally
+        {
+            // Sounds asked for while the world shuts down go nowhere rather than to a closed device.
+            world.Audio.Backend = new SilentAudioBackend();
+            audio?.Dispose();
+        }
     }
 }

@@ -1,6 +1,7 @@
 using Furrow.Desktop.CommandLine;
 using Furrow.Engine.Core;
 using Furrow.Game;
+using Furrow.Services;
 
 namespace Furrow.Desktop.Hosting;
 
@@ -43,6 +44,7 @@ internal sealed class GameSession : IDisposable
         });
         world.Log.Info($"Furrow starting; data folder {dataDir}");
         FurrowGame.Install(world);
+        DesktopServices.Install(world);
         return new GameSession(world, dataDir, file);
     }
 

@@ -108,6 +108,12 @@ internal sealed class WindowHost : IFrameHost
 
     private void Draw(World world)
     {
+        // A minimised window has no size to draw at; the world steps on all the same.
+        if (Raylib.GetRenderWidth() <= 0 || Raylib.GetRenderHeight() <= 0 || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+
         _scene.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _ui.Draw(world, _canvas);
     }

@@ -123,7 +123,7 @@ internal static class ProceduralTextures
                 var d = along - 0.3f - (across * 0.35f);
                 var inChevron = d is > 0f and < 0.22f && across < 0.86f;
                 var edge = across > 0.92f;
-                var alpha = inChevron ? 1f : edge ? 0.85f : 0.28f;
+                var alpha = inChevron ? 1f : edge ? 0.9f : 0.5f;
                 p.Set(x, y, 1f, 1f, 1f, alpha);
             }
         }

@@ -85,6 +85,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawOne(blended[i]);
         }
 
+        LineRibbons.Draw(world, _textures, _white, view.Position);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }

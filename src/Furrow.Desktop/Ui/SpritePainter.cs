@@ -25,7 +25,7 @@ internal sealed class SpritePainter
     /// <summary>True for a name it draws.</summary>
     public static bool Knows(string name) => SpriteNames.All.Contains(name);
 
-    public void Draw(string name, Rectangle area, Rgba tint)
+    public void Draw(string name, Rectangle area, Rgba tint, float rotation = 0f)
     {
         var s = MathF.Min(area.Width, area.Height);
         var c = new Vector2(area.X + (area.Width / 2f), area.Y + (area.Height / 2f));
@@ -87,8 +87,8 @@ internal sealed class SpritePainter
             case SpriteNames.Wheel:
                 Raylib.DrawRing(c, r * 0.78f, r, 0, 360, 40, col);
                 Raylib.DrawCircleV(c, r * 0.22f, col);
-                Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, r * 1.6f, r * 0.18f), new Vector2(r * 0.8f, r * 0.09f), 0, col);
-                Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, r * 0.18f, r * 0.8f), new Vector2(r * 0.09f, 0), 0, col);
+                Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, r * 1.6f, r * 0.18f), new Vector2(r * 0.8f, r * 0.09f), rotation, col);
+                Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, r * 0.18f, r * 0.8f), new Vector2(r * 0.09f, 0), rotation, col);
                 break;
             case SpriteNames.ArrowLeft:
                 Arrow(c, r, MathF.PI, col);

@@ -16,6 +16,9 @@ internal struct UiDraw
     public float FillAmount;
     public FillMethod FillMethod;
     public string? Sprite;
+
+    /// <summary>Degrees clockwise a sprite is turned about its centre.</summary>
+    public float Rotation;
     public Label? Label;
     public Slider? Slider;
 }

@@ -97,6 +97,7 @@ internal sealed class UiDrawList
                 FillAmount = image.FillAmount,
                 FillMethod = image.Fill,
                 Sprite = image.Sprite,
+                Rotation = image.Rotation,
             });
         }
 

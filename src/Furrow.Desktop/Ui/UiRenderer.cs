@@ -116,7 +116,7 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
 
-        _sprites.Draw(d.Sprite!, rect, d.Colour);
+        _sprites.Draw(d.Sprite!, rect, d.Colour, d.Rotation);
     }
 
     private static void DrawSlider(in UiDraw d, Rectangle rect)

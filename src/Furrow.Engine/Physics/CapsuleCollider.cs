@@ -7,6 +7,7 @@ namespace Furrow.Engine.Physics;
 /// caps included (2 m by default); a height under two radii makes a sphere.</summary>
 public sealed class CapsuleCollider : UprightCollider
 {
+    /// <summary>A capsule 1 m across and 2 m long.</summary>
     public CapsuleCollider() => Height = 2f;
 
     internal override RigidBodyShape CreateShape(Vector3 worldScale)

@@ -6,7 +6,8 @@ namespace Furrow.Engine.Physics;
 
 /// <summary>The base of the colliders: a shape on an object, solid or a trigger. The shape is sized in the
 /// object's local space and scaled by its world scale. It belongs to the nearest <see cref="RigidBody"/> on its
-/// object or a parent; with none, it is static. It takes part while its object is active and it is enabled.
+/// object or a parent; with none, it is static (and follows its transform if moved). A collider on a child of a
+/// body keeps the place on the body it had when attached. It takes part while its object is active and it is enabled.
 /// The object's tag is what the game tests in trigger events.</summary>
 public abstract class Collider : Component
 {

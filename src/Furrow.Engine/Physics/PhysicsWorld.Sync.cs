@@ -46,7 +46,8 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            if (ShapeSize.ScaleOf(placed) != ShapeSize.ScaleOf(c.PlacedAt))
+            // Moved under a rigid body (hitched on, picked up): it now rides with that body.
+            if (ShapeSize.ScaleOf(placed) != ShapeSize.ScaleOf(c.PlacedAt) || FindOwner(c.SceneObject) is not null)
             {
                 MarkDirty(c);
                 continue;

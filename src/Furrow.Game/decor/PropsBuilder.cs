@@ -46,7 +46,7 @@ public static class PropsBuilder
         plane.Transform.LocalPosition = at;
         plane.Transform.LocalRotation = Transform.Yaw(yawDegrees);
         plane.AddComponent(new AiroPlane { speed = speed });
-        MenuBackdrop.Part(plane, "PlaneBody", PrimitiveShape.Capsule, Vector3.Zero, new Vector3(1.2f, 1.2f, 7f), Palette.VehicleRed,
+        MenuBackdrop.Part(plane, "PlaneBody", PrimitiveShape.Capsule, Vector3.Zero, new Vector3(1.2f, 7f, 1.2f), Palette.VehicleRed,
             Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
         MenuBackdrop.Part(plane, "PlaneWing", PrimitiveShape.Box, new Vector3(0, 0.2f, -0.6f), new Vector3(9f, 0.2f, 1.6f), Sail);
         MenuBackdrop.Part(plane, "PlaneTail", PrimitiveShape.Box, new Vector3(0, 0.9f, 3f), new Vector3(0.2f, 1.6f, 1f), Palette.VehicleRed);

@@ -15,7 +15,6 @@ public static class FieldLoader
     /// <summary>The dressing kinds a field may hold.</summary>
     public static readonly string[] PieceKinds = ["ground", "soil", "rows", "wheat", "road", "fence", "hay", "tree", "barn", "silo"];
 
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
     private static readonly string[] TopFields = ["name", "score", "time", "instruction", "start", "turn", "machine", "task", "pieces"];
     private static readonly string[] PlaceFields = ["at", "yaw"];
     private static readonly string[] MachineFields = ["kind", "at", "yaw"];
@@ -29,35 +28,15 @@ public static class FieldLoader
     public static string PathOf(int level) => Path.Combine(Folder, $"level{level}.json");
 
     /// <summary>Reads and checks a field file.</summary>
-    public static FieldFile Load(string path)
-    {
-        var name = Path.GetFileName(path);
-        try
-        {
-            return Parse(name, File.ReadAllText(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new CourseDataException(name, "(file)", $"cannot be read: {e.Message}");
-        }
-    }
+    public static FieldFile Load(string path) => Parse(Path.GetFileName(path), LevelFileReader.ReadAll(path));
 
     /// <summary>Checks the text of a field file named <paramref name="file"/>.</summary>
     public static FieldFile Parse(string file, string json)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, Options);
-        }
-        catch (JsonException e)
-        {
-            throw new CourseDataException(file, $"line {(e.LineNumber ?? 0) + 1}", $"is not valid JSON ({e.Message.Split('.')[0]})");
-        }
-
+        var doc = LevelFileReader.Open(file, json);
         using (doc)
         {
-            var r = new FieldReader(file);
+            var r = new LevelFileReader(file);
             var root = doc.RootElement;
             r.Object(root, "(file)", TopFields);
             var start = r.Required(root, "start", "(file)");
@@ -80,7 +59,7 @@ public static class FieldLoader
 
             var task = r.Required(root, "task", "(file)");
             r.Object(task, "task", TaskFields);
-            var waypoints = r.Points(r.Required(task, "waypoints", "task"), "task.waypoints");
+            var waypoints = r.Points(r.Required(task, "waypoints", "task"), "task.waypoints", 1, "needs at least 1 point, the last being the end area");
             var endSize = r.Vector(r.Required(task, "end", "task"), "task", "end", 2);
             r.Positive(endSize, "task", "end");
 
@@ -119,7 +98,7 @@ public static class FieldLoader
         }
     }
 
-    private static FieldPiece Piece(FieldReader r, JsonElement e, int index)
+    private static FieldPiece Piece(LevelFileReader r, JsonElement e, int index)
     {
         var entry = $"pieces[{index}]";
         r.Object(e, entry, PieceFields);

@@ -1,6 +1,7 @@
-using Furrow.Engine.Core;
 using Furrow.Game.Ads;
 using Furrow.Game.Frontend;
+using Furrow.Game.Levels;
+using Furrow.Game.Placements;
 using Furrow.Game.Scenes;
 using Furrow.Game.State;
 
@@ -60,16 +61,7 @@ public sealed partial class GamePlayFarm
     }
 
     /// <summary>Highlights the saved in-level control choice.</summary>
-    public void RefreshControlUI()
-    {
-        var chosen = this.Saved().Control;
-        for (var i = 0; i < controls.Length; i++)
-        {
-            Highlight(i)?.SetActive(i == chosen);
-        }
-
-        previousControl = chosen;
-    }
+    public void RefreshControlUI() => previousControl = DrivingControlChoice.Refresh(controls, this.Saved().Control);
 
     /// <summary>Chooses the driving controls for now: 0 steering wheel, 1 touch buttons, 2 tilt. The next level
     /// starts from the main menu's choice again.</summary>
@@ -77,41 +69,11 @@ public sealed partial class GamePlayFarm
     {
         var saved = this.Saved();
         saved.Control = control;
-        if (previousControl != -1 && previousControl < controls.Length)
-        {
-            Highlight(previousControl)?.SetActive(false);
-        }
-
-        if (control >= 0 && control < controls.Length)
-        {
-            Highlight(control)?.SetActive(true);
-        }
-
-        previousControl = control;
-        FarmControls.Apply(World, control);
+        previousControl = DrivingControlChoice.Select(World, controls, previousControl, control);
     }
-
-    private SceneObject? Highlight(int button) =>
-        button >= 0 && controls[button] is { ChildCount: > 0 } b ? b.GetChild(0) : null;
 
     /// <summary>Offers the level's coins once more for a watched rewarded ad.</summary>
-    public void TwoXReward()
-    {
-        if (!World.Device.IsInternetReachable)
-        {
-            NoInternet?.SetActive(true);
-            return;
-        }
-
-        var ads = AdsManager.Instance;
-        if (this.Saved().RemoveAds == 1)
-        {
-            Notready?.SetActive(true);
-            return;
-        }
-
-        ads.ShowRewardBasedVideo(TwoXRewardAnswered);
-    }
+    public void TwoXReward() => AdOffer.Rewarded(this, NoInternet, Notready, TwoXRewardAnswered);
 
     private void TwoXRewardAnswered(AdsResult result)
     {

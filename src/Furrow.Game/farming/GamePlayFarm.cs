@@ -6,6 +6,7 @@ using Furrow.Engine.Navigation;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Timing;
 using Furrow.Engine.Ui;
+using Furrow.Game.Levels;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Farming;
@@ -87,7 +88,7 @@ public sealed partial class GamePlayFarm : Component, IRouteProvider
     protected override void OnStarted()
     {
         Clock.TimeScale = 1f;
-        FarmControls.Apply(World, this.Saved().Controller);
+        DrivingControlChoice.Apply(World, this.Saved().Controller);
         KordoCam?.SetActive(true);
         LevelNo = Trusted(this.Saved().LevelNo, Levels.Length, "LevelNo", "level");
         CurrentLevel = Levels[LevelNo];

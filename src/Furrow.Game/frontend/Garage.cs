@@ -3,6 +3,7 @@ using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
 using Furrow.Game.Ads;
+using Furrow.Game.Placements;
 using Furrow.Game.Scenes;
 using Furrow.Game.State;
 
@@ -142,7 +143,7 @@ public sealed class Garage : Component
         CancelInvoke(UnlockOffer);
     }
 
-    public void plus() => OfferChoice.Open(this, nointernet, Addnotavailable, addreward);
+    public void plus() => AdOffer.OpenPanel(this, nointernet, Addnotavailable, addreward);
 
     public void Invoke_Cancel() => CancelInvoke(UnlockOffer);
 
@@ -158,7 +159,7 @@ public sealed class Garage : Component
             return;
         }
 
-        OfferChoice.Open(this, null, Addnotavailable, CarUnlockP);
+        AdOffer.OpenPanel(this, null, Addnotavailable, CarUnlockP);
     }
 
     private void ShowOnly(int index)

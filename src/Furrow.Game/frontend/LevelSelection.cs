@@ -2,6 +2,7 @@ using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
 using Furrow.Game.Ads;
+using Furrow.Game.Placements;
 using Furrow.Game.Scenes;
 using Furrow.Game.State;
 
@@ -67,23 +68,13 @@ public sealed class LevelSelection : Component
 
     public void Timeincrease()
     {
-        if (!World.Device.IsInternetReachable)
+        // Without internet the offer stays open; otherwise it closes whatever the answer.
+        var online = World.Device.IsInternetReachable;
+        AdOffer.Rewarded(this, NoInternet, NotReady, OnTimeAd);
+        if (online)
         {
-            NoInternet?.SetActive(true);
-            return;
+            TimePortal?.SetActive(false);
         }
-
-        var ads = AdsManager.Instance;
-        if (this.Saved().RemoveAds == 1)
-        {
-            NotReady?.SetActive(true);
-        }
-        else
-        {
-            ads.ShowRewardBasedVideo(OnTimeAd);
-        }
-
-        TimePortal?.SetActive(false);
     }
 
     public void GamePlayWithoutTimeIncrease()
@@ -105,7 +96,7 @@ public sealed class LevelSelection : Component
         }
     }
 
-    public void plus() => OfferChoice.Open(this, NoInternet, NotReady, addreward);
+    public void plus() => AdOffer.OpenPanel(this, NoInternet, NotReady, addreward);
 
     public void ButtonClickSound() => ClickSound.Play(this, ButtonClick);
 

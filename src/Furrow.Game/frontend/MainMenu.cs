@@ -2,6 +2,7 @@ using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
 using Furrow.Game.Ads;
+using Furrow.Game.Placements;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Frontend;
@@ -141,7 +142,7 @@ public sealed class MainMenu : Component
 
     public void buttonClick() => ClickSound.Play(this, buttonclick);
 
-    public void plus() => OfferChoice.Open(this, nointernet, Addnotavailable, addreward);
+    public void plus() => AdOffer.OpenPanel(this, nointernet, Addnotavailable, addreward);
 
     public void Rateus() => Open(links.StorePage);
 

@@ -1,6 +1,7 @@
 using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
+using Furrow.Game.Placements;
 using Furrow.Game.Scenes;
 using Furrow.Game.State;
 
@@ -34,5 +35,5 @@ public sealed class Mode : Component
 
     public void Back() => Scenes.Load(SceneNames.Grage);
 
-    public void plus() => OfferChoice.Open(this, nointernet, Addnotavailable, addreward);
+    public void plus() => AdOffer.OpenPanel(this, nointernet, Addnotavailable, addreward);
 }

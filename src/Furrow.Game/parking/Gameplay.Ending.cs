@@ -2,6 +2,7 @@ using Furrow.Engine.Timing;
 using Furrow.Game.Ads;
 using Furrow.Game.Frontend;
 using Furrow.Game.Levels;
+using Furrow.Game.Placements;
 using Furrow.Game.Scenes;
 using Furrow.Game.State;
 
@@ -107,23 +108,7 @@ public sealed partial class Gameplay
     }
 
     /// <summary>Offers the level's coins once more for a watched rewarded ad.</summary>
-    public void TwoXReward()
-    {
-        if (!World.Device.IsInternetReachable)
-        {
-            NoInternet?.SetActive(true);
-            return;
-        }
-
-        var ads = AdsManager.Instance;
-        if (this.Saved().RemoveAds == 1)
-        {
-            Notready?.SetActive(true);
-            return;
-        }
-
-        ads.ShowRewardBasedVideo(TwoXRewardAnswered);
-    }
+    public void TwoXReward() => AdOffer.Rewarded(this, NoInternet, Notready, TwoXRewardAnswered);
 
     private void TwoXRewardAnswered(AdsResult result)
     {

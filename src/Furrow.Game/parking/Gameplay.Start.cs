@@ -1,6 +1,7 @@
 using Furrow.Engine.Core;
 using Furrow.Engine.Timing;
 using Furrow.Game.Decor;
+using Furrow.Game.Levels;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Parking;
@@ -46,38 +47,15 @@ public sealed partial class Gameplay
     }
 
     /// <summary>Highlights the saved in-level control choice.</summary>
-    public void RefreshControlUI()
-    {
-        var chosen = this.Saved().Control;
-        for (var i = 0; i < controls.Length; i++)
-        {
-            Highlight(i)?.SetActive(i == chosen);
-        }
-
-        previousControl = chosen;
-    }
+    public void RefreshControlUI() => previousControl = DrivingControlChoice.Refresh(controls, this.Saved().Control);
 
     /// <summary>Chooses the driving controls for now: 0 steering wheel, 1 touch buttons, 2 tilt.</summary>
     public void SelectControl(int control)
     {
         var saved = this.Saved();
         saved.Control = control;
-        if (previousControl != -1 && previousControl < controls.Length)
-        {
-            Highlight(previousControl)?.SetActive(false);
-        }
-
-        if (control >= 0 && control < controls.Length)
-        {
-            Highlight(control)?.SetActive(true);
-        }
-
-        previousControl = control;
-        ParkingControls.Apply(World, control);
+        previousControl = DrivingControlChoice.Select(World, controls, previousControl, control);
     }
-
-    private SceneObject? Highlight(int button) =>
-        button >= 0 && controls[button] is { ChildCount: > 0 } b ? b.GetChild(0) : null;
 
     /// <summary>Closes the control settings: the driving controls show and play runs at full speed.</summary>
     public void ok()

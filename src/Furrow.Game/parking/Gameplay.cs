@@ -4,6 +4,7 @@ using Furrow.Engine.Automation;
 using Furrow.Engine.Core;
 using Furrow.Engine.Timing;
 using Furrow.Engine.Ui;
+using Furrow.Game.Levels;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Parking;
@@ -137,7 +138,7 @@ public sealed partial class Gameplay : Component, IRouteProvider
         Clock.TimeScale = 1f;
         GameManager = this;
         World.Services.Register<IRouteProvider>(this);
-        ParkingControls.Apply(World, this.Saved().Controller);
+        DrivingControlChoice.Apply(World, this.Saved().Controller);
         Timer();
         StartRoutine(Startgame());
         StartCalculate();

@@ -16,6 +16,7 @@ public sealed class AdOverlay : Component
     public const float DurationSeconds = 5f;
 
     private Action<AdOutcome>? _ended;
+    private Action? _clicked;
     private Label? _countdown;
     private float _left = DurationSeconds;
     private float _scaleBefore = 1f;
@@ -30,17 +31,18 @@ public sealed class AdOverlay : Component
     public bool HasEnded => _ended is null;
 
     /// <summary>Builds the ad's canvas, kept across scene loads, and pauses the game.</summary>
-    public static AdOverlay Build(World world, string network, string format, bool skippable, Action<AdOutcome> ended)
+    public static AdOverlay Build(World world, string network, string format, bool skippable, Action<AdOutcome> ended, Action? clicked = null)
     {
         var canvas = Widgets.Canvas(world, "SimulatedAd", SimulatedAds.FullScreenSortOrder);
         world.KeepAcrossLoads(canvas);
-        var overlay = canvas.AddComponent(new AdOverlay { Skippable = skippable, _ended = ended });
+        var overlay = canvas.AddComponent(new AdOverlay { Skippable = skippable, _ended = ended, _clicked = clicked });
         var back = Widgets.Overlay(canvas, "SimulatedAdBackground", Rgba.Hex("#101810").WithAlpha(0.96f));
         Widgets.Text(back, "SimulatedAdNetwork", network, 40, Widgets.Center, new Vector2(0, -120), new Vector2(1000, 56));
         Widgets.Text(back, "SimulatedAdFormat", format, 64, Widgets.Center, new Vector2(0, -40), new Vector2(1000, 80), colour: Palette.Coin);
         overlay._countdown = Widgets.Text(back, "SimulatedAdCountdown", string.Empty, 32, Widgets.Center, new Vector2(0, 50), new Vector2(800, 48));
         Widgets.Button(back, "SimulatedAdClose", "Close", Palette.ButtonBack, Widgets.TopRight, new Vector2(-24, 24), overlay,
             nameof(Close), size: new Vector2(200, 64));
+        Widgets.Button(back, "SimulatedAdLearnMore", "Learn more", Palette.ButtonGo, Widgets.Center, new Vector2(0, 150), overlay, nameof(Click));
         if (skippable)
         {
             Widgets.Button(back, "SimulatedAdSkip", "Skip ad", Palette.ButtonOffer, Widgets.Bottom, new Vector2(0, -48), overlay, nameof(Skip));
@@ -50,6 +52,15 @@ public sealed class AdOverlay : Component
         world.Clock.TimeScale = 0f;
         overlay.ShowCountdown();
         return overlay;
+    }
+
+    /// <summary>A click on the ad: reported to its network, which opens nothing on the desktop.</summary>
+    public void Click()
+    {
+        if (!HasEnded)
+        {
+            _clicked?.Invoke();
+        }
     }
 
     /// <summary>Closes the ad before its end.</summary>

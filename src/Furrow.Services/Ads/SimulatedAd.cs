@@ -61,7 +61,7 @@ public sealed class SimulatedAd : IFullScreenAd, IRewardedAd
             }
 
             FullScreenContentClosed?.Invoke();
-        });
+        }, Click);
         if (overlay is null)
         {
             var busy = new AdError(2, "Another full-screen ad is on screen.");
@@ -75,6 +75,6 @@ public sealed class SimulatedAd : IFullScreenAd, IRewardedAd
         Paid?.Invoke(new AdValue(1500, "USD"));
     }
 
-    /// <summary>Reports a click on the ad (nothing in the window clicks it; tests and scripts may).</summary>
+    /// <summary>Reports a click on the ad (its "Learn more" button).</summary>
     public void Click() => Clicked?.Invoke();
 }

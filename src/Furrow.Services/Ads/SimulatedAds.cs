@@ -49,7 +49,7 @@ public sealed class SimulatedAds
     }
 
     /// <summary>Puts a full-screen ad up; null when one is already on screen.</summary>
-    public AdOverlay? ShowFullScreen(string network, string format, bool skippable, Action<AdOutcome> ended)
+    public AdOverlay? ShowFullScreen(string network, string format, bool skippable, Action<AdOutcome> ended, Action? clicked = null)
     {
         if (Current is { IsDestroyed: false })
         {
@@ -60,7 +60,7 @@ public sealed class SimulatedAds
         {
             Current = null;
             ended(outcome);
-        });
+        }, clicked);
         return Current;
     }
 

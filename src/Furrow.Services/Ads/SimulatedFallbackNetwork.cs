@@ -76,7 +76,8 @@ public sealed class SimulatedFallbackNetwork : IFallbackAdNetwork
         var overlay = _ads.ShowFullScreen("Fallback ad network", placementId, skippable: true, outcome =>
             listener.OnShowComplete(placementId, outcome == AdOutcome.Finished
                 ? FallbackShowCompletionState.Completed
-                : FallbackShowCompletionState.Skipped));
+                : FallbackShowCompletionState.Skipped),
+            () => listener.OnShowClick(placementId));
         if (overlay is null)
         {
             _ads.After(0f, () => listener.OnShowFailure(placementId, FallbackAdError.InternalError, "Another full-screen ad is on screen."));

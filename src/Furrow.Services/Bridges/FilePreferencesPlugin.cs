@@ -79,13 +79,22 @@ public sealed class FilePreferencesPlugin : IAppPreferencesPlugin
                 return new Dictionary<string, PluginValue>(read, StringComparer.Ordinal);
             }
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
+            // Unreadable counts as damaged.
         }
 
         var aside = _path + ".damaged";
-        File.Move(_path, aside, overwrite: true);
-        _log.Error($"Plug-in preferences damaged: moved aside to {Path.GetFileName(aside)}; starting empty.");
+        try
+        {
+            File.Move(_path, aside, overwrite: true);
+            _log.Error($"Plug-in preferences damaged: moved aside to {Path.GetFileName(aside)}; starting empty.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Plug-in preferences damaged and could not be moved aside ({e.Message}); starting empty.");
+        }
+
         return new Dictionary<string, PluginValue>(StringComparer.Ordinal);
     }
 }

@@ -142,7 +142,13 @@ public sealed partial class VehicleController
         }
 
         // Friction circle: what the ground cannot give, the tyre slides away.
-        var grip = Spec.Grip * SurfaceGrip(hit.Collider) * load;
+        if (w.Ground != hit.Collider)
+        {
+            w.Ground = hit.Collider;
+            w.GroundGrip = GroundSurface.Of(hit.Collider);
+        }
+
+        var grip = Spec.Grip * w.GroundGrip * load;
         var demand = MathF.Sqrt((lateral * lateral) + (longitudinal * longitudinal));
         w.Slipping = demand > grip;
         if (w.Slipping && demand > 0f)
@@ -153,19 +159,6 @@ public sealed partial class VehicleController
         }
 
         rb.AddForceAtPosition((along * longitudinal) + (side * lateral), hit.Point);
-    }
-
-    private static float SurfaceGrip(Collider ground)
-    {
-        for (var o = ground.SceneObject; o is not null; o = o.Parent)
-        {
-            if (o.GetComponent<GroundSurface>() is { } surface)
-            {
-                return surface.Grip;
-            }
-        }
-
-        return 1f;
     }
 
     private static float Square(float v) => v * v;

@@ -62,6 +62,9 @@ public sealed partial class VehicleController : Component
         RememberSafePlace();
     }
 
+    // The level places a new vehicle after copying it; where it stands when it starts is its first safe place.
+    protected override void OnStarted() => RememberSafePlace();
+
     protected override void OnDisabled() => VehicleSettings.Of(World).Withdraw(this);
 
     protected override void OnPhysicsStep()

@@ -1,4 +1,5 @@
 using Furrow.Engine.Core;
+using Furrow.Engine.Physics;
 
 namespace Furrow.Vehicles;
 
@@ -38,4 +39,9 @@ public sealed class WheelState
 
     /// <summary>Roll speed in radians per second.</summary>
     internal float SpinRate { get; set; }
+
+    /// <summary>The ground last under the tyre and its grip, looked up only when the ground changes.</summary>
+    internal Collider? Ground { get; set; }
+
+    internal float GroundGrip { get; set; } = 1f;
 }

@@ -63,14 +63,16 @@ public sealed record VehicleSpec
     {
         get
         {
-            if (Wheels.Count == 0)
+            // A plain loop: the built-in driver asks every step.
+            var front = float.MaxValue;
+            var rear = float.MinValue;
+            for (var i = 0; i < Wheels.Count; i++)
             {
-                return 0f;
+                front = MathF.Min(front, Wheels[i].Position.Z);
+                rear = MathF.Max(rear, Wheels[i].Position.Z);
             }
 
-            var front = Wheels.Min(w => w.Position.Z);
-            var rear = Wheels.Max(w => w.Position.Z);
-            return rear - front;
+            return Wheels.Count == 0 ? 0f : rear - front;
         }
     }
 

@@ -133,4 +133,25 @@ public class BodyTests
         Assert.Equal(1, s.Lines.Count(l => l == "Carss:hit:Car"));
         Assert.Equal(-6f, parked.Transform.Position.Z, 3);
     }
+
+    [Fact]
+    public void A_static_collider_moved_under_a_body_rides_with_it()
+    {
+        using var s = new PhysicsScene(ground: false);
+        var cart = s.Box("Cart", Vector3.Zero, Vector3.One);
+        var rb = s.Body(cart, gravity: false);
+        var crate = s.Box("Crate", new Vector3(5, 0, 0), Vector3.One);
+        s.Run(0.1);
+
+        crate.SetParent(cart);
+        crate.Transform.LocalPosition = new Vector3(0, 0, 2);
+        rb.Velocity = new Vector3(3, 0, 0);
+        s.Run(1);
+
+        Assert.Same(rb, crate.GetComponent<Collider>()!.AttachedRigidBody);
+        Assert.True(s.World.Physics.Raycast(new Vector3(cart.Transform.Position.X, 0, 10), -Vector3.UnitZ, 20f, out var hit));
+        Assert.Equal("Crate", hit.Collider.SceneObject.Name);
+        Assert.Equal(7.5f, hit.Distance, 1);
+        Assert.DoesNotContain(s.Lines, l => l.Contains("hit", StringComparison.Ordinal));
+    }
 }

@@ -62,6 +62,56 @@ public class SimulatedAdsGameTests
     }
 
     [Fact]
+    public void The_countdown_pauses_the_game_then_the_interstitial_keeps_it_paused_until_it_closes()
+    {
+        using var ads = Desktop("fill");
+        Game.Placements.ScenePlacements.Install(ads.World);
+        ads.World.Clock.TimeScale = 0.5f;
+        ads.Manager.ShowInterstitial();
+        ads.Run(0.1);
+        Assert.NotNull(ads.World.Find("countdownText"));
+        Assert.Equal(0f, ads.World.Clock.TimeScale);
+        Assert.Null(ads.World.Find("SimulatedAd"));
+
+        // Three real seconds later the countdown sets 1 and hands over to the ad, which pauses until it ends.
+        ads.Run(3);
+        Assert.NotNull(ads.World.Find("SimulatedAd"));
+        Assert.Equal(0f, ads.World.Clock.TimeScale);
+        var gameTime = ads.World.Clock.Time;
+        ads.Run(1);
+        Assert.Equal(gameTime, ads.World.Clock.Time);
+
+        Assert.True(Automation(ads).Act("close", out _));
+        Assert.Equal(1f, ads.World.Clock.TimeScale);
+        ads.Run(0.2);
+        Assert.Null(ads.World.Find("countdownText"));
+        Assert.True(ads.Log.Contains("Interstitial ad full screen content closed."));
+    }
+
+    [Theory]
+    [InlineData("fill", true)]
+    [InlineData("nofill", false)]
+    [InlineData("slow", true)]
+    [InlineData("throw", false)]
+    [InlineData("fallback-only", false)]
+    [InlineData("silent", false)]
+    public void Whatever_the_networks_do_the_splash_reaches_the_main_menu_on_its_own(string profile, bool appOpenShows)
+    {
+        using var game = new GameFixture(SceneNames.Splash,
+            services: w => DesktopServices.Install(w, new LaunchOptions { AdsProfile = profile, Headless = true }));
+        var sawAd = false;
+        for (var frame = 0; frame < 60 * 20 && game.SceneName != SceneNames.MainMenu; frame++)
+        {
+            game.Frames(1);
+            sawAd |= game.World.Find("SimulatedAd") is not null;
+        }
+
+        Assert.Equal(SceneNames.MainMenu, game.SceneName);
+        Assert.Equal(appOpenShows, sawAd);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+    }
+
+    [Fact]
     public void A_script_answers_the_consent_form_closes_the_app_open_ad_and_reaches_the_main_menu()
     {
         const string text = """

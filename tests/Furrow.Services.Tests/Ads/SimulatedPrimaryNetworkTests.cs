@@ -67,16 +67,18 @@ public class SimulatedPrimaryNetworkTests
         var events = new List<string>();
         ad.FullScreenContentOpened += () => events.Add("opened");
         ad.FullScreenContentClosed += () => events.Add("closed");
+        ad.Clicked += () => events.Add("clicked");
         sim.World.Clock.TimeScale = 0.01f;
 
         ad.Show(_ => events.Add("reward"));
-        Assert.Equal(["opened"], events);
+        sim.World.Ui.FindButton(nameof(AdOverlay.Click))!.Press();
+        Assert.Equal(["opened", "clicked"], events);
         Assert.NotNull(sim.World.Find("SimulatedAd"));
         Assert.Equal(0f, sim.World.Clock.TimeScale);
         Assert.False(ad.CanShowAd());
 
         Assert.True(sim.Automation.Act("finish", out _));
-        Assert.Equal(["opened", "reward", "closed"], events);
+        Assert.Equal(["opened", "clicked", "reward", "closed"], events);
         Assert.Equal(0.01f, sim.World.Clock.TimeScale);
         sim.Run(0.05);
         Assert.Null(sim.World.Find("SimulatedAd"));
