@@ -58,7 +58,9 @@ public static class ScreenPanels
     {
         var panel = Widgets.Overlay(canvas, name, new Rgba(0, 0, 0, 150));
         var card = Widgets.Panel(panel, name + "Card", Widgets.Center, Vector2.Zero, new Vector2(720, 380), cream: true);
-        Widgets.Text(card, name + "Heading", heading, 40, Widgets.Top, new Vector2(0, 28), new Vector2(660, 52), colour: Palette.TextDark);
+        // Dark text on cream reads crisper without the drop shadow that light text needs.
+        var title = Widgets.Text(card, name + "Heading", heading, 40, Widgets.Top, new Vector2(0, 28), new Vector2(660, 52), colour: Palette.TextDark);
+        title.Shadow = false;
         var text = Widgets.Text(card, name + "Body", body, 28, Widgets.Center, new Vector2(0, -20), new Vector2(640, 150), colour: Palette.TextDark);
         text.Wrap = true;
         text.Shadow = false;
