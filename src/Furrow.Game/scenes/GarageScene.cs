@@ -45,7 +45,7 @@ public static class GarageScene
 
     private static void StatsCard(SceneObject canvas, Garage garage)
     {
-        var card = Widgets.Panel(canvas, "StatsCard", Widgets.Right, new Vector2(-136, -20), new Vector2(380, 330));
+        var card = Widgets.Panel(canvas, "StatsCard", Widgets.Right, new Vector2(-136, 4), new Vector2(380, 330));
         var name = Widgets.Text(card, "VehicleName", string.Empty, 36, Widgets.Top, new Vector2(0, 18), new Vector2(350, 48), colour: Palette.Wheat);
         var count = Widgets.Text(card, "VehicleCount", string.Empty, 22, Widgets.Bottom, new Vector2(0, -10), new Vector2(200, 30), colour: Palette.SkyHorizon);
         card.AddComponent(new ShowroomNameplate { nameText = name, countText = count });

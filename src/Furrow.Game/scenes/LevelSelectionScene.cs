@@ -28,7 +28,7 @@ public static class LevelSelectionScene
         screen.parkingscore = ScreenPanels.CoinBar(canvas, "parkingscore", screen);
         ScreenPanels.WithClick(ScreenPanels.BackButton(canvas, screen), screen.ButtonClickSound);
 
-        var grid = Widgets.Panel(canvas, "ParkinglevelSelction", Widgets.Center, new Vector2(0, 60), new Vector2(1000, 400));
+        var grid = Widgets.Panel(canvas, "ParkinglevelSelction", Widgets.Center, new Vector2(0, 84), new Vector2(1000, 400));
         screen.ParkinglevelSelction = grid;
         var buttons = new SceneObject?[LevelCount];
         for (var i = 0; i < LevelCount; i++)

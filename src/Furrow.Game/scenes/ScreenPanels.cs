@@ -14,10 +14,14 @@ public static class ScreenPanels
     /// <summary>The tag of the coin label that a coin reward rewrites at once.</summary>
     public const string CoinTag = "coin";
 
+    /// <summary>Pixels kept clear at the top of every menu screen for the adaptive banner that stays up across
+    /// screens, so it never covers the coin bar, the title or the back button.</summary>
+    public const float TopInset = 56;
+
     /// <summary>A screen title at the top centre, with an optional line under it.</summary>
     public static void Title(SceneObject canvas, string title, string? subtitle = null)
     {
-        var plate = Widgets.Panel(canvas, "TitlePlate", Widgets.Top, new Vector2(0, 16), new Vector2(560, subtitle is null ? 92 : 132));
+        var plate = Widgets.Panel(canvas, "TitlePlate", Widgets.Top, new Vector2(0, TopInset + 16), new Vector2(560, subtitle is null ? 92 : 132));
         Widgets.Text(plate, "Title", title, 64, Widgets.Top, new Vector2(0, 8), new Vector2(540, 80), colour: Palette.Wheat);
         if (subtitle is not null)
         {
@@ -29,16 +33,16 @@ public static class ScreenPanels
     /// label the screen rewrites every frame.</summary>
     public static Label CoinBar(SceneObject canvas, string labelName, Component screen)
     {
-        var label = Widgets.CoinCounter(canvas, labelName, Widgets.TopLeft, new Vector2(24, 24));
+        var label = Widgets.CoinCounter(canvas, labelName, Widgets.TopLeft, new Vector2(24, TopInset + 24));
         label.SceneObject.Tag = CoinTag;
-        Widgets.IconButton(canvas, "PlusButton", SpriteNames.Plus, Palette.ButtonOffer, Widgets.TopLeft, new Vector2(252, 18), screen, "plus");
+        Widgets.IconButton(canvas, "PlusButton", SpriteNames.Plus, Palette.ButtonOffer, Widgets.TopLeft, new Vector2(252, TopInset + 18), screen, "plus");
         return label;
     }
 
     /// <summary>A round back button top-right; Escape presses it.</summary>
     public static Button BackButton(SceneObject canvas, Component screen, string operation = "Back")
     {
-        var back = Widgets.Button(canvas, "BackButton", "BACK", Palette.ButtonBack, Widgets.TopRight, new Vector2(-24, 24), screen, operation,
+        var back = Widgets.Button(canvas, "BackButton", "BACK", Palette.ButtonBack, Widgets.TopRight, new Vector2(-24, TopInset + 24), screen, operation,
             size: new Vector2(200, 72));
         back.Role = ButtonRole.Back;
         return back;
