@@ -15,6 +15,9 @@ public static class LevelSelectionScene
 {
     public const int LevelCount = 10;
 
+    // Farming plays the first seven; the screen hides the rest.
+    private const int FarmLevelCount = 7;
+
     public static void Build(World world)
     {
         MenuBackdrop.Build(world, (new Vector3(14, 5, 2), new Vector3(-6, 2, -40)));
@@ -33,7 +36,7 @@ public static class LevelSelectionScene
         var buttons = new SceneObject?[LevelCount];
         for (var i = 0; i < LevelCount; i++)
         {
-            buttons[i] = LevelButton(grid, screen, i);
+            buttons[i] = LevelButton(grid, screen, i, farming ? FarmLevelCount : LevelCount);
         }
 
         screen.levelse = buttons;
@@ -46,11 +49,14 @@ public static class LevelSelectionScene
 
     /// <summary>A level button as the screen expects it: its press disabled, child 1 the lock (shown), child 2
     /// the completed star (hidden); child 0 is its number.</summary>
-    private static SceneObject LevelButton(SceneObject grid, LevelSelection screen, int level)
+    private static SceneObject LevelButton(SceneObject grid, LevelSelection screen, int level, int shown)
     {
         var column = level % 5;
         var row = level / 5;
-        var offset = new Vector2(46 + (column * 188), 40 + (row * 180));
+
+        // A short last row is centred under the full one.
+        var inRow = Math.Clamp(shown - (row * 5), 1, 5);
+        var offset = new Vector2(46 + ((5 - inRow) * 94) + (column * 188), 40 + (row * 180));
         var button = ScreenPanels.WithClick(Widgets.Button(grid, "Level" + level.ToString(CultureInfo.InvariantCulture),
             (level + 1).ToString(CultureInfo.InvariantCulture), Palette.ButtonGo, Widgets.TopLeft, offset, screen,
             nameof(LevelSelection.ParkingLevelSelect), level, new Vector2(156, 140), 56), screen.ButtonClickSound);
