@@ -36,7 +36,7 @@ public static class GarageScene
 
         garage.unlockpannel = ScreenPanels.Message(canvas, "unlockpannel", "UNLOCKED!", "The vehicle is yours. Press PLAY to drive it.");
         garage.Insuffitientpannel = ScreenPanels.Message(canvas, "Insuffitientpannel", "NOT ENOUGH COINS", "Finish levels to earn more coins, or press + for free ones.");
-        garage.CarUnlockP = ScreenPanels.Offer(canvas, "CarUnlockP", "UNLOCK FOR FREE", "Watch a short video to unlock this vehicle!", "reward");
+        garage.CarUnlockP = ScreenPanels.Offer(canvas, "CarUnlockP", "UNLOCK FOR FREE", "A short video starts in a moment: watch it to the end to unlock this vehicle!", "reward");
         garage.nointernet = ScreenPanels.Message(canvas, "nointernet", "NO INTERNET", "Connect to the internet to watch a video.");
         garage.Addnotavailable = ScreenPanels.Message(canvas, "Addnotavailable", "NOT AVAILABLE", "No video is available right now. Try again later.");
         garage.addreward = ScreenPanels.CoinOffer(canvas);

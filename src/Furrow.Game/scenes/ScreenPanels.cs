@@ -82,7 +82,7 @@ public static class ScreenPanels
 
     /// <summary>The coin reward offer, inactive: its countdown label is named "Coinreward".</summary>
     public static SceneObject CoinOffer(SceneObject canvas) =>
-        Offer(canvas, "addreward", "FREE COINS", "Watch a short video and get 500 coins!", "Coinreward");
+        Offer(canvas, "addreward", "FREE COINS", "A short video starts in a moment: watch it to the end for 500 coins!", "Coinreward");
 
     /// <summary>An ad offer, inactive: a heading, a message, a big countdown number and a close button.</summary>
     public static SceneObject Offer(SceneObject canvas, string name, string heading, string body, string countdownName)
