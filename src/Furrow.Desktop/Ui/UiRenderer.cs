@@ -12,6 +12,9 @@ internal sealed class UiRenderer : IDisposable
 {
     private const int CornerSegments = 8;
 
+    // Layers of the soft shadow; each is a blended pass over the element's area, which software rendering feels.
+    private const int ShadowLayers = 3;
+
     private readonly UiDrawList _list = new();
     private readonly FontSet _fonts = new();
     private readonly TextCache _text = new();
@@ -72,7 +75,7 @@ internal sealed class UiRenderer : IDisposable
         var radius = d.CornerRadius * scale;
         if (d.Shadow)
         {
-            for (var i = 1; i <= 3; i++)
+            for (var i = 1; i <= ShadowLayers; i++)
             {
                 var e = i * 2f * scale;
                 var shadow = new Rectangle(rect.X - e + (2 * scale), rect.Y - e + (5 * scale), rect.Width + (2 * e), rect.Height + (2 * e));

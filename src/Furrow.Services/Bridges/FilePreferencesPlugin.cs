@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Furrow.Engine.Core;
 using Furrow.Game.Platform;
 
@@ -7,22 +8,24 @@ namespace Furrow.Services.Bridges;
 /// <summary>The desktop's preferences plug-in: a key–value store of its own in one file of the data folder,
 /// "plugin-preferences.json". Changes are seen at once and written on <see cref="Apply"/>, through a
 /// temporary file so a crash never leaves half a file. Keys are data only: no key ever reaches a path. A
-/// damaged file is moved aside with a logged error and the store starts empty. A getter asked for a type
-/// other than the one stored answers its default, as for an absent key.</summary>
+/// damaged file is moved aside with a logged error and the store starts empty. Without a data folder the store
+/// lives in memory only. A getter asked for a type other than the one stored answers its default, as for an
+/// absent key.</summary>
 public sealed class FilePreferencesPlugin : IAppPreferencesPlugin
 {
     /// <summary>The file, in the data folder, that keeps the store.</summary>
     public const string FileName = "plugin-preferences.json";
 
-    private readonly string _path;
+    private static readonly JsonSerializerOptions Written = new() { DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull };
+
+    private readonly string? _path;
     private readonly GameLog _log;
     private readonly Dictionary<string, PluginValue> _values;
 
-    public FilePreferencesPlugin(string dataDirectory, GameLog log)
+    public FilePreferencesPlugin(string? dataDirectory, GameLog log)
     {
-        ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         ArgumentNullException.ThrowIfNull(log);
-        _path = Path.Combine(dataDirectory, FileName);
+        _path = string.IsNullOrEmpty(dataDirectory) ? null : Path.Combine(dataDirectory, FileName);
         _log = log;
         _values = Load();
     }
@@ -47,11 +50,16 @@ public sealed class FilePreferencesPlugin : IAppPreferencesPlugin
 
     public void Apply()
     {
+        if (_path is null)
+        {
+            return;
+        }
+
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             var temp = _path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(_values));
+            File.WriteAllText(temp, JsonSerializer.Serialize(_values, Written));
             File.Move(temp, _path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -66,7 +74,7 @@ public sealed class FilePreferencesPlugin : IAppPreferencesPlugin
 
     private Dictionary<string, PluginValue> Load()
     {
-        if (!File.Exists(_path))
+        if (_path is null || !File.Exists(_path))
         {
             return new Dictionary<string, PluginValue>(StringComparer.Ordinal);
         }

@@ -93,6 +93,16 @@ public sealed class DesktopPluginTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_data_folder_the_store_keeps_its_values_in_memory_only()
+    {
+        var store = new FilePreferencesPlugin(null, new GameLog());
+        store.PutInt("a", 1);
+        store.Apply();
+        Assert.Equal(1, store.GetInt("a", 0));
+        Assert.False(new FilePreferencesPlugin(null, new GameLog()).Contains("a"));
+    }
+
+    [Fact]
     public void The_desktop_bridge_answers_its_two_classes_and_no_other()
     {
         var log = new GameLog();
