@@ -60,12 +60,7 @@ public sealed class UiSystem
     /// <summary>The topmost active element at a canvas point that blocks the pointer or is a button, or null.</summary>
     public SceneObject? HitTest(Vector2 point)
     {
-        _hits.Clear();
-        var canvases = ActiveCanvases();
-        for (var i = 0; i < canvases.Count; i++)
-        {
-            Collect(canvases[i].SceneObject, new UiRectangle(0, 0, CanvasSize.X, CanvasSize.Y));
-        }
+        CollectHits();
 
         for (var i = _hits.Count - 1; i >= 0; i--)
         {
@@ -171,9 +166,25 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>Presses the topmost active button with the role; false when there is none.</summary>
+    /// <summary>Presses the topmost active button with the role; false when there is none. While a full-canvas
+    /// panel that blocks the pointer is up (a dialog's dimmed backdrop, a loading card), only buttons on or
+    /// above it count, so a key never reaches a screen hidden behind a dialog.</summary>
     public bool PressRole(ButtonRole role)
     {
+        var modal = TopModal();
+        if (modal >= 0)
+        {
+            for (var i = _hits.Count - 1; i >= modal; i--)
+            {
+                if (_hits[i].Rect.SceneObject.GetComponent<Button>() is { } b && b.Role == role && b.CanPress)
+                {
+                    return b.Press();
+                }
+            }
+
+            return false;
+        }
+
         var buttons = ActiveButtons();
         for (var i = buttons.Count - 1; i >= 0; i--)
         {
@@ -184,6 +195,36 @@ public sealed class UiSystem
         }
 
         return false;
+    }
+
+    // Index in the hit list (drawing order) of the topmost element that blocks the pointer over the whole
+    // canvas and is not itself a button; -1 when there is none.
+    private int TopModal()
+    {
+        CollectHits();
+
+        for (var i = _hits.Count - 1; i >= 0; i--)
+        {
+            var (rect, area) = _hits[i];
+            if (rect.BlocksPointer && rect.SceneObject.GetComponent<Button>() is null
+                && area.X <= 0.5f && area.Y <= 0.5f && area.X + area.Width >= CanvasSize.X - 0.5f && area.Y + area.Height >= CanvasSize.Y - 0.5f)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    // Every active element that blocks the pointer or is a button, in drawing order.
+    private void CollectHits()
+    {
+        _hits.Clear();
+        var canvases = ActiveCanvases();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            Collect(canvases[i].SceneObject, new UiRectangle(0, 0, CanvasSize.X, CanvasSize.Y));
+        }
     }
 
     private void Collect(SceneObject node, UiRectangle parent)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
 using Furrow.Game.Frontend;
@@ -5,10 +6,13 @@ using Furrow.Game.Scenes;
 
 namespace Furrow.Game.Decor;
 
-/// <summary>Shows the name of the garage's vehicle on show, from the shared catalog.</summary>
+/// <summary>Shows the name of the garage's vehicle on show, from the shared catalog, and where it stands in the
+/// row ("2 / 5").</summary>
 public sealed class ShowroomNameplate : Component
 {
     public Label? nameText;
+
+    public Label? countText;
 
     protected override void OnFrame()
     {
@@ -18,6 +22,11 @@ public sealed class ShowroomNameplate : Component
         }
 
         var i = garage.counter;
-        nameText.Text = i >= 0 && i < VehicleCatalog.Count ? VehicleCatalog.Entries[i].Name.ToUpperInvariant() : string.Empty;
+        var known = i >= 0 && i < VehicleCatalog.Count;
+        nameText.Text = known ? VehicleCatalog.Entries[i].Name.ToUpperInvariant() : string.Empty;
+        if (countText is not null)
+        {
+            countText.Text = known ? string.Create(CultureInfo.InvariantCulture, $"{i + 1} / {VehicleCatalog.Count}") : string.Empty;
+        }
     }
 }

@@ -35,8 +35,8 @@ public static class GarageScene
         PriceAndButtons(layer, garage);
 
         garage.unlockpannel = ScreenPanels.Message(canvas, "unlockpannel", "UNLOCKED!", "The vehicle is yours. Press PLAY to drive it.");
-        garage.Insuffitientpannel = ScreenPanels.Message(canvas, "Insuffitientpannel", "NOT ENOUGH COINS", "Finish levels to earn more coins.");
-        garage.CarUnlockP = ScreenPanels.Offer(canvas, "CarUnlockP", "UNLOCK FOR FREE", "Watch a short video to unlock this vehicle!", "reward");
+        garage.Insuffitientpannel = ScreenPanels.Message(canvas, "Insuffitientpannel", "NOT ENOUGH COINS", "Finish levels to earn more coins, or press + for free ones.");
+        garage.CarUnlockP = ScreenPanels.Offer(canvas, "CarUnlockP", "UNLOCK FOR FREE", "A short video starts in a moment: watch it to the end to unlock this vehicle!", "reward");
         garage.nointernet = ScreenPanels.Message(canvas, "nointernet", "NO INTERNET", "Connect to the internet to watch a video.");
         garage.Addnotavailable = ScreenPanels.Message(canvas, "Addnotavailable", "NOT AVAILABLE", "No video is available right now. Try again later.");
         garage.addreward = ScreenPanels.CoinOffer(canvas);
@@ -45,9 +45,10 @@ public static class GarageScene
 
     private static void StatsCard(SceneObject canvas, Garage garage)
     {
-        var card = Widgets.Panel(canvas, "StatsCard", Widgets.Right, new Vector2(-136, -20), new Vector2(380, 300));
+        var card = Widgets.Panel(canvas, "StatsCard", Widgets.Right, new Vector2(-136, 4), new Vector2(380, 330));
         var name = Widgets.Text(card, "VehicleName", string.Empty, 36, Widgets.Top, new Vector2(0, 18), new Vector2(350, 48), colour: Palette.Wheat);
-        card.AddComponent(new ShowroomNameplate { nameText = name });
+        var count = Widgets.Text(card, "VehicleCount", string.Empty, 22, Widgets.Bottom, new Vector2(0, -10), new Vector2(200, 30), colour: Palette.SkyHorizon);
+        card.AddComponent(new ShowroomNameplate { nameText = name, countText = count });
         garage.Speed = Bar(card, "Speed", "SPEED", 0);
         garage.Handling = Bar(card, "Handling", "HANDLING", 1);
         garage.Acceleration = Bar(card, "Acceleration", "ACCELERATION", 2);

@@ -10,8 +10,9 @@ namespace Furrow.Game.Scenes;
 /// camera.</summary>
 public static class GarageShowroom
 {
-    /// <summary>Metres between pedestals along +X.</summary>
-    public const float Spacing = 16f;
+    /// <summary>Metres between pedestals along +X: close enough that the camera, gliding at its fixed speed,
+    /// reaches the next vehicle in little more than a second.</summary>
+    public const float Spacing = 10f;
 
     private const float PedestalHeight = 0.6f;
 

@@ -15,6 +15,9 @@ public static class LevelSelectionScene
 {
     public const int LevelCount = 10;
 
+    // Farming plays the first seven; the screen hides the rest.
+    private const int FarmLevelCount = 7;
+
     public static void Build(World world)
     {
         MenuBackdrop.Build(world, (new Vector3(14, 5, 2), new Vector3(-6, 2, -40)));
@@ -28,12 +31,12 @@ public static class LevelSelectionScene
         screen.parkingscore = ScreenPanels.CoinBar(canvas, "parkingscore", screen);
         ScreenPanels.WithClick(ScreenPanels.BackButton(canvas, screen), screen.ButtonClickSound);
 
-        var grid = Widgets.Panel(canvas, "ParkinglevelSelction", Widgets.Center, new Vector2(0, 60), new Vector2(1000, 400));
+        var grid = Widgets.Panel(canvas, "ParkinglevelSelction", Widgets.Center, new Vector2(0, 84), new Vector2(1000, 400));
         screen.ParkinglevelSelction = grid;
         var buttons = new SceneObject?[LevelCount];
         for (var i = 0; i < LevelCount; i++)
         {
-            buttons[i] = LevelButton(grid, screen, i);
+            buttons[i] = LevelButton(grid, screen, i, farming ? FarmLevelCount : LevelCount);
         }
 
         screen.levelse = buttons;
@@ -46,11 +49,14 @@ public static class LevelSelectionScene
 
     /// <summary>A level button as the screen expects it: its press disabled, child 1 the lock (shown), child 2
     /// the completed star (hidden); child 0 is its number.</summary>
-    private static SceneObject LevelButton(SceneObject grid, LevelSelection screen, int level)
+    private static SceneObject LevelButton(SceneObject grid, LevelSelection screen, int level, int shown)
     {
         var column = level % 5;
         var row = level / 5;
-        var offset = new Vector2(46 + (column * 188), 40 + (row * 180));
+
+        // A short last row is centred under the full one.
+        var inRow = Math.Clamp(shown - (row * 5), 1, 5);
+        var offset = new Vector2(46 + ((5 - inRow) * 94) + (column * 188), 40 + (row * 180));
         var button = ScreenPanels.WithClick(Widgets.Button(grid, "Level" + level.ToString(CultureInfo.InvariantCulture),
             (level + 1).ToString(CultureInfo.InvariantCulture), Palette.ButtonGo, Widgets.TopLeft, offset, screen,
             nameof(LevelSelection.ParkingLevelSelect), level, new Vector2(156, 140), 56), screen.ButtonClickSound);
@@ -59,11 +65,13 @@ public static class LevelSelectionScene
 
         var lockMark = obj.World.CreateObject("Lock", obj);
         lockMark.AddComponent(new UiRect()).Stretch();
-        lockMark.AddComponent(new Image { Colour = new Rgba(30, 42, 30, 240), CornerRadius = 18 });
+        // Opaque, so a two-digit number under it cannot show round the padlock.
+        lockMark.AddComponent(new Image { Colour = new Rgba(30, 42, 30, 255), CornerRadius = 18 });
         Widgets.Icon(lockMark, "LockIcon", SpriteNames.Lock, Widgets.Center, Vector2.Zero, 64);
 
         var done = obj.World.CreateObject("Completed", obj);
-        done.AddComponent(new UiRect()).At(Widgets.Bottom, new Vector2(0, 18), new Vector2(48, 48), new Vector2(0.5f, 0.5f));
+        // In the top-right corner, inside the button and clear of its number.
+        done.AddComponent(new UiRect()).At(Widgets.TopRight, new Vector2(-6, 6), new Vector2(36, 36));
         done.AddComponent(new Image { Colour = Palette.Star, Sprite = SpriteNames.Star });
         done.SetActive(false);
         return obj;
@@ -79,6 +87,12 @@ public static class LevelSelectionScene
         var play = ScreenPanels.WithClick(Widgets.Button(card, "GamePlayWithoutTimeIncrease", "PLAY", Palette.ButtonGo, Widgets.BottomRight,
             new Vector2(-60, -32), screen, nameof(LevelSelection.GamePlayWithoutTimeIncrease), size: new Vector2(280, 72)), screen.ButtonClickSound);
         play.Role = ButtonRole.Default;
+
+        // A way back to the level buttons without choosing (Escape too), so the player can pick another level.
+        var closer = card.AddComponent(new ClosePanel { panel = panel });
+        var close = ScreenPanels.WithClick(Widgets.IconButton(card, "TimePortalClose", SpriteNames.Close, Palette.ButtonBack, Widgets.TopRight,
+            new Vector2(-16, 16), closer, nameof(ClosePanel.Close)), screen.ButtonClickSound);
+        close.Role = ButtonRole.Back;
         screen.TimePortal = panel;
         panel.SetActive(false);
     }

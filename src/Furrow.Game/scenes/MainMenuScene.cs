@@ -38,7 +38,7 @@ public static class MainMenuScene
         var play = ScreenPanels.WithClick(Widgets.Button(panel, "PlayButton", "PLAY", Palette.ButtonGo, Widgets.Bottom, new Vector2(0, -150), menu,
             nameof(MainMenu.Play), size: new Vector2(340, 104), fontSize: 48), menu.buttonClick);
         play.Role = ButtonRole.Default;
-        ScreenPanels.WithClick(Widgets.IconButton(panel, "SettingButton", SpriteNames.Settings, Palette.ButtonBack, Widgets.TopRight, new Vector2(-24, 24), menu,
+        ScreenPanels.WithClick(Widgets.IconButton(panel, "SettingButton", SpriteNames.Settings, Palette.ButtonBack, Widgets.TopRight, new Vector2(-24, ScreenPanels.TopInset + 24), menu,
             nameof(MainMenu.Setting)), menu.buttonClick);
         var exit = ScreenPanels.WithClick(Widgets.Button(panel, "ExitButton", "EXIT", Palette.ButtonQuit, Widgets.BottomRight, new Vector2(-32, -32), menu,
             nameof(MainMenu.Exit), size: new Vector2(200, 72)), menu.buttonClick);
@@ -57,23 +57,25 @@ public static class MainMenuScene
     private static SceneObject SettingsPanel(SceneObject canvas, MainMenu menu)
     {
         var panel = Widgets.Overlay(canvas, "Settingpannel", new Rgba(0, 0, 0, 110));
-        var card = Widgets.Panel(panel, "SettingsCard", Widgets.Center, new Vector2(0, 20), new Vector2(820, 520));
-        Widgets.Text(card, "SettingsHeading", "SETTINGS", 40, Widgets.Top, new Vector2(0, 24), new Vector2(700, 52), colour: Palette.Wheat);
-        Widgets.Text(card, "ControlsHeading", "DRIVING CONTROLS", 28, Widgets.Top, new Vector2(0, 96), new Vector2(700, 40));
+        // Clear of the title plate above it.
+        var card = Widgets.Panel(panel, "SettingsCard", Widgets.Center, new Vector2(0, 90), new Vector2(820, 480));
+        Widgets.Text(card, "SettingsHeading", "SETTINGS", 40, Widgets.Top, new Vector2(0, 20), new Vector2(700, 52), colour: Palette.Wheat);
+        Widgets.Text(card, "ControlsHeading", "DRIVING CONTROLS", 28, Widgets.Top, new Vector2(0, 84), new Vector2(700, 40));
         string[] names = ["WHEEL", "BUTTONS", "TILT"];
         var buttons = new SceneObject?[names.Length];
         for (var i = 0; i < names.Length; i++)
         {
             buttons[i] = ScreenPanels.WithClick(ScreenPanels.MarkedButton(card, "Control" + names[i], names[i], Palette.ButtonBack, Widgets.Top,
-                new Vector2((i - 1) * 250, 150), menu, nameof(MainMenu.SelectControll), i, "ON", Palette.ButtonGo, new Vector2(220, 80)), menu.buttonClick).SceneObject;
+                new Vector2((i - 1) * 250, 134), menu, nameof(MainMenu.SelectControll), i, "ON", Palette.ButtonGo, new Vector2(220, 80)), menu.buttonClick).SceneObject;
         }
 
         menu.controls = buttons;
-        menu.music = ScreenPanels.WithClick(ScreenPanels.MarkedButton(card, "music", "MUSIC", Palette.ButtonGo, Widgets.Center, new Vector2(-130, 80), menu,
+        Widgets.Text(card, "AudioHeading", "MUSIC AND SOUND", 28, Widgets.Top, new Vector2(0, 228), new Vector2(700, 40));
+        menu.music = ScreenPanels.WithClick(ScreenPanels.MarkedButton(card, "music", "MUSIC", Palette.ButtonGo, Widgets.Top, new Vector2(-130, 274), menu,
             nameof(MainMenu.ToggleMusic), null, "OFF", Palette.ButtonQuit, new Vector2(220, 80)), menu.buttonClick).SceneObject;
-        menu.sound = ScreenPanels.WithClick(ScreenPanels.MarkedButton(card, "sound", "SOUND", Palette.ButtonGo, Widgets.Center, new Vector2(130, 80), menu,
+        menu.sound = ScreenPanels.WithClick(ScreenPanels.MarkedButton(card, "sound", "SOUND", Palette.ButtonGo, Widgets.Top, new Vector2(130, 274), menu,
             nameof(MainMenu.ToggleSound), null, "OFF", Palette.ButtonQuit, new Vector2(220, 80)), menu.buttonClick).SceneObject;
-        var ok = ScreenPanels.WithClick(Widgets.Button(card, "OkButton", "OK", Palette.ButtonGo, Widgets.Bottom, new Vector2(0, -28), menu, nameof(MainMenu.ok)), menu.buttonClick);
+        var ok = ScreenPanels.WithClick(Widgets.Button(card, "OkButton", "OK", Palette.ButtonGo, Widgets.Bottom, new Vector2(0, -20), menu, nameof(MainMenu.ok)), menu.buttonClick);
         ok.Role = ButtonRole.Back;
         panel.SetActive(false);
         return panel;

@@ -14,10 +14,14 @@ public static class ScreenPanels
     /// <summary>The tag of the coin label that a coin reward rewrites at once.</summary>
     public const string CoinTag = "coin";
 
+    /// <summary>Pixels kept clear at the top of every menu screen for the adaptive banner that stays up across
+    /// screens, so it never covers the coin bar, the title or the back button.</summary>
+    public const float TopInset = 56;
+
     /// <summary>A screen title at the top centre, with an optional line under it.</summary>
     public static void Title(SceneObject canvas, string title, string? subtitle = null)
     {
-        var plate = Widgets.Panel(canvas, "TitlePlate", Widgets.Top, new Vector2(0, 16), new Vector2(560, subtitle is null ? 92 : 132));
+        var plate = Widgets.Panel(canvas, "TitlePlate", Widgets.Top, new Vector2(0, TopInset + 16), new Vector2(560, subtitle is null ? 92 : 132));
         Widgets.Text(plate, "Title", title, 64, Widgets.Top, new Vector2(0, 8), new Vector2(540, 80), colour: Palette.Wheat);
         if (subtitle is not null)
         {
@@ -29,16 +33,16 @@ public static class ScreenPanels
     /// label the screen rewrites every frame.</summary>
     public static Label CoinBar(SceneObject canvas, string labelName, Component screen)
     {
-        var label = Widgets.CoinCounter(canvas, labelName, Widgets.TopLeft, new Vector2(24, 24));
+        var label = Widgets.CoinCounter(canvas, labelName, Widgets.TopLeft, new Vector2(24, TopInset + 24));
         label.SceneObject.Tag = CoinTag;
-        Widgets.IconButton(canvas, "PlusButton", SpriteNames.Plus, Palette.ButtonOffer, Widgets.TopLeft, new Vector2(252, 18), screen, "plus");
+        Widgets.IconButton(canvas, "PlusButton", SpriteNames.Plus, Palette.ButtonOffer, Widgets.TopLeft, new Vector2(252, TopInset + 18), screen, "plus");
         return label;
     }
 
     /// <summary>A round back button top-right; Escape presses it.</summary>
     public static Button BackButton(SceneObject canvas, Component screen, string operation = "Back")
     {
-        var back = Widgets.Button(canvas, "BackButton", "BACK", Palette.ButtonBack, Widgets.TopRight, new Vector2(-24, 24), screen, operation,
+        var back = Widgets.Button(canvas, "BackButton", "BACK", Palette.ButtonBack, Widgets.TopRight, new Vector2(-24, TopInset + 24), screen, operation,
             size: new Vector2(200, 72));
         back.Role = ButtonRole.Back;
         return back;
@@ -58,7 +62,9 @@ public static class ScreenPanels
     {
         var panel = Widgets.Overlay(canvas, name, new Rgba(0, 0, 0, 150));
         var card = Widgets.Panel(panel, name + "Card", Widgets.Center, Vector2.Zero, new Vector2(720, 380), cream: true);
-        Widgets.Text(card, name + "Heading", heading, 40, Widgets.Top, new Vector2(0, 28), new Vector2(660, 52), colour: Palette.TextDark);
+        // Dark text on cream reads crisper without the drop shadow that light text needs.
+        var title = Widgets.Text(card, name + "Heading", heading, 40, Widgets.Top, new Vector2(0, 28), new Vector2(660, 52), colour: Palette.TextDark);
+        title.Shadow = false;
         var text = Widgets.Text(card, name + "Body", body, 28, Widgets.Center, new Vector2(0, -20), new Vector2(640, 150), colour: Palette.TextDark);
         text.Wrap = true;
         text.Shadow = false;
@@ -76,7 +82,7 @@ public static class ScreenPanels
 
     /// <summary>The coin reward offer, inactive: its countdown label is named "Coinreward".</summary>
     public static SceneObject CoinOffer(SceneObject canvas) =>
-        Offer(canvas, "addreward", "FREE COINS", "Watch a short video and get 500 coins!", "Coinreward");
+        Offer(canvas, "addreward", "FREE COINS", "A short video starts in a moment: watch it to the end for 500 coins!", "Coinreward");
 
     /// <summary>An ad offer, inactive: a heading, a message, a big countdown number and a close button.</summary>
     public static SceneObject Offer(SceneObject canvas, string name, string heading, string body, string countdownName)

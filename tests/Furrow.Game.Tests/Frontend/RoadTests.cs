@@ -61,4 +61,35 @@ public class EscapeTests
         Assert.False(game.IsShown("nointernet"));
         Assert.Equal(SceneNames.Mode, game.SceneName);
     }
+
+    // Each dialog is opened by its operation; the key must act inside it (or do nothing), never on the buttons
+    // of the screen dimmed behind it.
+    [Theory]
+    [InlineData(SceneNames.MainMenu, "Setting", "Enter", "Settingpannel", true)]
+    [InlineData(SceneNames.MainMenu, "plus", "Enter", "addreward", true)]
+    [InlineData(SceneNames.Grage, "Buy", "Enter", "Insuffitientpannel", true)]
+    [InlineData(SceneNames.ModeSelection, "ParkingLevelSelect", "Enter", "TimePortal", true)]
+    [InlineData(SceneNames.ModeSelection, "ParkingLevelSelect", "Escape", "TimePortal", false)]
+    public void A_key_pressed_over_a_dialog_stays_in_the_dialog(string screen, string open, string key, string dialog, bool stillShown)
+    {
+        var (game, _) = Screens.Open(screen, p => p.SetString(SavedKeys.Mode, GameModes.Stunt));
+        using var _g = game;
+        if (screen == SceneNames.Grage)
+        {
+            game.Press("Next");
+        }
+
+        game.Press(open, open == "ParkingLevelSelect" ? 0 : null);
+        Assert.True(game.IsShown(dialog));
+        var k = Enum.Parse<Engine.Input.Key>(key);
+        game.World.Input.SetKey(k, true);
+        game.Frames(1);
+        game.World.Input.SetKey(k, false);
+        game.Frames(30);
+
+        Assert.Equal(stillShown, game.IsShown(dialog));
+        var leaving = key == "Enter" && dialog == "TimePortal";
+        Assert.Equal(leaving, game.World.FindComponent<Game.Frontend.Loading>() is not null);
+        Assert.Equal(screen, game.SceneName);
+    }
 }

@@ -1,9 +1,11 @@
 using Furrow.Engine.Ui;
 using Furrow.Game.Scenes;
+using Furrow.Game.State;
 
 namespace Furrow.Game.Tests.Frontend;
 
-/// <summary>Every button of a menu screen, in any of its panels, is big enough to hit and lies on the canvas.</summary>
+/// <summary>Every button of a menu screen, in any of its panels, is big enough to hit and lies on the canvas; no icon
+/// sits over the text beside it.</summary>
 public class ScreenLayoutTests
 {
     [Theory]
@@ -28,4 +30,58 @@ public class ScreenLayoutTests
 
         Assert.Empty(faults);
     }
+
+    // Every panel counts, shown or not: a dialog that opens later must not put its coin over its number either.
+    [Theory]
+    [InlineData(SceneNames.Splash)]
+    [InlineData(SceneNames.MainMenu)]
+    [InlineData(SceneNames.Grage)]
+    [InlineData(SceneNames.Mode)]
+    [InlineData(SceneNames.ModeSelection)]
+    [InlineData(SceneNames.GamePlay)]
+    [InlineData(SceneNames.Farming)]
+    public void No_icon_covers_the_text_of_a_label_beside_it(string scene)
+    {
+        var (game, _) = Screens.Open(scene, p => p.SetString(SavedKeys.Mode, GameModes.Stunt));
+        using var _g = game;
+        var faults = new List<string>();
+        foreach (var canvas in game.World.FindAllComponents<Canvas>())
+        {
+            foreach (var parent in canvas.SceneObject.GetComponentsInChildren<UiRect>(includeInactive: true).Select(r => r.SceneObject))
+            {
+                var icons = parent.Children.Where(c => c.GetComponent<Image>() is { Sprite: not null }).ToList();
+                var labels = parent.Children.Where(c => c.GetComponent<Label>() is { Text.Length: > 0 }).ToList();
+                foreach (var icon in icons)
+                {
+                    var ir = game.World.Ui.RectOf(icon);
+                    foreach (var label in labels.Where(l => Overlap(ir, Ink(game, l.Require<Label>()))))
+                    {
+                        faults.Add($"{icon.Name} over {label.Name} in {parent.Name}");
+                    }
+                }
+            }
+        }
+
+        Assert.Empty(faults);
+    }
+
+    // The box the words of a label fill (about 0.62 em a character, one em high), placed by its alignment;
+    // a wrapped label fills its whole rectangle.
+    private static UiRectangle Ink(GameFixture game, Label label)
+    {
+        var r = game.World.Ui.RectOf(label.SceneObject);
+        if (label.Wrap)
+        {
+            return r;
+        }
+
+        var w = Math.Min(r.Width, label.Runs.Sum(run => run.Text.Length) * label.FontSize * 0.62f);
+        var h = Math.Min(r.Height, label.FontSize);
+        var name = label.Alignment.ToString();
+        var x = name.Contains("Left", StringComparison.Ordinal) ? r.X : name.Contains("Right", StringComparison.Ordinal) ? r.Right - w : r.Center.X - (w / 2);
+        var y = name.StartsWith("Top", StringComparison.Ordinal) ? r.Y : name.StartsWith("Bottom", StringComparison.Ordinal) ? r.Bottom - h : r.Center.Y - (h / 2);
+        return new UiRectangle(x, y, w, h);
+    }
+
+    private static bool Overlap(UiRectangle a, UiRectangle b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 }
