@@ -27,6 +27,9 @@ public sealed class Timer : Component
     {
         var level = GamePlayFarm.manager?.CurrentLevel;
         time = (int)(level?.GetComponent<LevelScore>()?.Time ?? 0f);
+
+        // The player reads the level's time on the task panel, before the countdown starts.
+        Show();
     }
 
     /// <summary>Shows the time and schedules the next tick in a second.</summary>

@@ -15,10 +15,11 @@ public static class FarmPanelsBuilder
     public static void Build(SceneObject canvas, GamePlayFarm gm)
     {
         gm.pausePanel = Card(canvas, "pausePanel", "PAUSED", out var pause);
-        Add(pause, gm, "ResumeButton", "RESUME", Palette.ButtonGo, new Vector2(-135, -20), nameof(GamePlayFarm.Resume)).Role = ButtonRole.Default;
+        // Escape resumes, as it paused.
+        Add(pause, gm, "ResumeButton", "RESUME", Palette.ButtonGo, new Vector2(-135, -20), nameof(GamePlayFarm.Resume)).Role = ButtonRole.Back;
         Add(pause, gm, "SettingButton", "CONTROLS", Palette.ButtonBack, new Vector2(135, -20), nameof(GamePlayFarm.Setting_panel));
         Add(pause, gm, "PauseRestartButton", "RESTART", Palette.ButtonBack, new Vector2(-135, 80), nameof(GamePlayFarm.Restart));
-        Add(pause, gm, "PauseHomeButton", "HOME", Palette.ButtonQuit, new Vector2(135, 80), nameof(GamePlayFarm.Home)).Role = ButtonRole.Back;
+        Add(pause, gm, "PauseHomeButton", "HOME", Palette.ButtonQuit, new Vector2(135, 80), nameof(GamePlayFarm.Home));
 
         gm.Setting = Card(canvas, "Setting", "DRIVING CONTROLS", out var setting, new Vector2(820, 440));
         string[] captions = ["WHEEL", "BUTTONS", "TILT"];

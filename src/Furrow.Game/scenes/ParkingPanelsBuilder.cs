@@ -13,18 +13,19 @@ public static class ParkingPanelsBuilder
     public static void Build(SceneObject canvas, Gameplay gm)
     {
         // The in-play interstitial countdown: it announces itself here and stops while play is paused or over.
-        gm.Adpanel = Widgets.Group(canvas, "Adpanel", Widgets.Top, new Vector2(0, 96), new Vector2(700, 44));
+        gm.Adpanel = Widgets.Group(canvas, "Adpanel", Widgets.Top, new Vector2(0, ScreenPanels.TopInset + 96), new Vector2(700, 44));
         gm.Adpanel.AddComponent(new Label { FontSize = 28 });
         gm.Adpanel.AddComponent(new AdScript());
 
         var pause = Dialog(canvas, "Pausepannel", "PAUSED", out var pausePanel);
-        Big(gm, pausePanel, "ResumeButton", "RESUME", Palette.ButtonGo, new Vector2(0, -20), nameof(Gameplay.Resume)).Role = ButtonRole.Default;
+        // Escape resumes, as it paused.
+        Big(gm, pausePanel, "ResumeButton", "RESUME", Palette.ButtonGo, new Vector2(0, -20), nameof(Gameplay.Resume)).Role = ButtonRole.Back;
         Big(gm, pausePanel, "PauseRestartButton", "RESTART", Palette.ButtonBack, new Vector2(-135, 80), nameof(Gameplay.Restart));
-        Big(gm, pausePanel, "PauseHomeButton", "HOME", Palette.ButtonQuit, new Vector2(135, 80), nameof(Gameplay.Home)).Role = ButtonRole.Back;
+        Big(gm, pausePanel, "PauseHomeButton", "HOME", Palette.ButtonQuit, new Vector2(135, 80), nameof(Gameplay.Home));
         gm.Pausepannel = pause;
 
         var failed = Dialog(canvas, "Faildpannel", "LEVEL FAILED", out var failPanel);
-        Widgets.Text(failPanel, "FailHint", "Mind the clock, the water, the mud and the barriers.", 28, Widgets.Center, new Vector2(0, -60), new Vector2(560, 40), colour: Palette.TextDark);
+        Widgets.Text(failPanel, "FailHint", "Mind the clock, the water, the mud and the barriers.", 26, Widgets.Center, new Vector2(0, -70), new Vector2(560, 64), colour: Palette.TextDark).Wrap = true;
         Big(gm, failPanel, "FailRestartButton", "RETRY", Palette.ButtonGo, new Vector2(0, 10), nameof(Gameplay.Restart)).Role = ButtonRole.Default;
         Big(gm, failPanel, "FailNextButton", "LEVELS", Palette.ButtonBack, new Vector2(-135, 100), nameof(Gameplay.Next));
         Big(gm, failPanel, "FailHomeButton", "HOME", Palette.ButtonQuit, new Vector2(135, 100), nameof(Gameplay.Home)).Role = ButtonRole.Back;
