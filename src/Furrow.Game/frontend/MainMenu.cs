@@ -158,10 +158,8 @@ public sealed class MainMenu : Component
             return;
         }
 
-        if (!World.Device.OpenUrl(address))
-        {
-            Log.Warning($"Could not open '{address}'.");
-        }
+        // The device writes to the log why an address could not be opened.
+        World.Device.OpenUrl(address);
     }
 
     /// <summary>Any value but 0 counts as off: the toggle writes 0 and plays, or writes 1 and stops.</summary>

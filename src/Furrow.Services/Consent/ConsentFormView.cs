@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Core;
+using Furrow.Engine.Ui;
 using Furrow.Game.Scenes;
 
 namespace Furrow.Services.Consent;
@@ -30,7 +31,7 @@ public sealed class ConsentFormView : Component
         body.Shadow = false;
         Widgets.Button(panel, "ConsentButton", "Consent", Palette.ButtonGo, Widgets.Bottom, new Vector2(150, -40), view, nameof(Consent));
         Widgets.Button(panel, "DoNotConsentButton", "Do not consent", Palette.ButtonBack, Widgets.Bottom, new Vector2(-150, -40), view,
-            nameof(DoNotConsent), size: new Vector2(280, 72));
+            nameof(DoNotConsent), size: new Vector2(280, 72)).Role = ButtonRole.Back;
         return view;
     }
 
