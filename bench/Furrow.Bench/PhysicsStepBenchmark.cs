@@ -41,7 +41,7 @@ public class PhysicsStepBenchmark
             crate.AddComponent(new RigidBody { Mass = 40f });
         }
 
-        var vehicle = VehicleFactory.Build(_world, VehicleSpecs.LightTractor, VehicleLook.Green);
+        var vehicle = VehicleFactory.Build(_world, VehiclePresets.LightTractor, VehicleLook.Green);
         vehicle.Transform.Position = new Vector3(0, 0, -10);
         var camera = _world.CreateObject("Kordocamera");
         camera.AddComponent(new Camera());

@@ -13,7 +13,7 @@ public class AutodriveTests
     [InlineData("Jeep")]
     public void The_built_in_driver_follows_an_L_shaped_route_to_its_end(string preset)
     {
-        using var p = new Proving(VehicleSpecs.All.Single(s => s.Name == preset));
+        using var p = new Proving(VehiclePresets.All.Single(s => s.Name == preset));
         var route = new FakeRoute([new(0, 0, -2), new(0, 0, -30), new(20, 0, -30)]);
         p.World.Services.Register<IRouteProvider>(route);
         var auto = Automation(p);

@@ -152,7 +152,7 @@ public class ControlTests
     public void Only_the_player_vehicle_reads_the_player_input()
     {
         using var p = new Proving();
-        var other = VehicleFactory.Build(p.World, VehicleSpecs.Jeep, VehicleLook.Blue);
+        var other = VehicleFactory.Build(p.World, VehiclePresets.Jeep, VehicleLook.Blue);
         other.Transform.Position = new Vector3(10, 0, 0);
         var jeep = other.Require<VehicleController>();
         jeep.IsPlayer = false;

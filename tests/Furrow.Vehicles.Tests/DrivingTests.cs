@@ -4,9 +4,9 @@ namespace Furrow.Vehicles.Tests;
 
 public class DrivingTests
 {
-    public static TheoryData<string> Presets => new(VehicleSpecs.All.Select(s => s.Name));
+    public static TheoryData<string> Presets => new(VehiclePresets.All.Select(s => s.Name));
 
-    private static VehicleSpec Preset(string name) => VehicleSpecs.All.Single(s => s.Name == name);
+    private static VehicleDesign Preset(string name) => VehiclePresets.All.Single(s => s.Name == name);
 
     [Fact]
     public void A_vehicle_left_alone_settles_on_its_wheels_and_stands_still()
@@ -25,8 +25,8 @@ public class DrivingTests
     [MemberData(nameof(Presets))]
     public void Full_throttle_accelerates_to_top_speed_and_no_further(string preset)
     {
-        var spec = Preset(preset);
-        using var p = new Proving(spec, player: false);
+        var design = Preset(preset);
+        using var p = new Proving(design, player: false);
         p.Run(0.5);
         p.Vehicle.SetCommand(new DriveCommand(1f, 0f, 0f));
 
@@ -34,7 +34,7 @@ public class DrivingTests
         Assert.True(p.Vehicle.ForwardSpeed > 2f, $"after 2 s only {p.Vehicle.ForwardSpeed} m/s");
 
         p.Run(25);
-        var top = spec.TopSpeedMetres;
+        var top = design.TopSpeedMetres;
         Assert.InRange(p.Vehicle.ForwardSpeed, top * 0.9f, top * 1.02f);
         Assert.True(p.Position.Z < -50f, "it drove forward (−Z)");
     }
@@ -42,8 +42,8 @@ public class DrivingTests
     [Fact]
     public void Braking_at_top_speed_stops_within_a_short_distance_and_holds()
     {
-        var spec = VehicleSpecs.LightTractor;
-        using var p = new Proving(spec, player: false);
+        var design = VehiclePresets.LightTractor;
+        using var p = new Proving(design, player: false);
         p.Vehicle.SetCommand(new DriveCommand(1f, 0f, 0f));
         p.Run(15);
         var start = p.Position;
@@ -54,7 +54,7 @@ public class DrivingTests
 
         Assert.NotNull(took);
         var distance = Vector3.Distance(start, p.Position);
-        var ideal = speed * speed / (2f * spec.BrakeForce / spec.Mass);
+        var ideal = speed * speed / (2f * design.BrakeForce / design.Mass);
         Assert.InRange(distance, ideal * 0.6f, ideal * 1.6f);
         p.Run(2);
         Assert.True(MathF.Abs(p.Vehicle.ForwardSpeed) < 0.05f);
@@ -63,8 +63,8 @@ public class DrivingTests
     [Fact]
     public void Backward_input_brakes_a_rolling_vehicle_then_reverses_it_up_to_reverse_speed()
     {
-        var spec = VehicleSpecs.LightTractor;
-        using var p = new Proving(spec, player: false);
+        var design = VehiclePresets.LightTractor;
+        using var p = new Proving(design, player: false);
         p.Vehicle.SetCommand(new DriveCommand(1f, 0f, 0f));
         p.Run(4);
 
@@ -73,7 +73,7 @@ public class DrivingTests
         Assert.True(p.Vehicle.ForwardSpeed > -0.6f, "it brakes first");
         p.Run(12);
 
-        Assert.InRange(p.Vehicle.ForwardSpeed, -spec.ReverseSpeedMetres * 1.02f, -spec.ReverseSpeedMetres * 0.85f);
+        Assert.InRange(p.Vehicle.ForwardSpeed, -design.ReverseSpeedMetres * 1.02f, -design.ReverseSpeedMetres * 0.85f);
     }
 
     [Theory]
@@ -97,18 +97,18 @@ public class DrivingTests
     [Fact]
     public void Steering_lock_narrows_with_speed()
     {
-        var spec = VehicleSpecs.Jeep;
-        using var p = new Proving(spec, player: false);
+        var design = VehiclePresets.Jeep;
+        using var p = new Proving(design, player: false);
         p.Vehicle.SetCommand(new DriveCommand(0f, 1f, 0f));
         p.Run(1);
-        Assert.Equal(spec.MaxSteerAngle, p.Vehicle.SteerAngle, 1);
+        Assert.Equal(design.MaxSteerAngle, p.Vehicle.SteerAngle, 1);
 
         p.Vehicle.SetCommand(new DriveCommand(1f, 0f, 0f));
         p.Run(20);
         p.Vehicle.SetCommand(new DriveCommand(1f, 0.999f, 0f));
         p.World.RunFrames(12);
 
-        Assert.InRange(p.Vehicle.SteerAngle, spec.SteerAngleAtTopSpeed * 0.8f, spec.SteerAngleAtTopSpeed * 2f);
+        Assert.InRange(p.Vehicle.SteerAngle, design.SteerAngleAtTopSpeed * 0.8f, design.SteerAngleAtTopSpeed * 2f);
     }
 
     [Fact]
@@ -119,8 +119,8 @@ public class DrivingTests
 
         p.Run(1);
 
-        var front = p.Vehicle.Wheels.First(w => w.Spec.Steers);
-        var rear = p.Vehicle.Wheels.First(w => !w.Spec.Steers);
+        var front = p.Vehicle.Wheels.First(w => w.Design.Steers);
+        var rear = p.Vehicle.Wheels.First(w => !w.Design.Steers);
         Assert.NotEqual(System.Numerics.Quaternion.Identity, front.Pivot.Transform.LocalRotation);
         Assert.Equal(System.Numerics.Quaternion.Identity, rear.Pivot.Transform.LocalRotation);
         Assert.NotEqual(0f, rear.SpinAngle);

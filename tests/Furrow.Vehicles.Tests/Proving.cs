@@ -8,13 +8,13 @@ namespace Furrow.Vehicles.Tests;
 /// facing −Z.</summary>
 internal sealed class Proving : IDisposable
 {
-    public Proving(VehicleSpec? spec = null, bool player = true)
+    public Proving(VehicleDesign? design = null, bool player = true)
     {
         World = new World(seed: 3);
         Ground = World.CreateObject("Ground");
         Ground.Transform.Position = new Vector3(0, -0.5f, 0);
         Ground.AddComponent(new BoxCollider { Size = new Vector3(2000, 1, 2000) });
-        Root = VehicleFactory.Build(World, spec ?? VehicleSpecs.LightTractor, VehicleLook.Red);
+        Root = VehicleFactory.Build(World, design ?? VehiclePresets.LightTractor, VehicleLook.Red);
         Vehicle = Root.Require<VehicleController>();
         Vehicle.IsPlayer = player;
     }

@@ -47,7 +47,7 @@ public class RecoveryTests
         var ground = world.CreateObject("Ground");
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
         ground.AddComponent(new Furrow.Engine.Physics.BoxCollider { Size = new Vector3(400, 1, 400) });
-        var root = VehicleFactory.Build(world, VehicleSpecs.Jeep, VehicleLook.Blue);
+        var root = VehicleFactory.Build(world, VehiclePresets.Jeep, VehicleLook.Blue);
         root.Transform.Position = new Vector3(60, 0, -40);
         world.RunSeconds(0.2);
 

@@ -46,13 +46,13 @@ internal sealed class Autopilot
         var across = Vector3.Dot(toTarget, right);
         var alpha = MathF.Atan2(across, ahead);
         var distance = MathF.Max(0.5f, toTarget.Length());
-        var wheelAngle = MathF.Atan(2f * vehicle.Spec.WheelBase * MathF.Sin(alpha) / distance);
-        var lockAngle = float.Lerp(vehicle.Spec.MaxSteerAngle, vehicle.Spec.SteerAngleAtTopSpeed, Math.Clamp(MathF.Abs(speed) / vehicle.Spec.TopSpeedMetres, 0f, 1f));
+        var wheelAngle = MathF.Atan(2f * vehicle.Design.WheelBase * MathF.Sin(alpha) / distance);
+        var lockAngle = float.Lerp(vehicle.Design.MaxSteerAngle, vehicle.Design.SteerAngleAtTopSpeed, Math.Clamp(MathF.Abs(speed) / vehicle.Design.TopSpeedMetres, 0f, 1f));
         var steer = Math.Clamp(wheelAngle * (180f / MathF.PI) / lockAngle, -1f, 1f);
 
         // Slow for the bend ahead, for a target off to the side, and to stop at the end.
         var bend = Bend(route, closest, MathF.Min(12f, remaining));
-        var wanted = MathF.Min(CruiseSpeed, vehicle.Spec.TopSpeedMetres * 0.7f);
+        var wanted = MathF.Min(CruiseSpeed, vehicle.Design.TopSpeedMetres * 0.7f);
         wanted = MathF.Min(wanted, float.Lerp(wanted, TurnSpeed, Math.Clamp(bend / (MathF.PI / 2f), 0f, 1f)));
         wanted = MathF.Min(wanted, float.Lerp(wanted, TurnSpeed, Math.Clamp(MathF.Abs(alpha) / (MathF.PI / 3f), 0f, 1f)));
         wanted = MathF.Min(wanted, MathF.Sqrt(2f * EndDeceleration * remaining) + 0.6f);

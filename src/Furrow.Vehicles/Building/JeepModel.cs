@@ -7,12 +7,12 @@ namespace Furrow.Vehicles;
 /// headlights and a spare wheel on the back.</summary>
 internal static class JeepModel
 {
-    public static SceneObject Build(ModelParts parts, SceneObject root, VehicleSpec spec)
+    public static SceneObject Build(ModelParts parts, SceneObject root, VehicleDesign design)
     {
         var model = parts.Node(root, "Model", Vector3.Zero);
-        var size = spec.Size;
+        var size = design.Size;
         var halfLength = size.Z / 2f;
-        var tubBottom = spec.Clearance;
+        var tubBottom = design.Clearance;
         var tubTop = size.Y * 0.52f;
         var tubY = (tubBottom + tubTop) / 2f;
         parts.Box(model, "Tub", new Vector3(0, tubY, 0), new Vector3(size.X, tubTop - tubBottom, size.Z * 0.96f), parts.Body);
@@ -29,16 +29,16 @@ internal static class JeepModel
             parts.Box(model, "Headlight", new Vector3(x * size.X * 0.33f, tubTop - 0.15f, -halfLength * 0.97f - 0.04f), new Vector3(0.22f, 0.18f, 0.06f), parts.Lights);
         }
 
-        var spare = spec.Wheels[0].Radius * 2f;
+        var spare = design.Wheels[0].Radius * 2f;
         var spareWheel = parts.Drum(model, "Spare wheel", new Vector3(0, tubY + 0.1f, halfLength + 0.18f), spare * 0.9f, 0.26f, parts.Tyre);
         spareWheel.Transform.LocalEulerDegrees = new Vector3(90f, 0, 90f);
         return model;
     }
 
     /// <summary>A tow hook under the rear bumper.</summary>
-    public static SceneObject Hitch(ModelParts parts, SceneObject root, VehicleSpec spec)
+    public static SceneObject Hitch(ModelParts parts, SceneObject root, VehicleDesign design)
     {
-        var hitch = parts.Node(root, "Hitch", new Vector3(0, spec.Clearance, (spec.Size.Z / 2f) + 0.2f));
+        var hitch = parts.Node(root, "Hitch", new Vector3(0, design.Clearance, (design.Size.Z / 2f) + 0.2f));
         parts.Box(hitch, "Hook", Vector3.Zero, new Vector3(0.16f, 0.16f, 0.3f), parts.Chassis);
         return hitch;
     }

@@ -3,23 +3,23 @@ using Furrow.Engine.Core;
 
 namespace Furrow.Vehicles;
 
-/// <summary>A tractor's body in chunky primitives, scaled to the spec: frame, bonnet with grille and
+/// <summary>A tractor's body in chunky primitives, scaled to the design: frame, bonnet with grille and
 /// headlights, cab with dark glass and a roof, mudguards over the rear wheels, exhaust stack and hitch.</summary>
 internal static class TractorModel
 {
-    public static SceneObject Build(ModelParts parts, SceneObject root, VehicleSpec spec)
+    public static SceneObject Build(ModelParts parts, SceneObject root, VehicleDesign design)
     {
         var model = parts.Node(root, "Model", Vector3.Zero);
-        var size = spec.Size;
-        var (front, rear) = Axles(spec);
-        var rearRadius = Radius(spec, rear);
-        var frontRadius = Radius(spec, front);
+        var size = design.Size;
+        var (front, rear) = Axles(design);
+        var rearRadius = Radius(design, rear);
+        var frontRadius = Radius(design, front);
         var halfLength = size.Z / 2f;
-        var rearTrack = TrackOf(spec, rear);
+        var rearTrack = TrackOf(design, rear);
 
         // Frame and front axle beam.
         parts.Box(model, "Frame", new Vector3(0, frontRadius + 0.15f, 0), new Vector3(size.X * 0.38f, 0.45f, size.Z * 0.86f), parts.Chassis);
-        parts.Box(model, "Front axle", new Vector3(0, frontRadius, front), new Vector3(TrackOf(spec, front) * 2f * 0.9f, 0.18f, 0.22f), parts.Chassis);
+        parts.Box(model, "Front axle", new Vector3(0, frontRadius, front), new Vector3(TrackOf(design, front) * 2f * 0.9f, 0.18f, 0.22f), parts.Chassis);
 
         // Bonnet from the cab to the nose, with the grille, the headlights and the exhaust.
         var cabFront = rear - (rearRadius * 0.9f);
@@ -59,31 +59,31 @@ internal static class TractorModel
         foreach (var x in new[] { -1f, 1f })
         {
             var guardX = x * rearTrack;
-            parts.Box(model, "Mudguard", new Vector3(guardX, (rearRadius * 2f) + 0.08f, rear), new Vector3(WidthOf(spec, rear) * 1.1f, 0.12f, rearRadius * 1.5f), parts.Body);
-            parts.Box(model, "Mudguard front", new Vector3(guardX, (rearRadius * 1.6f) + 0.05f, rear - (rearRadius * 0.85f)), new Vector3(WidthOf(spec, rear) * 1.1f, 0.12f, rearRadius * 0.7f), parts.Body, new Vector3(0, 40f, 0));
+            parts.Box(model, "Mudguard", new Vector3(guardX, (rearRadius * 2f) + 0.08f, rear), new Vector3(WidthOf(design, rear) * 1.1f, 0.12f, rearRadius * 1.5f), parts.Body);
+            parts.Box(model, "Mudguard front", new Vector3(guardX, (rearRadius * 1.6f) + 0.05f, rear - (rearRadius * 0.85f)), new Vector3(WidthOf(design, rear) * 1.1f, 0.12f, rearRadius * 0.7f), parts.Body, new Vector3(0, 40f, 0));
         }
 
         return model;
     }
 
     /// <summary>The hitch at the back, low between the rear wheels.</summary>
-    public static SceneObject Hitch(ModelParts parts, SceneObject root, VehicleSpec spec)
+    public static SceneObject Hitch(ModelParts parts, SceneObject root, VehicleDesign design)
     {
-        var (_, rear) = Axles(spec);
-        var radius = Radius(spec, rear);
-        var hitch = parts.Node(root, "Hitch", new Vector3(0, radius * 0.75f, (spec.Size.Z / 2f) + 0.15f));
+        var (_, rear) = Axles(design);
+        var radius = Radius(design, rear);
+        var hitch = parts.Node(root, "Hitch", new Vector3(0, radius * 0.75f, (design.Size.Z / 2f) + 0.15f));
         parts.Box(hitch, "Drawbar", new Vector3(0, 0, -0.15f), new Vector3(0.3f, 0.14f, 0.5f), parts.Chassis);
         parts.Drum(hitch, "Pin", new Vector3(0, 0.08f, 0.02f), 0.12f, 0.3f, parts.Rim);
         return hitch;
     }
 
     /// <summary>The z of the front and rear axles.</summary>
-    internal static (float Front, float Rear) Axles(VehicleSpec spec) =>
-        (spec.Wheels.Min(w => w.Position.Z), spec.Wheels.Max(w => w.Position.Z));
+    internal static (float Front, float Rear) Axles(VehicleDesign design) =>
+        (design.Wheels.Min(w => w.Position.Z), design.Wheels.Max(w => w.Position.Z));
 
-    internal static float Radius(VehicleSpec spec, float axle) => spec.Wheels.Where(w => w.Position.Z == axle).Max(w => w.Radius);
+    internal static float Radius(VehicleDesign design, float axle) => design.Wheels.Where(w => w.Position.Z == axle).Max(w => w.Radius);
 
-    internal static float WidthOf(VehicleSpec spec, float axle) => spec.Wheels.Where(w => w.Position.Z == axle).Max(w => w.Width);
+    internal static float WidthOf(VehicleDesign design, float axle) => design.Wheels.Where(w => w.Position.Z == axle).Max(w => w.Width);
 
-    internal static float TrackOf(VehicleSpec spec, float axle) => spec.Wheels.Where(w => w.Position.Z == axle).Max(w => MathF.Abs(w.Position.X));
+    internal static float TrackOf(VehicleDesign design, float axle) => design.Wheels.Where(w => w.Position.Z == axle).Max(w => MathF.Abs(w.Position.X));
 }

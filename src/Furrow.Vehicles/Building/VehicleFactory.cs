@@ -13,28 +13,28 @@ public static class VehicleFactory
     /// <summary>The tag the course triggers and checkpoints look for on the vehicle.</summary>
     public const string PlayerTag = "Player";
 
-    /// <summary>Builds a drivable vehicle, marked as the player's. Throws a <see cref="VehicleSpecException"/>
+    /// <summary>Builds a drivable vehicle, marked as the player's. Throws a <see cref="VehicleDesignException"/>
     /// for broken data before anything is made.</summary>
-    public static SceneObject Build(World world, VehicleSpec spec, VehicleLook look, SceneObject? parent = null)
+    public static SceneObject Build(World world, VehicleDesign design, VehicleLook look, SceneObject? parent = null)
     {
-        spec.Validate();
+        design.Validate();
         VehicleSettings.Of(world);
         world.BeginBuild();
         try
         {
-            var root = world.CreateObject(spec.Name, parent);
+            var root = world.CreateObject(design.Name, parent);
             root.Tag = PlayerTag;
-            root.AddComponent(new RigidBody { Mass = spec.Mass, LinearDrag = 0.02f, AngularDrag = 0.6f });
-            var boxHeight = spec.Size.Y - spec.Clearance;
+            root.AddComponent(new RigidBody { Mass = design.Mass, LinearDrag = 0.02f, AngularDrag = 0.6f });
+            var boxHeight = design.Size.Y - design.Clearance;
             root.AddComponent(new BoxCollider
             {
-                Size = new Vector3(spec.Size.X, boxHeight, spec.Size.Z),
-                Center = new Vector3(0, spec.Clearance + (boxHeight / 2f), 0),
+                Size = new Vector3(design.Size.X, boxHeight, design.Size.Z),
+                Center = new Vector3(0, design.Clearance + (boxHeight / 2f), 0),
             });
 
-            var (hitch, wheels) = Dress(world, root, spec, look);
+            var (hitch, wheels) = Dress(world, root, design, look);
             var sound = root.AddComponent(new AudioSource { Clip = ClipNames.EngineHum, Loop = true, PlayOnStart = true, Volume = 0.45f, Pitch = 0.7f });
-            root.AddComponent(new VehicleController { Spec = spec, WheelList = wheels, Hitch = hitch, EngineSound = sound });
+            root.AddComponent(new VehicleController { Design = design, WheelList = wheels, Hitch = hitch, EngineSound = sound });
             return root;
         }
         finally
@@ -44,14 +44,14 @@ public static class VehicleFactory
     }
 
     /// <summary>Builds the model alone, with no physics or driving (a garage showroom).</summary>
-    public static SceneObject BuildModel(World world, VehicleSpec spec, VehicleLook look, SceneObject? parent = null)
+    public static SceneObject BuildModel(World world, VehicleDesign design, VehicleLook look, SceneObject? parent = null)
     {
-        spec.Validate();
+        design.Validate();
         world.BeginBuild();
         try
         {
-            var root = world.CreateObject(spec.Name, parent);
-            Dress(world, root, spec, look);
+            var root = world.CreateObject(design.Name, parent);
+            Dress(world, root, design, look);
             return root;
         }
         finally
@@ -61,22 +61,22 @@ public static class VehicleFactory
     }
 
     /// <summary>The model on a root: body, hitch and wheels.</summary>
-    private static (SceneObject Hitch, WheelState[] Wheels) Dress(World world, SceneObject root, VehicleSpec spec, VehicleLook look)
+    private static (SceneObject Hitch, WheelState[] Wheels) Dress(World world, SceneObject root, VehicleDesign design, VehicleLook look)
     {
         var parts = new ModelParts(world, look);
         SceneObject hitch;
-        if (spec.Kind == VehicleKind.Jeep)
+        if (design.Kind == VehicleKind.Jeep)
         {
-            JeepModel.Build(parts, root, spec);
-            hitch = JeepModel.Hitch(parts, root, spec);
+            JeepModel.Build(parts, root, design);
+            hitch = JeepModel.Hitch(parts, root, design);
         }
         else
         {
-            TractorModel.Build(parts, root, spec);
-            hitch = TractorModel.Hitch(parts, root, spec);
+            TractorModel.Build(parts, root, design);
+            hitch = TractorModel.Hitch(parts, root, design);
         }
 
-        var wheels = spec.Wheels.Select(w => WheelModel.Build(parts, root, w)).ToArray();
+        var wheels = design.Wheels.Select(w => WheelModel.Build(parts, root, w)).ToArray();
         return (hitch, wheels);
     }
 }

@@ -27,10 +27,10 @@ public sealed partial class VehicleController
         var up = t.Up;
         var forward = t.Forward;
         var forwardSpeed = Vector3.Dot(rb.Velocity, forward);
-        var top = Spec.TopSpeedMetres;
+        var top = Design.TopSpeedMetres;
 
         // Steering narrows with speed.
-        var lockAngle = float.Lerp(Spec.MaxSteerAngle, Spec.SteerAngleAtTopSpeed, Math.Clamp(MathF.Abs(forwardSpeed) / top, 0f, 1f));
+        var lockAngle = float.Lerp(Design.MaxSteerAngle, Design.SteerAngleAtTopSpeed, Math.Clamp(MathF.Abs(forwardSpeed) / top, 0f, 1f));
         SteerAngle = MoveTowards(SteerAngle, command.Steer * lockAngle, SteerRate * dt);
 
         // Backward input brakes while still rolling forward, then reverses; and the other way round.
@@ -49,7 +49,7 @@ public sealed partial class VehicleController
         }
         else if (command.Throttle < 0f)
         {
-            var reverse = Spec.ReverseSpeedMetres;
+            var reverse = Design.ReverseSpeedMetres;
             if (forwardSpeed > 0.5f)
             {
                 brake = MathF.Max(brake, -command.Throttle);
@@ -62,32 +62,32 @@ public sealed partial class VehicleController
 
         var wheels = WheelList;
         var share = rb.Mass / wheels.Length;
-        var spring = share * Square(2f * MathF.PI * Spec.SuspensionFrequency);
-        var damper = 2f * Spec.SuspensionDamping * MathF.Sqrt(spring * share);
-        var restLength = Spec.SuspensionTravel + (share * Gravity / spring);
+        var spring = share * Square(2f * MathF.PI * Design.SuspensionFrequency);
+        var damper = 2f * Design.SuspensionDamping * MathF.Sqrt(spring * share);
+        var restLength = Design.SuspensionTravel + (share * Gravity / spring);
         var driven = 0;
         foreach (var w in wheels)
         {
-            driven += w.Spec.Driven ? 1 : 0;
+            driven += w.Design.Driven ? 1 : 0;
         }
 
         var grounded = false;
         for (var i = 0; i < wheels.Length; i++)
         {
             var w = wheels[i];
-            w.SteerAngle = w.Spec.Steers ? SteerAngle : 0f;
-            var top3 = t.TransformPoint(w.Spec.Position + new Vector3(0, Spec.SuspensionTravel, 0));
-            if (!World.Physics.Raycast(top3, -up, restLength + w.Spec.Radius, out var hit, rb))
+            w.SteerAngle = w.Design.Steers ? SteerAngle : 0f;
+            var top3 = t.TransformPoint(w.Design.Position + new Vector3(0, Design.SuspensionTravel, 0));
+            if (!World.Physics.Raycast(top3, -up, restLength + w.Design.Radius, out var hit, rb))
             {
                 w.Grounded = false;
                 w.Slipping = false;
                 w.Length = restLength;
-                w.SpinRate = w.Spec.Driven ? MoveTowards(w.SpinRate, drive * 12f, 20f * dt) : w.SpinRate * 0.99f;
+                w.SpinRate = w.Design.Driven ? MoveTowards(w.SpinRate, drive * 12f, 20f * dt) : w.SpinRate * 0.99f;
                 continue;
             }
 
             grounded = true;
-            var length = MathF.Max(0f, hit.Distance - w.Spec.Radius);
+            var length = MathF.Max(0f, hit.Distance - w.Design.Radius);
             var squeeze = (length - w.Length) / dt;
             w.Length = length;
             w.Grounded = true;
@@ -108,7 +108,7 @@ public sealed partial class VehicleController
         var rb = Body;
         var t = Transform;
         var normal = hit.Normal.LengthSquared() > 0.5f ? hit.Normal : t.Up;
-        var heading = w.Spec.Steers
+        var heading = w.Design.Steers
             ? Vector3.Transform(t.Forward, Quaternion.CreateFromAxisAngle(t.Up, -w.SteerAngle * (MathF.PI / 180f)))
             : t.Forward;
         var along = heading - (normal * Vector3.Dot(heading, normal));
@@ -122,18 +122,18 @@ public sealed partial class VehicleController
         var velocity = rb.GetPointVelocity(hit.Point);
         var rolling = Vector3.Dot(velocity, along);
         var sliding = Vector3.Dot(velocity, side);
-        w.SpinRate = rolling / w.Spec.Radius;
+        w.SpinRate = rolling / w.Design.Radius;
 
         var lateral = -sliding * share * TyreStiffness;
         var longitudinal = 0f;
-        if (w.Spec.Driven && drive != 0f)
+        if (w.Design.Driven && drive != 0f)
         {
-            longitudinal += drive * Spec.EngineTorque / driven / w.Spec.Radius;
+            longitudinal += drive * Design.EngineTorque / driven / w.Design.Radius;
         }
 
         if (brake > 0f)
         {
-            var stop = MathF.Min(Spec.BrakeForce / WheelList.Length * brake, MathF.Abs(rolling) * share / dt);
+            var stop = MathF.Min(Design.BrakeForce / WheelList.Length * brake, MathF.Abs(rolling) * share / dt);
             longitudinal -= MathF.Sign(rolling) * stop;
         }
         else if (drive == 0f)
@@ -148,7 +148,7 @@ public sealed partial class VehicleController
             w.GroundGrip = GroundSurface.Of(hit.Collider);
         }
 
-        var grip = Spec.Grip * w.GroundGrip * load;
+        var grip = Design.Grip * w.GroundGrip * load;
         var demand = MathF.Sqrt((lateral * lateral) + (longitudinal * longitudinal));
         w.Slipping = demand > grip;
         if (w.Slipping && demand > 0f)

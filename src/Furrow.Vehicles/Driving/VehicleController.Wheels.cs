@@ -8,11 +8,11 @@ public sealed partial class VehicleController
 {
     private void ShowWheels(float dt)
     {
-        var travel = Spec.SuspensionTravel;
+        var travel = Design.SuspensionTravel;
         foreach (var w in WheelList)
         {
             var drop = Math.Clamp(w.Length - travel, -travel, travel * 2f);
-            w.Pivot.Transform.LocalPosition = w.Spec.Position - new Vector3(0, drop, 0);
+            w.Pivot.Transform.LocalPosition = w.Design.Position - new Vector3(0, drop, 0);
             w.Pivot.Transform.LocalRotation = Transform.Yaw(-w.SteerAngle);
             w.SpinAngle = (w.SpinAngle + (w.SpinRate * dt)) % (2f * MathF.PI);
 

@@ -16,12 +16,12 @@ public sealed partial class VehicleController : Component
     private DriveCommand _command;
 
     /// <summary>The data the vehicle was built from.</summary>
-    public VehicleSpec Spec { get; internal set; } = VehicleSpecs.LightTractor;
+    public VehicleDesign Design { get; internal set; } = VehiclePresets.LightTractor;
 
     /// <summary>Marks the player's vehicle: it reads the player's input and the camera follows it.</summary>
     public bool IsPlayer { get; set; } = true;
 
-    /// <summary>The wheels, in the order of the spec.</summary>
+    /// <summary>The wheels, in the order of the design.</summary>
     public IReadOnlyList<WheelState> Wheels => WheelList;
 
     internal WheelState[] WheelList { get; set; } = [];

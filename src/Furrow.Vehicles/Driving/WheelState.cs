@@ -7,14 +7,14 @@ namespace Furrow.Vehicles;
 /// step found (ground contact, suspension length, steering and spin).</summary>
 public sealed class WheelState
 {
-    internal WheelState(WheelSpec spec, SceneObject pivot, SceneObject spinner)
+    internal WheelState(WheelDesign design, SceneObject pivot, SceneObject spinner)
     {
-        Spec = spec;
+        Design = design;
         Pivot = pivot;
         Spinner = spinner;
     }
 
-    public WheelSpec Spec { get; }
+    public WheelDesign Design { get; }
 
     /// <summary>The object that carries the wheel up and down and turns it to steer.</summary>
     public SceneObject Pivot { get; }

@@ -4,10 +4,10 @@ namespace Furrow.Vehicles;
 
 /// <summary>The game's vehicles as data: three tractors, a jeep and the top tractor. Tractors have big rear
 /// wheels that drive and small front wheels that steer.</summary>
-public static class VehicleSpecs
+public static class VehiclePresets
 {
     /// <summary>About 4.2 m long with 1.6 m rear and 0.9 m front wheels.</summary>
-    public static VehicleSpec LightTractor { get; } = new()
+    public static VehicleDesign LightTractor { get; } = new()
     {
         Name = "Light tractor",
         Mass = 2500f,
@@ -19,7 +19,7 @@ public static class VehicleSpecs
         BrakeForce = 16000f,
     };
 
-    public static VehicleSpec MediumTractor { get; } = new()
+    public static VehicleDesign MediumTractor { get; } = new()
     {
         Name = "Medium tractor",
         Mass = 3400f,
@@ -33,7 +33,7 @@ public static class VehicleSpecs
         SteerAngleAtTopSpeed = 13f,
     };
 
-    public static VehicleSpec HeavyTractor { get; } = new()
+    public static VehicleDesign HeavyTractor { get; } = new()
     {
         Name = "Heavy tractor",
         Mass = 5200f,
@@ -50,7 +50,7 @@ public static class VehicleSpecs
     };
 
     /// <summary>About 4 m long, four equal wheels, all driven; quick and light.</summary>
-    public static VehicleSpec Jeep { get; } = new()
+    public static VehicleDesign Jeep { get; } = new()
     {
         Name = "Jeep",
         Kind = VehicleKind.Jeep,
@@ -68,7 +68,7 @@ public static class VehicleSpecs
     };
 
     /// <summary>The garage's best: a big four-wheel-drive tractor, strong and fast.</summary>
-    public static VehicleSpec TopTractor { get; } = new()
+    public static VehicleDesign TopTractor { get; } = new()
     {
         Name = "Top tractor",
         Mass = 4600f,
@@ -84,11 +84,11 @@ public static class VehicleSpecs
     };
 
     /// <summary>Every preset, lightest first.</summary>
-    public static IReadOnlyList<VehicleSpec> All { get; } = [LightTractor, MediumTractor, HeavyTractor, Jeep, TopTractor];
+    public static IReadOnlyList<VehicleDesign> All { get; } = [LightTractor, MediumTractor, HeavyTractor, Jeep, TopTractor];
 
     /// <summary>Four wheels on two axles: (radius, width, half track) for each; the rear drives, the front
     /// steers (and drives too when <paramref name="allDriven"/>).</summary>
-    private static WheelSpec[] Axles(float rearZ, float frontZ, (float Radius, float Width, float X) rear, (float Radius, float Width, float X) front, bool allDriven) =>
+    private static WheelDesign[] Axles(float rearZ, float frontZ, (float Radius, float Width, float X) rear, (float Radius, float Width, float X) front, bool allDriven) =>
     [
         new("Wheel FL", new Vector3(-front.X, front.Radius, frontZ), front.Radius, front.Width, Steers: true, Driven: allDriven),
         new("Wheel FR", new Vector3(front.X, front.Radius, frontZ), front.Radius, front.Width, Steers: true, Driven: allDriven),

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Furrow.Vehicles.Tests;
 
-public class SpecTests
+public class DesignTests
 {
     public static TheoryData<string, string> Broken => new()
     {
@@ -17,29 +17,29 @@ public class SpecTests
     [Fact]
     public void Every_preset_is_valid()
     {
-        foreach (var spec in VehicleSpecs.All)
+        foreach (var design in VehiclePresets.All)
         {
-            spec.Validate();
+            design.Validate();
         }
     }
 
     [Fact]
     public void The_light_tractor_has_the_size_of_the_art_sheet()
     {
-        var spec = VehicleSpecs.LightTractor;
+        var design = VehiclePresets.LightTractor;
 
-        Assert.Equal(4.2f, spec.Size.Z, 1);
-        Assert.Equal(1.6f, spec.Wheels.Max(w => w.Radius) * 2f, 2);
-        Assert.Equal(0.9f, spec.Wheels.Min(w => w.Radius) * 2f, 2);
-        Assert.InRange(VehicleSpecs.Jeep.Size.Z, 3.8f, 4.2f);
+        Assert.Equal(4.2f, design.Size.Z, 1);
+        Assert.Equal(1.6f, design.Wheels.Max(w => w.Radius) * 2f, 2);
+        Assert.Equal(0.9f, design.Wheels.Min(w => w.Radius) * 2f, 2);
+        Assert.InRange(VehiclePresets.Jeep.Size.Z, 3.8f, 4.2f);
     }
 
     [Theory]
     [MemberData(nameof(Broken))]
     public void A_broken_entry_is_refused_naming_the_vehicle_and_the_field(string fault, string field)
     {
-        var good = VehicleSpecs.LightTractor with { Name = "Red Rover" };
-        var spec = fault switch
+        var good = VehiclePresets.LightTractor with { Name = "Red Rover" };
+        var design = fault switch
         {
             "mass" => good with { Mass = -5f },
             "no wheels" => good with { Wheels = [] },
@@ -49,7 +49,7 @@ public class SpecTests
             _ => good with { Name = " " },
         };
 
-        var error = Assert.Throws<VehicleSpecException>(spec.Validate);
+        var error = Assert.Throws<VehicleDesignException>(design.Validate);
 
         Assert.Equal(field, error.Field);
         Assert.Contains(field, error.Message, StringComparison.Ordinal);
@@ -65,7 +65,7 @@ public class SpecTests
         using var world = new Furrow.Engine.Core.World();
         var before = world.Objects.Count;
 
-        Assert.Throws<VehicleSpecException>(() => VehicleFactory.Build(world, VehicleSpecs.Jeep with { Mass = float.NaN }, VehicleLook.Blue));
+        Assert.Throws<VehicleDesignException>(() => VehicleFactory.Build(world, VehiclePresets.Jeep with { Mass = float.NaN }, VehicleLook.Blue));
 
         Assert.Equal(before, world.Objects.Count);
         _ = Vector3.Zero;

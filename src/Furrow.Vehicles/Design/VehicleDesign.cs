@@ -4,8 +4,8 @@ namespace Furrow.Vehicles;
 
 /// <summary>What a vehicle is, as data: body size, mass, wheels, engine, brakes, steering, suspension and
 /// tyres. Units are metres, kilograms, newtons, newton metres, km/h and degrees. The presets are in
-/// <see cref="VehicleSpecs"/>; <see cref="Validate"/> stops a broken entry before anything is built.</summary>
-public sealed record VehicleSpec
+/// <see cref="VehiclePresets"/>; <see cref="Validate"/> stops a broken entry before anything is built.</summary>
+public sealed record VehicleDesign
 {
     public string Name { get; init; } = "Vehicle";
 
@@ -20,7 +20,7 @@ public sealed record VehicleSpec
     /// <summary>Ground clearance under the chassis box, metres.</summary>
     public float Clearance { get; init; } = 0.45f;
 
-    public IReadOnlyList<WheelSpec> Wheels { get; init; } = [];
+    public IReadOnlyList<WheelDesign> Wheels { get; init; } = [];
 
     /// <summary>Total torque at the driven wheels, newton metres.</summary>
     public float EngineTorque { get; init; } = 5000f;
@@ -76,14 +76,14 @@ public sealed record VehicleSpec
         }
     }
 
-    /// <summary>Throws a <see cref="VehicleSpecException"/> naming this vehicle and the first field that is
+    /// <summary>Throws a <see cref="VehicleDesignException"/> naming this vehicle and the first field that is
     /// missing or impossible.</summary>
     public void Validate()
     {
         var name = string.IsNullOrWhiteSpace(Name) ? "(unnamed)" : Name;
         if (string.IsNullOrWhiteSpace(Name))
         {
-            throw new VehicleSpecException(name, nameof(Name), "is missing");
+            throw new VehicleDesignException(name, nameof(Name), "is missing");
         }
 
         Positive(name, nameof(Mass), Mass);
@@ -99,7 +99,7 @@ public sealed record VehicleSpec
         NotNegative(name, nameof(SteerAngleAtTopSpeed), SteerAngleAtTopSpeed);
         if (MaxSteerAngle >= 80f)
         {
-            throw new VehicleSpecException(name, nameof(MaxSteerAngle), $"must be under 80 degrees (is {MaxSteerAngle})");
+            throw new VehicleDesignException(name, nameof(MaxSteerAngle), $"must be under 80 degrees (is {MaxSteerAngle})");
         }
 
         Positive(name, nameof(SuspensionTravel), SuspensionTravel);
@@ -113,7 +113,7 @@ public sealed record VehicleSpec
     {
         if (Wheels is null || Wheels.Count == 0)
         {
-            throw new VehicleSpecException(name, nameof(Wheels), "has no wheels");
+            throw new VehicleDesignException(name, nameof(Wheels), "has no wheels");
         }
 
         for (var i = 0; i < Wheels.Count; i++)
@@ -121,25 +121,25 @@ public sealed record VehicleSpec
             var w = Wheels[i];
             if (w is null)
             {
-                throw new VehicleSpecException(name, $"Wheels[{i}]", "is missing");
+                throw new VehicleDesignException(name, $"Wheels[{i}]", "is missing");
             }
 
             Positive(name, $"Wheels[{i}].Radius", w.Radius);
             Positive(name, $"Wheels[{i}].Width", w.Width);
             if (!float.IsFinite(w.Position.X) || !float.IsFinite(w.Position.Y) || !float.IsFinite(w.Position.Z))
             {
-                throw new VehicleSpecException(name, $"Wheels[{i}].Position", "is not a number");
+                throw new VehicleDesignException(name, $"Wheels[{i}].Position", "is not a number");
             }
         }
 
         if (!Wheels.Any(w => w.Driven))
         {
-            throw new VehicleSpecException(name, nameof(Wheels), "has no driven wheel");
+            throw new VehicleDesignException(name, nameof(Wheels), "has no driven wheel");
         }
 
         if (!Wheels.Any(w => w.Steers))
         {
-            throw new VehicleSpecException(name, nameof(Wheels), "has no steering wheel");
+            throw new VehicleDesignException(name, nameof(Wheels), "has no steering wheel");
         }
     }
 
@@ -147,7 +147,7 @@ public sealed record VehicleSpec
     {
         if (!float.IsFinite(value) || value <= 0f)
         {
-            throw new VehicleSpecException(vehicle, field, $"must be above 0 (is {value})");
+            throw new VehicleDesignException(vehicle, field, $"must be above 0 (is {value})");
         }
     }
 
@@ -155,7 +155,7 @@ public sealed record VehicleSpec
     {
         if (!float.IsFinite(value) || value < 0f)
         {
-            throw new VehicleSpecException(vehicle, field, $"must not be negative (is {value})");
+            throw new VehicleDesignException(vehicle, field, $"must not be negative (is {value})");
         }
     }
 }

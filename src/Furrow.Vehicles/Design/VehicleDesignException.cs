@@ -1,29 +1,29 @@
 namespace Furrow.Vehicles;
 
 /// <summary>A vehicle data entry with a missing or impossible value; the message names the vehicle and the field.</summary>
-public sealed class VehicleSpecException : Exception
+public sealed class VehicleDesignException : Exception
 {
-    public VehicleSpecException(string vehicle, string field, string problem)
+    public VehicleDesignException(string vehicle, string field, string problem)
         : base($"Vehicle '{vehicle}': {field} {problem}.")
     {
         Vehicle = vehicle;
         Field = field;
     }
 
-    public VehicleSpecException()
+    public VehicleDesignException()
     {
         Vehicle = string.Empty;
         Field = string.Empty;
     }
 
-    public VehicleSpecException(string message)
+    public VehicleDesignException(string message)
         : base(message)
     {
         Vehicle = string.Empty;
         Field = string.Empty;
     }
 
-    public VehicleSpecException(string message, Exception inner)
+    public VehicleDesignException(string message, Exception inner)
         : base(message, inner)
     {
         Vehicle = string.Empty;
