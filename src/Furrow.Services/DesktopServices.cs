@@ -2,6 +2,7 @@ using Furrow.Engine.Automation;
 using Furrow.Engine.Core;
 using Furrow.Game.Platform;
 using Furrow.Services.Ads;
+using Furrow.Services.Bridges;
 using Furrow.Services.Consent;
 using Furrow.Services.RemoteConfig;
 
@@ -54,6 +55,7 @@ public static class DesktopServices
 
         var remote = new HttpRemoteConfigService(options.RemoteConfigUrl, online: () => world.Device.IsInternetReachable);
         world.Services.Register<IRemoteConfigService>(remote);
+        DesktopBridges.Install(world, options.DataDirectory);
         world.FrameEnded += w => remote.WriteReports(w.Log);
         world.Log.Info($"Simulated ads: profile '{profile.Name}' ({profile.Description}).");
     }

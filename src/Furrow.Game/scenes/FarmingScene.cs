@@ -1,3 +1,4 @@
+using Furrow.Game.Placements;
 using System.Numerics;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
@@ -50,6 +51,7 @@ public static class FarmingScene
         var sound = world.CreateObject("CheckPointSound", managerObject);
         gm.CheckPointSound = sound.AddComponent(new AudioSource { Clip = ClipNames.Checkpoint });
         managerObject.AddComponent(gm);
+        ScenePlacements.Farming(world, gm);
     }
 
     // The bright arrow strip laid flat under the tractor; inactive until the instruction is confirmed.

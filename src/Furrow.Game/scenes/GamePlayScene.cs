@@ -1,3 +1,4 @@
+using Furrow.Game.Placements;
 using System.Numerics;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
@@ -37,6 +38,7 @@ public static class GamePlayScene
         gm.carcrsh = Sound(manager, "carcrsh", ClipNames.Crash);
         gm.starpickup = Sound(manager, "starpickup", ClipNames.StarPickup);
         manager.AddComponent(gm);
+        ScenePlacements.Parking(gm);
     }
 
     private static AudioSource Sound(SceneObject parent, string name, string clip, bool loop = false)

@@ -1,3 +1,4 @@
+using Furrow.Game.Placements;
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
@@ -41,6 +42,7 @@ public static class GarageScene
         garage.Addnotavailable = ScreenPanels.Message(canvas, "Addnotavailable", "NOT AVAILABLE", "No video is available right now. Try again later.");
         garage.addreward = ScreenPanels.CoinOffer(canvas);
         garage.loading = LoadingPanelBuilder.Build(canvas, SceneNames.Mode, name: "loading").SceneObject;
+        ScenePlacements.Garage(garage);
     }
 
     private static void StatsCard(SceneObject canvas, Garage garage)

@@ -1,3 +1,4 @@
+using Furrow.Game.Placements;
 using System.Globalization;
 using System.Numerics;
 using Furrow.Engine.Core;
@@ -45,6 +46,7 @@ public static class LevelSelectionScene
         screen.NotReady = ScreenPanels.Message(canvas, "NotReady", "NOT AVAILABLE", "No video is available right now. Try again later.");
         screen.addreward = ScreenPanels.CoinOffer(canvas);
         screen.Loadingpanel = LoadingPanelBuilder.Build(canvas, farming ? SceneNames.Farming : SceneNames.GamePlay, name: "Loadingpanel").SceneObject;
+        ScenePlacements.LevelSelection(screen);
     }
 
     /// <summary>A level button as the screen expects it: its press disabled, child 1 the lock (shown), child 2

@@ -1,3 +1,4 @@
+using Furrow.Game.Placements;
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
@@ -30,6 +31,7 @@ public static class MainMenuScene
         menu.Addnotavailable = ScreenPanels.Message(canvas, "Addnotavailable", "NOT AVAILABLE", "No video is available right now. Try again later.");
         menu.addreward = ScreenPanels.CoinOffer(canvas);
         menu.loadingpannel = LoadingPanelBuilder.Build(canvas, SceneNames.Grage, name: "loadingpannel").SceneObject;
+        ScenePlacements.MainMenu(menu);
     }
 
     private static SceneObject MainPanel(SceneObject canvas, MainMenu menu)

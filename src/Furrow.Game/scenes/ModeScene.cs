@@ -1,3 +1,4 @@
+using Furrow.Game.Placements;
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
@@ -27,6 +28,7 @@ public static class ModeScene
         mode.Addnotavailable = ScreenPanels.Message(canvas, "Addnotavailable", "NOT AVAILABLE", "No video is available right now. Try again later.");
         mode.addreward = ScreenPanels.CoinOffer(canvas);
         mode.loadingpanel = LoadingPanelBuilder.Build(canvas, SceneNames.ModeSelection, name: "loadingpanel").SceneObject;
+        ScenePlacements.Mode(mode);
     }
 
     private static void ModeCard(SceneObject layer, Mode mode, string name, string caption, string line, Rgba colour, float x, string operation, string icon)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Game.Ads;
 using Furrow.Game.Frontend;
+using Furrow.Game.Placements;
 
 namespace Furrow.Game.Scenes;
 
@@ -28,5 +29,6 @@ public static class SplashScene
             FillImage = card.Fill,
             loadingpercent = card.Percent,
         });
+        ScenePlacements.Splash(world);
     }
 }

@@ -1,0 +1,176 @@
+using Furrow.Engine.Core;
+using Furrow.Engine.Rendering;
+using Furrow.Engine.Storage;
+using Furrow.Engine.Ui;
+using Furrow.Game.Ads;
+using Furrow.Game.Bridges;
+using Furrow.Game.Decor;
+using Furrow.Game.Farming;
+using Furrow.Game.Frontend;
+using Furrow.Game.Parking;
+using Furrow.Game.Placements;
+using Furrow.Game.Platform;
+using Furrow.Game.Scenes;
+using Furrow.Game.State;
+using Furrow.Services.Bridges;
+
+namespace Furrow.Game.Tests.Placements;
+
+/// <summary>The placements and props as the real scenes carry them.</summary>
+public class ScenePlacementTests
+{
+    private static (GameFixture Game, AdRequests Ads) Open(string scene, Action<MemoryPreferences>? saved = null)
+    {
+        var game = new GameFixture(scene, saved);
+        var ads = new AdRequests { Now = () => game.World.Clock.Time };
+        game.World.Services.Register<IAdRequestObserver>(ads);
+        game.Frames(1);
+        return (game, ads);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.MainMenu)]
+    [InlineData(SceneNames.Mode)]
+    [InlineData(SceneNames.Grage)]
+    [InlineData(SceneNames.ModeSelection)]
+    public void The_coin_offer_of_every_menu_screen_counts_down_and_pays_500_for_a_watched_ad(string scene)
+    {
+        var (game, ads) = Open(scene, p => p.SetInt(SavedKeys.Score, 1000));
+        using var _ = game;
+
+        game.Press("plus");
+        Assert.Equal("5", game.Active("Coinreward").Require<Label>().Text);
+        game.Run(5.1);
+        Assert.Equal(1, ads.RewardedAsked);
+        Assert.Null(game.World.Find("addreward"));
+
+        ads.Answer(AdsResult.Finished);
+        Assert.Equal(1500, game.Prefs.GetInt(SavedKeys.Score));
+        Assert.Equal("1500", game.World.FindWithTag(AddCoin.CoinTag)!.Require<Label>().Text);
+    }
+
+    [Fact]
+    public void A_watched_unlock_ad_gives_the_vehicle_on_show_and_the_garage_shows_play()
+    {
+        var (game, ads) = Open(SceneNames.Grage);
+        using var _ = game;
+        game.Press("Next");
+        game.Run(6.1);
+        Assert.Equal("5", game.Active("reward").Require<Label>().Text);
+
+        game.Run(5.1);
+        Assert.Equal(1, ads.RewardedAsked);
+        Assert.Null(game.World.Find("CarUnlockP"));
+
+        ads.Answer(AdsResult.Finished);
+        Assert.Equal(1, game.Prefs.GetInt(SavedKeys.JeepUnlock(1)));
+        Assert.Equal(0, game.Prefs.GetInt(SavedKeys.JeepUnlock(2)));
+        Assert.True(game.World.FindComponent<Garage>()!.Playbutton!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_main_menu_asks_for_an_app_open_ad_seven_seconds_in()
+    {
+        var (game, _) = Open(SceneNames.MainMenu);
+        using var _g = game;
+        var failed = new List<double>();
+        AdsManager.Instance.OnAppOpenAdFailed += () => failed.Add(game.World.Clock.Time);
+
+        game.Run(7);
+        Assert.Empty(failed);
+        game.Run(0.5);
+        Assert.Single(failed);
+        Assert.InRange(failed[0], 7.15, 7.3);
+    }
+
+    [Fact]
+    public void The_game_knows_the_ad_countdown_overlay_by_the_name_the_ad_manager_loads()
+    {
+        using var game = new GameFixture(SceneNames.MainMenu);
+        Assert.True(game.World.Templates.Contains(AdsManager.CountdownTemplate));
+    }
+
+    [Fact]
+    public void The_parking_ad_strip_announces_the_in_play_interstitial_and_pausing_hides_it()
+    {
+        var (game, _) = Open(SceneNames.GamePlay, p =>
+        {
+            p.SetInt(SavedKeys.lvlTime, 300);
+            p.SetInt(SavedKeys.GameplayInterstitial, 1);
+        });
+        using var _g = game;
+        var fallback = new FakeNetworks();
+        game.World.Services.Register<IFallbackAdNetwork>(fallback);
+        var strip = game.Active("Adpanel");
+        var inter = strip.Require<GamePlayInter>();
+
+        game.Run(76);
+        Assert.True(inter.Panel!.ActiveInHierarchy);
+        Assert.Contains("WILL BE SHOW IN", inter.Reward!.Text, StringComparison.Ordinal);
+
+        game.World.FindComponent<Gameplay>()!.Levelpause();
+        Assert.False(inter.Panel.ActiveInHierarchy);
+        Assert.False(inter.IsInvoking("TimeDecrease"));
+    }
+
+    [Fact]
+    public void Farming_tractors_carry_their_camera_framing_and_the_pause_panel_the_banner()
+    {
+        var (game, _) = Open(SceneNames.Farming);
+        using var _g = game;
+        game.Run(1);
+
+        var gm = GamePlayFarm.manager!;
+        Assert.NotNull(gm.CurrentVehicle?.GetComponent<KordoCamSet>());
+        Assert.NotNull(gm.pausePanel?.GetComponent<ReactBanner>());
+    }
+
+    [Fact]
+    public void The_menu_farmyard_comes_to_life_and_its_sails_turn_even_paused()
+    {
+        var (game, _) = Open(SceneNames.MainMenu);
+        using var _g = game;
+        var sails = game.Active("MillSails").Transform;
+        var river = game.Active("River").Require<MeshRenderer>();
+        var plane = game.Active("AiroPlane").Transform;
+        var (turned, flowed, flown) = (sails.LocalRotation, river.Material.TextureOffset, plane.Position);
+
+        game.Run(1);
+        Assert.NotEqual(turned, sails.LocalRotation);
+        Assert.NotEqual(flowed, river.Material.TextureOffset);
+        Assert.NotEqual(flown, plane.Position);
+
+        game.World.Clock.TimeScale = 0f;
+        (turned, flown) = (sails.LocalRotation, plane.Position);
+        game.Run(1);
+        Assert.NotEqual(turned, sails.LocalRotation);
+        Assert.Equal(flown, plane.Position);
+    }
+
+    [Fact]
+    public void On_the_desktop_the_splash_screen_starts_the_scene_monitor_for_the_whole_run()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "furrow-monitor-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            using var world = new World(new MemoryPreferences(), new FakeDeviceServices());
+            DesktopBridges.Install(world, dir);
+            FurrowGame.Install(world);
+            FurrowGame.Start(world);
+            for (var i = 0; i < 60 * 12 && world.Scenes.Active.Name != SceneNames.MainMenu; i++)
+            {
+                world.Step(GameFixture.Frame);
+            }
+
+            world.RunFrames(5);
+            Assert.True(world.Log.Contains("Scene monitor: scene Splash (level -2, unlocked -2)"));
+            Assert.True(world.Log.Contains("Scene monitor: scene MainMenu (level -2, unlocked -2)"));
+            Assert.Single(world.FindAllComponents<UseOfPrefListner>());
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
