@@ -1,9 +1,9 @@
-using Furrow.Game.Placements;
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
 using Furrow.Game.Frontend;
+using Furrow.Game.Placements;
 
 namespace Furrow.Game.Scenes;
 

@@ -1,8 +1,8 @@
-using Furrow.Game.Placements;
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
 using Furrow.Game.Frontend;
+using Furrow.Game.Placements;
 
 namespace Furrow.Game.Scenes;
 
