@@ -1,4 +1,3 @@
-using Furrow.Game.Placements;
 using System.Numerics;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
@@ -6,6 +5,7 @@ using Furrow.Engine.Navigation;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
 using Furrow.Game.Farming;
+using Furrow.Game.Placements;
 using Furrow.Vehicles;
 
 namespace Furrow.Game.Scenes;

@@ -1,10 +1,10 @@
-using Furrow.Game.Placements;
 using System.Numerics;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
 using Furrow.Game.Levels;
 using Furrow.Game.Parking;
+using Furrow.Game.Placements;
 
 namespace Furrow.Game.Scenes;
 

@@ -1,10 +1,10 @@
-using Furrow.Game.Placements;
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
 using Furrow.Game.Decor;
 using Furrow.Game.Frontend;
+using Furrow.Game.Placements;
 
 namespace Furrow.Game.Scenes;
 

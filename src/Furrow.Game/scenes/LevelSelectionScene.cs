@@ -1,10 +1,10 @@
-using Furrow.Game.Placements;
 using System.Globalization;
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
 using Furrow.Game.Frontend;
+using Furrow.Game.Placements;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Scenes;
