@@ -3,7 +3,6 @@ using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
 using Furrow.Engine.Navigation;
 using Furrow.Engine.Rendering;
-using Furrow.Engine.Ui;
 using Furrow.Game.Farming;
 using Furrow.Game.Placements;
 using Furrow.Vehicles;
@@ -40,7 +39,7 @@ public static class FarmingScene
         var canvas = Widgets.Canvas(world, "FarmingCanvas", sortOrder: 10);
         FarmHudBuilder.Build(canvas, gm);
         FarmPanelsBuilder.Build(canvas, gm);
-        var (errorPanel, errorText) = ErrorPanel(canvas, gm);
+        var (errorPanel, errorText) = LevelErrorPanel.Build(canvas, "FieldError", "THIS FIELD CANNOT BE OPENED", gm, nameof(GamePlayFarm.Home));
         gm.Levels = FarmLevels.Build(world, errorPanel, errorText, out gm.Instructions, out var destinations);
         gm.Nav_Mesh.GetComponent<NavMeshPath>()!.destinations = destinations;
         gm.Tractors = FarmTractors.Templates();
@@ -68,17 +67,5 @@ public static class FarmingScene
         guide.AddComponent(new NavMeshPath { doAnimation = true, dropBelowParent = -0.05f });
         guide.SetActive(false);
         return guide;
-    }
-
-    private static (SceneObject Panel, Label Text) ErrorPanel(SceneObject canvas, GamePlayFarm gm)
-    {
-        var overlay = Widgets.Overlay(canvas, "FieldError", new Rgba(0, 0, 0, 150));
-        var card = Widgets.Panel(overlay, "FieldErrorCard", Widgets.Center, Vector2.Zero, new Vector2(900, 360), cream: true);
-        Widgets.Text(card, "FieldErrorTitle", "THIS FIELD CANNOT BE OPENED", 40, Widgets.Top, new Vector2(0, 24), new Vector2(860, 56), colour: Palette.ButtonQuit);
-        var text = Widgets.Text(card, "FieldErrorText", string.Empty, 24, Widgets.Center, new Vector2(0, -10), new Vector2(840, 150), colour: Palette.TextDark);
-        text.Wrap = true;
-        Widgets.Button(card, "FieldErrorHome", "HOME", Palette.ButtonQuit, Widgets.Bottom, new Vector2(0, -24), gm, nameof(GamePlayFarm.Home)).Role = ButtonRole.Back;
-        overlay.SetActive(false);
-        return (overlay, text);
     }
 }
