@@ -22,7 +22,7 @@ public class InterstitialTests
     public void The_countdown_entry_does_nothing_at_all_without_a_ready_primary_interstitial(string situation)
     {
         using var ads = Started(a => a.Primary.Fills.Remove(situation == "not loaded" ? "Interstitial" : "none"));
-        var observer = new Frontend.FakeAds();
+        var observer = new FakeAds();
         ads.World.Services.Register<IAdRequestObserver>(observer);
         ads.Device.IsInternetReachable = situation != "no internet";
         ads.Prefs.SetInt("RemoveAds", situation == "ads off" ? 1 : 0);

@@ -140,13 +140,13 @@ public class CompletionTests
         game.Game.Device.IsInternetReachable = false;
         game.Gm.TwoXReward();
         Assert.True(game.IsActive("NoInternet"));
-        Assert.Equal(0, game.Ads.Rewarded);
+        Assert.Equal(0, game.Ads.RewardedAsked);
 
         game.Game.Device.IsInternetReachable = true;
         game.Prefs.SetInt("RemoveAds", 1);
         game.Gm.TwoXReward();
         Assert.True(game.IsActive("Notready"));
-        Assert.Equal(0, game.Ads.Rewarded);
+        Assert.Equal(0, game.Ads.RewardedAsked);
     }
 
     [Theory]

@@ -6,7 +6,6 @@ using Furrow.Game.Ads;
 using Furrow.Game.Farming;
 using Furrow.Game.Levels;
 using Furrow.Game.Scenes;
-using Furrow.Game.Tests.Parking;
 
 namespace Furrow.Game.Tests.Farming;
 

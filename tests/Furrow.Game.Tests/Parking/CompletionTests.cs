@@ -49,7 +49,7 @@ public class CompletionTests
         Assert.False(game.IsActive("Faildpannel"));
 
         game.Game.Press("TwoXReward");
-        Assert.Equal(1, game.Ads.Rewarded);
+        Assert.Equal(1, game.Ads.RewardedAsked);
         game.Ads.Answer(AdsResult.Finished);
         Assert.Equal(1600, game.Prefs.GetInt("Score"));
         Assert.True(game.IsActive("Loadingpannel"));
@@ -112,7 +112,7 @@ public class CompletionTests
         game.Prefs.SetInt("RemoveAds", 1);
         game.Game.Press("TwoXReward");
         Assert.True(game.IsActive("Notready"));
-        Assert.Equal(0, game.Ads.Rewarded);
+        Assert.Equal(0, game.Ads.RewardedAsked);
         Assert.Equal(300, game.Prefs.GetInt("Score"));
     }
 }

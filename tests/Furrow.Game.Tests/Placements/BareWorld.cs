@@ -23,7 +23,7 @@ internal sealed class BareWorld : IDisposable
 
     public FakeDeviceServices Device { get; } = new();
 
-    public AdRequests Ads { get; } = new();
+    public FakeAds Ads { get; } = new();
 
     /// <summary>Runs frames until this much more real time has passed.</summary>
     public void Run(double seconds, double frame = Frame)

@@ -31,10 +31,10 @@ public class InterstitialTriggerTests
         Assert.Equal(Announce + "4 Seconds", label.Text);
         w.Run(3);
         Assert.Equal(Announce + "1 Seconds", label.Text);
-        Assert.Empty(w.Ads.Interstitials);
+        Assert.Empty(w.Ads.InterstitialTimes);
 
         w.Run(100 - 78.5);
-        var asked = Assert.Single(w.Ads.Interstitials);
+        var asked = Assert.Single(w.Ads.InterstitialTimes);
         Assert.InRange(asked, 78.99, 79.05);
         Assert.Equal(string.Empty, label.Text);
     }
@@ -45,18 +45,18 @@ public class InterstitialTriggerTests
         using var w = new BareWorld();
         var (script, _) = Script(w);
         w.Run(200);
-        Assert.Equal(2, w.Ads.Interstitials.Count);
-        Assert.InRange(w.Ads.Interstitials[1] - w.Ads.Interstitials[0], 79, 79.1);
+        Assert.Equal(2, w.Ads.InterstitialTimes.Count);
+        Assert.InRange(w.Ads.InterstitialTimes[1] - w.Ads.InterstitialTimes[0], 79, 79.1);
 
         script.SceneObject.SetActive(false);
         w.Run(100);
-        Assert.Equal(2, w.Ads.Interstitials.Count);
+        Assert.Equal(2, w.Ads.InterstitialTimes.Count);
 
         script.SceneObject.SetActive(true);
         var enabledAt = w.World.Clock.Time;
         w.Run(80);
-        Assert.Equal(3, w.Ads.Interstitials.Count);
-        Assert.InRange(w.Ads.Interstitials[2] - enabledAt, 78.99, 79.05);
+        Assert.Equal(3, w.Ads.InterstitialTimes.Count);
+        Assert.InRange(w.Ads.InterstitialTimes[2] - enabledAt, 78.99, 79.05);
     }
 
     [Fact]
@@ -67,10 +67,10 @@ public class InterstitialTriggerTests
         w.Run(40);
         w.World.Clock.TimeScale = 0f;
         w.Run(100);
-        Assert.Empty(w.Ads.Interstitials);
+        Assert.Empty(w.Ads.InterstitialTimes);
         w.World.Clock.TimeScale = 1f;
         w.Run(39.1);
-        Assert.Single(w.Ads.Interstitials);
+        Assert.Single(w.Ads.InterstitialTimes);
     }
 
     [Theory]
@@ -86,7 +86,7 @@ public class InterstitialTriggerTests
 
         // The count goes on from there: the request comes a second sooner.
         w.Run(after);
-        Assert.Single(w.Ads.Interstitials);
+        Assert.Single(w.Ads.InterstitialTimes);
     }
 
     [Fact]
@@ -127,14 +127,14 @@ public class InterstitialTriggerTests
         trigger.SceneObject.SetActive(true);
         Assert.True(info.ActiveSelf);
         w.Run(1.45);
-        Assert.Empty(w.Ads.Interstitials);
+        Assert.Empty(w.Ads.InterstitialTimes);
         Assert.True(info.ActiveSelf);
 
         w.Run(0.1);
-        Assert.Single(w.Ads.Interstitials);
+        Assert.Single(w.Ads.InterstitialTimes);
         Assert.False(info.ActiveSelf);
         w.Run(5);
-        Assert.Single(w.Ads.Interstitials);
+        Assert.Single(w.Ads.InterstitialTimes);
     }
 
     [Fact]
@@ -146,13 +146,13 @@ public class InterstitialTriggerTests
         w.Run(1);
         trigger.SceneObject.SetActive(false);
         w.Run(5);
-        Assert.Empty(w.Ads.Interstitials);
+        Assert.Empty(w.Ads.InterstitialTimes);
 
         trigger.SceneObject.SetActive(true);
         w.Run(1.4);
-        Assert.Empty(w.Ads.Interstitials);
+        Assert.Empty(w.Ads.InterstitialTimes);
         w.Run(0.2);
-        Assert.Single(w.Ads.Interstitials);
+        Assert.Single(w.Ads.InterstitialTimes);
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public class InterstitialTriggerTests
         var (trigger, info) = Delayed(w, atEnable: false);
         trigger.SceneObject.SetActive(true);
         w.Run(5);
-        Assert.Empty(w.Ads.Interstitials);
+        Assert.Empty(w.Ads.InterstitialTimes);
         Assert.False(info.ActiveSelf);
     }
 
@@ -177,9 +177,9 @@ public class InterstitialTriggerTests
         obj.AddComponent(new ShowInterstitialAdWithoutDelay { showOnEnable = showOnEnable });
 
         obj.SetActive(true);
-        Assert.Equal(asked / 2, w.Ads.Interstitials.Count);
+        Assert.Equal(asked / 2, w.Ads.InterstitialTimes.Count);
         obj.SetActive(false);
         obj.SetActive(true);
-        Assert.Equal(asked, w.Ads.Interstitials.Count);
+        Assert.Equal(asked, w.Ads.InterstitialTimes.Count);
     }
 }

@@ -19,10 +19,10 @@ namespace Furrow.Game.Tests.Placements;
 /// <summary>The placements and props as the real scenes carry them.</summary>
 public class ScenePlacementTests
 {
-    private static (GameFixture Game, AdRequests Ads) Open(string scene, Action<MemoryPreferences>? saved = null)
+    private static (GameFixture Game, FakeAds Ads) Open(string scene, Action<MemoryPreferences>? saved = null)
     {
         var game = new GameFixture(scene, saved);
-        var ads = new AdRequests { Now = () => game.World.Clock.Time };
+        var ads = new FakeAds { Now = () => game.World.Clock.Time };
         game.World.Services.Register<IAdRequestObserver>(ads);
         game.Frames(1);
         return (game, ads);

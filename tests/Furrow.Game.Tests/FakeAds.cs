@@ -1,17 +1,24 @@
 using Furrow.Game.Ads;
 
-namespace Furrow.Game.Tests.Frontend;
+namespace Furrow.Game.Tests;
 
-/// <summary>Sees the ad requests and holds rewarded ads until the test answers them.</summary>
+/// <summary>Sees the ad requests, with the game time of each interstitial, and holds rewarded ads until the
+/// test answers them.</summary>
 internal sealed class FakeAds : IAdRequestObserver
 {
     private readonly List<Action<AdsResult>> _rewarded = [];
 
-    public int Interstitials { get; private set; }
+    /// <summary>The game time of each interstitial request, in order.</summary>
+    public List<double> InterstitialTimes { get; } = [];
+
+    public int Interstitials => InterstitialTimes.Count;
 
     public int RewardedAsked { get; private set; }
 
-    public void InterstitialRequested() => Interstitials++;
+    /// <summary>The clock the request times are read from.</summary>
+    public Func<double> Now { get; set; } = () => 0;
+
+    public void InterstitialRequested() => InterstitialTimes.Add(Now());
 
     public bool RewardedRequested(Action<AdsResult> callback)
     {
