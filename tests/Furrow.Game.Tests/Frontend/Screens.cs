@@ -1,5 +1,5 @@
-using Furrow.Engine.Core;
 using Furrow.Engine.Audio;
+using Furrow.Engine.Core;
 using Furrow.Engine.Storage;
 using Furrow.Game.Ads;
 
