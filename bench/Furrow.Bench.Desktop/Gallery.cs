@@ -3,7 +3,7 @@ using Furrow.Desktop.Ui;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
 using Raylib_cs;
 
 namespace Furrow.Bench.Desktop;

@@ -4,7 +4,8 @@ using Furrow.Engine.Core;
 using Furrow.Engine.Navigation;
 using Furrow.Engine.Rendering;
 using Furrow.Game.Farming;
-using Furrow.Game.Placements;
+using Furrow.Game.Kit;
+using Furrow.Game.Parking;
 using Furrow.Vehicles;
 
 namespace Furrow.Game.Scenes;

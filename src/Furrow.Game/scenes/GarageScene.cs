@@ -2,9 +2,8 @@ using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
-using Furrow.Game.Decor;
 using Furrow.Game.Frontend;
-using Furrow.Game.Placements;
+using Furrow.Game.Kit;
 
 namespace Furrow.Game.Scenes;
 
