@@ -81,7 +81,7 @@ public sealed class LevelSelection : Component
         if (ChosenLevel() is var (level, scene))
         {
             this.Saved().lvlTime = TimeOf(level);
-            Leave(scene);
+            Loading.Open(Loadingpanel, scene);
         }
 
         AdsManager.Instance.ShowInterstitial();
@@ -114,7 +114,7 @@ public sealed class LevelSelection : Component
         if (ChosenLevel() is var (level, scene))
         {
             this.Saved().lvlTime = 2 * TimeOf(level);
-            Leave(scene);
+            Loading.Open(Loadingpanel, scene);
         }
     }
 
@@ -128,16 +128,6 @@ public sealed class LevelSelection : Component
             GameModes.Stunt => (saved.ParkinglevelNumber, SceneNames.GamePlay),
             _ => null,
         };
-    }
-
-    private void Leave(string scene)
-    {
-        if (Loadingpanel?.GetComponent<Loading>() is { } loading)
-        {
-            loading.NextScene = scene;
-        }
-
-        Loadingpanel?.SetActive(true);
     }
 
     /// <summary>The table's entry for a level. A level outside the table would be a broken scene; it is logged

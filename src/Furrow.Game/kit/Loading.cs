@@ -24,6 +24,18 @@ public sealed class Loading : Component
     private SceneLoadOperation? async;
     private bool oneCall = true;
 
+    /// <summary>Leaves for <paramref name="scene"/> through the screen's loading panel: names the scene, then shows the
+    /// panel, whose start begins the load. Nothing happens for a screen without a panel.</summary>
+    public static void Open(SceneObject? panel, string scene)
+    {
+        if (panel?.GetComponent<Loading>() is { } loading)
+        {
+            loading.NextScene = scene;
+        }
+
+        panel?.SetActive(true);
+    }
+
     protected override void OnStarted()
     {
         Clock.TimeScale = 1f;
