@@ -3,7 +3,7 @@ using Furrow.Engine.Storage;
 
 namespace Furrow.Game.Tests;
 
-/// <summary>The real game in a headless world with an in-memory store and a fake device, stepped at 1/60 s.</summary>
+/// <summary>The real game in a headless world with an in-memory store and a recording device, stepped at 1/60 s.</summary>
 internal sealed class GameFixture : IDisposable
 {
     public const double Frame = 1.0 / 60.0;
@@ -23,7 +23,7 @@ internal sealed class GameFixture : IDisposable
 
     public MemoryPreferences Prefs { get; }
 
-    public FakeDeviceServices Device { get; } = new();
+    public RecordingDeviceServices Device { get; } = new();
 
     /// <summary>Runs game-time seconds in 1/60 s frames.</summary>
     public void Run(double seconds)
