@@ -3,7 +3,6 @@ using Furrow.Desktop.Ui;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
 using Furrow.Game.Kit;
-using Furrow.Game.Scenes;
 using Raylib_cs;
 
 namespace Furrow.Bench.Desktop;

@@ -3,7 +3,6 @@ using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
 using Furrow.Game.Kit;
-using Furrow.Game.Scenes;
 
 namespace Furrow.Game.Decor;
 

@@ -1,9 +1,6 @@
 using Furrow.Engine.Timing;
 using Furrow.Game.Ads;
-using Furrow.Game.Frontend;
-using Furrow.Game.Levels;
-using Furrow.Game.Placements;
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Parking;

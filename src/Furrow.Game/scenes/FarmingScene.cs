@@ -5,7 +5,7 @@ using Furrow.Engine.Navigation;
 using Furrow.Engine.Rendering;
 using Furrow.Game.Farming;
 using Furrow.Game.Kit;
-using Furrow.Game.Placements;
+using Furrow.Game.Parking;
 using Furrow.Vehicles;
 
 namespace Furrow.Game.Scenes;

@@ -1,9 +1,7 @@
 using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
 using Furrow.Game.Kit;
-using Furrow.Game.Levels;
 using Furrow.Game.Parking;
-using Furrow.Game.Placements;
 
 namespace Furrow.Game.Scenes;
 

@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
+using Furrow.Game.Decor;
 using Furrow.Game.Frontend;
 using Furrow.Game.Kit;
-using Furrow.Game.Placements;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Scenes;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
+using Furrow.Game.Decor;
 using Furrow.Game.Frontend;
 using Furrow.Game.Kit;
-using Furrow.Game.Placements;
 
 namespace Furrow.Game.Scenes;
 

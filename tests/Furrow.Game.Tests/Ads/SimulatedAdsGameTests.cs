@@ -1,7 +1,7 @@
 using Furrow.Engine.Automation;
 using Furrow.Engine.Core;
 using Furrow.Game.Ads;
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
 using Furrow.Services;
 
 namespace Furrow.Game.Tests.Ads;
@@ -65,7 +65,7 @@ public class SimulatedAdsGameTests
     public void The_countdown_pauses_the_game_then_the_interstitial_keeps_it_paused_until_it_closes()
     {
         using var ads = Desktop("fill");
-        Game.Placements.ScenePlacements.Install(ads.World);
+        Game.Scenes.ScenePlacements.Install(ads.World);
         ads.World.Clock.TimeScale = 0.5f;
         ads.Manager.ShowInterstitial();
         ads.Run(0.1);

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
 
 namespace Furrow.Game.Tests.Loading;
 
@@ -13,7 +13,7 @@ public sealed class LoadingTests : IDisposable
     private readonly World _world = new(seed: 1);
     private readonly List<string> _texts = [];
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
-    private Furrow.Game.Frontend.Loading _panel = null!;
+    private Furrow.Game.Kit.Loading _panel = null!;
 
     public LoadingTests()
     {
@@ -145,7 +145,7 @@ public sealed class LoadingTests : IDisposable
     {
         public required List<string> Texts { get; init; }
 
-        public required Furrow.Game.Frontend.Loading Panel { get; init; }
+        public required Furrow.Game.Kit.Loading Panel { get; init; }
 
         protected override void OnLateFrame()
         {

@@ -1,7 +1,6 @@
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
 using Furrow.Game.Ads;
-using Furrow.Game.Placements;
 using Furrow.Game.Platform;
 using Furrow.Game.State;
 

@@ -4,13 +4,11 @@ using Furrow.Engine.Storage;
 using Furrow.Engine.Ui;
 using Furrow.Game.Ads;
 using Furrow.Game.Bridges;
-using Furrow.Game.Decor;
 using Furrow.Game.Farming;
 using Furrow.Game.Frontend;
+using Furrow.Game.Kit;
 using Furrow.Game.Parking;
-using Furrow.Game.Placements;
 using Furrow.Game.Platform;
-using Furrow.Game.Scenes;
 using Furrow.Game.State;
 using Furrow.Services.Bridges;
 
