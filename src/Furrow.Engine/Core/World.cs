@@ -90,22 +90,6 @@ public sealed partial class World : IDisposable
         _loop.Run(realSeconds);
     }
 
-    /// <summary>Runs frames of a fixed duration.</summary>
-    public void RunFrames(int frames, double realSeconds = 1.0 / 60.0)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Step(realSeconds);
-        }
-    }
-
-    /// <summary>Runs frames of a fixed real duration until at least this much real time has passed.</summary>
-    public void RunSeconds(double seconds, double frame = 1.0 / 60.0)
-    {
-        var frames = (int)Math.Ceiling((seconds / frame) - 1e-6);
-        RunFrames(Math.Max(1, frames), frame);
-    }
-
     internal void RaiseInputRead() => InputRead?.Invoke(this);
 
     internal void RaiseFrameEnded() => FrameEnded?.Invoke(this);

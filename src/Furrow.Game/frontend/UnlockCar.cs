@@ -23,6 +23,11 @@ public sealed class UnlockCar : RewardPanel
 
     protected override Label? CountdownLabel => reward;
 
+    /// <summary>Makes a vehicle-unlock offer of the panel (its countdown label is named "reward"); nothing for a
+    /// screen without one.</summary>
+    public static UnlockCar? On(SceneObject? offer) =>
+        offer?.AddComponent(new UnlockCar { reward = offer.Find("reward")?.GetComponent<Label>() });
+
     protected override Action<AdsResult> RewardCallback => Paid;
 
     protected override void OnCreated() => CAR = this;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Furrow.Game.Parking;
 
 namespace Furrow.Game.Kit;
 

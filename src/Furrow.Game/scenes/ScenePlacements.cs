@@ -29,7 +29,7 @@ public static class ScenePlacements
     public static void Garage(Garage garage)
     {
         RewardPanelBuilder.AddCoinOn(garage.addreward);
-        RewardPanelBuilder.UnlockCarOn(garage.CarUnlockP);
+        UnlockCar.On(garage.CarUnlockP);
         SceneProps.CoinButton(garage.SceneObject);
     }
 

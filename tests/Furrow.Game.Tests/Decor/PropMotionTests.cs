@@ -88,7 +88,7 @@ public class PropMotionTests
         AssertNear(new Vector2(-1f, 0f), scroller.uvOffset);
 
         renderer.Enabled = true;
-        w.Run(1.0 / 60);
+        w.World.RunFrames(1);
         AssertNear(new Vector2(-1f, 0f), renderer.Material.TextureOffset);
     }
 
@@ -108,7 +108,7 @@ public class PropMotionTests
         Assert.Equal(held, renderer.Material.TextureOffset);
 
         river.DoActivateTrigger();
-        w.Run(1.0 / 60);
+        w.World.RunFrames(1);
         AssertNear(new Vector2(5f, 5f), renderer.Material.TextureOffset);
     }
 

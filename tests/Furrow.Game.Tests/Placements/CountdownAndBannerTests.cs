@@ -136,7 +136,7 @@ public class CountdownAndBannerTests
         double? goneAt = null;
         for (var frame = 0; frame < 400 && goneAt is null; frame++)
         {
-            w.World.Step(BareWorld.Frame);
+            w.World.RunFrames(1);
             if (overlay.SceneObject.IsDestroyed)
             {
                 goneAt = w.World.Clock.RealTime;

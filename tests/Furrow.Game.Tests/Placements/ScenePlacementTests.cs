@@ -156,10 +156,7 @@ public class ScenePlacementTests
             DesktopBridges.Install(world, dir);
             FurrowGame.Install(world);
             FurrowGame.Start(world);
-            for (var i = 0; i < 60 * 12 && world.Scenes.Active.Name != SceneNames.MainMenu; i++)
-            {
-                world.Step(GameFixture.Frame);
-            }
+            world.RunUntil(() => world.Scenes.Active.Name == SceneNames.MainMenu, World.FramesIn(12));
 
             world.RunFrames(5);
             Assert.True(world.Log.Contains("Scene monitor: scene Splash (level -2, unlocked -2)"));
