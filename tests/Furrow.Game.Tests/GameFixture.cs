@@ -3,7 +3,7 @@ using Furrow.Engine.Storage;
 
 namespace Furrow.Game.Tests;
 
-/// <summary>The real game in a headless world with an in-memory store and a fake device, stepped in frames of
+/// <summary>The real game in a headless world with an in-memory store and a recording device, stepped in frames of
 /// <see cref="World.FrameSeconds"/>.</summary>
 internal sealed class GameFixture : IDisposable
 {
@@ -22,7 +22,7 @@ internal sealed class GameFixture : IDisposable
 
     public MemoryPreferences Prefs { get; }
 
-    public FakeDeviceServices Device { get; } = new();
+    public RecordingDeviceServices Device { get; } = new();
 
     /// <summary>Runs the whole frames that cover this many seconds (game seconds at time scale 1).</summary>
     public void Run(double seconds) => World.RunSeconds(seconds);

@@ -18,11 +18,12 @@ public sealed partial class World : IDisposable
 
     private readonly FrameLoop _loop;
 
-    /// <summary>Makes a world. With no store given, an in-memory one.</summary>
+    /// <summary>Makes a world. With no store given, an in-memory one; with no device, an
+    /// <see cref="OfflineDeviceServices"/>.</summary>
     public World(IPreferences? prefs = null, IDeviceServices? device = null, int? seed = null)
     {
         Prefs = prefs ?? new MemoryPreferences();
-        Device = device ?? new FakeDeviceServices();
+        Device = device ?? new OfflineDeviceServices();
         Random = new GameRandom(seed);
         Clock = new GameClock();
         Log = new GameLog();

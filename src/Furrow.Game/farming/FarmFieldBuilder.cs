@@ -12,9 +12,9 @@ namespace Furrow.Game.Farming;
 public static class FarmFieldBuilder
 {
     private static readonly Material Ring = CourseParts.Paint(Palette.Star.WithAlpha(0.55f), glow: 0.6f);
-    private static readonly Material EndPad = CourseParts.Paint(Palette.ButtonGo.WithAlpha(0.7f), TextureNames.Arrows, glow: 0.5f);
-    private static readonly Material Ridge = CourseParts.Paint(Palette.SoilRows, TextureNames.Soil);
-    private static readonly Material WheatBody = CourseParts.Paint(Palette.Wheat, TextureNames.Wheat);
+    private static readonly Material EndPad = CourseParts.Paint(Palette.ButtonGo.WithAlpha(0.7f), GameTextures.Arrows, glow: 0.5f);
+    private static readonly Material Ridge = CourseParts.Paint(Palette.SoilRows, GameTextures.Soil);
+    private static readonly Material WheatBody = CourseParts.Paint(Palette.Wheat, GameTextures.Wheat);
     private static readonly Material WheatEars = CourseParts.Paint(Rgba.Hex("#D4A83E"));
 
     /// <summary>The level object, inactive; <paramref name="machine"/> is the standing machine, the path

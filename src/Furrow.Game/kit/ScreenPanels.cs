@@ -1,7 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
-using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
 
 namespace Furrow.Game.Kit;
@@ -34,7 +33,7 @@ public static class ScreenPanels
     {
         var label = Widgets.CoinCounter(canvas, labelName, Widgets.TopLeft, new Vector2(24, TopInset + 24));
         label.SceneObject.Tag = CoinTag;
-        Widgets.IconButton(canvas, "PlusButton", SpriteNames.Plus, Palette.ButtonOffer, Widgets.TopLeft, new Vector2(252, TopInset + 18), screen, "plus");
+        Widgets.IconButton(canvas, "PlusButton", GameSprites.Plus, Palette.ButtonOffer, Widgets.TopLeft, new Vector2(252, TopInset + 18), screen, "plus");
         return label;
     }
 
@@ -88,7 +87,7 @@ public static class ScreenPanels
     {
         var (panel, card) = Dialog(canvas, name, heading, body);
         card.Find(name + "Body")!.Require<UiRect>().At(Widgets.Top, new Vector2(0, 90), new Vector2(640, 70));
-        Widgets.Icon(card, name + "Video", SpriteNames.Video, Widgets.Center, new Vector2(-70, 16), 88, Palette.ButtonOffer);
+        Widgets.Icon(card, name + "Video", GameSprites.Video, Widgets.Center, new Vector2(-70, 16), 88, Palette.ButtonOffer);
         Widgets.Text(card, countdownName, "5", 72, Widgets.Center, new Vector2(60, 16), new Vector2(120, 96), colour: Palette.ButtonOffer);
         CloseButton(card, panel, "NO THANKS", Palette.ButtonBack, new Vector2(0, -32));
         panel.SetActive(false);
@@ -132,8 +131,8 @@ public static class ScreenPanels
 
     /// <summary>The menu tune on a screen's canvas; the screen plays or stops it by the "Music" setting.</summary>
     public static AudioSource MenuMusic(SceneObject canvas) =>
-        canvas.AddComponent(new AudioSource { Clip = ClipNames.MenuTune, Loop = true, Volume = 0.6f });
+        canvas.AddComponent(new AudioSource { Clip = GameClips.MenuTune, Loop = true, Volume = 0.6f });
 
     /// <summary>The button click on a screen's canvas.</summary>
-    public static AudioSource ClickSound(SceneObject canvas) => canvas.AddComponent(new AudioSource { Clip = ClipNames.ButtonClick });
+    public static AudioSource ClickSound(SceneObject canvas) => canvas.AddComponent(new AudioSource { Clip = GameClips.ButtonClick });
 }

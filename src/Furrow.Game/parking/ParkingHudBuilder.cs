@@ -1,6 +1,5 @@
 using System.Numerics;
 using Furrow.Engine.Core;
-using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
 using Furrow.Game.Kit;
 
@@ -15,18 +14,18 @@ public static class ParkingHudBuilder
         var pill = canvas.World.CreateObject("TimePill", canvas);
         pill.AddComponent(new UiRect()).At(Widgets.Top, new Vector2(0, ScreenPanels.TopInset + 18), new Vector2(220, 64));
         pill.AddComponent(new Image { Colour = Palette.PanelDark, CornerRadius = 32, Shadow = true });
-        Widgets.Icon(pill, "TimeIcon", SpriteNames.Clock, Widgets.Left, new Vector2(14, 0), 40);
+        Widgets.Icon(pill, "TimeIcon", GameSprites.Clock, Widgets.Left, new Vector2(14, 0), 40);
         gm.timeText = Widgets.Text(pill, "timeText", "00:00", 36, Widgets.Left, new Vector2(62, 0), new Vector2(146, 56), TextAlign.Center);
 
         var stars = canvas.World.CreateObject("StarPill", canvas);
         stars.AddComponent(new UiRect()).At(Widgets.TopLeft, new Vector2(20, ScreenPanels.TopInset + 18), new Vector2(200, 64));
         stars.AddComponent(new Image { Colour = Palette.PanelDark, CornerRadius = 32, Shadow = true });
-        Widgets.Icon(stars, "StarIcon", SpriteNames.Star, Widgets.Left, new Vector2(10, 0), 48, Palette.Star);
+        Widgets.Icon(stars, "StarIcon", GameSprites.Star, Widgets.Left, new Vector2(10, 0), 48, Palette.Star);
         gm.ScoreText = Widgets.Text(stars, "ScoreText", "0", 32, Widgets.Left, new Vector2(66, 0), new Vector2(124, 56), TextAlign.Left, Palette.Star);
 
-        Clicks(gm, Widgets.IconButton(canvas, "PauseButton", SpriteNames.Pause, Palette.ButtonBack, Widgets.TopRight, new Vector2(-20, ScreenPanels.TopInset + 16), gm, nameof(Gameplay.Levelpause))).Role = ButtonRole.Back;
-        Widgets.IconButton(canvas, "HornButton", SpriteNames.Horn, Palette.ButtonOffer, Widgets.TopRight, new Vector2(-20, ScreenPanels.TopInset + 104), gm, nameof(Gameplay.HornPlay));
-        var settings = Widgets.IconButton(canvas, "SettingsButton", SpriteNames.Settings, Palette.ButtonBack, Widgets.TopRight, new Vector2(-108, ScreenPanels.TopInset + 16), null, "OpenSettings");
+        Clicks(gm, Widgets.IconButton(canvas, "PauseButton", GameSprites.Pause, Palette.ButtonBack, Widgets.TopRight, new Vector2(-20, ScreenPanels.TopInset + 16), gm, nameof(Gameplay.Levelpause))).Role = ButtonRole.Back;
+        Widgets.IconButton(canvas, "HornButton", GameSprites.Horn, Palette.ButtonOffer, Widgets.TopRight, new Vector2(-20, ScreenPanels.TopInset + 104), gm, nameof(Gameplay.HornPlay));
+        var settings = Widgets.IconButton(canvas, "SettingsButton", GameSprites.Settings, Palette.ButtonBack, Widgets.TopRight, new Vector2(-108, ScreenPanels.TopInset + 16), null, "OpenSettings");
         Clicks(gm, settings);
 
         gm.starttext = Widgets.Text(canvas, "starttext", "3", 140, Widgets.Center, new Vector2(0, -60), new Vector2(600, 170));
@@ -67,7 +66,7 @@ public static class ParkingHudBuilder
         var panel = Widgets.Panel(overlay, "ControlSettingsPanel", Widgets.Center, Vector2.Zero, new Vector2(820, 440), cream: true);
         Widgets.Text(panel, "ControlSettingsTitle", "DRIVING CONTROLS", 40, Widgets.Top, new Vector2(0, 24), new Vector2(700, 56), colour: Palette.TextDark);
         string[] captions = ["WHEEL", "BUTTONS", "TILT"];
-        string[] sprites = [SpriteNames.Wheel, SpriteNames.ArrowRight, SpriteNames.Restart];
+        string[] sprites = [GameSprites.Wheel, GameSprites.ArrowRight, GameSprites.Restart];
         gm.controls = new SceneObject[captions.Length];
         for (var i = 0; i < captions.Length; i++)
         {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Furrow.Engine.Core;
-using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
 using Furrow.Game.Ads;
 using Furrow.Game.Kit;
@@ -32,7 +31,7 @@ public static class ParkingPanelsBuilder
         gm.Faildpannel = failed;
 
         var complete = Dialog(canvas, "LevelCompletepannel", "LEVEL COMPLETE", out var completePanel);
-        Widgets.Icon(completePanel, "CompleteCoin", SpriteNames.Coin, Widgets.Center, new Vector2(-80, -70), 56, Palette.Coin);
+        Widgets.Icon(completePanel, "CompleteCoin", GameSprites.Coin, Widgets.Center, new Vector2(-80, -70), 56, Palette.Coin);
         gm.score = Widgets.Text(completePanel, "score", "0", 48, Widgets.Center, new Vector2(30, -70), new Vector2(160, 60), colour: Palette.CoinRim);
         Big(gm, completePanel, "NextButton", "NEXT", Palette.ButtonGo, new Vector2(-135, 10), nameof(Gameplay.Next)).Role = ButtonRole.Default;
         Big(gm, completePanel, "TwoXRewardButton", "2X COINS", Palette.ButtonOffer, new Vector2(135, 10), nameof(Gameplay.TwoXReward));

@@ -5,7 +5,7 @@ using Furrow.Game.Platform;
 
 namespace Furrow.Game.Tests.Ads;
 
-/// <summary>A headless world with fake networks, a fake device and an in-memory store, and the ad manager
+/// <summary>A headless world with fake networks, a recording device and an in-memory store, and the ad manager
 /// with its identifiers set, stepped in frames of <see cref="World.FrameSeconds"/>.</summary>
 internal sealed class AdsWorld : IDisposable
 {
@@ -36,7 +36,7 @@ internal sealed class AdsWorld : IDisposable
 
     public MemoryPreferences Prefs { get; } = new();
 
-    public FakeDeviceServices Device { get; } = new();
+    public RecordingDeviceServices Device { get; } = new();
 
     public FakePrimaryNetwork Primary { get; } = new();
 

@@ -4,7 +4,7 @@ using Furrow.Game.Ads;
 
 namespace Furrow.Game.Tests.Placements;
 
-/// <summary>An empty headless world with an in-memory store, a fake device and a fake ad network, for one
+/// <summary>An empty headless world with an in-memory store, a recording device and a fake ad network, for one
 /// component at a time. Frames are <see cref="World.FrameSeconds"/> of real time unless a run names its own.</summary>
 internal sealed class BareWorld : IDisposable
 {
@@ -19,7 +19,7 @@ internal sealed class BareWorld : IDisposable
 
     public MemoryPreferences Prefs { get; } = new();
 
-    public FakeDeviceServices Device { get; } = new();
+    public RecordingDeviceServices Device { get; } = new();
 
     public FakeAds Ads { get; } = new();
 

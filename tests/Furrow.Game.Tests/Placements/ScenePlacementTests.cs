@@ -152,7 +152,7 @@ public class ScenePlacementTests
         Directory.CreateDirectory(dir);
         try
         {
-            using var world = new World(new MemoryPreferences(), new FakeDeviceServices());
+            using var world = new World(new MemoryPreferences(), new RecordingDeviceServices());
             DesktopBridges.Install(world, dir);
             FurrowGame.Install(world);
             FurrowGame.Start(world);

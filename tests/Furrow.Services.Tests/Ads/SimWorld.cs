@@ -21,7 +21,7 @@ internal sealed class SimWorld : IDisposable
 
     public World World { get; }
 
-    public FakeDeviceServices Device { get; } = new();
+    public RecordingDeviceServices Device { get; } = new();
 
     public SimulatedAds Ads { get; }
 

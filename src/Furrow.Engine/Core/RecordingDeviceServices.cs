@@ -1,7 +1,8 @@
 namespace Furrow.Engine.Core;
 
-/// <summary>A device for tests and scripts: internet switchable, addresses recorded instead of opened.</summary>
-public sealed class FakeDeviceServices : IDeviceServices
+/// <summary>A device that records instead of acting, for tests: online until switched off, every
+/// address asked to be opened kept in order (and reported opened), a quit request remembered.</summary>
+public sealed class RecordingDeviceServices : IDeviceServices
 {
     private readonly List<string> _opened = [];
 

@@ -1,10 +1,12 @@
-namespace Furrow.Engine.Rendering;
+using Furrow.Vehicles;
 
-/// <summary>The icons the desktop draws in code, by the name an <see cref="Ui.Image.Sprite"/> gives. Coins and
-/// stars keep their own colours when the image is white (any other colour paints them, e.g. grey for a star
+namespace Furrow.Game.Kit;
+
+/// <summary>The icons of the game, which the desktop draws in code, by the name an
+/// <see cref="Engine.Ui.Image.Sprite"/> gives (the driving controls' are the vehicles' own). Coins and stars keep their own colours when the image is white (any other colour paints them, e.g. grey for a star
 /// not won); every other icon is drawn in the image's colour. A name not listed is logged once and drawn as a
 /// plain rounded square.</summary>
-public static class SpriteNames
+public static class GameSprites
 {
     public const string Coin = "coin";
     public const string Star = "star";
@@ -16,9 +18,9 @@ public static class SpriteNames
     public const string Plus = "plus";
     public const string Minus = "minus";
     public const string Lock = "lock";
-    public const string Wheel = "wheel";
-    public const string ArrowLeft = "arrow-left";
-    public const string ArrowRight = "arrow-right";
+    public const string Wheel = VehicleSprites.Wheel;
+    public const string ArrowLeft = VehicleSprites.ArrowLeft;
+    public const string ArrowRight = VehicleSprites.ArrowRight;
     public const string ArrowUp = "arrow-up";
     public const string ArrowDown = "arrow-down";
     public const string Home = "home";
