@@ -38,6 +38,13 @@ public class FieldLoaderTests
     [InlineData("\"at\": [0, 0, -20]", "\"at\": [0, \"x\", -20]", "machine", "not a number")]
     [InlineData("\"start\":", "\"begin\":", "(file)", "unknown field 'begin'")]
     [InlineData("\"time\": 60", "\"time\": 60,,", "line", "not valid JSON")]
+    [InlineData("\"start\": {\"at\": [0, 0, 0]}", "\"start\": {\"at\": [0, 0, 0], \"yow\": 90}", "start", "unknown field 'yow'")]
+    [InlineData("\"start\":", "\"turn\": {\"yaw\": 90, \"tilt\": 4}, \"start\":", "turn", "unknown field 'tilt'")]
+    [InlineData("\"kind\": \"plough\"", "\"kind\": \"plough\", \"ayw\": 3", "machine", "unknown field 'ayw'")]
+    [InlineData("\"end\": [8, 8]", "\"end\": [8, 8], \"waypionts\": []", "task", "unknown field 'waypionts'")]
+    [InlineData("\"size\": [100, 1, 100]", "\"size\": [100, 1, 100], \"szie\": 1", "pieces[0]", "unknown field 'szie'")]
+    [InlineData("\"size\": [100, 1, 100]", "\"size\": [100, 0, 100]", "pieces[0]", "above 0")]
+    [InlineData("\"size\": [100, 1, 100]", "\"size\": [-100, 1, 100]", "pieces[0]", "above 0")]
     public void A_damaged_file_names_the_file_the_entry_and_the_fault(string part, string damage, string entry, string fault)
     {
         var e = Assert.Throws<CourseDataException>(() => FieldLoader.Parse("level3.json", Good.Replace(part, damage, StringComparison.Ordinal)));
