@@ -4,14 +4,22 @@ namespace Furrow.Engine.Audio;
 /// A name not listed plays nothing (the desktop logs it once).</summary>
 public static class ClipNames
 {
+    /// <summary>A short tick for a pressed button (50 ms).</summary>
     public const string ButtonClick = "click";
+
+    /// <summary>The vehicle's horn (about half a second).</summary>
     public const string Horn = "horn";
+
+    /// <summary>A rising four-note arpeggio for a star picked up.</summary>
     public const string StarPickup = "star";
+
+    /// <summary>A crunch of noise over a low thump (0.9 s) for the vehicle hitting an obstacle.</summary>
     public const string Crash = "crash";
 
     /// <summary>A ball knocked by the vehicle.</summary>
     public const string BallHit = "thud";
 
+    /// <summary>A two-note bell for a checkpoint reached.</summary>
     public const string Checkpoint = "checkpoint";
 
     /// <summary>A seamless loop of the engine at idle; its pitch follows the revs.</summary>

@@ -8,6 +8,8 @@ namespace Furrow.Engine.Rendering;
 /// asks for its own instance.</summary>
 public sealed class Material
 {
+    /// <summary>A material of a colour, textured when <paramref name="texture"/> names one of
+    /// <see cref="TextureNames"/>.</summary>
     public Material(Rgba colour, string? texture = null)
     {
         Colour = colour;
@@ -17,6 +19,7 @@ public sealed class Material
     /// <summary>A name for logs and tests.</summary>
     public string Name { get; set; } = "material";
 
+    /// <summary>The surface colour; it tints the texture, and its alpha below 255 makes the surface see-through.</summary>
     public Rgba Colour { get; set; }
 
     /// <summary>A texture name the desktop makes at start, or null for plain colour.</summary>

@@ -2,7 +2,7 @@ namespace Furrow.Engine.Rendering;
 
 /// <summary>The textures the desktop makes in code, by the name a <see cref="Material.Texture"/> gives.
 /// Each is a detail map in greys at or below white that the material's colour tints: a grass material in the
-/// palette's grass green shows patches down to its darker green, soil in the soil colour shows furrows as dark
+/// game's grass green shows patches down to a darker green, soil in a soil colour shows furrows as dark
 /// as ploughed rows. The barrier's red and white stripes are its own (use white). One tile of each covers the
 /// unit shape; <see cref="Material.TextureTiling"/> repeats it.</summary>
 public static class TextureNames

@@ -7,6 +7,7 @@ public sealed class Image : Component
 {
     private float _fill = 1f;
 
+    /// <summary>The shape's colour, or the sprite's tint (white leaves a coloured sprite as it is).</summary>
     public Rgba Colour { get; set; } = Rgba.White;
 
     /// <summary>0 to 1; values outside are clamped, as the bars rely on.</summary>
@@ -16,6 +17,8 @@ public sealed class Image : Component
         set => _fill = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>How <see cref="FillAmount"/> cuts a plain shape; with <see cref="FillMethod.None"/> the amount is
+    /// ignored, and a sprite is shown whole unless the amount is 0.</summary>
     public FillMethod Fill { get; set; } = FillMethod.None;
 
     /// <summary>An icon the desktop draws instead of a plain shape ("coin", "star", "pause", "horn",
