@@ -138,7 +138,7 @@ public abstract class Component
     }
 
     /// <summary>Ends every routine of this component.</summary>
-    public void StopAllRoutines() => World.Routines.StopAll(this);
+    public void StopAllRoutines() => RoutineScheduler.StopAll(this);
 
     /// <summary>Calls the method of this component named <paramref name="method"/> (no parameters) after
     /// <paramref name="seconds"/> of game time. It survives deactivation and ends when the component is

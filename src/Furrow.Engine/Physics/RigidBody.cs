@@ -32,7 +32,7 @@ public sealed class RigidBody : Component
             }
 
             _mass = value;
-            SceneObject?.World.Physics.ApplyMass(this);
+            PhysicsWorld.ApplyMass(this);
         }
     }
 
@@ -85,7 +85,7 @@ public sealed class RigidBody : Component
             }
 
             _isKinematic = value;
-            SceneObject?.World.Physics.ApplyMotionType(this);
+            PhysicsWorld.ApplyMotionType(this);
         }
     }
 
