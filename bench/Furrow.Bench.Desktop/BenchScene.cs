@@ -2,7 +2,7 @@ using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
 
 namespace Furrow.Bench.Desktop;
 
@@ -25,12 +25,12 @@ internal static class BenchScene
         ground.AddComponent(new MeshRenderer
         {
             Shape = PrimitiveShape.Plane,
-            SharedMaterial = new Material(Palette.Grass, TextureNames.Grass) { TextureTiling = new Vector2(100, 100) },
+            SharedMaterial = new Material(Palette.Grass, GameTextures.Grass) { TextureTiling = new Vector2(100, 100) },
         });
 
         var rng = new Random(7);
         Rgba[] colours = [Palette.VehicleRed, Palette.VehicleGreen, Palette.VehicleBlue, Palette.VehicleYellow, Palette.Cone, Palette.Hay, Palette.Wood, Palette.BarnRed];
-        string?[] textures = [null, null, null, TextureNames.Wood, TextureNames.Hay, TextureNames.Asphalt];
+        string?[] textures = [null, null, null, GameTextures.Wood, GameTextures.Hay, GameTextures.Asphalt];
         var shapes = Enum.GetValues<PrimitiveShape>();
         for (var i = 0; i < Primitives - 1; i++)
         {

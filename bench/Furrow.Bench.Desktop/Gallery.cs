@@ -1,9 +1,8 @@
 using System.Numerics;
 using Furrow.Desktop.Ui;
 using Furrow.Engine.Core;
-using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
 using Raylib_cs;
 
 namespace Furrow.Bench.Desktop;
@@ -21,7 +20,7 @@ internal static class Gallery
         var canvas = Widgets.Canvas(world);
         Widgets.Overlay(canvas, "Back", Rgba.Hex("#3B6E35"));
         var i = 0;
-        foreach (var name in SpriteNames.All)
+        foreach (var name in GameSprites.All)
         {
             var x = 40 + (i % 10 * 122);
             var y = 30 + (i / 10 * 120);

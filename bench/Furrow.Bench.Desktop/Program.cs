@@ -108,7 +108,7 @@ internal static class Program
         for (var i = 0; i < frames; i++)
         {
             Raylib.BeginDrawing();
-            world.Step(1.0 / 60.0);
+            world.Step(World.FrameSeconds);
             Raylib.EndDrawing();
         }
 

@@ -28,7 +28,7 @@ public class EngineFrameBench
     public void Cleanup() => _world.Dispose();
 
     [Benchmark(Description = "Engine frame: 2,000 objects, 500 routines, 500 delayed calls")]
-    public void Frame() => _world.Step(1.0 / 60.0);
+    public void Frame() => _world.Step(World.FrameSeconds);
 
     private static void Build(World w)
     {

@@ -4,7 +4,7 @@ using Furrow.Engine.Automation;
 using Furrow.Engine.Core;
 using Furrow.Engine.Storage;
 using Furrow.Game.Farming;
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
 
 namespace Furrow.Bench;
 

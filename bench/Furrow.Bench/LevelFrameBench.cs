@@ -34,13 +34,7 @@ public abstract class LevelFrameBench
     }
 
     /// <summary>Runs the measured frames; a derived bench marks it with its frame count.</summary>
-    protected void RunFrames()
-    {
-        for (var i = 0; i < _frames; i++)
-        {
-            World.Step(1.0 / 60.0);
-        }
-    }
+    protected void RunFrames() => World.RunFrames(_frames);
 
     [GlobalCleanup]
     public void Cleanup() => World.Dispose();

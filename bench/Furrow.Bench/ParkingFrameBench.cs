@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Furrow.Engine.Automation;
 using Furrow.Engine.Storage;
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
 
 namespace Furrow.Bench;
 

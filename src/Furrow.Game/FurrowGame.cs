@@ -1,5 +1,5 @@
 using Furrow.Engine.Core;
-using Furrow.Game.Placements;
+using Furrow.Game.Kit;
 using Furrow.Game.Scenes;
 
 namespace Furrow.Game;

@@ -11,7 +11,7 @@ namespace Furrow.Services;
 /// <summary>Puts the desktop's stand-ins for the outside services into a world: the two simulated ad networks
 /// and their script automation, the build's ad unit identifiers, the simulated consent service and the remote
 /// configuration over HTTP. The host calls <see cref="Install"/> once, after it has registered its
-/// <see cref="LaunchOptions"/> and before the first scene starts.</summary>
+/// <see cref="LaunchOptions"/> (for the data folder) and before the first scene starts.</summary>
 public static class DesktopServices
 {
     /// <summary>The identifiers of this build's ad units: the simulated networks' own, as a build's settings
@@ -28,12 +28,14 @@ public static class DesktopServices
         FallbackGameId = "sim-fallback-game",
     };
 
-    /// <summary>Registers every service in <see cref="World.Services"/>; <paramref name="options"/> defaults to
-    /// the registered launch options. An unknown ads profile is logged and the default one is used.</summary>
-    public static void Install(World world, LaunchOptions? options = null)
+    /// <summary>Registers every service in <see cref="World.Services"/>; with no <paramref name="options"/> the
+    /// networks behave normally and the built-in remote address is used. The data folder is the registered
+    /// launch options' (none: the working folder). An unknown ads profile is logged and the default one is used.</summary>
+    public static void Install(World world, DesktopServiceOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(world);
-        options ??= world.Services.Find<LaunchOptions>() ?? new LaunchOptions();
+        options ??= new DesktopServiceOptions();
+        var dataDirectory = world.Services.Find<LaunchOptions>()?.DataDirectory ?? string.Empty;
 
         var profile = AdProfiles.Find(options.AdsProfile);
         if (profile is null)
@@ -51,11 +53,11 @@ public static class DesktopServices
         world.Services.Register<IFallbackAdNetwork>(new SimulatedFallbackNetwork(ads));
         world.Services.Register<IAdAutomation>(new SimulatedAdAutomation(ads));
         world.Services.Register(SimulatedAdUnits);
-        world.Services.Register<IConsentService>(new SimulatedConsentService(world, new ConsentStore(options.DataDirectory, world.Log)));
+        world.Services.Register<IConsentService>(new SimulatedConsentService(world, new ConsentStore(dataDirectory, world.Log)));
 
         var remote = new HttpRemoteConfigService(options.RemoteConfigUrl, online: () => world.Device.IsInternetReachable);
         world.Services.Register<IRemoteConfigService>(remote);
-        DesktopBridges.Install(world, options.DataDirectory);
+        DesktopBridges.Install(world, dataDirectory);
         world.FrameEnded += w => remote.WriteReports(w.Log);
         world.Log.Info($"Simulated ads: profile '{profile.Name}' ({profile.Description}).");
     }

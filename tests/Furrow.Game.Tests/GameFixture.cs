@@ -3,11 +3,10 @@ using Furrow.Engine.Storage;
 
 namespace Furrow.Game.Tests;
 
-/// <summary>The real game in a headless world with an in-memory store and a fake device, stepped at 1/60 s.</summary>
+/// <summary>The real game in a headless world with an in-memory store and a recording device, stepped in frames of
+/// <see cref="World.FrameSeconds"/>.</summary>
 internal sealed class GameFixture : IDisposable
 {
-    public const double Frame = 1.0 / 60.0;
-
     public GameFixture(string scene, Action<MemoryPreferences>? saved = null, int seed = 1, Action<World>? services = null)
     {
         var prefs = new MemoryPreferences();
@@ -23,24 +22,12 @@ internal sealed class GameFixture : IDisposable
 
     public MemoryPreferences Prefs { get; }
 
-    public FakeDeviceServices Device { get; } = new();
+    public RecordingDeviceServices Device { get; } = new();
 
-    /// <summary>Runs game-time seconds in 1/60 s frames.</summary>
-    public void Run(double seconds)
-    {
-        for (var t = 0.0; t < seconds - 1e-9; t += Frame)
-        {
-            World.Step(Frame);
-        }
-    }
+    /// <summary>Runs the whole frames that cover this many seconds (game seconds at time scale 1).</summary>
+    public void Run(double seconds) => World.RunSeconds(seconds);
 
-    public void Frames(int n)
-    {
-        for (var i = 0; i < n; i++)
-        {
-            World.Step(Frame);
-        }
-    }
+    public void Frames(int n) => World.RunFrames(n);
 
     /// <summary>Presses the active, interactable button bound to the operation, as a player would.</summary>
     public void Press(string operation, int? argument = null)

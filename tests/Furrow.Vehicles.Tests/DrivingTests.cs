@@ -193,7 +193,7 @@ public class DrivingTests
         {
             case "grass":
                 var look = p.World.CreateObject("Surface", p.Ground);
-                look.AddComponent(new Furrow.Engine.Rendering.MeshRenderer { SharedMaterial = new Furrow.Engine.Rendering.Material(Furrow.Engine.Core.Rgba.Hex("#5FA641"), Furrow.Engine.Rendering.TextureNames.Grass) });
+                look.AddComponent(new Furrow.Engine.Rendering.MeshRenderer { SharedMaterial = new Furrow.Engine.Rendering.Material(Furrow.Engine.Core.Rgba.Hex("#5FA641"), GroundTextures.Grass) });
                 break;
             case "mud":
                 p.Ground.AddComponent(new GroundSurface { Grip = GroundSurface.MudGrip });

@@ -34,19 +34,12 @@ internal sealed class Proving : IDisposable
     public void Run(double seconds) => World.RunSeconds(seconds);
 
     /// <summary>Runs until the condition holds or the time is up; the seconds it took, or null.</summary>
+    /// <remarks>The condition is first asked after one frame: some conditions here also record what they see.</remarks>
     public double? RunUntil(Func<bool> done, double limit)
     {
-        var frames = (int)(limit * 60);
-        for (var i = 0; i < frames; i++)
-        {
-            World.Step(1.0 / 60.0);
-            if (done())
-            {
-                return (i + 1) / 60.0;
-            }
-        }
-
-        return null;
+        World.RunFrames(1);
+        var frames = World.RunUntil(done, World.FramesIn(limit) - 1);
+        return (frames + 1) * World.FrameSeconds;
     }
 
     public void Dispose() => World.Dispose();

@@ -1,8 +1,8 @@
-using Furrow.Engine.Audio;
+using Furrow.Game.Kit;
 
 namespace Furrow.Desktop.Audio;
 
-/// <summary>Makes every clip of <see cref="ClipNames"/> from oscillators, noise and envelopes, with a fixed
+/// <summary>Makes every clip of <see cref="GameClips"/> from oscillators, noise and envelopes, with a fixed
 /// seed so each run sounds the same. Loops (the engine and the tunes) are whole numbers of their cycles and
 /// bars long, so they repeat without a click.</summary>
 internal static class ClipSynth
@@ -12,21 +12,21 @@ internal static class ClipSynth
     /// <summary>The samples of a listed clip; null for any other name.</summary>
     public static short[]? Make(string clip) => clip switch
     {
-        ClipNames.ButtonClick => Render(0.05f, Click),
-        ClipNames.Horn => Render(0.55f, Horn),
-        ClipNames.StarPickup => Render(0.45f, Star),
-        ClipNames.Crash => Crash(),
-        ClipNames.BallHit => Render(0.28f, Thud),
-        ClipNames.Checkpoint => Render(0.7f, Chime),
-        ClipNames.EngineHum => Render(1.0f, Engine),
-        ClipNames.MenuTune => Tune(MenuMelody, 112, 0, 0.9f),
-        ClipNames.ParkingTune => Tune(ParkingMelody, 132, 7, 1f),
-        ClipNames.FarmingTune => Tune(FarmingMelody, 96, 5, 0.85f),
+        GameClips.ButtonClick => Render(0.05f, Click),
+        GameClips.Horn => Render(0.55f, Horn),
+        GameClips.StarPickup => Render(0.45f, Star),
+        GameClips.Crash => Crash(),
+        GameClips.BallHit => Render(0.28f, Thud),
+        GameClips.Checkpoint => Render(0.7f, Chime),
+        GameClips.EngineHum => Render(1.0f, Engine),
+        GameClips.MenuTune => Tune(MenuMelody, 112, 0, 0.9f),
+        GameClips.ParkingTune => Tune(ParkingMelody, 132, 7, 1f),
+        GameClips.FarmingTune => Tune(FarmingMelody, 96, 5, 0.85f),
         _ => null,
     };
 
     /// <summary>True for clips meant to loop.</summary>
-    public static bool IsLoop(string clip) => clip is ClipNames.EngineHum or ClipNames.MenuTune or ClipNames.ParkingTune or ClipNames.FarmingTune;
+    public static bool IsLoop(string clip) => clip is GameClips.EngineHum or GameClips.MenuTune or GameClips.ParkingTune or GameClips.FarmingTune;
 
     private static short[] Render(float seconds, Func<float, float> wave)
     {

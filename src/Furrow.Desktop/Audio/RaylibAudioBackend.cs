@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
+using Furrow.Game.Kit;
 using Raylib_cs;
 
 namespace Furrow.Desktop.Audio;
@@ -42,7 +43,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private void LoadClips()
     {
-        foreach (var name in ClipNames.All)
+        foreach (var name in GameClips.All)
         {
             var samples = ClipSynth.Make(name)!;
             var wav = WavEncoder.Encode(samples, ClipSynth.SampleRate);
@@ -69,7 +70,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public int Play(string clip, bool loop, float volume, float pitch)
     {
-        if (ClipNames.Normalise(clip) is not { } name || !_clips.TryGetValue(name, out var c))
+        if (ClipLookup.Normalise(clip, GameClips.All) is not { } name || !_clips.TryGetValue(name, out var c))
         {
             if (_unknown.Add(clip))
             {

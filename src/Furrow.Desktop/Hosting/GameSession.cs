@@ -6,7 +6,8 @@ using Furrow.Services;
 namespace Furrow.Desktop.Hosting;
 
 /// <summary>One run of the game: the world with its store, log and device for the data folder, the launch
-/// options registered for the outside services, and the game installed and started.</summary>
+/// options registered, the outside services given the command line's ad profile and remote address, and the
+/// game installed and started.</summary>
 internal sealed class GameSession : IDisposable
 {
     private readonly ILogSink _file;
@@ -36,15 +37,13 @@ internal sealed class GameSession : IDisposable
         world.Device = HostStorage.CreateDevice(dataDir, options.Offline, world.Log);
         world.Services.Register(new LaunchOptions
         {
-            AdsProfile = options.AdsProfile,
-            RemoteConfigUrl = options.RemoteConfigUrl,
             Offline = options.Offline,
             DataDirectory = dataDir,
             Headless = options.Headless,
         });
         world.Log.Info($"Furrow starting; data folder {dataDir}");
         FurrowGame.Install(world);
-        DesktopServices.Install(world);
+        DesktopServices.Install(world, new DesktopServiceOptions { AdsProfile = options.AdsProfile, RemoteConfigUrl = options.RemoteConfigUrl });
         return new GameSession(world, dataDir, file);
     }
 

@@ -2,11 +2,9 @@ using Furrow.Engine.Core;
 
 namespace Furrow.Desktop.Hosting;
 
-/// <summary>No window, no sound, no graphics library touched: frames of 1/60 s as fast as the machine allows.</summary>
+/// <summary>No window, no sound, no graphics library touched: frames of <see cref="World.FrameSeconds"/> as fast as the machine allows.</summary>
 internal sealed class HeadlessHost : IFrameHost
 {
-    public const double FrameSeconds = 1.0 / 60.0;
-
     private readonly World _world;
 
     public HeadlessHost(World world) => _world = world;
@@ -17,7 +15,7 @@ internal sealed class HeadlessHost : IFrameHost
     {
         while (!finished() && !_world.Device.QuitRequested)
         {
-            _world.Step(FrameSeconds);
+            _world.Step(World.FrameSeconds);
         }
     }
 

@@ -72,7 +72,7 @@ internal sealed class WindowHost : IFrameHost
         _input.Feed(_world.Input, _canvas);
 
         // The first frame has no measured duration yet; later ones take raylib's.
-        var dt = _firstFrame ? 1.0 / 60.0 : Raylib.GetFrameTime();
+        var dt = _firstFrame ? World.FrameSeconds : Raylib.GetFrameTime();
         Raylib.BeginDrawing();
         _world.Step(dt);
         SaveScreenshot();

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Furrow.Engine.Rendering;
+using Furrow.Game.Kit;
 
 namespace Furrow.Desktop.Rendering;
 
-/// <summary>Paints the textures of <see cref="TextureNames"/> (and the soft shadow blob), each tileable, from
+/// <summary>Paints the textures of <see cref="GameTextures"/> (and the soft shadow blob), each tileable, from
 /// a fixed seed so every run looks the same.</summary>
 internal static class ProceduralTextures
 {
@@ -15,15 +15,15 @@ internal static class ProceduralTextures
     /// <summary>The picture for a name, or null for a name the desktop does not make.</summary>
     public static TexturePixels? Make(string name) => name switch
     {
-        TextureNames.Grass => Paint(Size, Grass),
-        TextureNames.Soil => Paint(Size, Soil),
-        TextureNames.Asphalt => Paint(Size, Asphalt),
-        TextureNames.Arrows => Arrows(),
-        TextureNames.Wheat => Paint(Size, Wheat),
-        TextureNames.Water => Paint(Size, Water),
-        TextureNames.Wood => Paint(Size, Wood),
-        TextureNames.Hay => Paint(Size, Hay),
-        TextureNames.Barrier => Paint(64, Barrier),
+        GameTextures.Grass => Paint(Size, Grass),
+        GameTextures.Soil => Paint(Size, Soil),
+        GameTextures.Asphalt => Paint(Size, Asphalt),
+        GameTextures.Arrows => Arrows(),
+        GameTextures.Wheat => Paint(Size, Wheat),
+        GameTextures.Water => Paint(Size, Water),
+        GameTextures.Wood => Paint(Size, Wood),
+        GameTextures.Hay => Paint(Size, Hay),
+        GameTextures.Barrier => Paint(64, Barrier),
         ShadowBlob => Blob(),
         _ => null,
     };

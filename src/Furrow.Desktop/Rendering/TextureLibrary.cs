@@ -1,4 +1,5 @@
 using Furrow.Engine.Core;
+using Furrow.Game.Kit;
 using Raylib_cs;
 
 namespace Furrow.Desktop.Rendering;
@@ -23,7 +24,7 @@ internal sealed class TextureLibrary : IDisposable
     /// <summary>Makes every named texture and the shadow blob.</summary>
     public void LoadAll()
     {
-        foreach (var name in Engine.Rendering.TextureNames.All)
+        foreach (var name in GameTextures.All)
         {
             Load(name);
         }

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Furrow.Engine.Core;
-using Furrow.Engine.Rendering;
+using Furrow.Game.Kit;
 using Raylib_cs;
 
 namespace Furrow.Desktop.Ui;
 
-/// <summary>Draws the icons of <see cref="SpriteNames"/> from shapes, fitted into the largest square of a
+/// <summary>Draws the icons of <see cref="GameSprites"/> from shapes, fitted into the largest square of a
 /// screen rectangle. The colours of the coin, star and sun are their own unless the image is tinted.</summary>
 internal sealed class SpritePainter
 {
@@ -23,7 +23,7 @@ internal sealed class SpritePainter
     public SpritePainter(GameLog log) => _log = log;
 
     /// <summary>True for a name it draws.</summary>
-    public static bool Knows(string name) => SpriteNames.All.Contains(name);
+    public static bool Knows(string name) => GameSprites.All.Contains(name);
 
     public void Draw(string name, Rectangle area, Rgba tint, float rotation = 0f)
     {
@@ -35,34 +35,34 @@ internal sealed class SpritePainter
         var alpha = tint.A / 255f;
         switch (name)
         {
-            case SpriteNames.Coin:
+            case GameSprites.Coin:
                 Raylib.DrawCircleV(c, r, Fade(plain ? CoinRim : Darker(col), alpha));
                 Raylib.DrawCircleV(c, r * 0.8f, Fade(plain ? CoinFace : col, alpha));
                 Raylib.DrawRing(c, r * 0.5f, r * 0.6f, 0, 360, 32, Fade(plain ? CoinRim : Darker(col), alpha * 0.8f));
                 Raylib.DrawCircleV(c + new Vector2(-r * 0.32f, -r * 0.32f), r * 0.13f, Fade(Color.White, alpha * 0.6f));
                 break;
-            case SpriteNames.Star:
+            case GameSprites.Star:
                 StarShape(c, r, Fade(plain ? StarEdge : Darker(col), alpha));
                 StarShape(c, r * 0.8f, Fade(plain ? StarFace : col, alpha));
                 break;
-            case SpriteNames.StarEmpty:
+            case GameSprites.StarEmpty:
                 StarShape(c, r, Fade(new Color(60, 60, 60, 255), alpha * 0.8f));
                 StarShape(c, r * 0.8f, Fade(new Color(130, 130, 130, 255), alpha * 0.8f));
                 break;
-            case SpriteNames.Pause:
+            case GameSprites.Pause:
                 Bar(c.X - (r * 0.3f), c.Y, r * 0.28f, r * 1.3f, col);
                 Bar(c.X + (r * 0.3f), c.Y, r * 0.28f, r * 1.3f, col);
                 break;
-            case SpriteNames.Play:
+            case GameSprites.Play:
                 Triangle(c + new Vector2(-r * 0.45f, -r * 0.6f), c + new Vector2(-r * 0.45f, r * 0.6f), c + new Vector2(r * 0.65f, 0), col);
                 break;
-            case SpriteNames.Horn:
+            case GameSprites.Horn:
                 Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.8f), c.Y - (r * 0.22f), r * 0.5f, r * 0.44f), col);
                 Quad(c + new Vector2(-r * 0.35f, -r * 0.22f), c + new Vector2(r * 0.35f, -r * 0.65f), c + new Vector2(r * 0.35f, r * 0.65f), c + new Vector2(-r * 0.35f, r * 0.22f), col);
                 Raylib.DrawRing(c + new Vector2(r * 0.35f, 0), r * 0.45f, r * 0.55f, -40, 40, 12, col);
                 Raylib.DrawRing(c + new Vector2(r * 0.35f, 0), r * 0.7f, r * 0.8f, -35, 35, 12, col);
                 break;
-            case SpriteNames.Settings:
+            case GameSprites.Settings:
                 // Eight teeth standing out of a ring.
                 for (var i = 0; i < 8; i++)
                 {
@@ -71,88 +71,88 @@ internal sealed class SpritePainter
 
                 Raylib.DrawRing(c, r * 0.3f, r * 0.72f, 0, 360, 32, col);
                 break;
-            case SpriteNames.Plus:
+            case GameSprites.Plus:
                 Bar(c.X, c.Y, r * 0.3f, r * 1.5f, col);
                 Bar(c.X, c.Y, r * 1.5f, r * 0.3f, col);
                 break;
-            case SpriteNames.Minus:
+            case GameSprites.Minus:
                 Bar(c.X, c.Y, r * 1.5f, r * 0.3f, col);
                 break;
-            case SpriteNames.Lock:
+            case GameSprites.Lock:
                 Raylib.DrawRing(c + new Vector2(0, -r * 0.15f), r * 0.35f, r * 0.52f, 180, 360, 20, col);
                 Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.52f), c.Y - (r * 0.18f), r * 0.17f, r * 0.2f), col);
                 Raylib.DrawRectangleRec(new Rectangle(c.X + (r * 0.35f), c.Y - (r * 0.18f), r * 0.17f, r * 0.2f), col);
                 Raylib.DrawRectangleRounded(new Rectangle(c.X - (r * 0.7f), c.Y, r * 1.4f, r * 0.95f), 0.25f, 6, col);
                 break;
-            case SpriteNames.Wheel:
+            case GameSprites.Wheel:
                 Raylib.DrawRing(c, r * 0.78f, r, 0, 360, 40, col);
                 Raylib.DrawCircleV(c, r * 0.22f, col);
                 Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, r * 1.6f, r * 0.18f), new Vector2(r * 0.8f, r * 0.09f), rotation, col);
                 Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, r * 0.18f, r * 0.8f), new Vector2(r * 0.09f, 0), rotation, col);
                 break;
-            case SpriteNames.ArrowLeft:
+            case GameSprites.ArrowLeft:
                 Arrow(c, r, MathF.PI, col);
                 break;
-            case SpriteNames.ArrowRight:
+            case GameSprites.ArrowRight:
                 Arrow(c, r, 0, col);
                 break;
-            case SpriteNames.ArrowUp:
+            case GameSprites.ArrowUp:
                 Arrow(c, r, -MathF.PI / 2f, col);
                 break;
-            case SpriteNames.ArrowDown:
+            case GameSprites.ArrowDown:
                 Arrow(c, r, MathF.PI / 2f, col);
                 break;
-            case SpriteNames.Home:
+            case GameSprites.Home:
                 Triangle(c + new Vector2(0, -r * 0.85f), c + new Vector2(-r * 0.9f, -r * 0.05f), c + new Vector2(r * 0.9f, -r * 0.05f), col);
                 Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.6f), c.Y - (r * 0.1f), r * 1.2f, r * 0.85f), col);
                 break;
-            case SpriteNames.Restart:
+            case GameSprites.Restart:
                 Raylib.DrawRing(c, r * 0.5f, r * 0.75f, 60, 350, 28, col);
                 Triangle(c + new Vector2(r * 0.95f, -r * 0.05f), c + new Vector2(r * 0.3f, -r * 0.05f), c + new Vector2(r * 0.62f, r * 0.4f), col);
                 break;
-            case SpriteNames.Close:
+            case GameSprites.Close:
                 Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, r * 1.6f, r * 0.3f), new Vector2(r * 0.8f, r * 0.15f), 45, col);
                 Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, r * 1.6f, r * 0.3f), new Vector2(r * 0.8f, r * 0.15f), -45, col);
                 break;
-            case SpriteNames.Check:
+            case GameSprites.Check:
                 Raylib.DrawLineEx(c + new Vector2(-r * 0.65f, 0), c + new Vector2(-r * 0.15f, r * 0.5f), r * 0.3f, col);
                 Raylib.DrawLineEx(c + new Vector2(-r * 0.25f, r * 0.5f), c + new Vector2(r * 0.7f, -r * 0.55f), r * 0.3f, col);
                 break;
-            case SpriteNames.Sound:
+            case GameSprites.Sound:
                 Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.8f), c.Y - (r * 0.25f), r * 0.4f, r * 0.5f), col);
                 Quad(c + new Vector2(-r * 0.45f, -r * 0.25f), c + new Vector2(r * 0.05f, -r * 0.7f), c + new Vector2(r * 0.05f, r * 0.7f), c + new Vector2(-r * 0.45f, r * 0.25f), col);
                 Raylib.DrawRing(c + new Vector2(r * 0.05f, 0), r * 0.35f, r * 0.47f, -50, 50, 12, col);
                 Raylib.DrawRing(c + new Vector2(r * 0.05f, 0), r * 0.62f, r * 0.74f, -45, 45, 12, col);
                 break;
-            case SpriteNames.Music:
+            case GameSprites.Music:
                 Raylib.DrawCircleV(c + new Vector2(-r * 0.35f, r * 0.5f), r * 0.28f, col);
                 Raylib.DrawCircleV(c + new Vector2(r * 0.45f, r * 0.35f), r * 0.28f, col);
                 Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.15f), c.Y - (r * 0.75f), r * 0.14f, r * 1.25f), col);
                 Raylib.DrawRectangleRec(new Rectangle(c.X + (r * 0.65f), c.Y - (r * 0.9f), r * 0.14f, r * 1.25f), col);
                 Quad(c + new Vector2(-r * 0.15f, -r * 0.75f), c + new Vector2(r * 0.79f, -r * 0.9f), c + new Vector2(r * 0.79f, -r * 0.62f), c + new Vector2(-r * 0.15f, -r * 0.47f), col);
                 break;
-            case SpriteNames.Brake:
+            case GameSprites.Brake:
                 Raylib.DrawRectangleRounded(new Rectangle(c.X - (r * 0.75f), c.Y - (r * 0.5f), r * 1.5f, r * 1.0f), 0.3f, 6, col);
                 Stripes(c, r * 1.2f, r * 0.7f, 3, true, Fade(Color.Black, alpha * 0.35f));
                 break;
-            case SpriteNames.Accelerator:
+            case GameSprites.Accelerator:
                 Raylib.DrawRectangleRounded(new Rectangle(c.X - (r * 0.45f), c.Y - (r * 0.9f), r * 0.9f, r * 1.8f), 0.3f, 6, col);
                 Stripes(c, r * 0.6f, r * 1.5f, 4, false, Fade(Color.Black, alpha * 0.35f));
                 break;
-            case SpriteNames.Video:
+            case GameSprites.Video:
                 Raylib.DrawRectangleRounded(new Rectangle(c.X - (r * 0.9f), c.Y - (r * 0.6f), r * 1.8f, r * 1.2f), 0.3f, 6, col);
                 Triangle(c + new Vector2(-r * 0.25f, -r * 0.35f), c + new Vector2(-r * 0.25f, r * 0.35f), c + new Vector2(r * 0.4f, 0), Fade(Color.Black, alpha * 0.55f));
                 break;
-            case SpriteNames.Info:
+            case GameSprites.Info:
                 Raylib.DrawCircleV(c + new Vector2(0, -r * 0.55f), r * 0.17f, col);
                 Bar(c.X, c.Y + (r * 0.25f), r * 0.3f, r * 0.95f, col);
                 break;
-            case SpriteNames.Cart:
+            case GameSprites.Cart:
                 Quad(c + new Vector2(-r * 0.8f, -r * 0.5f), c + new Vector2(r * 0.85f, -r * 0.5f), c + new Vector2(r * 0.55f, r * 0.25f), c + new Vector2(-r * 0.5f, r * 0.25f), col);
                 Raylib.DrawCircleV(c + new Vector2(-r * 0.35f, r * 0.6f), r * 0.17f, col);
                 Raylib.DrawCircleV(c + new Vector2(r * 0.4f, r * 0.6f), r * 0.17f, col);
                 break;
-            case SpriteNames.Sun:
+            case GameSprites.Sun:
                 for (var i = 0; i < 12; i++)
                 {
                     Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, r * 0.14f, r * 2f), new Vector2(r * 0.07f, r), i * 15f, Fade(plain ? SunRays : col, alpha * 0.9f));
@@ -160,14 +160,14 @@ internal sealed class SpritePainter
 
                 Raylib.DrawCircleV(c, r * 0.66f, Fade(plain ? SunFace : col, alpha));
                 break;
-            case SpriteNames.Clock:
+            case GameSprites.Clock:
                 Raylib.DrawCircleV(c, r, col);
                 Raylib.DrawCircleV(c, r * 0.8f, Fade(new Color(30, 42, 30, 255), alpha));
                 Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, r * 0.14f, r * 0.6f), new Vector2(r * 0.07f, r * 0.6f), 0, col);
                 Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, r * 0.14f, r * 0.45f), new Vector2(r * 0.07f, r * 0.45f), 120, col);
                 Raylib.DrawCircleV(c, r * 0.1f, col);
                 break;
-            case SpriteNames.Circle:
+            case GameSprites.Circle:
                 Raylib.DrawCircleV(c, r, col);
                 break;
             default:

@@ -19,11 +19,11 @@ public sealed partial class World : IDisposable
     private readonly FrameLoop _loop;
 
     /// <summary>Makes a world and makes it <see cref="Current"/> on this thread. With no store given, an in-memory
-    /// one; with no device, a stand-in that is online and opens nothing; with no seed, one from the system clock.</summary>
+    /// one; with no device, an <see cref="OfflineDeviceServices"/>; with no seed, one from the system clock.</summary>
     public World(IPreferences? prefs = null, IDeviceServices? device = null, int? seed = null)
     {
         Prefs = prefs ?? new MemoryPreferences();
-        Device = device ?? new FakeDeviceServices();
+        Device = device ?? new OfflineDeviceServices();
         Random = new GameRandom(seed);
         Clock = new GameClock();
         Log = new GameLog();
@@ -103,22 +103,6 @@ public sealed partial class World : IDisposable
     {
         _current = this;
         _loop.Run(realSeconds);
-    }
-
-    /// <summary>Runs frames of a fixed duration.</summary>
-    public void RunFrames(int frames, double realSeconds = 1.0 / 60.0)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Step(realSeconds);
-        }
-    }
-
-    /// <summary>Runs frames of a fixed real duration until at least this much real time has passed.</summary>
-    public void RunSeconds(double seconds, double frame = 1.0 / 60.0)
-    {
-        var frames = (int)Math.Ceiling((seconds / frame) - 1e-6);
-        RunFrames(Math.Max(1, frames), frame);
     }
 
     internal void RaiseInputRead() => InputRead?.Invoke(this);

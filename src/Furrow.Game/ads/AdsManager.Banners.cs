@@ -1,5 +1,7 @@
 using Furrow.Game.Platform;
 
+
+
 namespace Furrow.Game.Ads;
 
 /// <summary>The three banners: created and loaded once at start-up, then shown and hidden by the screens while

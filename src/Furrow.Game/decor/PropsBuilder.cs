@@ -2,7 +2,7 @@ using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
 
 namespace Furrow.Game.Decor;
 
@@ -57,7 +57,7 @@ public static class PropsBuilder
     /// <summary>A river of the given length and width along X whose water flows with the game clock.</summary>
     public static SceneObject River(SceneObject parent, Vector3 at, float length, float width)
     {
-        var river = MenuBackdrop.Part(parent, "River", PrimitiveShape.Plane, at, new Vector3(length, 1, width), Palette.Water, texture: TextureNames.Water);
+        var river = MenuBackdrop.Part(parent, "River", PrimitiveShape.Plane, at, new Vector3(length, 1, width), Palette.Water, texture: GameTextures.Water);
         river.Require<MeshRenderer>().Material.TextureTiling = new Vector2(length / width, 1);
         river.AddComponent(new ScrollUV_River { horizontalScrollSpeed = 0.08f, verticalScrollSpeed = 0.02f });
         return river;
@@ -71,7 +71,7 @@ public static class PropsBuilder
         board.Transform.LocalRotation = Transform.Yaw(yawDegrees);
         MenuBackdrop.Part(board, "ArrowPost", PrimitiveShape.Box, new Vector3(0, 1, 0), new Vector3(0.2f, 2, 0.2f), Palette.Wood);
         var face = MenuBackdrop.Part(board, "ArrowFace", PrimitiveShape.Box, new Vector3(0, 2.4f, 0.12f), new Vector3(2.4f, 0.8f, 0.05f), Palette.ButtonGo,
-            texture: TextureNames.Arrows);
+            texture: GameTextures.Arrows);
         face.Require<MeshRenderer>().Material.Emission = 0.4f;
         face.AddComponent(new Animationtexture());
         return board;
@@ -81,7 +81,7 @@ public static class PropsBuilder
     public static SceneObject Stream(SceneObject parent, Vector3 at, float length, float yawDegrees)
     {
         var stream = MenuBackdrop.Part(parent, "Stream", PrimitiveShape.Plane, at, new Vector3(1.6f, 1, length), Palette.Water,
-            Transform.Yaw(yawDegrees), TextureNames.Water);
+            Transform.Yaw(yawDegrees), GameTextures.Water);
         stream.AddComponent(new OffSetMover { frequency = 0.3f, X = false, Y = true });
         return stream;
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using Furrow.Game.Levels;
+using Furrow.Game.Kit;
 
 namespace Furrow.Game.Farming;
 

@@ -1,16 +1,15 @@
 using Furrow.Game.Ads;
-using Furrow.Game.Frontend;
-using Furrow.Game.Levels;
-using Furrow.Game.Placements;
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
 using Furrow.Game.State;
+
+
 
 namespace Furrow.Game.Farming;
 
 // Pause, settings, the in-level control choice, leaving and the double reward.
 public sealed partial class GamePlayFarm
 {
-    private bool doubleRewardPaid;
+    private readonly DoubleReward doubleReward = new();
 
     public void pause_panel()
     {
@@ -75,28 +74,12 @@ public sealed partial class GamePlayFarm
     /// <summary>Offers the level's coins once more for a watched rewarded ad.</summary>
     public void TwoXReward() => AdOffer.Rewarded(this, NoInternet, Notready, TwoXRewardAnswered);
 
-    private void TwoXRewardAnswered(AdsResult result)
-    {
-        // A second finished ad while the loading panel runs must not pay the level a third time.
-        if (result != AdsResult.Finished || doubleRewardPaid || IsDestroyed)
+    private void TwoXRewardAnswered(AdsResult result) =>
+        doubleReward.Answer(result, this, LevelReward(), () =>
         {
-            return;
-        }
+            Clock.TimeScale = 1f;
+            LeaveTo(SceneNames.ModeSelection);
+        });
 
-        doubleRewardPaid = true;
-        Clock.TimeScale = 1f;
-        var saved = this.Saved();
-        saved.Score += LevelReward();
-        LeaveTo(SceneNames.ModeSelection);
-    }
-
-    private void LeaveTo(string scene)
-    {
-        if (LoadingP?.GetComponent<Loading>() is { } loading)
-        {
-            loading.NextScene = scene;
-        }
-
-        LoadingP?.SetActive(true);
-    }
+    private void LeaveTo(string scene) => Loading.Open(LoadingP, scene);
 }

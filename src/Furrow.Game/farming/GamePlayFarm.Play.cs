@@ -1,7 +1,7 @@
 using System.Globalization;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Timing;
-using Furrow.Game.Levels;
+using Furrow.Game.Kit;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Farming;

@@ -6,7 +6,7 @@ using Furrow.Engine.Navigation;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Timing;
 using Furrow.Engine.Ui;
-using Furrow.Game.Levels;
+using Furrow.Game.Kit;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Farming;

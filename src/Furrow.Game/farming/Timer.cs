@@ -1,7 +1,7 @@
 using System.Globalization;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
-using Furrow.Game.Levels;
+using Furrow.Game.Kit;
 
 namespace Furrow.Game.Farming;
 

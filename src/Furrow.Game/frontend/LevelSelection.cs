@@ -2,8 +2,7 @@ using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
 using Furrow.Game.Ads;
-using Furrow.Game.Placements;
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Frontend;
@@ -82,7 +81,7 @@ public sealed class LevelSelection : Component
         if (ChosenLevel() is var (level, scene))
         {
             this.Saved().lvlTime = TimeOf(level);
-            Leave(scene);
+            Loading.Open(Loadingpanel, scene);
         }
 
         AdsManager.Instance.ShowInterstitial();
@@ -115,7 +114,7 @@ public sealed class LevelSelection : Component
         if (ChosenLevel() is var (level, scene))
         {
             this.Saved().lvlTime = 2 * TimeOf(level);
-            Leave(scene);
+            Loading.Open(Loadingpanel, scene);
         }
     }
 
@@ -129,16 +128,6 @@ public sealed class LevelSelection : Component
             GameModes.Stunt => (saved.ParkinglevelNumber, SceneNames.GamePlay),
             _ => null,
         };
-    }
-
-    private void Leave(string scene)
-    {
-        if (Loadingpanel?.GetComponent<Loading>() is { } loading)
-        {
-            loading.NextScene = scene;
-        }
-
-        Loadingpanel?.SetActive(true);
     }
 
     /// <summary>The table's entry for a level. A level outside the table would be a broken scene; it is logged

@@ -2,7 +2,7 @@ using Furrow.Engine.Core;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.Ui;
 using Furrow.Game.Ads;
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
 
 namespace Furrow.Game.Frontend;
 

@@ -1,9 +1,6 @@
 using Furrow.Engine.Timing;
 using Furrow.Game.Ads;
-using Furrow.Game.Frontend;
-using Furrow.Game.Levels;
-using Furrow.Game.Placements;
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Parking;
@@ -12,7 +9,7 @@ namespace Furrow.Game.Parking;
 public sealed partial class Gameplay
 {
     private const float EndPanelTimeScale = 0.01f;
-    private bool doubleRewardPaid;
+    private readonly DoubleReward doubleReward = new();
 
     // Set when the loading panel takes over: a level that failed behind it would slow the bar a hundredfold.
     private bool leaving;
@@ -110,28 +107,12 @@ public sealed partial class Gameplay
     /// <summary>Offers the level's coins once more for a watched rewarded ad.</summary>
     public void TwoXReward() => AdOffer.Rewarded(this, NoInternet, Notready, TwoXRewardAnswered);
 
-    private void TwoXRewardAnswered(AdsResult result)
-    {
-        // A second finished ad while the loading panel runs must not pay the level a third time.
-        if (result != AdsResult.Finished || doubleRewardPaid || IsDestroyed)
-        {
-            return;
-        }
-
-        doubleRewardPaid = true;
-        var saved = this.Saved();
-        saved.Score += LevelCoins();
-        LeaveTo(SceneNames.ModeSelection);
-    }
+    private void TwoXRewardAnswered(AdsResult result) =>
+        doubleReward.Answer(result, this, LevelCoins(), () => LeaveTo(SceneNames.ModeSelection));
 
     private void LeaveTo(string scene)
     {
         leaving = true;
-        if (Loadingpannel?.GetComponent<Loading>() is { } loading)
-        {
-            loading.NextScene = scene;
-        }
-
-        Loadingpannel?.SetActive(true);
+        Loading.Open(Loadingpannel, scene);
     }
 }

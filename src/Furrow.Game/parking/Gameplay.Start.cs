@@ -1,7 +1,6 @@
 using Furrow.Engine.Core;
 using Furrow.Engine.Timing;
-using Furrow.Game.Decor;
-using Furrow.Game.Levels;
+using Furrow.Game.Kit;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Parking;

@@ -4,7 +4,7 @@ using Furrow.Engine.Automation;
 using Furrow.Engine.Core;
 using Furrow.Engine.Timing;
 using Furrow.Engine.Ui;
-using Furrow.Game.Levels;
+using Furrow.Game.Kit;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Parking;
@@ -91,7 +91,7 @@ public sealed partial class Gameplay : Component, IRouteProvider
     public int PreviousControl => previousControl;
 
     /// <inheritdoc/>
-    public IReadOnlyList<Vector3> Route => currentlevel?.GetComponent<Levels.CourseRoute>()?.Points ?? [];
+    public IReadOnlyList<Vector3> Route => currentlevel?.GetComponent<CourseRoute>()?.Points ?? [];
 
     /// <summary>True once the level has ended or is being left: the countdown stands and the finish and fail
     /// triggers do nothing.</summary>

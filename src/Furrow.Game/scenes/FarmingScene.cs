@@ -4,7 +4,8 @@ using Furrow.Engine.Core;
 using Furrow.Engine.Navigation;
 using Furrow.Engine.Rendering;
 using Furrow.Game.Farming;
-using Furrow.Game.Placements;
+using Furrow.Game.Kit;
+using Furrow.Game.Parking;
 using Furrow.Vehicles;
 
 namespace Furrow.Game.Scenes;
@@ -48,7 +49,7 @@ public static class FarmingScene
         harvester.AddComponent(new Harvestor { Wheat_Big = gm.Levels[6] });
 
         var sound = world.CreateObject("CheckPointSound", managerObject);
-        gm.CheckPointSound = sound.AddComponent(new AudioSource { Clip = ClipNames.Checkpoint });
+        gm.CheckPointSound = sound.AddComponent(new AudioSource { Clip = GameClips.Checkpoint });
         managerObject.AddComponent(gm);
         ScenePlacements.Farming(world, gm);
     }
@@ -61,7 +62,7 @@ public static class FarmingScene
         guide.AddComponent(new LineRenderer
         {
             Alignment = LineAlignment.TransformZ,
-            SharedMaterial = new Material(Rgba.Hex("#FFE14D"), TextureNames.Arrows) { Name = "PathArrows", Emission = 0.8f },
+            SharedMaterial = new Material(Rgba.Hex("#FFE14D"), GameTextures.Arrows) { Name = "PathArrows", Emission = 0.8f },
         });
         // The vehicles stand with their origin on the ground, so the guide rides just above it rather than a unit below.
         guide.AddComponent(new NavMeshPath { doAnimation = true, dropBelowParent = -0.05f });

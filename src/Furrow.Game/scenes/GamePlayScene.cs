@@ -1,8 +1,7 @@
 using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
-using Furrow.Game.Levels;
+using Furrow.Game.Kit;
 using Furrow.Game.Parking;
-using Furrow.Game.Placements;
 
 namespace Furrow.Game.Scenes;
 
@@ -29,12 +28,12 @@ public static class GamePlayScene
         gm.ParkingLevelList = ParkingCourses.Build(world, gm.cams, errorPanel, errorText);
         gm.VehicleList = ParkingVehicles.Templates(gm.cams);
 
-        gm.horn = Sound(manager, "horn", ClipNames.Horn);
-        gm.ButtonClick = Sound(manager, "ButtonClick", ClipNames.ButtonClick);
-        gm.backgroundsound = Sound(manager, "backgroundsound", ClipNames.ParkingTune, loop: true);
-        gm.ballSound = Sound(manager, "ballSound", ClipNames.BallHit);
-        gm.carcrsh = Sound(manager, "carcrsh", ClipNames.Crash);
-        gm.starpickup = Sound(manager, "starpickup", ClipNames.StarPickup);
+        gm.horn = Sound(manager, "horn", GameClips.Horn);
+        gm.ButtonClick = Sound(manager, "ButtonClick", GameClips.ButtonClick);
+        gm.backgroundsound = Sound(manager, "backgroundsound", GameClips.ParkingTune, loop: true);
+        gm.ballSound = Sound(manager, "ballSound", GameClips.BallHit);
+        gm.carcrsh = Sound(manager, "carcrsh", GameClips.Crash);
+        gm.starpickup = Sound(manager, "starpickup", GameClips.StarPickup);
         manager.AddComponent(gm);
         ScenePlacements.Parking(gm);
     }

@@ -1,4 +1,5 @@
 using Furrow.Engine.Core;
+using Furrow.Game.Kit;
 
 namespace Furrow.Game.Scenes;
 

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Furrow.Engine.Core;
-using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
-using Furrow.Game.Decor;
 using Furrow.Game.Frontend;
-using Furrow.Game.Placements;
+using Furrow.Game.Kit;
 
 namespace Furrow.Game.Scenes;
 
@@ -28,9 +26,9 @@ public static class GarageScene
         Click(ScreenPanels.BackButton(canvas, garage), garage);
 
         var layer = ScreenPanels.Layer(canvas, "GarageButtons");
-        Click(Widgets.IconButton(layer, "PreviousButton", SpriteNames.ArrowLeft, Palette.ButtonBack, Widgets.Left, new Vector2(24, 0), garage,
+        Click(Widgets.IconButton(layer, "PreviousButton", GameSprites.ArrowLeft, Palette.ButtonBack, Widgets.Left, new Vector2(24, 0), garage,
             nameof(Garage.Previous), diameter: 96), garage);
-        Click(Widgets.IconButton(layer, "NextButton", SpriteNames.ArrowRight, Palette.ButtonBack, Widgets.Right, new Vector2(-24, 0), garage,
+        Click(Widgets.IconButton(layer, "NextButton", GameSprites.ArrowRight, Palette.ButtonBack, Widgets.Right, new Vector2(-24, 0), garage,
             nameof(Garage.Next), diameter: 96), garage);
         StatsCard(canvas, garage);
         PriceAndButtons(layer, garage);
@@ -70,7 +68,7 @@ public static class GarageScene
     private static void PriceAndButtons(SceneObject layer, Garage garage)
     {
         var price = Widgets.Panel(layer, "pricebutton", Widgets.Bottom, new Vector2(-150, -36), new Vector2(260, 80));
-        Widgets.Icon(price, "PriceCoin", SpriteNames.Coin, Widgets.Left, new Vector2(16, 0), 52);
+        Widgets.Icon(price, "PriceCoin", GameSprites.Coin, Widgets.Left, new Vector2(16, 0), 52);
         garage.vehicleprcie = Widgets.Text(price, "vehicleprcie", "0", 36, Widgets.Left, new Vector2(80, 0), new Vector2(170, 70), TextAlign.Left, Palette.Coin);
         garage.pricebutton = price;
         garage.BuyButton = Click(Widgets.Button(layer, "BuyButton", "BUY", Palette.ButtonOffer, Widgets.Bottom, new Vector2(150, -36), garage,

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Furrow.Engine.Core;
-using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
+using Furrow.Game.Decor;
 using Furrow.Game.Frontend;
-using Furrow.Game.Placements;
+using Furrow.Game.Kit;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Scenes;
@@ -69,12 +69,12 @@ public static class LevelSelectionScene
         lockMark.AddComponent(new UiRect()).Stretch();
         // Opaque, so a two-digit number under it cannot show round the padlock.
         lockMark.AddComponent(new Image { Colour = new Rgba(30, 42, 30, 255), CornerRadius = 18 });
-        Widgets.Icon(lockMark, "LockIcon", SpriteNames.Lock, Widgets.Center, Vector2.Zero, 64);
+        Widgets.Icon(lockMark, "LockIcon", GameSprites.Lock, Widgets.Center, Vector2.Zero, 64);
 
         var done = obj.World.CreateObject("Completed", obj);
         // In the top-right corner, inside the button and clear of its number.
         done.AddComponent(new UiRect()).At(Widgets.TopRight, new Vector2(-6, 6), new Vector2(36, 36));
-        done.AddComponent(new Image { Colour = Palette.Star, Sprite = SpriteNames.Star });
+        done.AddComponent(new Image { Colour = Palette.Star, Sprite = GameSprites.Star });
         done.SetActive(false);
         return obj;
     }
@@ -92,7 +92,7 @@ public static class LevelSelectionScene
 
         // A way back to the level buttons without choosing (Escape too), so the player can pick another level.
         var closer = card.AddComponent(new ClosePanel { panel = panel });
-        var close = ScreenPanels.WithClick(Widgets.IconButton(card, "TimePortalClose", SpriteNames.Close, Palette.ButtonBack, Widgets.TopRight,
+        var close = ScreenPanels.WithClick(Widgets.IconButton(card, "TimePortalClose", GameSprites.Close, Palette.ButtonBack, Widgets.TopRight,
             new Vector2(-16, 16), closer, nameof(ClosePanel.Close)), screen.ButtonClickSound);
         close.Role = ButtonRole.Back;
         screen.TimePortal = panel;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Furrow.Engine.Core;
-using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
+using Furrow.Game.Decor;
 using Furrow.Game.Frontend;
-using Furrow.Game.Placements;
+using Furrow.Game.Kit;
 
 namespace Furrow.Game.Scenes;
 
@@ -40,7 +40,7 @@ public static class MainMenuScene
         var play = ScreenPanels.WithClick(Widgets.Button(panel, "PlayButton", "PLAY", Palette.ButtonGo, Widgets.Bottom, new Vector2(0, -150), menu,
             nameof(MainMenu.Play), size: new Vector2(340, 104), fontSize: 48), menu.buttonClick);
         play.Role = ButtonRole.Default;
-        ScreenPanels.WithClick(Widgets.IconButton(panel, "SettingButton", SpriteNames.Settings, Palette.ButtonBack, Widgets.TopRight, new Vector2(-24, ScreenPanels.TopInset + 24), menu,
+        ScreenPanels.WithClick(Widgets.IconButton(panel, "SettingButton", GameSprites.Settings, Palette.ButtonBack, Widgets.TopRight, new Vector2(-24, ScreenPanels.TopInset + 24), menu,
             nameof(MainMenu.Setting)), menu.buttonClick);
         var exit = ScreenPanels.WithClick(Widgets.Button(panel, "ExitButton", "EXIT", Palette.ButtonQuit, Widgets.BottomRight, new Vector2(-32, -32), menu,
             nameof(MainMenu.Exit), size: new Vector2(200, 72)), menu.buttonClick);

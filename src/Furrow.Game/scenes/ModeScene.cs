@@ -1,8 +1,8 @@
 using System.Numerics;
 using Furrow.Engine.Core;
-using Furrow.Engine.Rendering;
+using Furrow.Game.Decor;
 using Furrow.Game.Frontend;
-using Furrow.Game.Placements;
+using Furrow.Game.Kit;
 
 namespace Furrow.Game.Scenes;
 
@@ -21,8 +21,8 @@ public static class ModeScene
         ScreenPanels.BackButton(canvas, mode);
 
         var layer = ScreenPanels.Layer(canvas, "ModeButtons");
-        ModeCard(layer, mode, "FarmingButton", "FARMING", "Hitch a machine and work the field", Palette.ButtonGo, -250, nameof(Mode.Farming), SpriteNames.Sun);
-        ModeCard(layer, mode, "ParkingButton", "PARKING", "Drive the course and park in the bay", Palette.VehicleBlue, 250, nameof(Mode.Stunt), SpriteNames.ArrowUp);
+        ModeCard(layer, mode, "FarmingButton", "FARMING", "Hitch a machine and work the field", Palette.ButtonGo, -250, nameof(Mode.Farming), GameSprites.Sun);
+        ModeCard(layer, mode, "ParkingButton", "PARKING", "Drive the course and park in the bay", Palette.VehicleBlue, 250, nameof(Mode.Stunt), GameSprites.ArrowUp);
 
         mode.nointernet = ScreenPanels.Message(canvas, "nointernet", "NO INTERNET", "Connect to the internet to watch a video.");
         mode.Addnotavailable = ScreenPanels.Message(canvas, "Addnotavailable", "NOT AVAILABLE", "No video is available right now. Try again later.");

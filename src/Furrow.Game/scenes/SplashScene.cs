@@ -1,8 +1,9 @@
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Game.Ads;
+using Furrow.Game.Decor;
 using Furrow.Game.Frontend;
-using Furrow.Game.Placements;
+using Furrow.Game.Kit;
 
 namespace Furrow.Game.Scenes;
 

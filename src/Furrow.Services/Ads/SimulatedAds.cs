@@ -1,5 +1,5 @@
 using Furrow.Engine.Core;
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
 
 namespace Furrow.Services.Ads;
 

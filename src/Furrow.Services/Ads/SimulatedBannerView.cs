@@ -1,8 +1,8 @@
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
+using Furrow.Game.Kit;
 using Furrow.Game.Platform;
-using Furrow.Game.Scenes;
 
 namespace Furrow.Services.Ads;
 

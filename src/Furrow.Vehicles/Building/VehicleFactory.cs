@@ -33,7 +33,7 @@ public static class VehicleFactory
             });
 
             var (hitch, wheels) = Dress(world, root, design, look);
-            var sound = root.AddComponent(new AudioSource { Clip = ClipNames.EngineHum, Loop = true, PlayOnStart = true, Volume = 0.45f, Pitch = 0.7f });
+            var sound = root.AddComponent(new AudioSource { Clip = VehicleClips.EngineHum, Loop = true, PlayOnStart = true, Volume = 0.45f, Pitch = 0.7f });
             root.AddComponent(new VehicleController { Design = design, WheelList = wheels, Hitch = hitch, EngineSound = sound });
             return root;
         }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Furrow.Engine.Core;
-using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
 
 namespace Furrow.Vehicles;
@@ -27,12 +26,12 @@ public static class MobileControlsBuilder
             var wheelPanel = Panel(world, root, "SteeringWheel");
             var wheel = Element(world, wheelPanel, "Wheel", new Vector2(0, 1), new Vector2(40, -40), new Vector2(240, 240));
             wheel.GetComponent<UiRect>()!.BlocksPointer = true;
-            var wheelImage = wheel.AddComponent(new Image { Sprite = SpriteNames.Wheel, Colour = new Rgba(43, 43, 43, 230), CornerRadius = 120, Shadow = true });
+            var wheelImage = wheel.AddComponent(new Image { Sprite = VehicleSprites.Wheel, Colour = new Rgba(43, 43, 43, 230), CornerRadius = 120, Shadow = true });
             var (wheelGas, wheelBrake) = Pedals(world, wheelPanel);
 
             var buttonsPanel = Panel(world, root, "TouchButtons");
-            var left = HeldButton(world, buttonsPanel, "Left", "SteerLeft", new Vector2(0, 1), new Vector2(40, -40), new Vector2(150, 150), Neutral, SpriteNames.ArrowLeft, string.Empty);
-            var right = HeldButton(world, buttonsPanel, "Right", "SteerRight", new Vector2(0, 1), new Vector2(215, -40), new Vector2(150, 150), Neutral, SpriteNames.ArrowRight, string.Empty);
+            var left = HeldButton(world, buttonsPanel, "Left", "SteerLeft", new Vector2(0, 1), new Vector2(40, -40), new Vector2(150, 150), Neutral, VehicleSprites.ArrowLeft, string.Empty);
+            var right = HeldButton(world, buttonsPanel, "Right", "SteerRight", new Vector2(0, 1), new Vector2(215, -40), new Vector2(150, 150), Neutral, VehicleSprites.ArrowRight, string.Empty);
             var (buttonsGas, buttonsBrake) = Pedals(world, buttonsPanel);
 
             var tiltPanel = Panel(world, root, "Tilt");

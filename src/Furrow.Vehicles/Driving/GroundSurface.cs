@@ -48,8 +48,8 @@ public sealed class GroundSurface : Component
 
     private static float? ByLook(SceneObject obj) => obj.GetComponent<MeshRenderer>()?.SharedMaterial.Texture switch
     {
-        TextureNames.Grass or TextureNames.Wheat => GrassGrip,
-        TextureNames.Soil => SoilGrip,
+        GroundTextures.Grass or GroundTextures.Wheat => GrassGrip,
+        GroundTextures.Soil => SoilGrip,
         null => null,
         _ => 1f,
     };

@@ -1,12 +1,13 @@
 using System.Buffers.Binary;
 using Furrow.Desktop.Audio;
 using Furrow.Engine.Audio;
+using Furrow.Game.Kit;
 
 namespace Furrow.Desktop.Tests.Audio;
 
 public class ClipSynthTests
 {
-    public static TheoryData<string> Clips => [.. ClipNames.All];
+    public static TheoryData<string> Clips => [.. GameClips.All];
 
     [Theory]
     [MemberData(nameof(Clips))]
@@ -19,10 +20,10 @@ public class ClipSynthTests
     }
 
     [Theory]
-    [InlineData(ClipNames.EngineHum)]
-    [InlineData(ClipNames.MenuTune)]
-    [InlineData(ClipNames.ParkingTune)]
-    [InlineData(ClipNames.FarmingTune)]
+    [InlineData(GameClips.EngineHum)]
+    [InlineData(GameClips.MenuTune)]
+    [InlineData(GameClips.ParkingTune)]
+    [InlineData(GameClips.FarmingTune)]
     public void Loops_end_where_they_start_so_they_repeat_without_a_click(string clip)
     {
         Assert.True(ClipSynth.IsLoop(clip));
@@ -34,8 +35,8 @@ public class ClipSynthTests
     public void A_name_that_is_not_listed_makes_nothing_and_underscores_stand_for_hyphens()
     {
         Assert.Null(ClipSynth.Make("bagpipes"));
-        Assert.Equal(ClipNames.ParkingTune, ClipNames.Normalise("music_parking"));
-        Assert.Null(ClipNames.Normalise("bagpipes"));
+        Assert.Equal(GameClips.ParkingTune, ClipLookup.Normalise("music_parking", GameClips.All));
+        Assert.Null(ClipLookup.Normalise("bagpipes", GameClips.All));
     }
 
     [Fact]

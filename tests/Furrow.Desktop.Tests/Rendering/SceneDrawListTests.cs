@@ -3,12 +3,13 @@ using Furrow.Desktop.Rendering;
 using Furrow.Engine.Core;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
+using Furrow.Game.Kit;
 
 namespace Furrow.Desktop.Tests.Rendering;
 
 public sealed class SceneDrawListTests : IDisposable
 {
-    private static readonly Func<string, bool> ArrowsOnlyHaveAlpha = name => name == TextureNames.Arrows;
+    private static readonly Func<string, bool> ArrowsOnlyHaveAlpha = name => name == GameTextures.Arrows;
 
     private readonly World _world = new();
 
@@ -44,7 +45,7 @@ public sealed class SceneDrawListTests : IDisposable
         AddShape("Near", new Vector3(0, 0, -5));
         AddShape("Mid", new Vector3(0, 0, -20));
         AddShape("GlassNear", new Vector3(1, 0, -8), Rgba.White.WithAlpha(0.5f));
-        AddShape("GuideFar", new Vector3(-1, 0, -30), texture: TextureNames.Arrows);
+        AddShape("GuideFar", new Vector3(-1, 0, -30), texture: GameTextures.Arrows);
 
         var list = Build();
 

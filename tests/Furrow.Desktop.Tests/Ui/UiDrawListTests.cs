@@ -73,14 +73,14 @@ public sealed class UiDrawListTests : IDisposable
         obj.AddComponent(new Image { Colour = face, Shadow = true });
         obj.AddComponent(new Button());
         Element(obj, "Caption", Vector2.Zero, new Vector2(240, 72)).AddComponent(new Label { Text = "PLAY" });
-        _world.Step(1 / 60.0);
+        _world.RunFrames(1);
 
         var idle = Build();
         _world.Input.SetPointer(new Vector2(150, 120), false);
-        _world.Step(1 / 60.0);
+        _world.RunFrames(1);
         var hovered = Build();
         _world.Input.SetPointer(new Vector2(150, 120), true);
-        _world.Step(1 / 60.0);
+        _world.RunFrames(1);
         var held = Build();
 
         Assert.Equal(face, idle[0].Colour);

@@ -105,7 +105,7 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.InRange(frames, 1799, 1801);
 
         // Let go when the script ended: up from the next frame's input on.
-        _s.World.Step(1 / 60.0);
+        _s.World.RunFrames(1);
         Assert.False(_s.World.Input.IsDown(Key.Up));
     }
 

@@ -6,7 +6,7 @@ using Furrow.Engine.Ui;
 namespace Furrow.Engine.Tests.Automation;
 
 /// <summary>A two-scene world for scripts: "Menu" with a play button, a rich-text title, an open panel and a
-/// hidden one; "Level" with a timer label. Frames of 1/60 s.</summary>
+/// hidden one; "Level" with a timer label. Frames of <see cref="World.FrameSeconds"/>.</summary>
 internal sealed class ScriptWorld : IDisposable
 {
     public ScriptWorld()
@@ -39,14 +39,7 @@ internal sealed class ScriptWorld : IDisposable
     {
         var runner = new ScriptRunner(World, ScriptParser.Parse(text.Replace("\r", string.Empty, StringComparison.Ordinal), "test.txt"), Host);
         runner.Attach();
-        var frames = 0;
-        while (!runner.IsFinished && frames < maxFrames)
-        {
-            World.Step(1 / 60.0);
-            frames++;
-        }
-
-        return (runner, frames);
+        return (runner, World.RunUntil(() => runner.IsFinished, maxFrames) ?? maxFrames);
     }
 
     public void Dispose() => World.Dispose();

@@ -24,7 +24,7 @@ public sealed class LifecycleTests
             w.CreateObject("b").AddComponent(new Probe { Journal = _journal, Id = "b" });
         });
         w.Scenes.LoadNow("S");
-        w.Step(1 / 60.0);
+        w.RunFrames(1);
         Assert.Equal(["a.created", "a.enabled", "b.created", "b.enabled", "a.started", "b.started", "a.frame1", "b.frame1"], _journal);
     }
 
@@ -39,11 +39,11 @@ public sealed class LifecycleTests
             late.SetActive(false);
         });
         w.Scenes.LoadNow("S");
-        w.Step(1 / 60.0);
+        w.RunFrames(1);
         Assert.Empty(_journal);
         late!.SetActive(true);
         Assert.Equal(["l.created", "l.enabled"], _journal);
-        w.Step(1 / 60.0);
+        w.RunFrames(1);
         Assert.Equal(["l.created", "l.enabled", "l.started", "l.frame2"], _journal);
         late.SetActive(false);
         late.SetActive(true);
@@ -68,8 +68,8 @@ public sealed class LifecycleTests
         _journal.Clear();
         host.StartRoutine(Body());
         Assert.Equal(["r.begin0"], _journal);
-        w.Step(1 / 60.0);
-        w.Step(1 / 60.0);
+        w.RunFrames(1);
+        w.RunFrames(1);
         Assert.Contains("r.after0-1", _journal);
         Assert.Contains("r.afterFrame2", _journal);
     }
@@ -149,13 +149,13 @@ public sealed class LifecycleTests
         Assert.Equal("S", w.Scenes.Active.Name);
         Assert.Equal(0.9f, op.Progress);
         op.AllowSceneActivation = true;
-        w.Step(1 / 60.0);
+        w.RunFrames(1);
         Assert.Equal("T", w.Scenes.Active.Name);
         Assert.True(op.IsDone);
 
         w.Scenes.Load("S");
         Assert.Equal("T", w.Scenes.Active.Name);
-        w.Step(1 / 60.0);
+        w.RunFrames(1);
         Assert.Equal("S", w.Scenes.Active.Name);
     }
 
@@ -184,7 +184,7 @@ public sealed class LifecycleTests
             w.CreateObject("good").AddComponent(new Probe { Journal = _journal, Id = "g" });
         });
         w.Scenes.LoadNow("S");
-        w.Step(1 / 60.0);
+        w.RunFrames(1);
         Assert.Contains("g.frame1", _journal);
         Assert.True(w.Log.Contains(Core.LogLevel.Error, "Thrower on 'bad' threw in OnFrame"));
     }

@@ -6,7 +6,6 @@ namespace Furrow.Engine.Tests.Behavior;
 /// <summary>The timing rules the game's behaviour leans on, each pinned against the frame loop.</summary>
 public sealed class TimingRulesTests : IDisposable
 {
-    private const double Frame = 1.0 / 60.0;
     private readonly List<string> _journal = [];
     private readonly World _w = new(seed: 1);
 
@@ -116,12 +115,12 @@ public sealed class TimingRulesTests : IDisposable
     public void A_delayed_call_after_0_seconds_runs_in_the_next_frame_and_survives_a_deactivation_meanwhile()
     {
         var c = Add();
-        _w.Step(Frame);
+        _w.RunFrames(1);
         c.Invoke(nameof(Counter.Ping), 0f);
         c.SceneObject.SetActive(false);
         Assert.DoesNotContain("c.ping", _journal);
 
-        _w.Step(Frame);
+        _w.RunFrames(1);
         Assert.Single(_journal, "c.ping");
     }
 
@@ -144,7 +143,7 @@ public sealed class TimingRulesTests : IDisposable
         var progress = new List<float>();
         for (var i = 0; i < 8; i++)
         {
-            _w.Step(Frame);
+            _w.RunFrames(1);
             progress.Add(op.Progress);
         }
 
@@ -155,7 +154,7 @@ public sealed class TimingRulesTests : IDisposable
 
         var c = Add("late");
         c.AllowOnFrame = op;
-        _w.Step(Frame);
+        _w.RunFrames(1);
         Assert.Equal("T", _w.Scenes.Active.Name);
         Assert.Equal((true, 1f), (op.IsDone, op.Progress));
         Assert.True(c.SceneObject.IsDestroyed);
@@ -184,7 +183,7 @@ public sealed class TimingRulesTests : IDisposable
         var victim = Add("victim");
         var killer = Add("killer");
         killer.DestroyOnFrame = victim.SceneObject;
-        _w.Step(Frame);
+        _w.RunFrames(1);
 
         Assert.True(victim.SceneObject.IsDestroyed);
         var late = _journal.IndexOf("victim.late");

@@ -118,7 +118,7 @@ public class TriggerTests
         for (var i = 0; i < 120; i++)
         {
             bus.Transform.Position += new Vector3(0, 0, -0.2f);
-            s.World.Step(1.0 / 60.0);
+            s.World.RunFrames(1);
         }
 
         Assert.Equal(["Checkpoint:enter:Bus", "Bus:enter:Checkpoint", "Checkpoint:exit:Bus", "Bus:exit:Checkpoint"], s.Lines);

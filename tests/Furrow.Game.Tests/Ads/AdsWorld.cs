@@ -5,12 +5,10 @@ using Furrow.Game.Platform;
 
 namespace Furrow.Game.Tests.Ads;
 
-/// <summary>A headless world with fake networks, a fake device and an in-memory store, and the ad manager
-/// with its identifiers set, stepped at 1/60 s.</summary>
+/// <summary>A headless world with fake networks, a recording device and an in-memory store, and the ad manager
+/// with its identifiers set, stepped in frames of <see cref="World.FrameSeconds"/>.</summary>
 internal sealed class AdsWorld : IDisposable
 {
-    public const double Frame = 1.0 / 60.0;
-
     public AdsWorld(Action<MemoryPreferences>? saved = null, bool withNetworks = true)
     {
         saved?.Invoke(Prefs);
@@ -38,7 +36,7 @@ internal sealed class AdsWorld : IDisposable
 
     public MemoryPreferences Prefs { get; } = new();
 
-    public FakeDeviceServices Device { get; } = new();
+    public RecordingDeviceServices Device { get; } = new();
 
     public FakePrimaryNetwork Primary { get; } = new();
 
@@ -53,13 +51,7 @@ internal sealed class AdsWorld : IDisposable
     /// <summary>Log lines written from now on, for order checks.</summary>
     public List<string> LinesFrom(int start) => World.Log.Entries.Skip(start).Select(e => e.Text).ToList();
 
-    public void Run(double seconds)
-    {
-        for (var t = 0.0; t < seconds - 1e-9; t += Frame)
-        {
-            World.Step(Frame);
-        }
-    }
+    public void Run(double seconds) => World.RunSeconds(seconds);
 
     public void Dispose() => World.Dispose();
 }

@@ -1,5 +1,7 @@
 using Furrow.Game.Platform;
 
+
+
 namespace Furrow.Game.Tests.Ads;
 
 /// <summary>A primary network that answers loads at once (or holds them while <see cref="HoldLoads"/>): a fresh

@@ -1,7 +1,7 @@
 using Furrow.Engine.Automation;
 using Furrow.Engine.Core;
 using Furrow.Game.Ads;
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
 using Furrow.Services;
 
 namespace Furrow.Game.Tests.Ads;
@@ -12,7 +12,7 @@ public class SimulatedAdsGameTests
     private static AdsWorld Desktop(string profile)
     {
         var ads = new AdsWorld(withNetworks: false);
-        DesktopServices.Install(ads.World, new LaunchOptions { AdsProfile = profile, Headless = true });
+        DesktopServices.Install(ads.World, new DesktopServiceOptions { AdsProfile = profile });
         ads.Manager.InitializeAds();
         ads.Run(1);
         return ads;
@@ -65,7 +65,7 @@ public class SimulatedAdsGameTests
     public void The_countdown_pauses_the_game_then_the_interstitial_keeps_it_paused_until_it_closes()
     {
         using var ads = Desktop("fill");
-        Game.Placements.ScenePlacements.Install(ads.World);
+        Game.Scenes.ScenePlacements.Install(ads.World);
         ads.World.Clock.TimeScale = 0.5f;
         ads.Manager.ShowInterstitial();
         ads.Run(0.1);
@@ -98,7 +98,7 @@ public class SimulatedAdsGameTests
     public void Whatever_the_networks_do_the_splash_reaches_the_main_menu_on_its_own(string profile, bool appOpenShows)
     {
         using var game = new GameFixture(SceneNames.Splash,
-            services: w => DesktopServices.Install(w, new LaunchOptions { AdsProfile = profile, Headless = true }));
+            services: w => DesktopServices.Install(w, new DesktopServiceOptions { AdsProfile = profile }));
         var sawAd = false;
         for (var frame = 0; frame < 60 * 20 && game.SceneName != SceneNames.MainMenu; frame++)
         {
@@ -128,7 +128,7 @@ public class SimulatedAdsGameTests
             ads nofill
             """;
         var script = ScriptParser.Parse(text, "ads.script");
-        using var game = new GameFixture(SceneNames.Splash, services: w => DesktopServices.Install(w, new LaunchOptions { Headless = true }));
+        using var game = new GameFixture(SceneNames.Splash, services: w => DesktopServices.Install(w, new DesktopServiceOptions()));
         var runner = new ScriptRunner(game.World, script, new HeadlessHost());
         runner.Attach();
         for (var frame = 0; frame < 60 * 40 && !runner.IsFinished; frame++)

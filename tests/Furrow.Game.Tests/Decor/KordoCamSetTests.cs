@@ -1,4 +1,3 @@
-using Furrow.Game.Decor;
 using Furrow.Game.Farming;
 using Furrow.Game.Tests.Placements;
 using Furrow.Vehicles;

@@ -3,6 +3,7 @@ using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Ui;
 using Furrow.Game.Decor;
+using Furrow.Game.Kit;
 using Furrow.Game.Tests.Placements;
 
 namespace Furrow.Game.Tests.Decor;
@@ -13,7 +14,7 @@ public class PropMotionTests
     private const float Near = 0.02f;
 
     private static MeshRenderer Renderer(BareWorld w) =>
-        w.Add(new MeshRenderer { SharedMaterial = new Material(Rgba.White, TextureNames.Water) });
+        w.Add(new MeshRenderer { SharedMaterial = new Material(Rgba.White, GameTextures.Water) });
 
     // The angle, in degrees and with its sign, that an object has turned about a local axis from identity.
     private static float Turned(Transform t, Vector3 axis)
@@ -87,7 +88,7 @@ public class PropMotionTests
         AssertNear(new Vector2(-1f, 0f), scroller.uvOffset);
 
         renderer.Enabled = true;
-        w.Run(1.0 / 60);
+        w.World.RunFrames(1);
         AssertNear(new Vector2(-1f, 0f), renderer.Material.TextureOffset);
     }
 
@@ -107,7 +108,7 @@ public class PropMotionTests
         Assert.Equal(held, renderer.Material.TextureOffset);
 
         river.DoActivateTrigger();
-        w.Run(1.0 / 60);
+        w.World.RunFrames(1);
         AssertNear(new Vector2(5f, 5f), renderer.Material.TextureOffset);
     }
 

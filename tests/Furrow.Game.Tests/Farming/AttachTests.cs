@@ -76,6 +76,6 @@ public class AttachTests
         // The end area under the tractor does not end the level a second time.
         game.Game.Run(3.5);
         Assert.True(game.IsActive("LevelComp"));
-        Assert.Equal(game.Gm.CurrentLevel.GetComponent<Levels.LevelScore>()!.Score, game.Prefs.GetInt("Score"));
+        Assert.Equal(game.Gm.CurrentLevel.GetComponent<Furrow.Game.Kit.LevelScore>()!.Score, game.Prefs.GetInt("Score"));
     }
 }

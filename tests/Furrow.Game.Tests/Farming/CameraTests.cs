@@ -1,5 +1,5 @@
 using Furrow.Engine.Rendering;
-using Furrow.Game.Decor;
+using Furrow.Game.Farming;
 using Furrow.Vehicles;
 
 namespace Furrow.Game.Tests.Farming;

@@ -1,7 +1,7 @@
 using Furrow.Engine.Physics;
 using Furrow.Game.Ads;
 using Furrow.Game.Farming;
-using Furrow.Game.Levels;
+using Furrow.Game.Kit;
 using Timer = Furrow.Game.Farming.Timer;
 
 namespace Furrow.Game.Tests.Farming;
@@ -125,7 +125,7 @@ public class CompletionTests
         game.Ads.Answer(AdsResult.Finished);
         Assert.Equal(100 + (2 * coins), game.Prefs.GetInt("Score"));
         Assert.True(game.IsActive("LoadingP"));
-        Assert.Equal("ModeSelection", game.Gm.LoadingP!.Require<global::Furrow.Game.Frontend.Loading>().NextScene);
+        Assert.Equal("ModeSelection", game.Gm.LoadingP!.Require<global::Furrow.Game.Kit.Loading>().NextScene);
 
         game.Game.Press(nameof(GamePlayFarm.TwoXReward));
         game.Ads.Answer(AdsResult.Finished);
@@ -162,7 +162,7 @@ public class CompletionTests
 
         Assert.Equal(1f, game.World.Clock.TimeScale);
         Assert.True(game.IsActive("LoadingP"));
-        Assert.Equal(scene, game.Gm.LoadingP!.Require<global::Furrow.Game.Frontend.Loading>().NextScene);
+        Assert.Equal(scene, game.Gm.LoadingP!.Require<global::Furrow.Game.Kit.Loading>().NextScene);
         Assert.Equal(0, game.Ads.Interstitials);
         Assert.Equal(operation == nameof(GamePlayFarm.Next), !Timer.Lvltime!.IsInvoking(nameof(Timer.TimeDeacrese)));
         game.Game.Run(3.5);

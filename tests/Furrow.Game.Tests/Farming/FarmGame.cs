@@ -4,8 +4,7 @@ using Furrow.Engine.Physics;
 using Furrow.Engine.Storage;
 using Furrow.Game.Ads;
 using Furrow.Game.Farming;
-using Furrow.Game.Levels;
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
 
 namespace Furrow.Game.Tests.Farming;
 

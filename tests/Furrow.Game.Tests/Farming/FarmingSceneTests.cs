@@ -1,5 +1,5 @@
 using Furrow.Engine.Core;
-using Furrow.Game.Levels;
+using Furrow.Game.Kit;
 
 namespace Furrow.Game.Tests.Farming;
 

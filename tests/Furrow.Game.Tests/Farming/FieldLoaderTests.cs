@@ -1,5 +1,6 @@
 using Furrow.Game.Farming;
-using Furrow.Game.Levels;
+using Furrow.Game.Kit;
+
 
 namespace Furrow.Game.Tests.Farming;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Furrow.Engine.Storage;
-using Furrow.Game.Decor;
 using Furrow.Game.Frontend;
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Tests.Frontend;

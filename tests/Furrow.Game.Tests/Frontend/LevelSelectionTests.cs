@@ -1,7 +1,7 @@
 using Furrow.Engine.Ui;
 using Furrow.Game.Ads;
 using Furrow.Game.Frontend;
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Tests.Frontend;

@@ -1,6 +1,6 @@
 using Furrow.Engine.Input;
 using Furrow.Game.Frontend;
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Tests.Frontend;

@@ -1,5 +1,6 @@
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
 using Furrow.Game.State;
+
 
 namespace Furrow.Game.Tests.Frontend;
 

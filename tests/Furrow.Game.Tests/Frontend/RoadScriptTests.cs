@@ -1,5 +1,5 @@
 using Furrow.Engine.Automation;
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
 
 namespace Furrow.Game.Tests.Frontend;
 

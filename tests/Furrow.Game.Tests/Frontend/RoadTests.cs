@@ -1,5 +1,6 @@
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
 using Furrow.Game.State;
+
 
 namespace Furrow.Game.Tests.Frontend;
 
@@ -89,7 +90,7 @@ public class EscapeTests
 
         Assert.Equal(stillShown, game.IsShown(dialog));
         var leaving = key == "Enter" && dialog == "TimePortal";
-        Assert.Equal(leaving, game.World.FindComponent<Game.Frontend.Loading>() is not null);
+        Assert.Equal(leaving, game.World.FindComponent<Game.Kit.Loading>() is not null);
         Assert.Equal(screen, game.SceneName);
     }
 }

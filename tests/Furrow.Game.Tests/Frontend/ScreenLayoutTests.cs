@@ -1,5 +1,5 @@
 using Furrow.Engine.Ui;
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Tests.Frontend;

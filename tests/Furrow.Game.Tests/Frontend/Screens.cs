@@ -1,4 +1,5 @@
 using Furrow.Engine.Audio;
+using Furrow.Engine.Core;
 using Furrow.Engine.Storage;
 using Furrow.Game.Ads;
 
@@ -21,14 +22,10 @@ internal static class Screens
     /// <summary>Whether an object of that name exists and is active in the hierarchy.</summary>
     public static bool IsShown(this GameFixture game, string name) => game.World.Find(name) is not null;
 
-    /// <summary>Runs frames until the scene is active, for at most the given game seconds.</summary>
+    /// <summary>Runs frames until the scene is active, for at most the frames that cover the given seconds.</summary>
     public static void RunUntilScene(this GameFixture game, string scene, double seconds = 6)
     {
-        for (var t = 0.0; t < seconds && game.SceneName != scene; t += GameFixture.Frame)
-        {
-            game.Frames(1);
-        }
-
+        game.World.RunUntil(() => game.SceneName == scene, World.FramesIn(seconds));
         Assert.Equal(scene, game.SceneName);
     }
 }

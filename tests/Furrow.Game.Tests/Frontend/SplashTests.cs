@@ -1,8 +1,8 @@
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
 using Furrow.Game.Frontend;
+using Furrow.Game.Kit;
 using Furrow.Game.Platform;
-using Furrow.Game.Scenes;
 using Furrow.Game.Tests.Ads;
 
 namespace Furrow.Game.Tests.Frontend;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
 
 namespace Furrow.Game.Tests.Loading;
 
@@ -9,11 +9,10 @@ namespace Furrow.Game.Tests.Loading;
 /// recorder that reads the panel's label after every frame step.</summary>
 public sealed class LoadingTests : IDisposable
 {
-    private const double Frame = 1.0 / 60.0;
     private readonly World _world = new(seed: 1);
     private readonly List<string> _texts = [];
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
-    private Furrow.Game.Frontend.Loading _panel = null!;
+    private Furrow.Game.Kit.Loading _panel = null!;
 
     public LoadingTests()
     {
@@ -28,7 +27,7 @@ public sealed class LoadingTests : IDisposable
         _world.Scenes.Register("To", w => w.CreateObject("arrived"));
         _world.Scenes.Register("Other", w => w.CreateObject("elsewhere"));
         _world.Scenes.LoadNow("From");
-        _world.Step(Frame);
+        _world.RunFrames(1);
     }
 
     public void Dispose()
@@ -39,13 +38,7 @@ public sealed class LoadingTests : IDisposable
 
     private string Scene => _world.Scenes.Active.Name;
 
-    private void Run(double seconds)
-    {
-        for (var t = 0.0; t < seconds - 1e-9; t += Frame)
-        {
-            _world.Step(Frame);
-        }
-    }
+    private void Run(double seconds) => _world.RunSeconds(seconds);
 
     [Theory]
     [InlineData(false, 1f, 2.9, 3.0)]
@@ -117,7 +110,7 @@ public sealed class LoadingTests : IDisposable
     {
         _panel.SceneObject.SetActive(true);
         _panel.NextScene = "Other";
-        _world.Step(Frame);
+        _world.RunFrames(1);
         var load = _world.Scenes.BackgroundLoad;
 
         _panel.SceneObject.SetActive(false);
@@ -145,7 +138,7 @@ public sealed class LoadingTests : IDisposable
     {
         public required List<string> Texts { get; init; }
 
-        public required Furrow.Game.Frontend.Loading Panel { get; init; }
+        public required Furrow.Game.Kit.Loading Panel { get; init; }
 
         protected override void OnLateFrame()
         {

@@ -1,6 +1,5 @@
 using Furrow.Engine.Automation;
 using Furrow.Engine.Physics;
-using Furrow.Game.Levels;
 using Furrow.Game.Parking;
 
 namespace Furrow.Game.Tests.Parking;

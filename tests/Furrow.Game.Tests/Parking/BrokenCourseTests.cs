@@ -1,7 +1,6 @@
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
-using Furrow.Game.Levels;
-using Furrow.Game.Scenes;
+using Furrow.Game.Parking;
 
 namespace Furrow.Game.Tests.Parking;
 

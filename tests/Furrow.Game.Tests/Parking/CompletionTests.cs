@@ -1,5 +1,6 @@
 using Furrow.Game.Ads;
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
+
 
 namespace Furrow.Game.Tests.Parking;
 

@@ -1,4 +1,4 @@
-using Furrow.Engine.Audio;
+using Furrow.Game.Kit;
 using Furrow.Game.Parking;
 
 namespace Furrow.Game.Tests.Parking;
@@ -80,7 +80,7 @@ public class CountdownTests
 
         game.Game.Run(1.0);
         Assert.True(game.Gm.ControllButtons!.ActiveSelf);
-        Assert.Equal(0, game.Audio.CountOf(ClipNames.ParkingTune));
+        Assert.Equal(0, game.Audio.CountOf(GameClips.ParkingTune));
     }
 
     [Fact]
@@ -88,8 +88,8 @@ public class CountdownTests
     {
         using var game = new ParkingGame();
         game.Game.Run(4.5);
-        Assert.Equal(0, game.Audio.CountOf(ClipNames.ParkingTune));
+        Assert.Equal(0, game.Audio.CountOf(GameClips.ParkingTune));
         game.Game.Run(0.2);
-        Assert.Equal(1, game.Audio.CountOf(ClipNames.ParkingTune));
+        Assert.Equal(1, game.Audio.CountOf(GameClips.ParkingTune));
     }
 }

@@ -1,4 +1,6 @@
-using Furrow.Game.Levels;
+using Furrow.Game.Kit;
+using Furrow.Game.Parking;
+
 
 namespace Furrow.Game.Tests.Parking;
 

@@ -1,4 +1,5 @@
-using Furrow.Game.Scenes;
+using Furrow.Game.Kit;
+
 
 namespace Furrow.Game.Tests.Parking;
 

@@ -4,8 +4,8 @@ using Furrow.Engine.Core;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Storage;
 using Furrow.Game.Ads;
+using Furrow.Game.Kit;
 using Furrow.Game.Parking;
-using Furrow.Game.Scenes;
 
 namespace Furrow.Game.Tests.Parking;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
-using Furrow.Game.Decor;
 using Furrow.Game.Parking;
 
 namespace Furrow.Game.Tests.Parking;
@@ -17,7 +16,7 @@ public class RigAndSoundTests
         game.Game.Frames(4);
         var start = game.Gm.CurrentLevel!.GetChild(0).Transform;
         var v = game.Vehicle;
-        Assert.Contains(Furrow.Game.Scenes.VehicleCatalog.Entries[vehicle].Template.Name, v.Name, StringComparison.Ordinal);
+        Assert.Contains(Furrow.Game.Kit.VehicleCatalog.Entries[vehicle].Template.Name, v.Name, StringComparison.Ordinal);
         Assert.True(Vector3.Distance(start.Position, v.Transform.Position) < 0.2f);
         Assert.True(Vector3.Dot(start.Forward, v.Transform.Forward) > 0.99f);
         Assert.Equal("Player", v.Tag);

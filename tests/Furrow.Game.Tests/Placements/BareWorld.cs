@@ -4,12 +4,10 @@ using Furrow.Game.Ads;
 
 namespace Furrow.Game.Tests.Placements;
 
-/// <summary>An empty headless world with an in-memory store, a fake device and a fake ad network, for one
-/// component at a time. Frames are 1/60 s of real time.</summary>
+/// <summary>An empty headless world with an in-memory store, a recording device and a fake ad network, for one
+/// component at a time. Frames are <see cref="World.FrameSeconds"/> of real time unless a run names its own.</summary>
 internal sealed class BareWorld : IDisposable
 {
-    public const double Frame = 1.0 / 60.0;
-
     public BareWorld()
     {
         World = new World(Prefs, Device, seed: 1);
@@ -21,19 +19,12 @@ internal sealed class BareWorld : IDisposable
 
     public MemoryPreferences Prefs { get; } = new();
 
-    public FakeDeviceServices Device { get; } = new();
+    public RecordingDeviceServices Device { get; } = new();
 
     public FakeAds Ads { get; } = new();
 
-    /// <summary>Runs frames until this much more real time has passed.</summary>
-    public void Run(double seconds, double frame = Frame)
-    {
-        var until = World.Clock.RealTime + seconds - 1e-9;
-        while (World.Clock.RealTime < until)
-        {
-            World.Step(frame);
-        }
-    }
+    /// <summary>Runs the whole frames that cover this much more real time.</summary>
+    public void Run(double seconds, double frame = World.FrameSeconds) => World.RunSeconds(seconds, frame);
 
     /// <summary>An active object with one component.</summary>
     public T Add<T>(T component, string name = "Prop", SceneObject? parent = null) where T : Component =>

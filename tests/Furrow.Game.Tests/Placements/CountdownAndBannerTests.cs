@@ -1,7 +1,6 @@
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
 using Furrow.Game.Ads;
-using Furrow.Game.Placements;
 using Furrow.Game.Platform;
 using Furrow.Game.State;
 
@@ -137,7 +136,7 @@ public class CountdownAndBannerTests
         double? goneAt = null;
         for (var frame = 0; frame < 400 && goneAt is null; frame++)
         {
-            w.World.Step(BareWorld.Frame);
+            w.World.RunFrames(1);
             if (overlay.SceneObject.IsDestroyed)
             {
                 goneAt = w.World.Clock.RealTime;

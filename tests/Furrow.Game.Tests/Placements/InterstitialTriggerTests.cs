@@ -1,6 +1,6 @@
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
-using Furrow.Game.Placements;
+using Furrow.Game.Ads;
 
 namespace Furrow.Game.Tests.Placements;
 

@@ -1,7 +1,7 @@
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
 using Furrow.Game.Ads;
-using Furrow.Game.Placements;
+using Furrow.Game.Frontend;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Tests.Placements;

@@ -4,13 +4,11 @@ using Furrow.Engine.Storage;
 using Furrow.Engine.Ui;
 using Furrow.Game.Ads;
 using Furrow.Game.Bridges;
-using Furrow.Game.Decor;
 using Furrow.Game.Farming;
 using Furrow.Game.Frontend;
+using Furrow.Game.Kit;
 using Furrow.Game.Parking;
-using Furrow.Game.Placements;
 using Furrow.Game.Platform;
-using Furrow.Game.Scenes;
 using Furrow.Game.State;
 using Furrow.Services.Bridges;
 
@@ -154,14 +152,11 @@ public class ScenePlacementTests
         Directory.CreateDirectory(dir);
         try
         {
-            using var world = new World(new MemoryPreferences(), new FakeDeviceServices());
+            using var world = new World(new MemoryPreferences(), new RecordingDeviceServices());
             DesktopBridges.Install(world, dir);
             FurrowGame.Install(world);
             FurrowGame.Start(world);
-            for (var i = 0; i < 60 * 12 && world.Scenes.Active.Name != SceneNames.MainMenu; i++)
-            {
-                world.Step(GameFixture.Frame);
-            }
+            world.RunUntil(() => world.Scenes.Active.Name == SceneNames.MainMenu, World.FramesIn(12));
 
             world.RunFrames(5);
             Assert.True(world.Log.Contains("Scene monitor: scene Splash (level -2, unlocked -2)"));

@@ -4,11 +4,10 @@ using Furrow.Services.Ads;
 
 namespace Furrow.Services.Tests.Ads;
 
-/// <summary>A headless world with the simulated networks on a profile, stepped at 1/60 s.</summary>
+/// <summary>A headless world with the simulated networks on a profile, stepped in frames of
+/// <see cref="World.FrameSeconds"/>.</summary>
 internal sealed class SimWorld : IDisposable
 {
-    public const double Frame = 1.0 / 60.0;
-
     public SimWorld(AdProfile? profile = null)
     {
         World = new World(new MemoryPreferences(), Device, 1);
@@ -22,7 +21,7 @@ internal sealed class SimWorld : IDisposable
 
     public World World { get; }
 
-    public FakeDeviceServices Device { get; } = new();
+    public RecordingDeviceServices Device { get; } = new();
 
     public SimulatedAds Ads { get; }
 
@@ -32,13 +31,7 @@ internal sealed class SimWorld : IDisposable
 
     public SimulatedAdAutomation Automation { get; }
 
-    public void Run(double seconds)
-    {
-        for (var t = 0.0; t < seconds - 1e-9; t += Frame)
-        {
-            World.Step(Frame);
-        }
-    }
+    public void Run(double seconds) => World.RunSeconds(seconds);
 
     public void Dispose() => World.Dispose();
 }

@@ -10,7 +10,7 @@ public sealed class SimulatedConsentServiceTests : IDisposable
     private static readonly ConsentRequestParameters InEea = new(false, new ConsentDebugSettings(ConsentDebugGeography.Eea, ["Test-111111"]));
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "furrow-consent-" + Guid.NewGuid().ToString("N"));
-    private readonly FakeDeviceServices _device = new();
+    private readonly RecordingDeviceServices _device = new();
 
     public SimulatedConsentServiceTests() => Directory.CreateDirectory(_folder);
 

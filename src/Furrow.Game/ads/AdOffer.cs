@@ -1,0 +1,38 @@
+using Furrow.Engine.Core;
+using Furrow.Game.State;
+
+namespace Furrow.Game.Ads;
+
+/// <summary>The order every offer to watch an ad follows: without internet the "no internet" panel, with ads
+/// switched off the "not available" panel, and only then the offer itself.</summary>
+public static class AdOffer
+{
+    /// <summary>Runs exactly one of the three outcomes; true when the offer went ahead.</summary>
+    public static bool Open(Component screen, SceneObject? noInternet, SceneObject? notAvailable, Action offer)
+    {
+        if (!screen.World.Device.IsInternetReachable)
+        {
+            noInternet?.SetActive(true);
+            return false;
+        }
+
+        // The manager is made here if no screen has asked for it yet.
+        _ = AdsManager.Instance;
+        if (screen.Saved().RemoveAds == 1)
+        {
+            notAvailable?.SetActive(true);
+            return false;
+        }
+
+        offer();
+        return true;
+    }
+
+    /// <summary>The offer is a panel of its own (coins, unlock).</summary>
+    public static bool OpenPanel(Component screen, SceneObject? noInternet, SceneObject? notAvailable, SceneObject? panel) =>
+        Open(screen, noInternet, notAvailable, () => panel?.SetActive(true));
+
+    /// <summary>The offer is a rewarded ad answered to the callback.</summary>
+    public static bool Rewarded(Component screen, SceneObject? noInternet, SceneObject? notAvailable, Action<AdsResult> callback) =>
+        Open(screen, noInternet, notAvailable, () => AdsManager.Instance.ShowRewardBasedVideo(callback));
+}

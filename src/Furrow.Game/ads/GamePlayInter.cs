@@ -1,0 +1,71 @@
+using System.Globalization;
+using Furrow.Engine.Core;
+using Furrow.Engine.Ui;
+using Furrow.Game.State;
+
+namespace Furrow.Game.Ads;
+
+/// <summary>The interstitial announced during play: 80 seconds of game time after its object is enabled, with
+/// the remote switch on and the internet reachable, it shows an interstitial, announcing it on
+/// <see cref="Panel"/> in the last five seconds. One cycle per enabling; a step that finds no internet or the
+/// switch off ends the cycle.</summary>
+public sealed class GamePlayInter : Component
+{
+    private const int Cycle = 80;
+    private const int AnnounceFrom = 5;
+
+    /// <summary>The announcement text inside <see cref="Panel"/>.</summary>
+    public Label? Reward;
+
+    /// <summary>The announcement panel.</summary>
+    public SceneObject? Panel;
+
+    private int time;
+
+    protected override void OnEnabled()
+    {
+        time = Cycle;
+        TimeDecrease();
+    }
+
+    protected override void OnDisabled()
+    {
+        CancelInvoke(nameof(TimeDecrease));
+        Panel?.SetActive(false);
+    }
+
+    private void TimeDecrease()
+    {
+        if (!World.Device.IsInternetReachable)
+        {
+            Log.Info("No Internet Connection");
+            return;
+        }
+
+        if (this.Saved().GameplayInterstitial != 1)
+        {
+            return;
+        }
+
+        if (time <= 0)
+        {
+            Panel?.SetActive(false);
+            time = Cycle;
+            AdsManager.Instance.ShowInterstitialWithNoCountDawn();
+            return;
+        }
+
+        if (time <= AnnounceFrom)
+        {
+            Panel?.SetActive(true);
+            if (Reward is not null)
+            {
+                Reward.Text = string.Format(CultureInfo.InvariantCulture, "<color=red> AD </color>WILL BE SHOW IN <color=red>{0}</color> SECONDS", time);
+            }
+        }
+
+        time--;
+        Invoke(nameof(TimeDecrease), 1f);
+        Log.Info("Time left: " + time.ToString(CultureInfo.InvariantCulture));
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Furrow.Engine.Core;
+using Furrow.Engine.Ui;
+using Furrow.Game.Ads;
+using Furrow.Game.Kit;
+
+namespace Furrow.Game.Farming;
+
+/// <summary>The farming HUD: the countdown pill top-centre, pause top-right, the attach button bottom-centre,
+/// the complete button on the right, the in-play ad strip, the instruction dialog and the end-sequence
+/// overlay.</summary>
+public static class FarmHudBuilder
+{
+    public static void Build(SceneObject canvas, GamePlayFarm gm)
+    {
+        var world = canvas.World;
+        var pill = world.CreateObject("TimePill", canvas);
+        pill.AddComponent(new UiRect()).At(Widgets.Top, new Vector2(0, ScreenPanels.TopInset + 18), new Vector2(220, 64));
+        pill.AddComponent(new Image { Colour = Palette.PanelDark, CornerRadius = 32, Shadow = true });
+        Widgets.Icon(pill, "TimeIcon", "clock", Widgets.Left, new Vector2(14, 0), 40);
+        var timeLabel = Widgets.Text(pill, "TimerTxt", "00:00", 36, Widgets.Left, new Vector2(62, 0), new Vector2(146, 56));
+        timeLabel.SceneObject.AddComponent(new Farming.Timer { timer = timeLabel });
+        gm.TimerTxt = timeLabel.SceneObject;
+
+        Widgets.IconButton(canvas, "PauseButton", "pause", Palette.ButtonBack, Widgets.TopRight, new Vector2(-20, ScreenPanels.TopInset + 16), gm, nameof(GamePlayFarm.pause_panel)).Role = ButtonRole.Back;
+
+        var attach = Widgets.Button(canvas, "AttachBtn", "ATTACH", Palette.ButtonGo, Widgets.Bottom, new Vector2(0, -110), gm,
+            nameof(GamePlayFarm.AttachBtnCall), size: new Vector2(260, 80), fontSize: 34);
+        attach.SceneObject.SetActive(false);
+        gm.AttachBtn = attach.SceneObject;
+
+        gm.CompBtn = Widgets.Button(canvas, "CompBtn", "COMPLETE", Palette.ButtonGo, Widgets.Right, new Vector2(-20, 40), gm,
+            nameof(GamePlayFarm.CompBtnClick), size: new Vector2(220, 72)).SceneObject;
+
+        // The in-play interstitial countdown: hidden while paused or over, so it only counts during play.
+        gm.adpanel = Widgets.Group(canvas, "adpanel", Widgets.Top, new Vector2(0, ScreenPanels.TopInset + 96), new Vector2(700, 48));
+        gm.adpanel.AddComponent(new Label { FontSize = 28 });
+        gm.adpanel.AddComponent(new AdScript());
+
+        var instruction = Widgets.Overlay(canvas, "instrucp", new Rgba(0, 0, 0, 120));
+        var card = Widgets.Panel(instruction, "instrucpCard", Widgets.Center, Vector2.Zero, new Vector2(760, 420), cream: true);
+        Widgets.Text(card, "instrucpTitle", "YOUR TASK", 40, Widgets.Top, new Vector2(0, 24), new Vector2(700, 56), colour: Palette.TextDark);
+        gm.Instruction = Widgets.Text(card, "Instruction", string.Empty, 28, Widgets.Center, new Vector2(0, -20), new Vector2(680, 170), colour: Palette.TextDark);
+        gm.Instruction.Wrap = true;
+        gm.Instruction.Shadow = false;
+        Widgets.Button(card, "instrucpOk", "LET'S GO", Palette.ButtonGo, Widgets.Bottom, new Vector2(0, -28), gm,
+            nameof(GamePlayFarm.instrucPanelOk)).Role = ButtonRole.Default;
+        instruction.SetActive(false);
+        gm.instrucp = instruction;
+
+        var tp = Widgets.Overlay(canvas, "TP", new Rgba(0, 0, 0, 60));
+        var band = world.CreateObject("TPMessage", tp);
+        band.AddComponent(new UiRect()).At(Widgets.Center, new Vector2(0, -40), new Vector2(900, 130));
+        band.AddComponent(new Image { Colour = Palette.ButtonGo, CornerRadius = 24, Shadow = true });
+        band.AddComponent(new Label { Text = "WELL DONE!", FontSize = 64 });
+        tp.SetActive(false);
+        gm.TP = tp;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Furrow.Engine.Core;
+using Furrow.Engine.Ui;
+using Furrow.Game.Kit;
+
+namespace Furrow.Game.Farming;
+
+/// <summary>The farming scene's panels: pause, settings with the driving-control buttons, complete, failed,
+/// the two reward notices and the loading panel.</summary>
+public static class FarmPanelsBuilder
+{
+    private static readonly Vector2 Wide = new(250, 72);
+
+    public static void Build(SceneObject canvas, GamePlayFarm gm)
+    {
+        gm.pausePanel = Card(canvas, "pausePanel", "PAUSED", out var pause);
+        // Escape resumes, as it paused.
+        Add(pause, gm, "ResumeButton", "RESUME", Palette.ButtonGo, new Vector2(-135, -20), nameof(GamePlayFarm.Resume)).Role = ButtonRole.Back;
+        Add(pause, gm, "SettingButton", "CONTROLS", Palette.ButtonBack, new Vector2(135, -20), nameof(GamePlayFarm.Setting_panel));
+        Add(pause, gm, "PauseRestartButton", "RESTART", Palette.ButtonBack, new Vector2(-135, 80), nameof(GamePlayFarm.Restart));
+        Add(pause, gm, "PauseHomeButton", "HOME", Palette.ButtonQuit, new Vector2(135, 80), nameof(GamePlayFarm.Home));
+
+        gm.Setting = Card(canvas, "Setting", "DRIVING CONTROLS", out var setting, new Vector2(820, 440));
+        string[] captions = ["WHEEL", "BUTTONS", "TILT"];
+        gm.controls = new SceneObject[captions.Length];
+        for (var i = 0; i < captions.Length; i++)
+        {
+            var b = Widgets.Button(setting, "Control" + i, string.Empty, Palette.ButtonBack, Widgets.Center, new Vector2((i - 1) * 250, -10), gm,
+                nameof(GamePlayFarm.SelectControl), i, new Vector2(220, 150));
+
+            // Child 0 is the highlight the controller switches; the caption comes after it.
+            var ring = canvas.World.CreateObject("Control" + i + "Highlight", b.SceneObject);
+            ring.AddComponent(new UiRect()).Stretch(-8);
+            ring.AddComponent(new Image { Colour = Rgba.Clear, Outline = Palette.ButtonGo, CornerRadius = 24 });
+            ring.SetActive(false);
+            var caption = canvas.World.CreateObject("Control" + i + "Text", b.SceneObject);
+            caption.AddComponent(new UiRect()).Stretch(6);
+            caption.AddComponent(new Label { Text = captions[i], FontSize = 30 });
+            gm.controls[i] = b.SceneObject;
+        }
+
+        Add(setting, gm, "CloseSettingButton", "DONE", Palette.ButtonGo, new Vector2(0, 150), nameof(GamePlayFarm.Close_Setting_panel)).Role = ButtonRole.Back;
+
+        gm.LevelComp = Card(canvas, "LevelComp", "FIELD DONE!", out var complete);
+        Widgets.Icon(complete, "CompleteCoin", "coin", Widgets.Center, new Vector2(-70, -70), 56, Palette.Coin);
+        gm.score = Widgets.Text(complete, "score", "0", 48, Widgets.Center, new Vector2(70, -70), new Vector2(200, 60), TextAlign.Left, Palette.CoinRim);
+        Add(complete, gm, "NextButton", "NEXT", Palette.ButtonGo, new Vector2(-135, 10), nameof(GamePlayFarm.Next)).Role = ButtonRole.Default;
+        Add(complete, gm, "TwoXRewardButton", "2X COINS", Palette.ButtonOffer, new Vector2(135, 10), nameof(GamePlayFarm.TwoXReward));
+        Add(complete, gm, "CompleteRestartButton", "RESTART", Palette.ButtonBack, new Vector2(-135, 100), nameof(GamePlayFarm.Restart));
+        Add(complete, gm, "CompleteHomeButton", "HOME", Palette.ButtonQuit, new Vector2(135, 100), nameof(GamePlayFarm.Home)).Role = ButtonRole.Back;
+
+        gm.LevelFail = Card(canvas, "LevelFail", "TIME IS UP", out var failed);
+        Widgets.Text(failed, "FailHint", "The field is not done yet. Try again!", 28, Widgets.Center, new Vector2(0, -60), new Vector2(560, 40), colour: Palette.TextDark);
+        Add(failed, gm, "FailRestartButton", "RETRY", Palette.ButtonGo, new Vector2(0, 10), nameof(GamePlayFarm.Restart)).Role = ButtonRole.Default;
+        Add(failed, gm, "FailNextButton", "LEVELS", Palette.ButtonBack, new Vector2(-135, 100), nameof(GamePlayFarm.Next));
+        Add(failed, gm, "FailHomeButton", "HOME", Palette.ButtonQuit, new Vector2(135, 100), nameof(GamePlayFarm.Home)).Role = ButtonRole.Back;
+
+        gm.Notready = Notice(canvas, "Notready", "Sorry, no video is ready right now.");
+        gm.NoInternet = Notice(canvas, "NoInternet", "No internet connection.");
+        gm.LoadingP = LoadingPanelBuilder.Build(canvas, SceneNames.ModeSelection, name: "LoadingP").SceneObject;
+    }
+
+    private static SceneObject Card(SceneObject canvas, string name, string title, out SceneObject card, Vector2? size = null)
+    {
+        var overlay = Widgets.Overlay(canvas, name, new Rgba(0, 0, 0, 130));
+        card = Widgets.Panel(overlay, name + "Card", Widgets.Center, Vector2.Zero, size ?? new Vector2(640, 420), cream: true);
+        Widgets.Text(card, name + "Title", title, 48, Widgets.Top, new Vector2(0, 26), new Vector2(600, 64), colour: Palette.TextDark);
+        overlay.SetActive(false);
+        return overlay;
+    }
+
+    private static Button Add(SceneObject card, GamePlayFarm gm, string name, string caption, Rgba colour, Vector2 offset, string operation) =>
+        Widgets.Button(card, name, caption, colour, Widgets.Center, offset, gm, operation, size: Wide);
+
+    // A notice closed by its own button, through the panel-closing component.
+    private static SceneObject Notice(SceneObject canvas, string name, string text)
+    {
+        var overlay = Widgets.Overlay(canvas, name, new Rgba(0, 0, 0, 110));
+        var card = Widgets.Panel(overlay, name + "Card", Widgets.Center, Vector2.Zero, new Vector2(560, 260), cream: true);
+        Widgets.Text(card, name + "Text", text, 32, Widgets.Center, new Vector2(0, -40), new Vector2(500, 90), colour: Palette.TextDark);
+        var closer = overlay.AddComponent(new ClosePanel { panel = overlay });
+        Widgets.Button(card, name + "Close", "CLOSE", Palette.ButtonBack, Widgets.Bottom, new Vector2(0, -24), closer, nameof(ClosePanel.Close)).Role = ButtonRole.Back;
+        overlay.SetActive(false);
+        return overlay;
+    }
+}

@@ -1,0 +1,51 @@
+using Furrow.Engine.Core;
+using Furrow.Engine.Ui;
+using Furrow.Game.Ads;
+using Furrow.Game.State;
+
+namespace Furrow.Game.Frontend;
+
+/// <summary>The garage's free unlock offer: a watched ad gives the player the vehicle that the garage shows
+/// when the answer arrives.</summary>
+public sealed class UnlockCar : RewardPanel
+{
+    private static readonly Action<AdsResult> Paid = OnRewardAnswered;
+
+    /// <summary>The most recently created offer; nothing reads it. One per game thread.</summary>
+    [ThreadStatic]
+    public static UnlockCar? CAR;
+
+    /// <summary>Shows the countdown number.</summary>
+    public Label? reward;
+
+    /// <summary>Kept for the scene; not used.</summary>
+    public SceneObject? NoInternet;
+
+    protected override Label? CountdownLabel => reward;
+
+    /// <summary>Makes a vehicle-unlock offer of the panel (its countdown label is named "reward"); nothing for a
+    /// screen without one.</summary>
+    public static UnlockCar? On(SceneObject? offer) =>
+        offer?.AddComponent(new UnlockCar { reward = offer.Find("reward")?.GetComponent<Label>() });
+
+    protected override Action<AdsResult> RewardCallback => Paid;
+
+    protected override void OnCreated() => CAR = this;
+
+    private static void OnRewardAnswered(AdsResult result)
+    {
+        // With no garage ever opened there is no vehicle on show to give.
+        if (result != AdsResult.Finished || Garage.VehicleSelection is not { } garage)
+        {
+            return;
+        }
+
+        new SavedGame(garage.Prefs).SetJeepUnlock(garage.counter, 1);
+
+        // A garage left since the offer keeps its choice saved, but has no screen left to refresh.
+        if (!garage.IsDestroyed)
+        {
+            garage.vehicledata();
+        }
+    }
+}

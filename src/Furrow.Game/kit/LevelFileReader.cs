@@ -1,0 +1,138 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Furrow.Game.Kit;
+
+/// <summary>Checked reads of a level data file's values (courses and fields): every fault throws a
+/// <see cref="CourseDataException"/> naming the file, the entry and what is wrong.</summary>
+public sealed class LevelFileReader(string file)
+{
+    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>Reads a file's text; a file that cannot be read is a fault of the whole file.</summary>
+    public static string ReadAll(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CourseDataException(Path.GetFileName(path), "(file)", $"cannot be read: {e.Message}");
+        }
+    }
+
+    /// <summary>Parses the text (comments and trailing commas allowed); bad JSON names its line.</summary>
+    public static JsonDocument Open(string file, string json)
+    {
+        try
+        {
+            return JsonDocument.Parse(json, Options);
+        }
+        catch (JsonException e)
+        {
+            throw new CourseDataException(file, $"line {(e.LineNumber ?? 0) + 1}", $"is not valid JSON ({e.Message.Split('.')[0]})");
+        }
+    }
+
+    public CourseDataException Fault(string entry, string fault) => new(file, entry, fault);
+
+    public void Object(JsonElement e, string entry, string[] allowed)
+    {
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            throw Fault(entry, "must be an object { ... }");
+        }
+
+        foreach (var p in e.EnumerateObject())
+        {
+            if (Array.IndexOf(allowed, p.Name) < 0)
+            {
+                throw Fault(entry, $"unknown field '{p.Name}' (known: {string.Join(", ", allowed)})");
+            }
+        }
+    }
+
+    public JsonElement Required(JsonElement e, string field, string entry) =>
+        e.TryGetProperty(field, out var v) ? v : throw Fault(entry, $"'{field}' is missing");
+
+    public string Text(JsonElement e, string entry) =>
+        e.ValueKind == JsonValueKind.String && e.GetString() is { Length: > 0 } s ? s : throw Fault(entry, "must be a non-empty text");
+
+    public int Whole(JsonElement e, string entry, int min, int max)
+    {
+        if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out var v))
+        {
+            throw Fault(entry, "must be a whole number");
+        }
+
+        return v >= min && v <= max ? v : throw Fault(entry, $"must be from {min} to {max}, not {v}");
+    }
+
+    public float Number(JsonElement e, string entry, float min, float max)
+    {
+        if (e.ValueKind != JsonValueKind.Number)
+        {
+            throw Fault(entry, "must be a number");
+        }
+
+        var v = e.GetSingle();
+        return float.IsFinite(v) && v >= min && v <= max ? v : throw Fault(entry, $"must be from {min} to {max}, not {v}");
+    }
+
+    public float Yaw(JsonElement e, string entry) =>
+        e.TryGetProperty("yaw", out var y) ? Number(y, entry + ".yaw", -360, 360) : 0f;
+
+    public float[] Vector(JsonElement e, string entry, string field, int length)
+    {
+        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != length)
+        {
+            throw Fault(entry, $"'{field}' needs {length} numbers [ ... ]");
+        }
+
+        var v = new float[length];
+        var i = 0;
+        foreach (var n in e.EnumerateArray())
+        {
+            if (n.ValueKind != JsonValueKind.Number || !float.IsFinite(n.GetSingle()))
+            {
+                throw Fault(entry, $"'{field}' holds '{n.GetRawText()}', not a number");
+            }
+
+            v[i++] = n.GetSingle();
+        }
+
+        return v;
+    }
+
+    public void Positive(float[] v, string entry, string field)
+    {
+        if (Array.Exists(v, x => x <= 0))
+        {
+            throw Fault(entry, $"'{field}' must be above 0 on every axis");
+        }
+    }
+
+    public Vector3 Point(JsonElement e, string entry, string field)
+    {
+        var v = Vector(e, entry, field, 3);
+        return new Vector3(v[0], v[1], v[2]);
+    }
+
+    /// <summary>A list of at least <paramref name="least"/> points; <paramref name="need"/> says what they are.</summary>
+    public Vector3[] Points(JsonElement e, string entry, int least, string need)
+    {
+        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() < least)
+        {
+            throw Fault(entry, need);
+        }
+
+        var points = new List<Vector3>();
+        foreach (var p in e.EnumerateArray())
+        {
+            points.Add(Point(p, $"{entry}[{points.Count}]", "point"));
+        }
+
+        return [.. points];
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Furrow.Engine.Core;
+using Furrow.Engine.Ui;
+using Furrow.Game.Ads;
+using Furrow.Game.Kit;
+
+namespace Furrow.Game.Parking;
+
+/// <summary>The parking scene's panels: pause, failed, complete, the two reward notices and the loading panel.</summary>
+public static class ParkingPanelsBuilder
+{
+    public static void Build(SceneObject canvas, Gameplay gm)
+    {
+        // The in-play interstitial countdown: it announces itself here and stops while play is paused or over.
+        gm.Adpanel = Widgets.Group(canvas, "Adpanel", Widgets.Top, new Vector2(0, ScreenPanels.TopInset + 96), new Vector2(700, 44));
+        gm.Adpanel.AddComponent(new Label { FontSize = 28 });
+        gm.Adpanel.AddComponent(new AdScript());
+
+        var pause = Dialog(canvas, "Pausepannel", "PAUSED", out var pausePanel);
+        // Escape resumes, as it paused.
+        Big(gm, pausePanel, "ResumeButton", "RESUME", Palette.ButtonGo, new Vector2(0, -20), nameof(Gameplay.Resume)).Role = ButtonRole.Back;
+        Big(gm, pausePanel, "PauseRestartButton", "RESTART", Palette.ButtonBack, new Vector2(-135, 80), nameof(Gameplay.Restart));
+        Big(gm, pausePanel, "PauseHomeButton", "HOME", Palette.ButtonQuit, new Vector2(135, 80), nameof(Gameplay.Home));
+        gm.Pausepannel = pause;
+
+        var failed = Dialog(canvas, "Faildpannel", "LEVEL FAILED", out var failPanel);
+        Widgets.Text(failPanel, "FailHint", "Mind the clock, the water, the mud and the barriers.", 26, Widgets.Center, new Vector2(0, -70), new Vector2(560, 64), colour: Palette.TextDark).Wrap = true;
+        Big(gm, failPanel, "FailRestartButton", "RETRY", Palette.ButtonGo, new Vector2(0, 10), nameof(Gameplay.Restart)).Role = ButtonRole.Default;
+        Big(gm, failPanel, "FailNextButton", "LEVELS", Palette.ButtonBack, new Vector2(-135, 100), nameof(Gameplay.Next));
+        Big(gm, failPanel, "FailHomeButton", "HOME", Palette.ButtonQuit, new Vector2(135, 100), nameof(Gameplay.Home)).Role = ButtonRole.Back;
+        gm.Faildpannel = failed;
+
+        var complete = Dialog(canvas, "LevelCompletepannel", "LEVEL COMPLETE", out var completePanel);
+        Widgets.Icon(completePanel, "CompleteCoin", GameSprites.Coin, Widgets.Center, new Vector2(-80, -70), 56, Palette.Coin);
+        gm.score = Widgets.Text(completePanel, "score", "0", 48, Widgets.Center, new Vector2(30, -70), new Vector2(160, 60), colour: Palette.CoinRim);
+        Big(gm, completePanel, "NextButton", "NEXT", Palette.ButtonGo, new Vector2(-135, 10), nameof(Gameplay.Next)).Role = ButtonRole.Default;
+        Big(gm, completePanel, "TwoXRewardButton", "2X COINS", Palette.ButtonOffer, new Vector2(135, 10), nameof(Gameplay.TwoXReward));
+        Big(gm, completePanel, "CompleteRestartButton", "RESTART", Palette.ButtonBack, new Vector2(-135, 100), nameof(Gameplay.Restart));
+        Big(gm, completePanel, "CompleteHomeButton", "HOME", Palette.ButtonQuit, new Vector2(135, 100), nameof(Gameplay.Home)).Role = ButtonRole.Back;
+        gm.LevelCompletepannel = complete;
+
+        gm.Notready = Notice(canvas, gm, "Notready", "Sorry, no video is ready right now.");
+        gm.NoInternet = Notice(canvas, gm, "NoInternet", "No internet connection.");
+        gm.Loadingpannel = LoadingPanelBuilder.Build(canvas, SceneNames.ModeSelection).SceneObject;
+    }
+
+    private static SceneObject Dialog(SceneObject canvas, string name, string title, out SceneObject panel)
+    {
+        var overlay = Widgets.Overlay(canvas, name, new Rgba(0, 0, 0, 130));
+        panel = Widgets.Panel(overlay, name + "Card", Widgets.Center, Vector2.Zero, new Vector2(640, 420), cream: true);
+        Widgets.Text(panel, name + "Title", title, 44, Widgets.Top, new Vector2(0, 26), new Vector2(600, 64), colour: Palette.TextDark);
+        overlay.SetActive(false);
+        return overlay;
+    }
+
+    private static Button Big(Gameplay gm, SceneObject panel, string name, string caption, Rgba colour, Vector2 offset, string operation) =>
+        ParkingHudBuilder.Clicks(gm, Widgets.Button(panel, name, caption, colour, Widgets.Center, offset, gm, operation, size: new Vector2(250, 72)));
+
+    private static SceneObject Notice(SceneObject canvas, Gameplay gm, string name, string text)
+    {
+        var overlay = Widgets.Overlay(canvas, name, new Rgba(0, 0, 0, 110));
+        var panel = Widgets.Panel(overlay, name + "Card", Widgets.Center, Vector2.Zero, new Vector2(560, 260), cream: true);
+        Widgets.Text(panel, name + "Text", text, 32, Widgets.Center, new Vector2(0, -40), new Vector2(500, 90), colour: Palette.TextDark);
+        var close = ParkingHudBuilder.Clicks(gm, Widgets.Button(panel, name + "Close", "CLOSE", Palette.ButtonBack, Widgets.Bottom, new Vector2(0, -24), null, "Close"));
+        close.Role = ButtonRole.Back;
+        close.Clicked += () => overlay.SetActive(false);
+        overlay.SetActive(false);
+        return overlay;
+    }
+}

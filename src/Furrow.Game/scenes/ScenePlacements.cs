@@ -1,0 +1,75 @@
+using Furrow.Engine.Core;
+using Furrow.Game.Ads;
+using Furrow.Game.Bridges;
+using Furrow.Game.Decor;
+using Furrow.Game.Farming;
+using Furrow.Game.Frontend;
+using Furrow.Game.Parking;
+
+namespace Furrow.Game.Scenes;
+
+/// <summary>What each scene carries of the ad placements, the animated props and the plug-in monitor: one
+/// call at the end of each scene builder, once the screen's fields are set.</summary>
+public static class ScenePlacements
+{
+    /// <summary>The game's resources: the overlay the ad manager puts up before an interstitial.</summary>
+    public static void Install(World world) => AdCountdownCanvasTemplate.Register(world);
+
+    /// <summary>The splash screen starts the plug-in monitor, once per run, where the platform has plug-ins.</summary>
+    public static void Splash(World world) => PluginMonitorBuilder.Build(world);
+
+    /// <summary>The coin offer, the app-open request 7 seconds in, and the farmyard props.</summary>
+    public static void MainMenu(MainMenu menu)
+    {
+        Menu(menu.SceneObject, menu.addreward);
+        menu.World.CreateObject("AppOpen").AddComponent(new AppOpen());
+    }
+
+    /// <summary>The coin offer and the free vehicle-unlock offer.</summary>
+    public static void Garage(Garage garage)
+    {
+        RewardPanelBuilder.AddCoinOn(garage.addreward);
+        UnlockCar.On(garage.CarUnlockP);
+        SceneProps.CoinButton(garage.SceneObject);
+    }
+
+    public static void Mode(Mode mode) => Menu(mode.SceneObject, mode.addreward);
+
+    public static void LevelSelection(LevelSelection screen) => Menu(screen.SceneObject, screen.addreward);
+
+    /// <summary>The interstitial announced on the ad strip during play, and the rectangle banner on the pause
+    /// and end panels.</summary>
+    public static void Parking(Gameplay gm)
+    {
+        if (gm.Adpanel is { } strip)
+        {
+            InterstitialCountdownBuilder.Build(strip);
+        }
+
+        Banner(gm.Pausepannel, gm.Faildpannel, gm.LevelCompletepannel);
+    }
+
+    /// <summary>The rectangle banner on the pause and end panels, the tractors' camera framing, and the
+    /// countryside props.</summary>
+    public static void Farming(World world, GamePlayFarm gm)
+    {
+        Banner(gm.pausePanel, gm.LevelFail, gm.LevelComp);
+        FollowSettingsBuilder.Onto(gm.Tractors);
+        SceneProps.Countryside(world);
+    }
+
+    private static void Menu(SceneObject canvas, SceneObject? addreward)
+    {
+        RewardPanelBuilder.AddCoinOn(addreward);
+        SceneProps.CoinButton(canvas);
+        SceneProps.Farmyard(canvas.World);
+    }
+
+    private static void Banner(params SceneObject?[] panels)
+    {
+        foreach (var panel in panels)
+        {
+            panel?.AddComponent(new ReactBanner());
+        }
+    }
+}
