@@ -21,8 +21,8 @@ public sealed class Image : Component
     /// ignored, and a sprite is shown whole unless the amount is 0.</summary>
     public FillMethod Fill { get; set; } = FillMethod.None;
 
-    /// <summary>An icon the desktop draws instead of a plain shape ("coin", "star", "pause", "horn",
-    /// "settings", "plus", "lock", "wheel", ...); null for a plain shape.</summary>
+    /// <summary>The name of an icon the host draws in code instead of a plain shape, fitted into the largest
+    /// square of the rectangle and tinted by <see cref="Colour"/>; null for a plain shape.</summary>
     public string? Sprite { get; set; }
 
     /// <summary>Corner radius in canvas pixels; half the height makes a pill, half of a square a circle.</summary>
@@ -31,7 +31,7 @@ public sealed class Image : Component
     /// <summary>A soft shadow under the shape.</summary>
     public bool Shadow { get; set; }
 
-    /// <summary>Degrees clockwise that the shape is turned about its centre (the on-screen steering wheel).</summary>
+    /// <summary>Degrees clockwise that a sprite is turned about its centre (a steering wheel turning).</summary>
     public float Rotation { get; set; }
 
     /// <summary>An outline colour, or null.</summary>

@@ -2,7 +2,7 @@ using Furrow.Engine.Core;
 
 namespace Furrow.Engine.Ui;
 
-/// <summary>A bar showing a value from 0 to 1 (the garage's stat bars).</summary>
+/// <summary>A pill-shaped bar showing a value from 0 to 1, filled from the left; it takes no input.</summary>
 public sealed class Slider : Component
 {
     private float _value;
