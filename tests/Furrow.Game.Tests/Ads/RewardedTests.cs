@@ -6,6 +6,8 @@ namespace Furrow.Game.Tests.Ads;
 
 public class RewardedTests
 {
+    private static readonly string[] PrimaryRewardedFormats = ["Rewarded", "RewardedInterstitial"];
+
     private readonly List<AdsResult> _results = [];
 
     private static AdsWorld Started(Action<AdsWorld>? before = null)
@@ -162,7 +164,7 @@ public class RewardedTests
         });
         ads.Manager.ShowRewardBasedVideo(_results.Add);
 
-        var shows = new[] { "Rewarded", "RewardedInterstitial" }
+        var shows = PrimaryRewardedFormats
             .Where(f => ads.Primary.Latest.TryGetValue(f, out var ad) && ad.Shows > 0)
             .ToList();
         if (ads.Fallback.Count("show Rewarded_Android") > 0)
