@@ -36,6 +36,12 @@ public class CourseFileTests
     [InlineData("PIECES", Pass + "," + Pass, "pieces[1] (pass)", "a course has one pass trigger")]
     [InlineData("PIECES", "{\"kind\":\"cone\",\"at\":[0,0,0]", "line 1", "is not valid JSON")]
     [InlineData("PIECES", "{\"kind\":\"cone\",\"at\":[0,0,0],\"yaw\":720}", "pieces[0] (cone).yaw", "must be from -360 to 360")]
+    [InlineData("\"start\":{\"at\":[0,0,0]}", "\"start\":{\"at\":[0,0,0],\"yaww\":90}", "start", "unknown field 'yaww'")]
+    [InlineData("\"size\":[4,6]", "\"size\":[4,6],\"szie\":[4,6]", "finish", "unknown field 'szie'")]
+    [InlineData("\"pieces\":[PIECES]", "\"pieces\":{}", "pieces", "must be a list of pieces")]
+    [InlineData("PIECES", "{\"kind\":\"cone\",\"at\":[0,0,0],\"cameras\":[]}", "pieces[0] (cone)", "'cameras' belong to a pass trigger only")]
+    [InlineData("PIECES", "{\"kind\":\"pass\",\"at\":[0,0,0],\"size\":[10,5,1],\"cameras\":{}}", "pieces[0] (pass)", "'cameras' needs 1 to 3 shots")]
+    [InlineData("PIECES", "{\"kind\":\"pass\",\"at\":[0,0,0],\"size\":[10,5,1],\"cameras\":[{\"from\":[0,1,0],\"to\":[0,0,0],\"fov\":40}]}", "pieces[0] (pass).cameras[0]", "unknown field 'fov'")]
     public void A_broken_course_names_the_file_the_entry_and_the_fault(string find, string replace, string entry, string fault)
     {
         var text = Base.Replace(find, replace, StringComparison.Ordinal).Replace("PIECES", string.Empty, StringComparison.Ordinal);
