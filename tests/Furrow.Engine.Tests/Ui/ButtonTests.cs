@@ -94,6 +94,72 @@ public sealed class ButtonTests : IDisposable
         Assert.DoesNotContain(_w.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_click_presses_the_button_once_when_the_pointer_is_let_go_over_it(bool releaseOver, int presses)
+    {
+        var (button, _) = OnCanvas();
+        var on = new System.Numerics.Vector2(100, 100);
+        var off = new System.Numerics.Vector2(900, 600);
+
+        _w.Input.SetPointer(on, true);
+        _w.RunFrames(1);
+        Assert.True(button.IsHeld && button.IsHovered);
+        Assert.Equal(0, button.PressCount);
+
+        _w.Input.SetPointer(releaseOver ? on : off, true);
+        _w.RunFrames(1);
+        _w.Input.SetPointer(releaseOver ? on : off, false);
+        _w.RunFrames(3);
+
+        Assert.Equal(presses, button.PressCount);
+        Assert.False(button.IsHeld);
+    }
+
+    [Fact]
+    public void A_button_that_is_not_interactable_is_neither_hovered_held_nor_clicked()
+    {
+        var (button, _) = OnCanvas();
+        button.Interactable = false;
+        var on = new System.Numerics.Vector2(100, 100);
+
+        _w.Input.SetPointer(on, true);
+        _w.RunFrames(1);
+        Assert.False(button.IsHeld || button.IsHovered);
+        _w.Input.SetPointer(on, false);
+        _w.RunFrames(1);
+
+        Assert.Equal(0, button.PressCount);
+    }
+
+    [Fact]
+    public void Moving_off_a_held_button_lets_go_of_it_until_the_pointer_comes_back()
+    {
+        var (button, _) = OnCanvas();
+        _w.Input.SetPointer(new System.Numerics.Vector2(100, 100), true);
+        _w.RunFrames(1);
+
+        _w.Input.SetPointer(new System.Numerics.Vector2(900, 600), true);
+        _w.RunFrames(1);
+        Assert.False(button.IsHeld || button.IsHovered);
+
+        _w.Input.SetPointer(new System.Numerics.Vector2(120, 110), true);
+        _w.RunFrames(1);
+        Assert.True(button.IsHeld);
+    }
+
+    private (Button Button, Screen Screen) OnCanvas()
+    {
+        var canvas = _w.CreateObject("Canvas");
+        canvas.AddComponent(new Canvas());
+        var (button, screen) = Make();
+        button.SceneObject.SetParent(canvas);
+        button.SceneObject.AddComponent(new UiRect().At(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(50, 50), new System.Numerics.Vector2(200, 100)));
+        button.Bind(screen, nameof(Screen.Buy));
+        return (button, screen);
+    }
+
     private sealed class Screen : Component
     {
         public List<string> Calls { get; } = [];
