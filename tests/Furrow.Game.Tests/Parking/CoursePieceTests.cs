@@ -117,4 +117,14 @@ public sealed class CoursePieceTests : IDisposable
 
         Assert.Equal(mass == 0f ? light : mass, body.Mass);
     }
+
+    [Fact]
+    public void Passing_the_gate_cuts_to_the_camera_shots_its_file_gives()
+    {
+        var gate = Built("""{"kind":"pass","at":[0,0,-10],"size":[10,5,1],"cameras":[{"from":[5,5,0],"to":[4,3,-5]},{"from":[-6,4,-12],"to":[0,1,-10]}]}""");
+
+        var spots = gate.Parent!.Require<PassCameraSpots>();
+        Assert.Equal([new Vector3(5, 5, 0), new Vector3(-6, 4, -12)], spots.Shots.Select(s => s.From));
+        Assert.Equal([new Vector3(4, 3, -5), new Vector3(0, 1, -10)], spots.Shots.Select(s => s.To));
+    }
 }
