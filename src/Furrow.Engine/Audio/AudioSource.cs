@@ -15,6 +15,9 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
+    /// <summary>True for a tune: it plays on the music channel, else on the sound channel.</summary>
+    public bool Music { get; set; }
+
     /// <summary>Plays when the component starts.</summary>
     public bool PlayOnStart { get; set; }
 
@@ -27,7 +30,7 @@ public sealed class AudioSource : Component
             _volume = Math.Clamp(value, 0f, 1f);
             if (_voice != 0)
             {
-                World.Audio.SetVolume(_voice, _volume);
+                World.Audio.SetVolume(_voice, _volume, Music);
             }
         }
     }
@@ -55,12 +58,12 @@ public sealed class AudioSource : Component
         Stop();
         if (Clip.Length > 0)
         {
-            _voice = World.Audio.Play(Clip, Loop, _volume, _pitch);
+            _voice = World.Audio.Play(Clip, Loop, _volume, _pitch, Music);
         }
     }
 
     /// <summary>Plays another clip once, alongside whatever this source plays.</summary>
-    public void PlayOneShot(string clip) => World.Audio.Play(clip, false, _volume, 1f);
+    public void PlayOneShot(string clip) => World.Audio.Play(clip, false, _volume, 1f, Music);
 
     public void Stop()
     {

@@ -11,7 +11,9 @@ namespace Furrow.Engine.Core;
 /// <see cref="OnFrame"/>, <see cref="OnLateFrame"/>, <see cref="OnPhysicsStep"/>, <see cref="OnDisabled"/>,
 /// <see cref="OnDestroyed"/>; and <see cref="OnTriggerEntered"/> / <see cref="OnTriggerExited"/> from physics.
 /// All hooks run on the main thread. An exception from a hook is logged with the component and object
-/// and the frame goes on.</summary>
+/// and the frame goes on. Messages, delayed calls and button operations reach a component's methods by name,
+/// so trimming keeps the methods of every derived type (see <see cref="MethodLookup"/>).</summary>
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(MethodLookup.Kept)]
 public abstract class Component
 {
     private bool _enabled = true;
