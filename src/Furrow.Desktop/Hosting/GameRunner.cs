@@ -26,7 +26,7 @@ internal static class GameRunner
 
         using var session = GameSession.Create(options);
         var world = session.World;
-        using IFrameHost host = options.Headless ? new HeadlessHost(world) : new WindowHost(world, options);
+        using IFrameHost host = options.Headless ? new HeadlessHost(world) : new WindowHost(world, options, session.Settings);
         var audio = options.Headless ? null : RaylibAudioBackend.TryOpen(world.Log);
         try
         {

@@ -10,7 +10,9 @@ namespace Furrow.Desktop.Input;
 /// <summary>Feeds the keyboard, the mouse (as the pointer, in canvas pixels) and the first gamepad into the
 /// world's input before each frame. Only changes are written, so keys and controls that a script holds stay
 /// held until the player touches the same key. Enter is kept from the game while Alt is down (Alt+Enter
-/// toggles fullscreen), and everything is let go when the window loses focus.</summary>
+/// toggles fullscreen), and everything is let go when the window loses focus. The pointer is fed whether or not
+/// the window system says the window has the focus (a bare X server never says so). Keys pressed and let go
+/// between two frames come from raylib's queue of key presses, so a quick tap still presses.</summary>
 internal sealed class RaylibInput
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
@@ -29,22 +31,17 @@ internal sealed class RaylibInput
     public void Feed(InputState input, in CanvasTransform canvas)
     {
         var focused = Raylib.IsWindowFocused();
-        if (!focused)
+        if (!focused && _focused)
         {
-            if (_focused)
-            {
-                input.ReleaseAll();
-                Array.Clear(_keys);
-                Array.Clear(_buttons);
-                _pointerDown = false;
-            }
-
-            _focused = false;
-            return;
+            input.ReleaseAll();
+            Array.Clear(_keys);
+            Array.Clear(_buttons);
+            _pointerDown = false;
         }
 
-        _focused = true;
+        _focused = focused;
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        FeedTaps(input, alt);
         foreach (var k in AllKeys)
         {
             var rl = KeyMap.Keys[(int)k];
@@ -76,6 +73,19 @@ internal sealed class RaylibInput
         }
 
         FeedGamepad(input);
+    }
+
+    // Every key press the window system sent since the last frame, even one already let go again.
+    private static void FeedTaps(InputState input, bool alt)
+    {
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = KeyMap.FromRaylib((KeyboardKey)code);
+            if (key != Key.None && !(alt && key == Key.Enter))
+            {
+                input.TapKey(key);
+            }
+        }
     }
 
     private void FeedGamepad(InputState input)
