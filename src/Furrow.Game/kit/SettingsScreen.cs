@@ -209,7 +209,7 @@ public sealed class SettingsScreen : Component
     public static string ActionName(DriveAction action) => action switch
     {
         DriveAction.Throttle => "THROTTLE",
-        DriveAction.Reverse => "BRAKE / REVERSE",
+        DriveAction.Reverse => "REVERSE",
         DriveAction.SteerLeft => "STEER LEFT",
         DriveAction.SteerRight => "STEER RIGHT",
         _ => "HANDBRAKE",
