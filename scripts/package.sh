@@ -25,7 +25,7 @@ for rid in "${rids[@]}"; do
   rm -rf "$out"
   if [ "$rid" = linux-x64 ] && [ "$single_linux" = false ]; then
     # Native code: starts faster and needs less memory than the single-file build (README, Install).
-    dotnet publish src/Furrow.Desktop -c Release -r "$rid" -p:PublishAot=true -p:DebugType=none -o "$out"
+    dotnet publish src/Furrow.Desktop -c Release -r "$rid" -p:PublishAot=true -p:LinkerFlavor=lld -p:DebugType=none -o "$out"
   else
     dotnet publish src/Furrow.Desktop -c Release -r "$rid" --self-contained -p:PublishSingleFile=true \
       -p:DebugType=none -o "$out"
