@@ -20,8 +20,11 @@ public sealed class Button : Component
     /// <summary>The whole-number argument, for operations that take one.</summary>
     public int? Argument { get; set; }
 
+    /// <summary>False greys the button out: drawn, but pointer, keys and scripts cannot press it.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Which key presses it besides the pointer: Enter for <see cref="ButtonRole.Default"/>, Escape for
+    /// <see cref="ButtonRole.Back"/>.</summary>
     public ButtonRole Role { get; set; }
 
     /// <summary>False keeps the button out of keyboard and gamepad navigation (the pointer still presses it).</summary>
@@ -46,7 +49,8 @@ public sealed class Button : Component
     /// <summary>Runs after the operation, in the order added.</summary>
     public event Action? Clicked;
 
-    /// <summary>Binds the button to a method of a component.</summary>
+    /// <summary>Binds the button to a method of a component; the method is looked up by name at the first press
+    /// (a missing one is logged then).</summary>
     public Button Bind(Component? target, string operation, int? argument = null)
     {
         Target = target;
