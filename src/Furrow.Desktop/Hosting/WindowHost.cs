@@ -224,6 +224,7 @@ internal sealed class WindowHost : IFrameHost
         _world.Render = null;
         _ui.Dispose();
         _scene.Dispose();
+        _input.Dispose();
         Raylib.CloseWindow();
     }
 }

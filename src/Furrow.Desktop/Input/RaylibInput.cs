@@ -13,7 +13,7 @@ namespace Furrow.Desktop.Input;
 /// toggles fullscreen), and everything is let go when the window loses focus. The pointer is fed whether or not
 /// the window system says the window has the focus (a bare X server never says so). Keys pressed and let go
 /// between two frames come from raylib's queue of key presses, so a quick tap still presses.</summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IDisposable
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
@@ -26,7 +26,15 @@ internal sealed class RaylibInput
     private bool _focused = true;
     private bool? _padSeen;
 
-    public RaylibInput(GameLog log) => _log = log;
+    private readonly X11RawButtons? _raw;
+
+    public RaylibInput(GameLog log)
+    {
+        _log = log;
+        _raw = X11RawButtons.TryOpen(log);
+    }
+
+    public void Dispose() => _raw?.Dispose();
 
     public void Feed(InputState input, in CanvasTransform canvas)
     {
@@ -64,6 +72,21 @@ internal sealed class RaylibInput
         }
 
         var pointer = canvas.ToCanvas(Raylib.GetMousePosition());
+        if (_raw is null)
+        {
+            FeedPointerState(input, pointer);
+        }
+        else
+        {
+            FeedPointerEvents(input, pointer, _raw.Drain());
+        }
+
+        FeedGamepad(input);
+    }
+
+    // Once a frame, from raylib's state: a press and release between two frames is lost here.
+    private void FeedPointerState(InputState input, Vector2 pointer)
+    {
         var pointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (pointer != _pointer || pointerDown != _pointerDown)
         {
@@ -71,8 +94,33 @@ internal sealed class RaylibInput
             _pointerDown = pointerDown;
             input.SetPointer(pointer, pointerDown);
         }
+    }
 
-        FeedGamepad(input);
+    // Each press and release the X server reported, in order. The raw events come from anywhere on the screen:
+    // a press counts when the pointer is over the window (or raylib saw the button go down in it); a release
+    // always counts, so a drag that ends outside still lets go.
+    private void FeedPointerEvents(InputState input, Vector2 pointer, IReadOnlyList<bool> events)
+    {
+        if (pointer != _pointer)
+        {
+            _pointer = pointer;
+            input.SetPointer(pointer, _pointerDown);
+        }
+
+        var mouse = Raylib.GetMousePosition();
+        var inside = Raylib.IsCursorOnScreen() && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
+        var ours = inside || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        for (var i = 0; i < events.Count; i++)
+        {
+            var down = events[i];
+            if (down == _pointerDown || (down && !ours))
+            {
+                continue;
+            }
+
+            _pointerDown = down;
+            input.SetPointer(pointer, down);
+        }
     }
 
     // Every key press the window system sent since the last frame, even one already let go again.

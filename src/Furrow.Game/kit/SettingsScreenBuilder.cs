@@ -23,7 +23,10 @@ public static class SettingsScreenBuilder
         Widgets.Text(card, "SettingsScreenHeading", "SETTINGS", 40, Widgets.Top, new Vector2(0, 12), new Vector2(600, 52), colour: Palette.Wheat);
 
         var display = Column(card, "DISPLAY", -400);
-        screen.DisplayText = Row(display, "DisplayMode", 0, screen, nameof(SettingsScreen.ToggleFullscreen), null).Label;
+        var mode = Row(display, "DisplayMode", 0, screen, nameof(SettingsScreen.ToggleFullscreen), null);
+        // The focus starts on the first setting.
+        mode.Button.Role = ButtonRole.Default;
+        screen.DisplayText = mode.Label;
         var size = Row(display, "WindowSize", 1, screen, nameof(SettingsScreen.NextWindowSize), null);
         size.Button.Adjusted += screen.StepWindowSize;
         screen.SizeText = size.Label;
