@@ -32,7 +32,7 @@ for rid in "${rids[@]}"; do
   fi
   rm -f "$out"/*.xml "$out"/*.pdb "$out"/*.dbg
   [ -d "$out/levels" ] || { echo "package.sh: $out has no levels folder" >&2; exit 1; }
-  if [ "$rid" = win-x64 ]; then
+  if [ "$rid" = win-x64 ] && command -v python3 >/dev/null; then
     (cd dist && rm -f "furrow-$rid.zip" && python3 -c "import shutil; shutil.make_archive('furrow-$rid', 'zip', '.', 'furrow-$rid')")
   else
     tar -C dist -czf "dist/furrow-$rid.tar.gz" "furrow-$rid"
