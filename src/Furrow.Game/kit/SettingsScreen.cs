@@ -113,11 +113,7 @@ public sealed class SettingsScreen : Component
 
         _rebinding = slot;
         _rebindFrame = World.Clock.FrameCount;
-        if (PromptText is not null)
-        {
-            PromptText.Text = $"PRESS A KEY FOR {ActionName(DriveBindings.Actions[slot / DriveBindings.Slots])}. ESCAPE CANCELS.";
-        }
-
+        SetText(PromptText, Ask(DriveBindings.Actions[slot / DriveBindings.Slots]));
         KeyPrompt?.SetActive(true);
     }
 
@@ -159,10 +155,10 @@ public sealed class SettingsScreen : Component
                     Refresh();
                     break;
                 case RebindResult.Taken:
-                    Notice($"{KeyName(key)} ALREADY {ActionName(holder!.Value)}: PICK ANOTHER KEY.");
+                    Refuse(action, $"{KeyName(key)} IS TAKEN BY {ActionName(holder!.Value)}.");
                     break;
                 default:
-                    Notice($"{KeyName(key)} BELONGS TO THE MENUS: PICK ANOTHER KEY.");
+                    Refuse(action, $"{KeyName(key)} BELONGS TO THE MENUS.");
                     break;
             }
 
@@ -255,6 +251,15 @@ public sealed class SettingsScreen : Component
         change(Current);
         Store.Apply();
         Refresh();
+    }
+
+    private static string Ask(DriveAction action) => $"PRESS A KEY FOR {ActionName(action)}. ESCAPE CANCELS.";
+
+    // Said on the prompt the player is looking at, and kept on the screen's notice line after it closes.
+    private void Refuse(DriveAction action, string why)
+    {
+        SetText(PromptText, $"{why} {Ask(action)}");
+        Notice(why + " PICK ANOTHER KEY.");
     }
 
     private void CancelRebind()

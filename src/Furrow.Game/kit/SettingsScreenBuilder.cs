@@ -17,7 +17,8 @@ public static class SettingsScreenBuilder
     public static SettingsScreen Build(SceneObject canvas)
     {
         var screen = canvas.AddComponent(new SettingsScreen());
-        var panel = Widgets.Overlay(canvas, "SettingsScreen", new Rgba(0, 0, 0, 150));
+        // Dark enough that the screen it opened over does not show through its card.
+        var panel = Widgets.Overlay(canvas, "SettingsScreen", new Rgba(0, 0, 0, 190));
         // Below the banner strip kept clear at the top.
         var card = Widgets.Panel(panel, "SettingsScreenCard", Widgets.Top, new Vector2(0, ScreenPanels.TopInset + 8), Card);
         Widgets.Text(card, "SettingsScreenHeading", "SETTINGS", 40, Widgets.Top, new Vector2(0, 12), new Vector2(600, 52), colour: Palette.Wheat);

@@ -45,7 +45,7 @@ public class SettingsScreenTests
         game.Press(nameof(SettingsScreen.Rebind), 2);
         Tap(game, Key.W);
         Assert.True(game.IsShown("KeyPrompt"));
-        Assert.Contains("W ALREADY THROTTLE", game.World.Find("SettingsNotice")!.GetComponent<Engine.Ui.Label>()!.Text, StringComparison.Ordinal);
+        Assert.StartsWith("W IS TAKEN BY THROTTLE.", game.World.Find("KeyPromptText")!.GetComponent<Engine.Ui.Label>()!.Text, StringComparison.Ordinal);
         Tap(game, Key.Enter);
         Assert.True(game.IsShown("KeyPrompt"));
         Tap(game, Key.Escape);
