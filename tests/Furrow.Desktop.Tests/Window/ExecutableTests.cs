@@ -42,7 +42,9 @@ public class ExecutableTests : IDisposable
     {
         var data = Path.Combine(_dir, "data");
         var r = FurrowProcess.Run(["--headless", "--data-dir", data, "--script", Script("""
-            # from the splash screen to the menu, as fast as the machine allows
+            # from the splash screen to the menu, as fast as the machine allows; a first run asks for consent
+            until-active ConsentForm 30
+            press Consent
             until-scene MainMenu 30
             expect-scene MainMenu
             screenshot ignored.png
