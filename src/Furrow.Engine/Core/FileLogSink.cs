@@ -49,6 +49,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// host can say so in the log that still works.</summary>
     public event Action<string>? Stopped;
 
+    /// <summary>Appends the line and flushes it; after a failed write (a full disk) the sink stops writing,
+    /// never throws, and raises <see cref="Stopped"/>.</summary>
     public void Write(in LogEntry entry)
     {
         if (_writer is null)

@@ -140,6 +140,9 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     /// <summary>Keys written this run that only memory holds, because the disk refused them.</summary>
     public int UnsavedCount => _unsaved.Count;
 
+    /// <summary>Puts the value in memory, then commits it to the file at once; a failed write (a full disk) is
+    /// logged once for the stretch of failures, and the value lives in memory until a later write gets through,
+    /// which saves it too.</summary>
     protected override void Store(string key, PreferenceValue value)
     {
         base.Store(key, value);
