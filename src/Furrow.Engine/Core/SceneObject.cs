@@ -58,6 +58,12 @@ public sealed class SceneObject
 
     public int ChildCount => _children.Count;
 
+    /// <summary>The object's slot in the world's object list; −1 once it has left it.</summary>
+    internal int Slot = -1;
+
+    /// <summary>Set while the object waits in the running build to wake.</summary>
+    internal bool InBuild;
+
     public SceneObject GetChild(int index) => _children[index];
 
     /// <summary>Adds a component of type T. Its created and enabled hooks run at once when the object is

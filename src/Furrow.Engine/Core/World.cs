@@ -96,15 +96,8 @@ public sealed partial class World : IDisposable
 
     public void Dispose()
     {
-        foreach (var root in Scenes.Active.RootList.ToArray())
-        {
-            DestroyNow(root);
-        }
-
-        foreach (var root in Scenes.Persistent.RootList.ToArray())
-        {
-            DestroyNow(root);
-        }
+        DestroyScene(Scenes.Active);
+        DestroyScene(Scenes.Persistent);
 
         Physics.Dispose();
         (Prefs as IDisposable)?.Dispose();
