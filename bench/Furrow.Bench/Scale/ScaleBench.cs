@@ -13,8 +13,8 @@ namespace Furrow.Bench.Scale;
 /// <summary>The scaling curve of the heaviest parking course (level 9) at ×1, ×16, ×64 and ×256 tiles, headless and
 /// in process: opening the level, a frame while the built-in driver drives it, and unloading plus disposing the
 /// world. A plain timed mode, not BenchmarkDotNet: one figure needs a fresh world and a generated course file, and
-/// the unload is a single event. Each size runs a few rounds in fresh worlds; open and unload are the best round,
-/// the frame is the median round's mean.
+/// the unload is a single event. After a round of every size to warm up, each size runs a few rounds in fresh worlds;
+/// open and unload are the best round, the frame is the median round's mean.
 /// <c>dotnet run -c Release --project bench/Furrow.Bench -- scale [rounds] [sizes...]</c>.</summary>
 internal static class ScaleBench
 {
@@ -32,6 +32,13 @@ internal static class ScaleBench
             for (var i = 0; i < ParkingCourses.Count; i++)
             {
                 File.Copy(CourseLoader.PathOf(i), CourseLoader.PathOf(i, folder));
+            }
+
+            // A round of every size first, thrown away: the later sizes would otherwise run better compiled code.
+            foreach (var tiles in sizes)
+            {
+                File.WriteAllText(CourseLoader.PathOf(Level, folder), ScaledCourse.Make(CourseLoader.PathOf(Level), tiles, out _));
+                Round(folder);
             }
 
             Console.WriteLine($"Parking level {Level} tiled, headless at 1/60 s; {Environment.ProcessorCount} cores, load {Load()}");
@@ -93,6 +100,11 @@ internal static class ScaleBench
         sw.Restart();
         world.RunFrames(DriveFrames);
         var frameMs = sw.Elapsed.TotalMilliseconds / DriveFrames;
+        if (Environment.GetEnvironmentVariable("SCALE_TRACE") is not null)
+        {
+            var gm = Gameplay.GameManager;
+            Console.WriteLine($"  vehicle at {gm?.currentvehicle?.Transform.Position}, over {gm?.IsOver}, time left {gm?.timevalue:F1}");
+        }
 
         Settle();
         sw.Restart();

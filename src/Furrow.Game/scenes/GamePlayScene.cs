@@ -28,7 +28,7 @@ public static class GamePlayScene
         ParkingHudBuilder.Build(canvas, gm);
         ParkingPanelsBuilder.Build(canvas, gm);
         var (errorPanel, errorText) = LevelErrorPanel.Build(canvas, "CourseError", "THIS COURSE CANNOT BE OPENED", gm, nameof(Gameplay.Home));
-        gm.ParkingLevelList = ParkingCourses.Build(world, gm.cams, errorPanel, errorText, courseFolder);
+        gm.ParkingLevelList = ParkingCourses.Slots(world, gm.cams, errorPanel, errorText, courseFolder);
         gm.VehicleList = ParkingVehicles.Templates(gm.cams);
 
         gm.horn = Sound(manager, "horn", GameClips.Horn);
