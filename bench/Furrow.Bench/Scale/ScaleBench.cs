@@ -46,6 +46,25 @@ internal static class ScaleBench
             foreach (var tiles in sizes)
             {
                 File.WriteAllText(CourseLoader.PathOf(Level, folder), ScaledCourse.Make(CourseLoader.PathOf(Level), tiles, out var pieces));
+                if (Environment.GetEnvironmentVariable("SCALE_TRACE") is not null)
+                {
+                    var parse = Stopwatch.StartNew();
+                    CourseLoader.Load(CourseLoader.PathOf(Level, folder));
+                    var file = CourseLoader.Load(CourseLoader.PathOf(Level, folder));
+                    Console.WriteLine($"  parse {parse.Elapsed.TotalMilliseconds:F1} ms");
+                    using var w = new World();
+                    Settle();
+                    parse.Restart();
+                    w.BeginBuild();
+                    var root = w.CreateObject("Level");
+                    CourseBuilder.BuildInto(root, file, []);
+                    var made = parse.Elapsed.TotalMilliseconds;
+                    w.EndBuild();
+                    var woke = parse.Elapsed.TotalMilliseconds;
+                    w.Step(World.FrameSeconds);
+                    Console.WriteLine($"  build {made:F1} ms, wake {woke - made:F1} ms, first step {parse.Elapsed.TotalMilliseconds - woke:F1} ms");
+                }
+
                 var results = Enumerable.Range(0, rounds).Select(_ => Round(folder)).ToList();
                 var frame = results.Select(r => r.FrameMs).Order().ElementAt(rounds / 2);
                 var r0 = results[0];

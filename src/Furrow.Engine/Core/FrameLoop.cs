@@ -32,6 +32,7 @@ internal sealed class FrameLoop
     {
         var clock = _w.Clock;
         clock.BeginFrame(realSeconds);
+        _w.PassVisits = 0;
 
         _w.Input.Latch();
         _w.Ui.ProcessInput(_w.Input);
@@ -80,7 +81,13 @@ internal sealed class FrameLoop
             var count = list.Count;
             for (var i = 0; i < count; i++)
             {
-                if (list[i] is { Started: true, IsActiveAndEnabled: true } c)
+                if (list[i] is not { } c)
+                {
+                    continue;
+                }
+
+                _w.PassVisits++;
+                if (c.Started && c.IsActiveAndEnabled)
                 {
                     try
                     {

@@ -111,6 +111,12 @@ public sealed partial class World
         }
     }
 
+    /// <summary>How many components the frame loop's passes have walked in this frame so far (all of the last
+    /// frame, between frames): only those whose type overrides <see cref="Component.OnFrame"/>,
+    /// <see cref="Component.OnLateFrame"/> or <see cref="Component.OnPhysicsStep"/> are walked, once per pass, active
+    /// or not. For benches and tests.</summary>
+    public int PassVisits { get; internal set; }
+
     /// <summary>Set while the frame loop walks a per-frame list; the lists keep their slots meanwhile.</summary>
     internal bool WalkingComponents { get; set; }
 

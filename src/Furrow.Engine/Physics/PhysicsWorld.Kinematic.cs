@@ -55,6 +55,21 @@ public sealed partial class PhysicsWorld
 
     private void FindKinematicOverlaps()
     {
+        // A level just built brings thousands of static colliders and a few kinematic bodies: testing from the
+        // bodies finds the same pairs for far fewer queries.
+        if (_movedStatic.Count > _bodies.Count)
+        {
+            for (var i = 0; i < _bodies.Count; i++)
+            {
+                if (_bodies[i].IsKinematic)
+                {
+                    BodyMoved(_bodies[i]);
+                }
+            }
+
+            _movedStatic.Clear();
+        }
+
         for (var i = 0; i < _movedKinematic.Count; i++)
         {
             if (_movedKinematic[i] is not { IsKinematic: true, Body: { } body })

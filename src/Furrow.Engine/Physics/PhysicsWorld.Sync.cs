@@ -13,6 +13,11 @@ public sealed partial class PhysicsWorld
     private List<RigidBody> _coasting = [];
     private List<RigidBody> _coastingNext = [];
 
+    /// <summary>How many transforms of static colliders and kinematic bodies the last step looked at because they
+    /// moved (or a kinematic body still carried a velocity): standing ones are never looked at. For benches and
+    /// tests.</summary>
+    public int LookedAtLastStep { get; private set; }
+
     /// <summary>Called by a watched transform when it or a parent changes.</summary>
     internal void TransformMoved(Transform t) => _moved.Add(t);
 
@@ -45,6 +50,7 @@ public sealed partial class PhysicsWorld
 
         // A handler may move things while this runs; those wait for the next step.
         var moved = _moved.Count;
+        LookedAtLastStep = moved + _coasting.Count;
         for (var i = 0; i < moved; i++)
         {
             var t = _moved[i];
