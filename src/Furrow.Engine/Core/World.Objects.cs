@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Furrow.Engine.Timing;
 
 namespace Furrow.Engine.Core;
 
@@ -279,7 +280,7 @@ public sealed partial class World
                 Safe(c, "OnDisabled", static c => c.OnDisabled());
             }
 
-            Routines.StopAll(c);
+            RoutineScheduler.StopAll(c);
             c.Destroyed = true;
             if (c.HasDelayedCalls)
             {

@@ -134,7 +134,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    internal void ApplyMass(RigidBody rb)
+    internal static void ApplyMass(RigidBody rb)
     {
         if (rb.Body is { } body)
         {
