@@ -98,6 +98,14 @@ internal sealed class SoakRun : IDisposable
     private void Act()
     {
         _report.Actions++;
+
+        // While the built-in driver has the wheel the player leaves it be, but still deals with ads.
+        if (_world.Services.Find<IVehicleAutomation>() is { AutodriveActive: true })
+        {
+            _world.Services.Get<IAdAutomation>().Act(AdActions[_random.Next(AdActions.Length)], out _);
+            return;
+        }
+
         var roll = _random.Next(100);
         switch (roll)
         {
@@ -121,9 +129,26 @@ internal sealed class SoakRun : IDisposable
                 _world.Services.Get<IAdAutomation>().Act(AdActions[_random.Next(AdActions.Length)], out _);
                 break;
             default:
-                _world.Scenes.LoadNow(SceneList[_random.Next(SceneList.Length)]);
+                Jump(SceneList[_random.Next(SceneList.Length)]);
                 break;
         }
+    }
+
+    // A jump into a level writes what the level selection would have: an open level and its time.
+    private void Jump(string scene)
+    {
+        var saved = new SavedGame(_prefs);
+        if (scene == SceneNames.GamePlay)
+        {
+            saved.ParkinglevelNumber = _random.Next(Math.Clamp(saved.ParkinglevelComplete, 0, SavedRanges.LastParkingProgress) + 1);
+            saved.lvlTime = 240;
+        }
+        else if (scene == SceneNames.Farming)
+        {
+            saved.LevelNo = _random.Next(Math.Clamp(saved.LevelCompleteFarm, 0, SavedRanges.LastFarmProgress - 1) + 1);
+        }
+
+        _world.Scenes.LoadNow(scene);
     }
 
     // A click where the button is drawn reaches it only when nothing lies over it, as for a player.
@@ -152,10 +177,18 @@ internal sealed class SoakRun : IDisposable
         _releaseAt = _report.Frames + _random.Next(1, 90);
     }
 
+    // Mostly the player's own steering; now and then the built-in driver, so levels get finished and pay.
     private void Drive()
     {
         if (_world.Services.Find<IVehicleAutomation>() is { HasPlayerVehicle: true } vehicle)
         {
+            if (_random.Next(3) == 0 && vehicle.StartAutodrive(out var why))
+            {
+                _report.Autodrives++;
+                _stopDrivingAt = _report.Frames + (180 * 60);
+                return;
+            }
+
             vehicle.SetDriveOverride((float)((_random.NextDouble() * 2) - 0.6), (float)((_random.NextDouble() * 2) - 1));
             _stopDrivingAt = _report.Frames + _random.Next(30, 240);
         }
@@ -170,7 +203,9 @@ internal sealed class SoakRun : IDisposable
 
         if (_stopDrivingAt >= 0 && _report.Frames >= _stopDrivingAt)
         {
-            _world.Services.Find<IVehicleAutomation>()?.ClearDriveOverride();
+            var vehicle = _world.Services.Find<IVehicleAutomation>();
+            vehicle?.StopAutodrive();
+            vehicle?.ClearDriveOverride();
             _stopDrivingAt = -1;
         }
     }
@@ -187,6 +222,8 @@ internal sealed class SoakRun : IDisposable
     private void Check()
     {
         var saved = new SavedGame(_prefs);
+        _report.MostCoins = Math.Max(_report.MostCoins, saved.Score);
+        _report.Progress = (Math.Max(_report.Progress.Parking, saved.ParkinglevelComplete), Math.Max(_report.Progress.Farm, saved.LevelCompleteFarm));
         if (saved.Score < 0)
         {
             _report.Faults.Add($"frame {_report.Frames} in {Scene}: coins {saved.Score}");
