@@ -10,8 +10,8 @@ namespace Furrow.Desktop.Ui;
 internal static class FocusRing
 {
     private const int Segments = 8;
-    private const float Gap = 5f;
-    private const float Band = 4f;
+    private const float Gap = 4f;
+    private const float Band = 5f;
     private static readonly Color Yellow = new(255, 200, 61, 255);
     private static readonly Color Edge = new(43, 43, 43, 170);
 
