@@ -21,12 +21,11 @@ internal sealed class RaylibInput : IDisposable
     private readonly bool[] _keys = new bool[AllKeys.Length];
     private readonly bool[] _buttons = new bool[AllButtons.Length];
     private readonly GameLog _log;
+    private readonly X11RawButtons? _raw;
     private Vector2 _pointer = new(-1, -1);
     private bool _pointerDown;
     private bool _focused = true;
     private bool? _padSeen;
-
-    private readonly X11RawButtons? _raw;
 
     public RaylibInput(GameLog log)
     {

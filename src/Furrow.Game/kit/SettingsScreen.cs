@@ -9,8 +9,8 @@ namespace Furrow.Game.Kit;
 /// <summary>The settings screen over the main menu or a paused level: display mode, window size, quality tier,
 /// vsync, the ghost switch, three volume sliders and the driving keys. Every change is applied and kept at
 /// once through the host's <see cref="ISettingsStore"/>. Rebinding waits for the next key behind a prompt that
-/// keeps Escape and Enter from the screen's buttons: Escape cancels, a reserved key or one another action holds
-/// is refused with a line saying why.</summary>
+/// keeps the keys from the screen's buttons: Escape (or the prompt's CANCEL) cancels, a reserved key or one
+/// another action holds is refused with a line saying why.</summary>
 public sealed class SettingsScreen : Component
 {
     /// <summary>Volume change per step of a slider (Left/Right, or a press without the pointer on it).</summary>
@@ -262,7 +262,8 @@ public sealed class SettingsScreen : Component
         Notice(why + " PICK ANOTHER KEY.");
     }
 
-    private void CancelRebind()
+    /// <summary>Stops waiting for a key; the slot keeps its key.</summary>
+    public void CancelRebind()
     {
         _rebinding = null;
         KeyPrompt?.SetActive(false);

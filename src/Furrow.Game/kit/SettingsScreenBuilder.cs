@@ -117,15 +117,20 @@ public static class SettingsScreenBuilder
         return label.AddComponent(new Label { Text = string.Empty, FontSize = size, Bold = true });
     }
 
-    // Over the whole screen, so neither Escape nor Enter reaches the screen's buttons while a key is awaited.
+    // Over the whole screen, so no key reaches the screen's buttons while a key is awaited.
     private static SceneObject Prompt(SceneObject panel, SettingsScreen screen)
     {
         var prompt = Widgets.Overlay(panel, "KeyPrompt", new Rgba(0, 0, 0, 120));
-        var card = Widgets.Panel(prompt, "KeyPromptCard", Widgets.Center, Vector2.Zero, new Vector2(640, 220), cream: true);
-        var text = Widgets.Text(card, "KeyPromptText", string.Empty, 30, Widgets.Center, new Vector2(0, -10), new Vector2(600, 120), colour: Palette.TextDark);
+        var card = Widgets.Panel(prompt, "KeyPromptCard", Widgets.Center, Vector2.Zero, new Vector2(640, 230), cream: true);
+        var text = Widgets.Text(card, "KeyPromptText", string.Empty, 30, Widgets.Top, new Vector2(0, 16), new Vector2(600, 110), colour: Palette.TextDark);
         text.Shadow = false;
         text.Wrap = true;
         screen.PromptText = text;
+        // For the mouse, and Escape presses it. Out of the focus: every other key is the answer to the prompt.
+        var cancel = Widgets.Button(card, "KeyPromptCancel", "CANCEL", Palette.ButtonBack, Widgets.Bottom, new Vector2(0, -16), screen,
+            nameof(SettingsScreen.CancelRebind), size: new Vector2(220, 64));
+        cancel.Role = ButtonRole.Back;
+        cancel.Navigable = false;
         prompt.SetActive(false);
         return prompt;
     }

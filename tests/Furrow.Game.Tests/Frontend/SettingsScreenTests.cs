@@ -48,6 +48,7 @@ public class SettingsScreenTests
         Assert.StartsWith("W IS TAKEN BY THROTTLE.", game.World.Find("KeyPromptText")!.GetComponent<Engine.Ui.Label>()!.Text, StringComparison.Ordinal);
         Tap(game, Key.Enter);
         Assert.True(game.IsShown("KeyPrompt"));
+        Assert.StartsWith("ENTER BELONGS TO THE MENUS.", game.World.Find("KeyPromptText")!.GetComponent<Engine.Ui.Label>()!.Text, StringComparison.Ordinal);
         Tap(game, Key.Escape);
 
         Assert.False(game.IsShown("KeyPrompt"));
