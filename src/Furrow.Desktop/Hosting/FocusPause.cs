@@ -19,7 +19,13 @@ internal static class FocusPause
         }
 
         var centre = world.Ui.RectOf(pause.SceneObject).Center;
-        if (world.Ui.ButtonAt(centre) != pause || !pause.Press())
+        if (world.Ui.ButtonAt(centre) != pause)
+        {
+            world.Log.Info($"The window lost its focus; the level is not paused, '{world.Ui.HitTest(centre)?.Name}' lies over its pause button.");
+            return false;
+        }
+
+        if (!pause.Press())
         {
             return false;
         }

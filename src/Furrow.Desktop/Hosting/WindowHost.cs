@@ -67,6 +67,7 @@ internal sealed class WindowHost : IFrameHost
         // Ask for the focus at once: a bare X server has no window manager to give it.
         Raylib.SetWindowFocused();
         _hadFocus = Raylib.IsWindowFocused();
+        world.Log.Info(_hadFocus ? "The window has the focus." : "The window has no focus yet; the pointer works all the same.");
         settings.DisplayChanged = ApplyDisplay;
 
         _scene = new SceneRenderer(world.Log);
@@ -160,6 +161,7 @@ internal sealed class WindowHost : IFrameHost
         }
 
         _hadFocus = focused;
+        _world.Log.Info(focused ? "The window has the focus again; sound on." : "The window lost its focus; sound muted.");
         _world.Audio.Muted = !focused;
         if (!focused)
         {
