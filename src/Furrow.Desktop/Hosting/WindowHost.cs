@@ -176,9 +176,17 @@ internal sealed class WindowHost : IFrameHost
             Raylib.ToggleBorderlessWindowed();
         }
 
-        if (!s.Fullscreen && (Raylib.GetScreenWidth() != s.WindowWidth || Raylib.GetScreenHeight() != s.WindowHeight))
+        // A size from the list may be bigger than this monitor: the window gets the monitor's size at most.
+        var monitor = Raylib.GetCurrentMonitor();
+        var (width, height) = (s.WindowWidth, s.WindowHeight);
+        if (Raylib.GetMonitorWidth(monitor) is > 0 and var mw && Raylib.GetMonitorHeight(monitor) is > 0 and var mh)
         {
-            Raylib.SetWindowSize(s.WindowWidth, s.WindowHeight);
+            (width, height) = (Math.Min(width, mw), Math.Min(height, mh));
+        }
+
+        if (!s.Fullscreen && (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height))
+        {
+            Raylib.SetWindowSize(width, height);
         }
 
         if (s.VSync)
