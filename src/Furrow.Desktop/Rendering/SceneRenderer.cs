@@ -1,6 +1,6 @@
 using System.Numerics;
-using Furrow.Engine.Core;
 using Furrow.Desktop.Rendering.Field;
+using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
 using Raylib_cs;
 using Material = Raylib_cs.Material;

@@ -49,12 +49,10 @@ public static class ScenePlacements
         Banner(gm.Pausepannel, gm.Faildpannel, gm.LevelCompletepannel);
     }
 
-    /// <summary>The rectangle banner on the pause and end panels, the tractors' camera framing, and the
-    /// countryside props.</summary>
+    /// <summary>The rectangle banner on the pause and end panels, and the countryside props.</summary>
     public static void Farming(World world, GamePlayFarm gm)
     {
         Banner(gm.pausePanel, gm.LevelFail, gm.LevelComp);
-        FollowSettingsBuilder.Onto(gm.Tractors);
         SceneProps.Countryside(world);
     }
 
