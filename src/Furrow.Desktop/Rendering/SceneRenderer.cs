@@ -45,7 +45,7 @@ internal sealed class SceneRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        _field.Load();
+        _field.Load(_textures);
     }
 
     /// <summary>Draws the world's 3D view into the current frame of the given size (pixels).</summary>

@@ -14,8 +14,13 @@ public sealed class FieldGrid
     // A cell centre on a triangle's edge counts as inside, so bars swept step by step leave no gap.
     private const float Edge = 1e-5f;
 
+    /// <summary>Steps of <see cref="Heading"/> over half a turn.</summary>
+    public const int Headings = 16;
+
     private readonly CellWork[] _cells;
+    private readonly byte[] _headings;
     private readonly int[] _rowChanges;
+    private byte _sweepHeading;
 
     /// <summary>A grid over <paramref name="size"/> metres (X, Z) centred on <paramref name="centre"/> (X, Z),
     /// every cell holding <paramref name="ground"/>.</summary>
@@ -27,6 +32,7 @@ public sealed class FieldGrid
         Ground = ground;
         _cells = new CellWork[Columns * Rows];
         Array.Fill(_cells, ground);
+        _headings = new byte[Columns * Rows];
         _rowChanges = new int[Rows];
     }
 
@@ -55,6 +61,10 @@ public sealed class FieldGrid
     /// <summary>What cell (column, row) holds.</summary>
     public CellWork this[int column, int row] => _cells[(row * Columns) + column];
 
+    /// <summary>Which way the machine travelled over a cell when it last worked it, in steps of half a turn
+    /// over <see cref="Headings"/> (0 along Z, a quarter turn along X); 0 for cells not worked.</summary>
+    public int Heading(int column, int row) => _headings[(row * Columns) + column];
+
     /// <summary>How often a row has changed, for a reader that keeps its own copy.</summary>
     public int RowChanges(int row) => _rowChanges[row];
 
@@ -68,6 +78,10 @@ public sealed class FieldGrid
     public int Sweep(Vector2 fromLeft, Vector2 fromRight, Vector2 toLeft, Vector2 toRight, CellWork work)
     {
         var before = Changes;
+        var travel = ((toLeft + toRight) - (fromLeft + fromRight)) / 2f;
+        var angle = MathF.Atan2(travel.X, travel.Y);
+        angle = angle < 0 ? angle + MathF.PI : angle;
+        _sweepHeading = travel.LengthSquared() > 1e-10f ? (byte)((int)MathF.Round(angle / MathF.PI * Headings) % Headings) : (byte)0;
         if (Crossing(fromLeft, fromRight, toLeft, toRight, out var pivot))
         {
             // Turning about a point on the bar: each half sweeps a thin wedge round the pivot.
@@ -117,7 +131,8 @@ public sealed class FieldGrid
 
     private void Set(int column, int row, CellWork work)
     {
-        ref var cell = ref _cells[(row * Columns) + column];
+        var index = (row * Columns) + column;
+        ref var cell = ref _cells[index];
         if (cell == work)
         {
             return;
@@ -125,6 +140,7 @@ public sealed class FieldGrid
 
         Worked += (cell == Ground ? 1 : 0) - (work == Ground ? 1 : 0);
         cell = work;
+        _headings[index] = _sweepHeading;
         _rowChanges[row]++;
         Changes++;
     }

@@ -42,6 +42,11 @@ public class FieldGridTests
                 var under = a >= 0 && a <= distance && MathF.Abs(s) <= width / 2f;
                 expected += under ? 1 : 0;
                 Assert.True(under == (grid[column, row] == CellWork.Ploughed), $"cell ({column}, {row}) at {grid.CellCentre(column, row)}: under the sweep {under}, marked {grid[column, row]}");
+                if (under)
+                {
+                    // The furrows run the way the bar went, in sixteenths of half a turn.
+                    Assert.Equal((int)MathF.Round(heading % 180f / 180f * FieldGrid.Headings) % FieldGrid.Headings, grid.Heading(column, row));
+                }
             }
         }
 
