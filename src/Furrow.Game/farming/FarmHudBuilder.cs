@@ -24,10 +24,10 @@ public static class FarmHudBuilder
 
         // The worked share of the field, top-left: a caption and the "NN %" that scripts read.
         var work = world.CreateObject("WorkPill", canvas);
-        work.AddComponent(new UiRect()).At(Widgets.TopLeft, new Vector2(20, ScreenPanels.TopInset + 18), new Vector2(230, 64));
+        work.AddComponent(new UiRect()).At(Widgets.TopLeft, new Vector2(20, ScreenPanels.TopInset + 18), new Vector2(250, 64));
         work.AddComponent(new Image { Colour = Palette.PanelDark, CornerRadius = 32, Shadow = true });
         Widgets.Text(work, "WorkCaption", "WORKED", 22, Widgets.Left, new Vector2(18, 0), new Vector2(96, 56), colour: Palette.Wheat);
-        var workLabel = Widgets.Text(work, "WorkText", "0 %", 36, Widgets.Left, new Vector2(112, 0), new Vector2(108, 56));
+        var workLabel = Widgets.Text(work, "WorkText", "0 %", 36, Widgets.Left, new Vector2(118, 0), new Vector2(122, 56));
         workLabel.SceneObject.AddComponent(new WorkShare { Text = workLabel });
 
         Widgets.IconButton(canvas, "PauseButton", "pause", Palette.ButtonBack, Widgets.TopRight, new Vector2(-20, ScreenPanels.TopInset + 16), gm, nameof(GamePlayFarm.pause_panel)).Role = ButtonRole.Back;

@@ -111,10 +111,11 @@ internal sealed class GroundPainter
         {
             case CellWork.Ploughed:
                 {
-                    // Furrow slices 0.4 m apart: a lit ridge falling into a dark trough.
+                    // Furrow slices 0.4 m apart: a lit ridge with a bright crest falling into a dark trough.
                     var f = Frac(u / 0.4f);
                     var ridge = f < 0.6f ? f / 0.6f : (1f - f) / 0.4f;
-                    return Vector3.Lerp(SoilDark, SoilRidge, ridge) * grain;
+                    var crest = ridge > 0.85f ? 0.18f : 0f;
+                    return (Vector3.Lerp(SoilDark * 0.8f, SoilRidge * 1.12f, ridge) + new Vector3(crest, crest * 0.8f, crest * 0.5f)) * grain;
                 }
 
             case CellWork.Cultivated:
@@ -141,15 +142,17 @@ internal sealed class GroundPainter
         var colour = straw ? Straw * (cut ? 1.05f : 0.95f) * grain : SoilStubble * grain;
         if (!cut)
         {
-            var clump = Hash((int)MathF.Floor(p.X / 0.6f) + 7919, (int)MathF.Floor(p.Y / 0.6f));
-            if (clump > 0.965f && Hash(x, y + 31) > 0.35f)
+            // A stone or a weed in some 0.6 m squares: round, of its own size, somewhere in the square.
+            var (sx, sy) = ((int)MathF.Floor(p.X / 0.6f), (int)MathF.Floor(p.Y / 0.6f));
+            var clump = Hash(sx + 7919, sy);
+            if (clump > 0.965f || clump < 0.03f)
             {
-                return Stone * (0.85f + (0.3f * Hash(x + 3, y)));
-            }
-
-            if (clump < 0.03f && Hash(x + 11, y) > 0.3f)
-            {
-                return Weed * grain;
+                var centre = (new Vector2(sx + 0.25f + (0.5f * Hash(sx, sy + 3)), sy + 0.25f + (0.5f * Hash(sx + 5, sy))) * 0.6f) - p;
+                var radius = 0.06f + (0.1f * Hash(sx + 1, sy + 1));
+                if (centre.Length() < radius)
+                {
+                    return clump > 0.5f ? Stone * (0.8f + (0.35f * Hash(x + 3, y))) : Weed * (0.8f + (0.4f * Hash(x, y + 9)));
+                }
             }
         }
 

@@ -150,7 +150,7 @@ internal sealed class WorkParticles : IDisposable
         {
             case MachineEffect.Dust:
                 Add(new Vector3(spot.X, 0.15f, spot.Y), (back * (0.4f + (0.6f * Random()))) + (side * Spread(0.5f)) + new Vector3(0, 0.6f + Random(), 0),
-                    0.4f, 1.3f + (0.6f * Random()), 0.3f, 1.1f, 0.5f, 142, 110, 72);
+                    0.3f, 1.4f + (0.6f * Random()), 0.4f, 1.6f, 0.55f, 196, 166, 122);
                 break;
             case MachineEffect.Water:
                 Add(new Vector3(spot.X, 0.7f, spot.Y), (back * 0.4f) + (side * Spread(0.3f)) + new Vector3(0, -0.4f * Random(), 0),
