@@ -73,7 +73,7 @@ internal sealed class SceneRenderer : IDisposable
 
         DrawCalls = 0;
         DrawOpaqueBatched();
-        _field.DrawOpaque(world, _material, _shader);
+        _field.DrawOpaque(world, _material, _shader, view.Position);
 
         Rlgl.DisableDepthMask();
         // Index loops throughout: a foreach over a list seen through its interface allocates an enumerator.

@@ -17,7 +17,11 @@ public sealed class WorkField : Component
 
     protected override void OnEnabled() => World.Services.Register(this);
 
-    protected override void OnDisabled()
+    protected override void OnDisabled() => Leave();
+
+    protected override void OnDestroyed() => Leave();
+
+    private void Leave()
     {
         if (World.Services.Find<WorkField>() == this)
         {

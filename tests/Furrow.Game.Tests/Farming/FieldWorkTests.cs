@@ -59,6 +59,11 @@ public class FieldWorkTests
         Assert.Equal($"{percent} %", WorkText(game));
         Assert.Equal(field.Grid.Worked, Enumerable.Range(0, field.Grid.Rows).Sum(r =>
             Enumerable.Range(0, field.Grid.Columns).Count(c => field.Grid[c, r] == CellWork.Ploughed)));
+
+        // Leaving the level lets its field go, so no other scene draws it.
+        game.World.Scenes.LoadNow(Kit.SceneNames.MainMenu);
+        game.Game.Frames(1);
+        Assert.Null(WorkField.Of(game.World));
     }
 
     [Fact]

@@ -37,7 +37,7 @@ internal sealed class FieldDrawing : IDisposable
 
     /// <summary>The field's ground and crop, drawn with the renderer's lit material (its shader set up for the
     /// frame), so sun, shadows and fog fall on them as on everything else.</summary>
-    public void DrawOpaque(World world, Raylib_cs.Material lit, LitShader shader)
+    public void DrawOpaque(World world, Raylib_cs.Material lit, LitShader shader, Vector3 eye)
     {
         Follow(world);
         if (_ground is null)
@@ -45,11 +45,9 @@ internal sealed class FieldDrawing : IDisposable
             return;
         }
 
+        // The crop before the ground it hides, for the depth test.
+        _wheat?.Draw(lit, shader, White, world.Clock.Time, eye);
         _ground.Draw(lit, shader);
-        if (_wheat is not null)
-        {
-            _wheat.Draw(lit, shader, White, world.Clock.Time);
-        }
     }
 
     /// <summary>The path guide over the crop and the particles, after the see-through geometry, with the

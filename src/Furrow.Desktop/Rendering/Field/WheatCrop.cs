@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Furrow.Desktop.Rendering.Field;
 
-/// <summary>Standing wheat as two low-poly clumps of stalks per cell (sheaves: narrow at the foot, wide at the
+/// <summary>Standing wheat as a low-poly clump of stalks per cell (sheaves: narrow at the foot, wide at the
 /// ears, each turned, sized and placed a little differently), batched into one mesh per band of
 /// <see cref="BandRows"/> cell rows. A band is rebuilt only when one of its rows changed, so cut wheat is gone
 /// and the stubble painted beneath shows. The wind sways each band with a shear that rolls across the field.
@@ -19,7 +19,7 @@ internal sealed unsafe class WheatCrop : IDisposable
     private const int VerticesPerClump = 20;
     private const int IndicesPerClump = 30;
 
-    private const int ClumpsPerCell = 2;
+    private const int ClumpsPerCell = 1;
 
     private static readonly Vector3 Foot = new(0.72f, 0.58f, 0.27f);
     private static readonly Vector3 Stalk = new(0.95f, 0.80f, 0.40f);
@@ -32,6 +32,8 @@ internal sealed unsafe class WheatCrop : IDisposable
     private readonly int[] _built;
     private readonly int[] _standing;
     private readonly Vector2[] _centres;
+    private readonly int[] _order;
+    private readonly float[] _distance;
 
     public WheatCrop(FieldGrid grid, bool[] cleared)
     {
@@ -42,6 +44,8 @@ internal sealed unsafe class WheatCrop : IDisposable
         _built = new int[count];
         _standing = new int[count];
         _centres = new Vector2[count];
+        _order = new int[count];
+        _distance = new float[count];
         var capacity = grid.Columns * BandRows * ClumpsPerCell;
         for (var b = 0; b < count; b++)
         {
@@ -62,14 +66,24 @@ internal sealed unsafe class WheatCrop : IDisposable
     public int Standing { get; private set; }
 
     /// <summary>Rebuilds the bands the harvester changed and draws every band with the lit material.</summary>
-    public void Draw(Raylib_cs.Material lit, LitShader shader, Texture2D texture, double time)
+    public void Draw(Raylib_cs.Material lit, LitShader shader, Texture2D texture, double time, Vector3 eye)
     {
+        // Nearest band first, so the depth test spares the software rasteriser the clumps hidden behind.
+        for (var b = 0; b < _bands.Length; b++)
+        {
+            _order[b] = b;
+            _distance[b] = MathF.Abs(_centres[b].Y - eye.Z);
+        }
+
+        Array.Sort(_distance, _order);
+
         lit.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         lit.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         shader.SetSurface(Vector2.One, Vector2.Zero, 0f);
         var t = (float)(time % 1000.0);
-        for (var b = 0; b < _bands.Length; b++)
+        for (var n = 0; n < _bands.Length; n++)
         {
+            var b = _order[n];
             if (Changes(b) != _built[b])
             {
                 Build(b);
@@ -147,7 +161,7 @@ internal sealed unsafe class WheatCrop : IDisposable
         var h1 = Hash(column, row);
         var h2 = Hash(column + 101, row);
         var h3 = Hash(column, row + 211);
-        var at = centre + new Vector2((h1 - 0.5f) * 0.36f, (h2 - 0.5f) * 0.36f);
+        var at = centre + new Vector2((h1 - 0.5f) * 0.2f, (h2 - 0.5f) * 0.2f);
         var height = Height * (0.78f + (0.3f * h3));
         var turn = h2 * MathF.PI / 2f;
         var (s, c) = MathF.SinCos(turn);
@@ -159,8 +173,8 @@ internal sealed unsafe class WheatCrop : IDisposable
         Span<Vector2> square = [new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)];
         for (var k = 0; k < 4; k++)
         {
-            var f = at + (((x * square[k].X) + (z * square[k].Y)) * 0.05f);
-            var e = at + (((x * square[k].X) + (z * square[k].Y)) * 0.16f);
+            var f = at + (((x * square[k].X) + (z * square[k].Y)) * 0.06f);
+            var e = at + (((x * square[k].X) + (z * square[k].Y)) * 0.21f);
             foot[k] = new Vector3(f.X, FieldGround.Lift, f.Y);
             top[k] = new Vector3(e.X, height, e.Y);
         }
