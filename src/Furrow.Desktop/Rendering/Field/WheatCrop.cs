@@ -16,13 +16,12 @@ internal sealed unsafe class WheatCrop : IDisposable
     /// <summary>Height of the ears above the ground, metres (most clumps; each varies by a tenth).</summary>
     public const float Height = 0.95f;
 
-    private const int VerticesPerClump = 20;
-    private const int IndicesPerClump = 30;
+    private const int VerticesPerClump = 6;
+    private const int IndicesPerClump = 21;
 
     private const int ClumpsPerCell = 1;
 
     private static readonly Vector3 Foot = new(0.72f, 0.58f, 0.27f);
-    private static readonly Vector3 Stalk = new(0.95f, 0.80f, 0.40f);
     private static readonly Vector3 Ears = new(0.98f, 0.84f, 0.42f);
     private static readonly Vector2 Wind = Vector2.Normalize(new Vector2(0.8f, 0.6f));
 
@@ -155,7 +154,8 @@ internal sealed unsafe class WheatCrop : IDisposable
         _built[band] = Changes(band);
     }
 
-    // Four sides leaning out from a narrow foot to the ears, and the ears' top.
+    // Three sides leaning out from a narrow foot to the ears, and the ears' top: six shared vertices whose
+    // normals lean out (and, at the ears, up), so the sheaf shades round and costs the rasteriser little.
     private static void Clump(ref Mesh mesh, Vector2 centre, int column, int row, ref int v, ref int i)
     {
         var h1 = Hash(column, row);
@@ -163,59 +163,36 @@ internal sealed unsafe class WheatCrop : IDisposable
         var h3 = Hash(column, row + 211);
         var at = centre + new Vector2((h1 - 0.5f) * 0.2f, (h2 - 0.5f) * 0.2f);
         var height = Height * (0.78f + (0.3f * h3));
-        var turn = h2 * MathF.PI / 2f;
-        var (s, c) = MathF.SinCos(turn);
-        var x = new Vector2(c, s);
-        var z = new Vector2(-s, c);
+        var turn = h2 * MathF.PI * 2f / 3f;
         var shade = 0.88f + (0.17f * h1);
-        Span<Vector3> foot = stackalloc Vector3[4];
-        Span<Vector3> top = stackalloc Vector3[4];
-        Span<Vector2> square = [new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)];
-        for (var k = 0; k < 4; k++)
+        for (var k = 0; k < 3; k++)
         {
-            var f = at + (((x * square[k].X) + (z * square[k].Y)) * 0.06f);
-            var e = at + (((x * square[k].X) + (z * square[k].Y)) * 0.21f);
-            foot[k] = new Vector3(f.X, FieldGround.Lift, f.Y);
-            top[k] = new Vector3(e.X, height, e.Y);
+            var (s, c) = MathF.SinCos(turn + (k * MathF.PI * 2f / 3f));
+            var outward = new Vector2(c, s);
+            var foot = at + (outward * 0.07f);
+            var ear = at + (outward * 0.27f);
+            Vertex(ref mesh, v + k, new Vector3(foot.X, FieldGround.Lift, foot.Y), Vector3.Normalize(new Vector3(outward.X, 0.2f, outward.Y)), new Vector2(k / 2f, 1), Foot * shade);
+            Vertex(ref mesh, v + 3 + k, new Vector3(ear.X, height, ear.Y), Vector3.Normalize(new Vector3(outward.X, 1.2f, outward.Y)), new Vector2(k / 2f, 0), Ears * shade);
         }
 
-        // Sides wind counter-clockwise seen from outside: foot k, foot k+1, top k+1, top k.
-        for (var k = 0; k < 4; k++)
+        // Side k runs from foot k to foot k+1, wound counter-clockwise seen from outside; then the top.
+        for (var k = 0; k < 3; k++)
         {
-            var n = (k + 1) % 4;
-            var normal = Vector3.Normalize(Vector3.Cross(top[k] - foot[k], foot[n] - foot[k]));
-            var outward = ((foot[k] + foot[n]) / 2f) - new Vector3(at.X, FieldGround.Lift, at.Y);
-            normal = Vector3.Dot(normal, outward) < 0 ? -normal : normal;
-            Vertex(ref mesh, v, foot[k], normal, new Vector2(0, 1), Foot * shade);
-            Vertex(ref mesh, v + 1, foot[n], normal, new Vector2(1, 1), Foot * shade);
-            Vertex(ref mesh, v + 2, top[n], normal, new Vector2(1, 0), Stalk * shade);
-            Vertex(ref mesh, v + 3, top[k], normal, new Vector2(0, 0), Stalk * shade);
-            Quad(ref mesh, i, v, normal, foot[k], foot[n], top[k]);
-            v += 4;
+            var n = (k + 1) % 3;
+            ReadOnlySpan<int> side = [k, 3 + n, n, k, 3 + k, 3 + n];
+            for (var q = 0; q < 6; q++)
+            {
+                mesh.Indices[i + q] = (ushort)(v + side[q]);
+            }
+
             i += 6;
         }
 
-        for (var k = 0; k < 4; k++)
-        {
-            Vertex(ref mesh, v + k, top[k] + new Vector3(0, 0.04f, 0), Vector3.UnitY, square[k] * 0.5f, Ears * shade);
-        }
-
-        Quad(ref mesh, i, v, Vector3.UnitY, top[0], top[1], top[3]);
-        v += 4;
-        i += 6;
-    }
-
-    // Two triangles of a quad of vertices first .. first+3, turned to face along its normal.
-    private static void Quad(ref Mesh mesh, int at, int first, Vector3 normal, Vector3 a, Vector3 b, Vector3 d)
-    {
-        var facing = Vector3.Dot(Vector3.Cross(b - a, d - a), normal) >= 0;
-        ReadOnlySpan<ushort> forward = [0, 1, 2, 0, 2, 3];
-        ReadOnlySpan<ushort> back = [0, 2, 1, 0, 3, 2];
-        var order = facing ? forward : back;
-        for (var k = 0; k < 6; k++)
-        {
-            mesh.Indices[at + k] = (ushort)(first + order[k]);
-        }
+        mesh.Indices[i] = (ushort)(v + 3);
+        mesh.Indices[i + 1] = (ushort)(v + 5);
+        mesh.Indices[i + 2] = (ushort)(v + 4);
+        i += 3;
+        v += 6;
     }
 
     private static void Vertex(ref Mesh mesh, int index, Vector3 p, Vector3 n, Vector2 uv, Vector3 colour)
