@@ -7,7 +7,7 @@ namespace Furrow.Desktop.Rendering.Field;
 /// <summary>Standing wheat as a low-poly clump of stalks per cell (sheaves: narrow at the foot, wide at the
 /// ears, each turned, sized and placed a little differently), batched into one mesh per band of
 /// <see cref="BandRows"/> cell rows. A band is rebuilt only when one of its rows changed, so cut wheat is gone
-/// and the stubble painted beneath shows. The wind sways each band with a shear that rolls across the field.
+/// and the stubble painted beneath shows; bands far from the eye draw every other sheaf. The wind sways each band with a shear that rolls across the field.
 /// Cells in a clearing (round the checkpoints and the end area, so they stay in sight) carry no wheat.</summary>
 internal sealed unsafe class WheatCrop : IDisposable
 {
@@ -16,10 +16,11 @@ internal sealed unsafe class WheatCrop : IDisposable
     /// <summary>Height of the ears above the ground, metres (most clumps; each varies by a tenth).</summary>
     public const float Height = 0.95f;
 
+    // Beyond this distance (metres, along the field) a band shows every other sheaf.
+    private const float FarAway = 28f;
+
     private const int VerticesPerClump = 6;
     private const int IndicesPerClump = 21;
-
-    private const int ClumpsPerCell = 1;
 
     private static readonly Vector3 Foot = new(0.72f, 0.58f, 0.27f);
     private static readonly Vector3 Ears = new(0.98f, 0.84f, 0.42f);
@@ -30,6 +31,7 @@ internal sealed unsafe class WheatCrop : IDisposable
     private readonly Mesh[] _bands;
     private readonly int[] _built;
     private readonly int[] _standing;
+    private readonly int[] _half;
     private readonly Vector2[] _centres;
     private readonly int[] _order;
     private readonly float[] _distance;
@@ -42,10 +44,11 @@ internal sealed unsafe class WheatCrop : IDisposable
         _bands = new Mesh[count];
         _built = new int[count];
         _standing = new int[count];
+        _half = new int[count];
         _centres = new Vector2[count];
         _order = new int[count];
         _distance = new float[count];
-        var capacity = grid.Columns * BandRows * ClumpsPerCell;
+        var capacity = grid.Columns * BandRows;
         for (var b = 0; b < count; b++)
         {
             var mesh = new Mesh(capacity * VerticesPerClump, capacity * IndicesPerClump / 3);
@@ -71,7 +74,8 @@ internal sealed unsafe class WheatCrop : IDisposable
         for (var b = 0; b < _bands.Length; b++)
         {
             _order[b] = b;
-            _distance[b] = MathF.Abs(_centres[b].Y - eye.Z);
+            var across = MathF.Max(0f, MathF.Abs(eye.X - _centres[b].X) - ((_grid.Max.X - _grid.Min.X) / 2f));
+            _distance[b] = MathF.Abs(_centres[b].Y - eye.Z) + across;
         }
 
         Array.Sort(_distance, _order);
@@ -99,7 +103,13 @@ internal sealed unsafe class WheatCrop : IDisposable
             var shear = Matrix4x4.Identity;
             shear.M21 = lean * Wind.X;
             shear.M23 = lean * Wind.Y;
-            Raylib.DrawMesh(_bands[b], lit, Matrix4x4.Transpose(shear));
+            var mesh = _bands[b];
+            if (_distance[n] > FarAway)
+            {
+                mesh.TriangleCount = _half[b];
+            }
+
+            Raylib.DrawMesh(mesh, lit, Matrix4x4.Transpose(shear));
         }
     }
 
@@ -120,21 +130,27 @@ internal sealed unsafe class WheatCrop : IDisposable
         var vertices = 0;
         var indices = 0;
         var standing = 0;
-        for (var row = band * BandRows; row < Math.Min(_grid.Rows, (band + 1) * BandRows); row++)
+
+        // The cells of one colour of a chequerboard first: far away only they are drawn.
+        for (var pass = 0; pass < 2; pass++)
         {
-            for (var column = 0; column < _grid.Columns; column++)
+            for (var row = band * BandRows; row < Math.Min(_grid.Rows, (band + 1) * BandRows); row++)
             {
-                if (_grid[column, row] == CellWork.Harvested || _cleared[(row * _grid.Columns) + column])
+                for (var column = (row + pass) % 2; column < _grid.Columns; column += 2)
                 {
-                    continue;
-                }
+                    if (_grid[column, row] == CellWork.Harvested || _cleared[(row * _grid.Columns) + column])
+                    {
+                        continue;
+                    }
 
-                for (var k = 0; k < ClumpsPerCell; k++)
-                {
-                    Clump(ref mesh, _grid.CellCentre(column, row), (column * ClumpsPerCell) + k, row, ref vertices, ref indices);
+                    Clump(ref mesh, _grid.CellCentre(column, row), column, row, ref vertices, ref indices);
+                    standing++;
                 }
+            }
 
-                standing++;
+            if (pass == 0)
+            {
+                _half[band] = indices / 3;
             }
         }
 
