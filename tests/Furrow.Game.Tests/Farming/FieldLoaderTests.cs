@@ -42,7 +42,7 @@ public class FieldLoaderTests
     [InlineData("\"time\": 60", "\"time\": 60,,", "line", "not valid JSON")]
     [InlineData("\"ground\": \"stubble\"", "\"ground\": \"lava\"", "work.ground", "unknown ground 'lava'")]
     [InlineData("\"crop\": \"none\"", "\"crop\": \"maize\"", "work.crop", "unknown crop 'maize'")]
-    [InlineData("\"size\": [20, 30]", "\"size\": [20, 3000]", "work", "at most 300 m")]
+    [InlineData("\"size\": [20, 30]", "\"size\": [20, 500]", "work", "at most 300 m")]
     [InlineData("\"size\": [20, 30]", "\"size\": [20, -1]", "work", "above 0")]
     public void A_damaged_file_names_the_file_the_entry_and_the_fault(string part, string damage, string entry, string fault)
     {
