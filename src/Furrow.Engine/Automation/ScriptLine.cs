@@ -44,6 +44,12 @@ public sealed record ScriptLine(int Number, ScriptCommandKind Kind, string Sourc
     /// <summary>The canvas point of <c>click</c>, in reference pixels.</summary>
     public System.Numerics.Vector2 Point { get; init; }
 
+    /// <summary>The lowest number <c>expect-between</c> accepts.</summary>
+    public double Minimum { get; init; }
+
+    /// <summary>The highest number <c>expect-between</c> accepts.</summary>
+    public double Maximum { get; init; }
+
     /// <summary>The switch of <c>internet</c>.</summary>
     public bool On { get; init; }
 }
