@@ -10,7 +10,7 @@ namespace Furrow.Game.Kit;
 public sealed class LevelFileReader(string file)
 {
     /// <summary>The largest level file read, in bytes (the biggest shipped course is a few kilobytes; one of
-    /// <see cref="MaxPieces"/> pieces is about 2 MB).</summary>
+    /// <see cref="MaxPieces"/> pieces is under 2 MB).</summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
 
     /// <summary>The most pieces a level holds: a course a few hundred times the shipped ones still opens in a
