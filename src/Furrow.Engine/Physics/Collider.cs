@@ -54,14 +54,26 @@ public abstract class Collider : Component
     /// <summary>The shape as attached, or null before the physics world built it.</summary>
     internal ColliderShape? Shape { get; set; }
 
+    /// <summary>The square whose static body carries the shape when no rigid body owns it.</summary>
+    internal StaticCell? Cell { get; set; }
+
     /// <summary>The static body carrying the shape when no rigid body owns it.</summary>
-    internal Jitter2.Dynamics.RigidBody? StaticBody { get; set; }
+    internal Jitter2.Dynamics.RigidBody? StaticBody => Cell?.Body;
 
     /// <summary>The object's world matrix when a static body was last placed.</summary>
     internal Matrix4x4 PlacedAt { get; set; }
 
     /// <summary>Numbers colliders for stable pair keys.</summary>
     internal int Id { get; set; }
+
+    /// <summary>The physics step in which the collider was last built or moved as a static one.</summary>
+    internal int MovedStep { get; set; } = -1;
+
+    /// <summary>The last physics step in which it was in a trigger or contact pair.</summary>
+    internal int PairStep { get; set; } = -1;
+
+    /// <summary>Trigger pairs of this collider that stand: neither side moves, so they are not tested again.</summary>
+    internal List<ColliderPair>? Standing { get; set; }
 
     /// <summary>Makes the Jitter shape for a world scale, centred on the object's origin (the centre offset is
     /// applied by the caller).</summary>

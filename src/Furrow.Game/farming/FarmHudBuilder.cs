@@ -1,12 +1,11 @@
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
-using Furrow.Game.Ads;
 using Furrow.Game.Kit;
 
 namespace Furrow.Game.Farming;
 
-/// <summary>The farming HUD: the countdown pill top-centre, pause top-right, the attach button bottom-centre,
+/// <summary>The farming HUD: the countdown pill top-centre, the worked share top-left, pause top-right, the attach button bottom-centre,
 /// the complete button on the right, the in-play ad strip, the instruction dialog and the end-sequence
 /// overlay.</summary>
 public static class FarmHudBuilder
@@ -22,6 +21,14 @@ public static class FarmHudBuilder
         timeLabel.SceneObject.AddComponent(new Farming.Timer { timer = timeLabel });
         gm.TimerTxt = timeLabel.SceneObject;
 
+        // The worked share of the field, top-left: a caption and the "NN %" that scripts read.
+        var work = world.CreateObject("WorkPill", canvas);
+        work.AddComponent(new UiRect()).At(Widgets.TopLeft, new Vector2(20, ScreenPanels.TopInset + 18), new Vector2(250, 64));
+        work.AddComponent(new Image { Colour = Palette.PanelDark, CornerRadius = 32, Shadow = true });
+        Widgets.Text(work, "WorkCaption", "WORKED", 22, Widgets.Left, new Vector2(18, 0), new Vector2(96, 56), colour: Palette.Wheat);
+        var workLabel = Widgets.Text(work, "WorkText", "0 %", 36, Widgets.Left, new Vector2(118, 0), new Vector2(122, 56));
+        workLabel.SceneObject.AddComponent(new WorkShare { Text = workLabel });
+
         Widgets.IconButton(canvas, "PauseButton", "pause", Palette.ButtonBack, Widgets.TopRight, new Vector2(-20, ScreenPanels.TopInset + 16), gm, nameof(GamePlayFarm.pause_panel)).Role = ButtonRole.Back;
 
         var attach = Widgets.Button(canvas, "AttachBtn", "ATTACH", Palette.ButtonGo, Widgets.Bottom, new Vector2(0, -110), gm,
@@ -34,8 +41,6 @@ public static class FarmHudBuilder
 
         // The in-play interstitial countdown: hidden while paused or over, so it only counts during play.
         gm.adpanel = Widgets.Group(canvas, "adpanel", Widgets.Top, new Vector2(0, ScreenPanels.TopInset + 96), new Vector2(700, 48));
-        gm.adpanel.AddComponent(new Label { FontSize = 28 });
-        gm.adpanel.AddComponent(new AdScript());
 
         var instruction = Widgets.Overlay(canvas, "instrucp", new Rgba(0, 0, 0, 120));
         var card = Widgets.Panel(instruction, "instrucpCard", Widgets.Center, Vector2.Zero, new Vector2(760, 420), cream: true);

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
+using Furrow.Engine.Ui;
 using Furrow.Game.Kit;
 using Furrow.Game.Parking;
 
@@ -9,7 +11,10 @@ namespace Furrow.Game.Scenes;
 /// as a scene editor would; it wakes once everything is built.</summary>
 public static class GamePlayScene
 {
-    public static void Build(World world)
+    public static void Build(World world) => Build(world, null);
+
+    /// <summary>Builds the scene with the course files of another folder (levelN.json), for benches and tools.</summary>
+    public static void Build(World world, string? courseFolder)
     {
         ParkingSetBuilder.Build(world);
         var manager = world.CreateObject("GameManager");
@@ -25,7 +30,8 @@ public static class GamePlayScene
         ParkingHudBuilder.Build(canvas, gm);
         ParkingPanelsBuilder.Build(canvas, gm);
         var (errorPanel, errorText) = LevelErrorPanel.Build(canvas, "CourseError", "THIS COURSE CANNOT BE OPENED", gm, nameof(Gameplay.Home));
-        gm.ParkingLevelList = ParkingCourses.Build(world, gm.cams, errorPanel, errorText);
+        LevelSettings(canvas, "PausepannelCard");
+        gm.ParkingLevelList = ParkingCourses.Slots(world, gm.cams, errorPanel, errorText, courseFolder);
         gm.VehicleList = ParkingVehicles.Templates(gm.cams);
 
         gm.horn = Sound(manager, "horn", GameClips.Horn);
@@ -38,9 +44,18 @@ public static class GamePlayScene
         ScenePlacements.Parking(gm);
     }
 
+    /// <summary>The arrows drive in a level, so its HUD is not walked by them; the settings screen opens from
+    /// the pause card's corner.</summary>
+    internal static void LevelSettings(SceneObject canvas, string pauseCard)
+    {
+        canvas.Require<Canvas>().KeyNavigation = false;
+        var settings = SettingsScreenBuilder.Build(canvas);
+        SettingsScreenBuilder.OpenButton(canvas.Find(pauseCard)!, "PauseSettingsButton", settings, Widgets.TopRight, new Vector2(-16, 16));
+    }
+
     private static AudioSource Sound(SceneObject parent, string name, string clip, bool loop = false)
     {
         var obj = parent.World.CreateObject(name, parent);
-        return obj.AddComponent(new AudioSource { Clip = clip, Loop = loop, Volume = loop ? 0.5f : 1f });
+        return obj.AddComponent(new AudioSource { Clip = clip, Loop = loop, Volume = loop ? 0.5f : 1f, Music = clip == GameClips.ParkingTune });
     }
 }

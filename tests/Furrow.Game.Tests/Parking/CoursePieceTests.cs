@@ -19,7 +19,8 @@ public sealed class CoursePieceTests : IDisposable
     private SceneObject Built(string piece)
     {
         var course = CourseLoader.Parse("t.json", Base.Replace("PIECE", piece, StringComparison.Ordinal));
-        var root = CourseBuilder.Build(_world, "Course", course, []);
+        var root = _world.CreateObject("Course");
+        CourseBuilder.BuildInto(root, course, []);
         return root.Find(course.Pieces[0].Kind + "0")!;
     }
 
