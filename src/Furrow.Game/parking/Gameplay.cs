@@ -102,7 +102,8 @@ public sealed partial class Gameplay : Component, IRouteProvider
 
     protected override void OnCreated()
     {
-        currentlevel = ParkingLevelList[Checked(this.Saved().ParkinglevelNumber, ParkingLevelList.Length, "ParkinglevelNumber")];
+        levelnumber = Checked(this.Saved().ParkinglevelNumber, ParkingLevelList.Length, "ParkinglevelNumber");
+        currentlevel = ParkingLevelList[levelnumber];
         currentlevel.SetActive(true);
         StartRoutine(SpawnVehicle());
     }
@@ -113,7 +114,9 @@ public sealed partial class Gameplay : Component, IRouteProvider
         yield return Wait.Until(() => level is { IsDestroyed: false, ChildCount: > 0 } && level.GetChild(0).ActiveInHierarchy);
         yield return Wait.NextFrame;
         var start = level!.GetChild(0).Transform;
-        currentvehicle = World.Instantiate(VehicleList[Checked(this.Saved().VehicleNo, VehicleList.Length, "VehicleNo")]);
+        vehiclenumber = Checked(this.Saved().VehicleNo, VehicleList.Length, "VehicleNo");
+        currentvehicle = World.Instantiate(VehicleList[vehiclenumber]);
+        ghostrun?.Follow(currentvehicle);
         if (currentvehicle is not null)
         {
             currentvehicle.Transform.Position = start.Position;
@@ -143,6 +146,7 @@ public sealed partial class Gameplay : Component, IRouteProvider
         StartRoutine(Startgame());
         StartCalculate();
         RefreshControlUI();
+        BeginRecords();
     }
 
     protected override void OnDestroyed()

@@ -6,6 +6,7 @@ using Furrow.Engine.Rendering;
 using Furrow.Game.Farming;
 using Furrow.Game.Kit;
 using Furrow.Game.Parking;
+using Furrow.Game.Records;
 using Furrow.Vehicles;
 
 namespace Furrow.Game.Scenes;
@@ -50,6 +51,7 @@ public static class FarmingScene
 
         var sound = world.CreateObject("CheckPointSound", managerObject);
         gm.CheckPointSound = sound.AddComponent(new AudioSource { Clip = GameClips.Checkpoint });
+        gm.recordplate = RecordPlateBuilder.Build(gm.LevelComp!, tenths: false);
         managerObject.AddComponent(gm);
         ScenePlacements.Farming(world, gm);
     }
