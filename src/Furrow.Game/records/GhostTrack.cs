@@ -90,16 +90,8 @@ public sealed class GhostTrack
         rotation = q.LengthSquared() > 0f ? Quaternion.Normalize(q) : Quaternion.Identity;
     }
 
-    /// <summary>The rotation a fraction of the way from one to the other, the short way round.</summary>
-    public static Quaternion Blend(Quaternion from, Quaternion to, float fraction)
-    {
-        if (Quaternion.Dot(from, to) < 0f)
-        {
-            to = -to;
-        }
-
-        return Quaternion.Normalize(Quaternion.Lerp(from, to, fraction));
-    }
+    /// <summary>The rotation a fraction of the way from one to the other at an even turn, the short way round.</summary>
+    public static Quaternion Blend(Quaternion from, Quaternion to, float fraction) => Quaternion.Slerp(from, to, fraction);
 
     /// <summary>Writes a pose into seven shorts at <paramref name="offset"/>; positions beyond reach stop at its edge.</summary>
     public static void Pack(short[] into, int offset, Vector3 origin, Vector3 position, Quaternion rotation)
