@@ -13,7 +13,11 @@ public static class GhostCar
     public const string ObjectName = "Ghost";
 
     /// <summary>How much of the vehicle's colour shows, 0 to 1.</summary>
-    public const float Opacity = 0.42f;
+    public const float Opacity = 0.45f;
+
+    // Every part is washed a little toward a pale sky blue, so the ghost never reads as a second solid vehicle.
+    private static readonly Rgba Wash = Rgba.Hex("#D8ECFF");
+    private const float WashShare = 0.35f;
 
     /// <summary>The ghost of vehicle <paramref name="number"/>; null when the catalog has no model of it.</summary>
     public static SceneObject? Build(World world, int number)
@@ -33,8 +37,8 @@ public static class GhostCar
             {
                 copy = material.Clone();
                 copy.Name = material.Name + " (ghost)";
-                copy.Colour = material.Colour.WithAlpha(Opacity * material.Colour.A / 255f);
-                copy.Emission = Math.Max(material.Emission, 0.25f);
+                copy.Colour = Washed(material.Colour).WithAlpha(Opacity * material.Colour.A / 255f);
+                copy.Emission = Math.Max(material.Emission, 0.3f);
                 seeThrough[material] = copy;
             }
 
@@ -50,4 +54,8 @@ public static class GhostCar
 
         return ghost;
     }
+
+    private static Rgba Washed(Rgba c) => new(Mix(c.R, Wash.R), Mix(c.G, Wash.G), Mix(c.B, Wash.B), c.A);
+
+    private static byte Mix(byte from, byte to) => (byte)MathF.Round(from + ((to - from) * WashShare));
 }
