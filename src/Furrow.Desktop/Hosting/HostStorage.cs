@@ -17,7 +17,7 @@ internal static class HostStorage
     /// which check the file first.</summary>
     public static ITableStore CreateTables(string dataDir, GameLog log) => new SqliteTableStore(Path.Combine(dataDir, SaveFile), log);
 
-    public static ILogSink CreateLogSink(string dataDir) => new FileLogSink(Path.Combine(dataDir, LogFile));
+    public static FileLogSink CreateLogSink(string dataDir) => new FileLogSink(Path.Combine(dataDir, LogFile));
 
     public static IDeviceServices CreateDevice(string dataDir, bool offline, GameLog log) => new DesktopDeviceServices(dataDir, offline, log);
 }

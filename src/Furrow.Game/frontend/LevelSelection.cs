@@ -152,7 +152,7 @@ public sealed class LevelSelection : Component
         var saved = this.Saved();
         if (saved.Mode == GameModes.Farm)
         {
-            OpenUpTo(saved.LevelCompleteFarm, RecordMode.Farming);
+            OpenUpTo(Math.Max(0, saved.LevelCompleteFarm), RecordMode.Farming);
             for (var i = FarmLevels; i < levelse.Length; i++)
             {
                 levelse[i]?.SetActive(false);
@@ -160,7 +160,7 @@ public sealed class LevelSelection : Component
         }
         else if (saved.Mode == GameModes.Stunt)
         {
-            OpenUpTo(saved.ParkinglevelComplete, RecordMode.Parking);
+            OpenUpTo(Math.Max(0, saved.ParkinglevelComplete), RecordMode.Parking);
         }
     }
 

@@ -16,12 +16,11 @@ public sealed partial class Gameplay
     /// <summary>Stars picked up in this run.</summary>
     public int runstars;
 
-    private int levelnumber;
     private int vehiclenumber;
     private RecordOutcome? record;
 
     /// <summary>This course's place in the records table.</summary>
-    public RecordKey RecordKey => RecordKey.Parking(levelnumber);
+    public RecordKey RecordKey => RecordKey.Parking(playedLevel);
 
     /// <summary>What the completed run did to the course's records; null until the finish.</summary>
     public RecordOutcome? Record => record;
