@@ -12,7 +12,8 @@ internal sealed class SqliteBlobTable : MemoryBlobTable
     private readonly SqliteConnection _connection;
     private readonly string _file;
     private readonly GameLog _log;
-    private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
+    private readonly RefusedWrites _refused;
+    private readonly Action<string> _writeKey;
     private SqliteCommand? _write;
 
     public SqliteBlobTable(SqliteConnection connection, string name, int version, string file, GameLog log)
@@ -21,6 +22,8 @@ internal sealed class SqliteBlobTable : MemoryBlobTable
         _connection = connection;
         _file = file;
         _log = log;
+        _refused = new RefusedWrites(log, $"table '{name}' in '{file}'");
+        _writeKey = k => Write(k, Row(k)!);
         _write = connection.CreateCommand();
         _write.CommandText = $"INSERT INTO \"{name}\" (key, data) VALUES ($key, $data) ON CONFLICT(key) DO UPDATE SET data = excluded.data";
         _write.Parameters.Add(new SqliteParameter { ParameterName = "$key" });
@@ -61,6 +64,7 @@ internal sealed class SqliteBlobTable : MemoryBlobTable
         _write = null;
     }
 
+    // The row is in memory already; a refused write is written again with the next one the disk takes.
     protected override void Commit(string key, byte[] row)
     {
         if (_write is null)
@@ -68,30 +72,7 @@ internal sealed class SqliteBlobTable : MemoryBlobTable
             return;
         }
 
-        try
-        {
-            Write(key, row);
-            _unsaved.Remove(key);
-            if (_unsaved.Count > 0)
-            {
-                foreach (var waiting in _unsaved.ToArray())
-                {
-                    Write(waiting, Row(waiting)!);
-                    _unsaved.Remove(waiting);
-                }
-
-                _log.Info($"Saved game: table '{Name}' in '{_file}' takes writes again; every row kept in memory meanwhile is saved.");
-            }
-        }
-        catch (SqliteException e)
-        {
-            if (_unsaved.Count == 0)
-            {
-                _log.Error($"Saved game: writing '{key}' to table '{Name}' in '{_file}' failed ({e.Message}); it is kept in memory and saved again when the disk takes it.");
-            }
-
-            _unsaved.Add(key);
-        }
+        _refused.Write(key, _writeKey);
     }
 
     private void Write(string key, byte[] row)
