@@ -21,10 +21,6 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         "ON CONFLICT(key) DO UPDATE SET type = excluded.type, int_value = excluded.int_value, " +
         "float_value = excluded.float_value, text_value = excluded.text_value";
 
-    // SQLite's result codes for a file that another connection holds.
-    private const int BusyCode = 5;
-    private const int LockedCode = 6;
-
     // SQLite's result codes for a disk that refuses writes: no permission, read-only, I/O error, full, cannot open.
     private static readonly int[] DiskCodes = [3, 8, 10, 13, 14];
 
@@ -223,7 +219,7 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
             problem = string.Empty;
             return true;
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is BusyCode or LockedCode)
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCodes.Busy or SqliteCodes.Locked)
         {
             problem = e.Message;
             failure = OpenFailure.Busy;
