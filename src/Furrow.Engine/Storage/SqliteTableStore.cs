@@ -10,7 +10,7 @@ namespace Furrow.Engine.Storage;
 /// damaged — rows of another shape, another schema version, no version, or pages that cannot be read — is
 /// renamed to "&lt;name&gt;_damaged_yyyyMMdd_HHmmss" (UTC) or "&lt;name&gt;_v&lt;n&gt;_…" so nothing of it is
 /// lost, one line is logged and an empty table takes its place; a table whose version says it existed but that
-/// is gone is logged and made again. A row whose key or bytes are of another type is left out, with one line for
+/// is gone is logged as missing and made again, and one never made before is made with a line of information. A row whose key or bytes are of another type is left out, with one line for
 /// the table. When the file cannot be reached at all (another program holds it, the disk refuses), one error is
 /// logged and the tables live in memory for this run. Main thread only.</summary>
 public sealed class SqliteTableStore : ITableStore, IDisposable
@@ -126,6 +126,7 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
         if (!exists && versionText is null)
         {
             Create(name, version);
+            _log.Info($"Saved game: table '{name}' is made in '{FilePath}' (schema version {version}).");
         }
         else if (!exists)
         {

@@ -43,7 +43,9 @@ public sealed class SqliteTableStoreTests : IDisposable
         using var prefs = new SqlitePreferences(path, _log);
         Assert.Equal((1234, "Stunt"), (prefs.GetInt("Score"), prefs.GetString("Mode")));
         Assert.Null(prefs.MovedAsidePath);
-        Assert.Empty(_log.Entries);
+        var made = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Information, made.Level);
+        Assert.Contains("table 'records' is made", made.Text, StringComparison.Ordinal);
     }
 
     public static TheoryData<string, string, LogLevel, string> Damages => new()
@@ -66,6 +68,7 @@ public sealed class SqliteTableStoreTests : IDisposable
         }
 
         Damage(path, sql);
+        _log.Clear();
 
         using (var store = new SqliteTableStore(path, _log))
         {
@@ -107,6 +110,7 @@ public sealed class SqliteTableStoreTests : IDisposable
             table.Set("parking/2", [3]);
         }
 
+        _log.Clear();
         Damage(path, "UPDATE records SET data = 'text' WHERE key = 'parking/1'; UPDATE records SET data = 7 WHERE key = 'parking/2'");
 
         using var reopened = new SqliteTableStore(path, _log);
