@@ -24,15 +24,19 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
     private SqliteConnection? _connection;
     private SqliteTransaction? _transaction;
     private bool _tried;
+    private int? _pageLimit;
 
-    /// <summary>A store over the file at the path; nothing is opened until the first table is.</summary>
-    public SqliteTableStore(string filePath, GameLog log, int busyTimeoutSeconds = 5)
+    /// <summary>A store over the file at the path; nothing is opened until the first table is.
+    /// <paramref name="pageLimit"/> caps the file at that many pages, so writes past it fail exactly as on a full
+    /// disk (tests).</summary>
+    public SqliteTableStore(string filePath, GameLog log, int busyTimeoutSeconds = 5, int? pageLimit = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(log);
         FilePath = Path.GetFullPath(filePath);
         _log = log;
         _busyTimeout = Math.Max(1, busyTimeoutSeconds);
+        _pageLimit = pageLimit;
     }
 
     /// <summary>The saved game's file.</summary>
@@ -40,6 +44,21 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
 
     /// <summary>True while tables reach the file.</summary>
     public bool IsOpen => _connection is not null;
+
+    /// <summary>The most pages the file may grow to through this store, as a full disk would have it (null: as many
+    /// as SQLite allows); setting it applies at once to the open file. For tests of a disk that fills and frees up.</summary>
+    public int? PageLimit
+    {
+        get => _pageLimit;
+        set
+        {
+            _pageLimit = value;
+            if (_connection is not null)
+            {
+                LimitPages(_connection);
+            }
+        }
+    }
 
     /// <inheritdoc/>
     public IBlobTable Open(string name, int version)
@@ -240,6 +259,13 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
         return command;
     }
 
+    private void LimitPages(SqliteConnection connection)
+    {
+        using var limit = connection.CreateCommand();
+        limit.CommandText = string.Create(CultureInfo.InvariantCulture, $"PRAGMA max_page_count={_pageLimit ?? int.MaxValue}");
+        limit.ExecuteNonQuery();
+    }
+
     // Names are checked to be plain identifiers before they come here.
     private static string Quoted(string name) => "\"" + name + "\"";
 
@@ -275,6 +301,11 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
                 {
                     wal.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL";
                     wal.ExecuteNonQuery();
+                }
+
+                if (_pageLimit is not null)
+                {
+                    LimitPages(connection);
                 }
             }
             catch

@@ -122,6 +122,35 @@ public sealed class SqliteTableStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_disk_that_fills_keeps_rows_in_memory_with_one_line_and_saves_them_when_it_takes_writes_again()
+    {
+        var path = SavedGame();
+        using (var seed = new SqliteTableStore(path, _log))
+        {
+            seed.Open("records", 1).Set("parking/0", [1]);
+        }
+
+        _log.Clear();
+        using var store = new SqliteTableStore(path, _log, pageLimit: (int)Scalar(path, "PRAGMA page_count"));
+        var table = store.Open("records", 1);
+        table.Set("parking/1", new byte[20_000]);
+        table.Set("parking/2", new byte[30_000]);
+        Assert.True(table.TryGet("parking/2", out var kept) && kept.Length == 30_000);
+        var error = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains("writing 'parking/1'", error.Text, StringComparison.Ordinal);
+
+        // Space again: the next write carries the waiting rows with it.
+        store.PageLimit = null;
+        table.Set("parking/3", [3]);
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Information && e.Text.Contains("takes writes again", StringComparison.Ordinal));
+        using var after = new SqliteTableStore(path, new GameLog());
+        var back = after.Open("records", 1);
+        Assert.Equal(["parking/0", "parking/1", "parking/2", "parking/3"], back.Keys.Order());
+        Assert.True(back.TryGet("parking/1", out var first) && first.Length == 20_000);
+    }
+
+    [Fact]
     public void A_file_another_program_holds_gives_tables_in_memory_and_one_error()
     {
         var path = SavedGame();
