@@ -21,9 +21,6 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         "ON CONFLICT(key) DO UPDATE SET type = excluded.type, int_value = excluded.int_value, " +
         "float_value = excluded.float_value, text_value = excluded.text_value";
 
-    // SQLite's result codes for a disk that refuses writes: no permission, read-only, I/O error, full, cannot open.
-    private static readonly int[] DiskCodes = [3, 8, 10, 13, 14];
-
     private readonly GameLog _log;
     private readonly int _busyTimeout;
     private SqliteConnection? _connection;
@@ -225,7 +222,7 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
             failure = OpenFailure.Busy;
             return false;
         }
-        catch (SqliteException e) when (Array.IndexOf(DiskCodes, e.SqliteErrorCode) >= 0)
+        catch (SqliteException e) when (SqliteCodes.IsDisk(e.SqliteErrorCode))
         {
             problem = e.Message;
             failure = OpenFailure.Disk;

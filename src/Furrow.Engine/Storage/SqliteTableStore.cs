@@ -98,9 +98,10 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
             Prepare(name, version);
             return Loaded(connection, name, version);
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCodes.Busy or SqliteCodes.Locked)
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCodes.Busy or SqliteCodes.Locked || SqliteCodes.IsDisk(e.SqliteErrorCode))
         {
-            _log.Error($"Saved game: table '{name}' in '{FilePath}' is in use ({e.Message}); this run keeps it in memory only.");
+            // Another program holds the file, or the disk refuses it: nothing is wrong with the table, so it stays.
+            _log.Error($"Saved game: table '{name}' in '{FilePath}' cannot be opened for writing ({e.Message}); this run keeps it in memory only.");
             return new MemoryBlobTable(name, version);
         }
         catch (SqliteException e)
