@@ -7,7 +7,7 @@ namespace Furrow.Game.Records;
 
 /// <summary>The ghost: the vehicle's model alone (no body, no collider, no driving), every part in a see-through
 /// copy of its material that casts no shadow, so the renderer draws it in its blended pass and nothing on the
-/// course can touch it.</summary>
+/// course can touch it; a <see cref="GhostLook"/> on its root fades it.</summary>
 public static class GhostCar
 {
     public const string ObjectName = "Ghost";
@@ -45,6 +45,8 @@ public static class GhostCar
             part.SharedMaterial = copy;
             part.CastsShadow = false;
         }
+
+        ghost.AddComponent(new GhostLook { materials = [.. seeThrough.Values] });
 
         // A model has no colliders; should one ever carry any, the ghost still touches nothing.
         foreach (var collider in ghost.GetComponentsInChildren<Collider>(includeInactive: true))

@@ -1,15 +1,22 @@
+using System.Numerics;
 using Furrow.Engine.Core;
 
 namespace Furrow.Game.Records;
 
 /// <summary>The ghost of a parking run, beside the level controller: from <see cref="Begin"/> it counts the run's
 /// time in game seconds, records the followed vehicle's pose into a track and, when the course has a best run and
-/// the "Ghost" setting is on, moves that run's see-through vehicle along its track at the same run time. The
+/// the "Ghost" setting is on, moves that run's see-through vehicle along its track at the same run time, faded
+/// out where it overlaps the player's vehicle. The
 /// controller hands the track over when the run completes (<see cref="Finish"/>); a run that fails or is left
 /// hands nothing over, so it records nothing. A frame allocates nothing.</summary>
 public sealed class GhostRun : Component
 {
+    // The ghost fades out within this many metres of the player's vehicle and is at full strength beyond the second.
+    private const float HiddenWithin = 2.5f;
+    private const float ClearBeyond = 6f;
+
     private GhostRecorder? recorder;
+    private GhostLook? look;
     private GhostTrack? best;
     private SceneObject? followed;
     private bool begun;
@@ -47,6 +54,7 @@ public sealed class GhostRun : Component
             }
             else
             {
+                look = Ghost.GetComponent<GhostLook>();
                 Place();
             }
         }
@@ -89,6 +97,8 @@ public sealed class GhostRun : Component
             best.PoseAt(RunTime, out var position, out var rotation);
             ghost.Transform.Position = position;
             ghost.Transform.Rotation = rotation;
+            var apart = followed is { IsDestroyed: false } vehicle ? Vector3.Distance(position, vehicle.Transform.Position) : float.MaxValue;
+            look?.Fade((apart - HiddenWithin) / (ClearBeyond - HiddenWithin));
         }
     }
 }

@@ -29,7 +29,7 @@ public class GhostTests
         var best = DriveToTheFinish(game);
         Assert.Equal(3, best.Vehicle);
 
-        var ghost = game.World.Find(GhostCar.ObjectName)!;
+        var ghost = game.World.FindIncludingInactive(GhostCar.ObjectName)!;
         Assert.NotEqual("Player", ghost.Tag);
         Assert.Empty(ghost.GetComponentsInChildren<Collider>(includeInactive: true));
         Assert.Null(ghost.GetComponent<RigidBody>());
@@ -41,10 +41,17 @@ public class GhostTests
         var run = game.Gm.ghostrun!;
         game.World.RunUntil(() => game.Gm.currentvehicle is not null, 10);
         var start = game.Vehicle.Transform.Position;
+
+        // Both stand on the start point: the ghost keeps out of the way rather than fight the vehicle's surfaces.
+        game.Game.Frames(1);
+        Assert.False(ghost.ActiveSelf);
         game.Game.Run(best.EndTime / 2);
         best.PoseAt(run.RunTime, out var halfway, out _);
         Assert.Equal(halfway, ghost.Transform.Position);
         Assert.True(Vector3.Distance(start, halfway) > 10f, $"{start} to {halfway}");
+        Assert.True(ghost.ActiveSelf);
+        Assert.Equal(1f, ghost.Require<GhostLook>().Shown);
+        Assert.All(parts, p => Assert.Equal((byte)MathF.Round(GhostCar.Opacity * 255f), p.SharedMaterial.Colour.A));
 
         game.Game.Run((best.EndTime / 2) + 2);
         best.Sample(best.Count - 1, out var parked, out var facing);
@@ -62,7 +69,7 @@ public class GhostTests
         using var game = new ParkingGame(0, 60);
         Assert.True(RecordBook.Of(game.World).Ghost);
         DriveToTheFinish(game);
-        Assert.NotNull(game.World.Find(GhostCar.ObjectName));
+        Assert.NotNull(game.World.FindIncludingInactive(GhostCar.ObjectName));
 
         RecordBook.Of(game.World).Ghost = false;
         game.Gm.Restart();
