@@ -45,7 +45,7 @@ public class GhostFrameBench : LevelFrameBench
         }
 
         Drive();
-        if (World.Find(GhostCar.ObjectName) is null)
+        if (World.FindIncludingInactive(GhostCar.ObjectName) is null)
         {
             throw new InvalidOperationException("no ghost on course 9");
         }
