@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Desktop.Rendering.Field;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
 using Raylib_cs;
@@ -17,6 +18,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextureLibrary _textures;
     private readonly MeshBatcher _batcher = new();
     private readonly List<string?> _batchTextures = [];
+    private readonly FieldDrawing _field = new();
     private LitShader? _shader;
     private Material _material;
     private Texture2D _white;
@@ -43,6 +45,7 @@ internal sealed class SceneRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        _field.Load(_textures);
     }
 
     /// <summary>Draws the world's 3D view into the current frame of the given size (pixels).</summary>
@@ -70,6 +73,7 @@ internal sealed class SceneRenderer : IDisposable
 
         DrawCalls = 0;
         DrawOpaqueBatched();
+        _field.DrawOpaque(world, _material, _shader, view.Position);
 
         Rlgl.DisableDepthMask();
         // Index loops throughout: a foreach over a list seen through its interface allocates an enumerator.
@@ -84,6 +88,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             DrawOne(blended[i]);
         }
+
+        _field.DrawBlended(world, _material, _shader, view.Position);
 
         LineRibbons.Draw(world, _textures, _white, view.Position);
         Rlgl.EnableDepthMask();
@@ -188,6 +194,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public unsafe void Dispose()
     {
+        _field.Dispose();
         _meshes.Dispose();
         _batcher.Dispose();
         _textures.Dispose();

@@ -16,8 +16,8 @@ public sealed partial class GamePlayFarm
     /// <summary>What the completed run did to the field's records; null until the level has paid.</summary>
     public RecordOutcome? Record => record;
 
-    /// <summary>The share of the field worked by the end, 0 to 1; NaN while the field keeps no grid of its work.</summary>
-    public float WorkedShare => float.NaN;
+    /// <summary>The share of the field worked now, 0 to 1, as the HUD's worked share shows it.</summary>
+    public float WorkedShare => WorkShare.Of(World);
 
     /// <summary>Writes the completed run into the field's records, once: the seconds left and the worked share.</summary>
     private void SaveRecord() =>

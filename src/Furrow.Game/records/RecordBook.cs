@@ -70,6 +70,6 @@ public sealed class RecordBook
         var next = BestOf.Merge(old, run);
         table.Set(key.Text, RecordCodec.Encode(next));
         read[key] = next;
-        return new RecordOutcome(key, run.TimeLeft, old?.BestTimeLeft, next);
+        return new RecordOutcome(key, run.TimeLeft, old?.BestTimeLeft, next, run.WorkedShare);
     }
 }

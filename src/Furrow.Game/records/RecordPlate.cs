@@ -17,6 +17,9 @@ public sealed class RecordPlate : Component
     /// <summary>How many times the level has been completed.</summary>
     public Label? completed;
 
+    /// <summary>This run's worked share of the field beside the best; shown when the run measured one.</summary>
+    public Label? worked;
+
     /// <summary>The "NEW RECORD!" band, shown when this run beat the best before it.</summary>
     public SceneObject? newrecord;
 
@@ -30,9 +33,22 @@ public sealed class RecordPlate : Component
         Set(besttime, RecordTime.Text(outcome.Record.BestTimeLeft, Tenths));
         var times = outcome.Record.TimesCompleted;
         Set(completed, times == 1 ? "FIRST FINISH" : "FINISHED " + times.ToString(CultureInfo.InvariantCulture) + " TIMES");
+        if (worked is not null)
+        {
+            var measured = !float.IsNaN(outcome.RunWorkedShare);
+            worked.SceneObject.SetActive(measured);
+            if (measured)
+            {
+                worked.Text = "WORKED " + Percent(outcome.RunWorkedShare) + " · BEST " + Percent(outcome.Record.BestWorkedShare);
+            }
+        }
+
         newrecord?.SetActive(outcome.BeatsBest);
         SceneObject.SetActive(true);
     }
+
+    private static string Percent(float share) =>
+        Math.Clamp((int)MathF.Floor(share * 100f), 0, 100).ToString(CultureInfo.InvariantCulture) + " %";
 
     private static void Set(Label? label, string text)
     {

@@ -52,7 +52,7 @@ public static class FarmingScene
 
         var sound = world.CreateObject("CheckPointSound", managerObject);
         gm.CheckPointSound = sound.AddComponent(new AudioSource { Clip = GameClips.Checkpoint });
-        gm.recordplate = RecordPlateBuilder.Build(gm.LevelComp!, tenths: false);
+        gm.recordplate = RecordPlateBuilder.Build(gm.LevelComp!, tenths: false, worked: true);
         managerObject.AddComponent(gm);
         ScenePlacements.Farming(world, gm);
     }

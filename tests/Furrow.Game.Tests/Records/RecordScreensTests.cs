@@ -1,6 +1,8 @@
+using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Storage;
 using Furrow.Engine.Ui;
+using Furrow.Game.Farming;
 using Furrow.Game.Kit;
 using Furrow.Game.Records;
 using Furrow.Game.State;
@@ -42,24 +44,32 @@ public class RecordScreensTests
     }
 
     [Fact]
-    public void A_completed_field_is_written_once_when_it_pays_with_its_seconds_left_and_shown_in_whole_seconds()
+    public void A_completed_field_is_written_once_when_it_pays_with_its_seconds_left_and_worked_share()
     {
-        using var game = new FarmGame(2);
+        using var game = new FarmGame(0);
         game.Play();
         game.Game.Run(3);
+
+        // Half the field worked: the rows from its near edge to its middle.
+        var grid = WorkField.Of(game.World)!.Grid;
+        var middle = (grid.Min.Y + grid.Max.Y) / 2f;
+        grid.Sweep(new Vector2(grid.Min.X, grid.Min.Y), new Vector2(grid.Max.X, grid.Min.Y), new Vector2(grid.Min.X, middle), new Vector2(grid.Max.X, middle), CellWork.Ploughed);
+        Assert.InRange(grid.Share, 0.45f, 0.55f);
+
         game.Gm.StartRoutine(game.Gm.End_Scene());
         var left = Game.Farming.Timer.Lvltime!.SecondsLeft;
         game.Game.Run(2.85);
-        Assert.Null(RecordBook.Of(game.World).Find(RecordKey.Farming(2)));
+        Assert.Null(RecordBook.Of(game.World).Find(RecordKey.Farming(0)));
 
         game.Game.Run(0.2);
-        var record = RecordBook.Of(game.World).Find(RecordKey.Farming(2))!;
-        Assert.Equal((left, 0, 1), ((int)record.BestTimeLeft, record.MostStars, record.TimesCompleted));
-        Assert.True(float.IsNaN(record.BestWorkedShare));
+        var record = RecordBook.Of(game.World).Find(RecordKey.Farming(0))!;
+        Assert.Equal((left, 0, 1, grid.Share), ((int)record.BestTimeLeft, record.MostStars, record.TimesCompleted, record.BestWorkedShare));
         Assert.Null(record.Ghost);
         Assert.True(game.IsActive("LevelComp"));
         Assert.Equal(RecordTime.Text(left, tenths: false), game.World.Find("runtime")!.Require<Label>().Text);
         Assert.Matches(@"^\d\d:\d\d$", game.World.Find("besttime")!.Require<Label>().Text);
+        var percent = (int)MathF.Floor(grid.Share * 100f);
+        Assert.Equal($"WORKED {percent} % · BEST {percent} %", game.World.Find("worked")!.Require<Label>().Text);
 
         game.Game.Run(2);
         var table = (MemoryBlobTable)game.World.Tables.Open(RecordBook.TableName, RecordBook.SchemaVersion);
