@@ -1,11 +1,12 @@
 using System.Numerics;
 using Furrow.Engine.Core;
+using Furrow.Game.Platform;
 
 namespace Furrow.Game.Records;
 
 /// <summary>The ghost of a parking run, beside the level controller: from <see cref="Begin"/> it counts the run's
 /// time in game seconds, records the followed vehicle's pose into a track and, when the course has a best run and
-/// the "Ghost" setting is on, moves that run's see-through vehicle along its track at the same run time, faded
+/// the settings screen's ghost switch is on, moves that run's see-through vehicle along its track at the same run time, faded
 /// out where it overlaps the player's vehicle. The
 /// controller hands the track over when the run completes (<see cref="Finish"/>); a run that fails or is left
 /// hands nothing over, so it records nothing. A frame allocates nothing.</summary>
@@ -43,7 +44,7 @@ public sealed class GhostRun : Component
         RunTime = 0f;
         begun = true;
         recording = true;
-        best = book.Ghost ? book.Find(course)?.Ghost : null;
+        best = GhostWanted() ? book.Find(course)?.Ghost : null;
         if (best is not null)
         {
             Ghost = GhostCar.Build(World, best.Vehicle);
@@ -59,6 +60,9 @@ public sealed class GhostRun : Component
             }
         }
     }
+
+    // The settings screen's switch; on when the host keeps no settings.
+    private bool GhostWanted() => World.Services.Find<ISettingsStore>()?.Current.Ghost ?? true;
 
     /// <summary>The vehicle whose pose is recorded from now on.</summary>
     public void Follow(SceneObject? vehicle) => followed = vehicle;

@@ -4,15 +4,12 @@ using Furrow.Engine.Storage;
 namespace Furrow.Game.Records;
 
 /// <summary>The personal records of every level, kept in the saved game's "records" table apart from the saved
-/// keys, and the records room's "Ghost" setting. One book a world (<see cref="Of"/>). A completed run is written
-/// once, as one row; a row that cannot be read is logged once and its level starts without records.</summary>
+/// keys. One book a world (<see cref="Of"/>). A completed run is written once, as one row; a row that cannot be
+/// read is logged once and its level starts without records.</summary>
 public sealed class RecordBook
 {
     public const string TableName = "records";
     public const int SchemaVersion = 1;
-
-    /// <summary>The row of the "Ghost" setting: one byte, 0 off, anything else on; on when absent.</summary>
-    public const string GhostSettingKey = "setting/ghost";
 
     private readonly IBlobTable table;
     private readonly GameLog log;
@@ -35,13 +32,6 @@ public sealed class RecordBook
         book = new RecordBook(world.Tables.Open(TableName, SchemaVersion), world.Log);
         world.Services.Register(book);
         return book;
-    }
-
-    /// <summary>Whether later runs of a parking course show the best run's ghost; on by default.</summary>
-    public bool Ghost
-    {
-        get => !table.TryGet(GhostSettingKey, out var row) || row.Length == 0 || row.Span[0] != 0;
-        set => table.Set(GhostSettingKey, [value ? (byte)1 : (byte)0]);
     }
 
     /// <summary>The level's records; null before its first completion, or when its row cannot be read.</summary>

@@ -2,6 +2,8 @@ using System.Numerics;
 using Furrow.Engine.Automation;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
+using Furrow.Game.Kit;
+using Furrow.Game.Platform;
 using Furrow.Game.Records;
 using Furrow.Game.Tests.Parking;
 
@@ -64,21 +66,26 @@ public class GhostTests
     }
 
     [Fact]
-    public void With_the_ghost_setting_off_no_ghost_shows_and_the_run_is_still_recorded()
+    public void With_the_ghost_switched_off_on_the_settings_screen_no_ghost_shows_and_the_run_is_still_recorded()
     {
         using var game = new ParkingGame(0, 60);
-        Assert.True(RecordBook.Of(game.World).Ghost);
         DriveToTheFinish(game);
         Assert.NotNull(game.World.FindIncludingInactive(GhostCar.ObjectName));
 
-        RecordBook.Of(game.World).Ghost = false;
+        // The paused level's settings screen: the ghost switch, then back to the course from the start.
+        game.RunToGo();
+        game.Game.Press("Levelpause");
+        game.Game.Press(nameof(SettingsScreen.OpenSettings));
+        game.Game.Press(nameof(SettingsScreen.ToggleGhost));
+        Assert.Equal("GHOST OFF", game.World.FindComponent<SettingsScreen>()!.GhostText!.Text);
+        game.Game.Press(nameof(SettingsScreen.CloseSettings));
         game.Gm.Restart();
         game.Game.Frames(2);
         game.RunToGo();
 
         Assert.Null(game.World.FindIncludingInactive(GhostCar.ObjectName));
         Assert.InRange(game.Gm.ghostrun!.Recorded, 85, 95);
-        Assert.False(RecordBook.Of(game.World).Ghost);
+        Assert.False(game.World.Services.Get<ISettingsStore>().Current.Ghost);
     }
 
     [Fact]
