@@ -104,6 +104,10 @@ public sealed partial class World
         return null;
     }
 
+    /// <summary>Changes whenever a component is added to or removed from the world, so a reader that keeps
+    /// what it made of <see cref="FindAllComponents{T}"/> (the desktop's static batches) knows when to look again.</summary>
+    public int ComponentsVersion => _componentsVersion;
+
     /// <summary>Every live component of type T, active or not, in creation order. The list is cached and
     /// rebuilt only when components come or go, so reading it every frame allocates nothing.</summary>
     public IReadOnlyList<T> FindAllComponents<T>() where T : Component
