@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Furrow.Desktop.Rendering;
+using Furrow.Desktop.Rendering.Quality;
 using Furrow.Desktop.Ui;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
@@ -11,7 +12,7 @@ namespace Furrow.Bench.Desktop;
 /// <summary>Frame timing of the desktop renderer in a real window (run it under Xvfb with
 /// LIBGL_ALWAYS_SOFTWARE=1 for the software figures), and the game's time from start to first frame.
 /// BenchmarkDotNet does not fit a windowed frame loop, so this is a plain timing program:
-/// <c>dotnet run -c Release --project bench/Furrow.Bench.Desktop [-- frames N] [-- first-frame]</c>.</summary>
+/// <c>dotnet run -c Release --project bench/Furrow.Bench.Desktop [-- frames N] [-- first-frame] [-- level parking|farming N [frames N [quality TIER]]]</c>.</summary>
 internal static class Program
 {
     private const int Width = 1280;
@@ -22,6 +23,13 @@ internal static class Program
         if (args.Length == 2 && args[0] == "gallery")
         {
             return Gallery.Save(args[1]);
+        }
+
+        if (args.Length >= 3 && args[0] == "level")
+        {
+            var levelFrames = args.Length >= 5 && args[3] == "frames" ? int.Parse(args[4], CultureInfo.InvariantCulture) : 150;
+            var tier = args.Length >= 7 && args[5] == "quality" && QualitySetting.TryParse(args[6], out var q) && q.Fixed is { } fixedTier ? fixedTier : RenderQuality.High;
+            return LevelBench.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), levelFrames, tier);
         }
 
         if (args.Contains("first-frame"))
@@ -37,6 +45,7 @@ internal static class Program
         world.Ui.SetAspect((float)Width / Height);
         var scene = new SceneRenderer(world.Log);
         scene.Load(world.Log);
+        scene.SetQuality(new QualitySetting(RenderQuality.High));
         var ui = new UiRenderer(world.Log);
         ui.Load();
         var canvas = CanvasTransform.For(Width, Height);

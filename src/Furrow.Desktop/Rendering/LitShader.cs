@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Furrow.Desktop.Rendering;
 
 /// <summary>The shader every primitive is drawn with: the sun's diffuse light, darkened where the sun's shadow
-/// map says something stands between (four texels compared and blended, so edges are soft), a sky ambient that
+/// map says something stands between (four texels compared and blended by the driver, so edges are soft), a sky ambient that
 /// is a little brighter on upward faces, an emission that lets a surface ignore the light, the material's
 /// texture offset and tiling, and fog that fades to the horizon colour by distance. Batched meshes bring colour
 /// and emission per vertex instead of as uniforms. A surface with a shader of its own includes
@@ -43,7 +43,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 fogColour;
         uniform vec2 fogRange;
         uniform vec3 viewPosition;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform mat4 lightVP;
         uniform vec4 shadowParams;
         uniform vec2 shadowFade;
@@ -56,17 +56,8 @@ internal sealed class LitShader : IDisposable
             vec4 ls = lightVP * vec4(position + n * shadowParams.z, 1.0);
             vec3 p = ls.xyz / ls.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float z = p.z - 0.0008;
-            // Four neighbouring texels compared, then blended by where the point falls between them.
-            vec2 t = p.xy * shadowParams.w - 0.5;
-            vec2 f = fract(t);
-            vec2 c = (floor(t) + 0.5) * shadowParams.y;
-            float d = shadowParams.y;
-            float s00 = step(z, texture(shadowMap, c).r);
-            float s10 = step(z, texture(shadowMap, c + vec2(d, 0.0)).r);
-            float s01 = step(z, texture(shadowMap, c + vec2(0.0, d)).r);
-            float s11 = step(z, texture(shadowMap, c + vec2(d, d)).r);
-            float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+            // The driver compares four neighbouring texels and blends the answers by where the point falls.
+            float lit = texture(shadowMap, vec3(p.xy, p.z - 0.0008));
             return mix(lit, 1.0, clamp((away - shadowFade.x) / max(shadowFade.y - shadowFade.x, 0.001), 0.0, 1.0));
         }
 

@@ -106,7 +106,7 @@ internal sealed class SceneDrawList
             };
             if (light is { } box)
             {
-                if (Casts(r, seeThrough) && box.MayContain(centre, radius))
+                if (Casts(r, seeThrough, m) && box.MayContain(centre, radius))
                 {
                     _casters.Add(draw);
                 }
@@ -134,9 +134,22 @@ internal sealed class SceneDrawList
         }
     }
 
-    /// <summary>Whether a renderer casts into the shadow map: solid, opaque, asked to, and not a flat plane
-    /// (ground would only shadow itself).</summary>
-    public static bool Casts(MeshRenderer r, bool seeThrough) => r.CastsShadow && !seeThrough && r.Shape != PrimitiveShape.Plane;
+    /// <summary>Metres of height below which a thing casts no shadow: ground, roads and markings would only
+    /// shadow themselves, and would fill the whole shadow map.</summary>
+    public const float MinCasterHeight = 0.25f;
+
+    /// <summary>Whether a renderer at a world matrix casts into the shadow map: opaque, asked to, not a flat
+    /// plane and not flatter than <see cref="MinCasterHeight"/>.</summary>
+    public static bool Casts(MeshRenderer r, bool seeThrough, in Matrix4x4 world)
+    {
+        if (!r.CastsShadow || seeThrough || r.Shape == PrimitiveShape.Plane)
+        {
+            return false;
+        }
+
+        var (min, max) = BlobCollector.WorldBox(r.Shape, world);
+        return max.Y - min.Y >= MinCasterHeight;
+    }
 
     /// <summary>The radius of the sphere around a unit shape.</summary>
     public static float UnitRadius(PrimitiveShape shape) => shape switch

@@ -219,9 +219,9 @@ internal sealed partial class SceneRenderer : IDisposable
         for (var i = 0; i < _cells.Count; i++)
         {
             var cell = Uploaded(_cells[i]);
-            for (var b = 0; b < cell.Batches.Count; b++)
+            for (var b = 0; b < cell.Casters.Count; b++)
             {
-                Raylib.DrawMesh(cell.Batches[b].Mesh, map.Material, Matrix4x4.Identity);
+                Raylib.DrawMesh(cell.Casters[b].Mesh, map.Material, Matrix4x4.Identity);
                 DrawCalls++;
             }
         }
@@ -243,7 +243,8 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private unsafe void SetLitFrame(ShadowMap? map)
     {
-        var shadowTexture = map is not null && _frame.ShadowOn ? map.Depth : _white;
+        // Without a map the slot stays empty: the programs do not sample it then.
+        var shadowTexture = map is not null && _frame.ShadowOn ? map.Depth : default;
         _material.Maps[(int)LitUniforms.ShadowSlot].Texture = shadowTexture;
         _shader!.Uniforms.SetFrame(_frame);
         foreach (var u in _surfaceUniforms)

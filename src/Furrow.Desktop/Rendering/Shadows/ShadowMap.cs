@@ -65,6 +65,14 @@ internal sealed unsafe class ShadowMap : IDisposable
             return null;
         }
 
+        if (!DepthCompare.TryEnable(depthId))
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            Rlgl.UnloadTexture(depthId);
+            reason = "no GL library to switch on depth comparison";
+            return null;
+        }
+
         var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         var depth = new Texture2D { Id = depthId, Width = size, Height = size, Mipmaps = 1, Format = (PixelFormat)19 };
         return new ShadowMap(size, framebuffer, depth, shader);

@@ -3,9 +3,9 @@ using Furrow.Engine.Rendering;
 
 namespace Furrow.Desktop.Rendering.Static;
 
-/// <summary>Which renderers are standing geometry, to be merged into static batches: opaque ones drawn by the
-/// lit shader whose object and every parent carry nothing but renderers and colliders (no body, no behaviour
-/// that could move, spin or recolour them). Anything else is drawn afresh each frame.</summary>
+/// <summary>Which renderers may be standing geometry, to be merged into static batches: opaque ones drawn by
+/// the lit shader with no body on their object or any parent (a body moves, or is released to move). Whether
+/// one really stands is then seen by watching it (<see cref="StaticGeometry"/>).</summary>
 internal static class StandingRule
 {
     public static bool IsStanding(MeshRenderer r, Func<string, bool> textureHasAlpha, Func<Material, bool>? ownShader)
@@ -21,7 +21,7 @@ internal static class StandingRule
             var components = o.Components;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is RigidBody || components[i] is not (MeshRenderer or Collider))
+                if (components[i] is RigidBody)
                 {
                     return false;
                 }

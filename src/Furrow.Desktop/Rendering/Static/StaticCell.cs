@@ -8,6 +8,7 @@ namespace Furrow.Desktop.Rendering.Static;
 internal sealed unsafe class StaticCell : IDisposable
 {
     private readonly List<StaticBatch> _batches = [];
+    private readonly List<StaticBatch> _casters = [];
     private readonly List<string?> _textures = [];
 
     public StaticCell((int X, int Z) key) => Key = key;
@@ -18,6 +19,9 @@ internal sealed unsafe class StaticCell : IDisposable
 
     /// <summary>True when the members changed since the batches were built.</summary>
     public bool Dirty { get; set; } = true;
+
+    /// <summary>True when the members changed since the box and counts were worked out.</summary>
+    public bool Stale { get; set; } = true;
 
     public Vector3 Min { get; private set; }
 
@@ -32,6 +36,9 @@ internal sealed unsafe class StaticCell : IDisposable
 
     /// <summary>The uploaded batches (empty until <see cref="Upload"/>).</summary>
     public IReadOnlyList<StaticBatch> Batches => _batches;
+
+    /// <summary>The uploaded meshes of the members that cast into the shadow map, all textures together.</summary>
+    public IReadOnlyList<StaticBatch> Casters => _casters;
 
     /// <summary>Draws a frame costs for this cell: one per texture of its active members.</summary>
     public int Draws { get; private set; }
@@ -62,6 +69,7 @@ internal sealed unsafe class StaticCell : IDisposable
 
         (Min, Max) = Triangles > 0 ? (min, max) : (Vector3.Zero, Vector3.Zero);
         Draws = _textures.Count;
+        Stale = false;
     }
 
     /// <summary>Builds and uploads the merged meshes (needs the window).</summary>
@@ -74,21 +82,30 @@ internal sealed unsafe class StaticCell : IDisposable
             var start = 0;
             while (start < Members.Count)
             {
-                start = UploadChunk(units, texture, start);
+                start = UploadChunk(units, texture, false, start, _batches);
             }
+        }
+
+        for (var start = 0; start < Members.Count;)
+        {
+            start = UploadChunk(units, null, true, start, _casters);
         }
 
         Dirty = false;
     }
 
-    // Fills one mesh with members of the texture from index start on, until 65,535 vertices; answers where it stopped.
-    private int UploadChunk(MeshData[] units, string? texture, int start)
+    // The members a chunk takes: active ones of the texture, or (for the shadow map) active ones that cast.
+    private static bool Takes(in StaticMember m, string? texture, bool casters) =>
+        m.Active && (casters ? SceneDrawList.Casts(m.Renderer, false, m.World) : m.Look.Texture == texture);
+
+    // Fills one mesh with the members it takes from index start on, until 65,535 vertices; answers where it stopped.
+    private int UploadChunk(MeshData[] units, string? texture, bool casters, int start, List<StaticBatch> into)
     {
         int vertices = 0, indices = 0, end = start;
         for (; end < Members.Count; end++)
         {
             var m = Members[end];
-            if (!m.Active || m.Look.Texture != texture)
+            if (!Takes(m, texture, casters))
             {
                 continue;
             }
@@ -118,7 +135,7 @@ internal sealed unsafe class StaticCell : IDisposable
         for (var i = start; i < end; i++)
         {
             var m = Members[i];
-            if (!m.Active || m.Look.Texture != texture)
+            if (!Takes(m, texture, casters))
             {
                 continue;
             }
@@ -133,7 +150,7 @@ internal sealed unsafe class StaticCell : IDisposable
         }
 
         Raylib.UploadMesh(ref mesh, false);
-        _batches.Add(new StaticBatch(texture, mesh, indices / 3));
+        into.Add(new StaticBatch(texture, mesh, indices / 3));
         return end;
     }
 
@@ -144,7 +161,13 @@ internal sealed unsafe class StaticCell : IDisposable
             Raylib.UnloadMesh(b.Mesh);
         }
 
+        foreach (var b in _casters)
+        {
+            Raylib.UnloadMesh(b.Mesh);
+        }
+
         _batches.Clear();
+        _casters.Clear();
     }
 
     public void Dispose() => Unload();

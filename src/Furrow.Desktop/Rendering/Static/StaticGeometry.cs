@@ -8,8 +8,11 @@ namespace Furrow.Desktop.Rendering.Static;
 /// <summary>The standing geometry of the running scene, merged into one batch per texture in each square cell
 /// of <see cref="CellSize"/> metres, so a frame pays for the cells in view and not for the course's size. The
 /// rest (what moves, what is see-through, what has a shader of its own) is listed in <see cref="Moving"/>.
-/// Members are checked where the camera looks, and a few more each frame round the whole course: a member that
-/// moved is no longer standing; one switched off, recoloured or destroyed has its cell rebuilt.</summary>
+/// A renderer that may stand (see <see cref="StandingRule"/>) is drawn as moving for its first
+/// <see cref="ProbationFrames"/> frames; if it has not moved by then it joins its cell, and a spinning star or
+/// a swinging gate never does. Members are checked where the camera looks, and a few more each frame round
+/// the whole course: a member that moved is no longer standing; one switched off, recoloured or destroyed has
+/// its cell rebuilt.</summary>
 internal sealed class StaticGeometry : IDisposable
 {
     /// <summary>Side of a cell, metres.</summary>
@@ -17,6 +20,9 @@ internal sealed class StaticGeometry : IDisposable
 
     /// <summary>Members checked each frame beyond those in view, round the whole course.</summary>
     public const int SweepPerFrame = 64;
+
+    /// <summary>Frames a renderer must keep still before it joins a cell.</summary>
+    public const int ProbationFrames = 20;
 
     private static readonly Comparison<(StaticCell Cell, float Distance)> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 
@@ -29,6 +35,10 @@ internal sealed class StaticGeometry : IDisposable
     private readonly BlobCollector _blobCollector = new();
     private readonly List<ShadowBlob> _blobs = [];
     private readonly List<(StaticCell Cell, float Distance)> _sorting = [];
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 World, int Since)> _probation = [];
+    private readonly HashSet<MeshRenderer> _onProbation = [];
+    private readonly Predicate<MeshRenderer> _isStanding;
+    private int _frame;
     private World? _world;
     private int _version = -1;
     private int _sweepCell;
@@ -37,6 +47,7 @@ internal sealed class StaticGeometry : IDisposable
 
     public StaticGeometry()
     {
+        _isStanding = _cellOf.ContainsKey;
         foreach (var shape in Enum.GetValues<PrimitiveShape>())
         {
             _units[(int)shape] = PrimitiveMeshes.Build(shape);
@@ -64,12 +75,14 @@ internal sealed class StaticGeometry : IDisposable
             _world = world;
         }
 
+        _frame++;
         if (world.ComponentsVersion != _version)
         {
             _version = world.ComponentsVersion;
             Resort(world.FindAllComponents<MeshRenderer>(), textureHasAlpha, ownShader);
         }
 
+        Probation();
         Sweep();
     }
 
@@ -81,6 +94,11 @@ internal sealed class StaticGeometry : IDisposable
         for (var i = 0; i < _cells.Count; i++)
         {
             var cell = _cells[i];
+            if (cell.Stale)
+            {
+                cell.Measure(_units);
+            }
+
             if (cell.Triangles > 0 && frustum.MayContain(cell.Centre, cell.Radius))
             {
                 _sorting.Add((cell, Vector3.DistanceSquared(cell.Centre, eye)));
@@ -147,6 +165,8 @@ internal sealed class StaticGeometry : IDisposable
         }
 
         _demoted.RemoveWhere(static r => r.IsDestroyed);
+        _onProbation.RemoveWhere(static r => r.IsDestroyed);
+        _probation.RemoveAll(static p => p.Renderer.IsDestroyed);
         foreach (var r in _cellOf.Keys.Where(static r => r.IsDestroyed).ToList())
         {
             _cellOf.Remove(r);
@@ -161,25 +181,61 @@ internal sealed class StaticGeometry : IDisposable
                 continue;
             }
 
-            if (_demoted.Contains(r) || !StandingRule.IsStanding(r, textureHasAlpha, ownShader))
+            _moving.Add(r);
+            if (!_demoted.Contains(r) && !_onProbation.Contains(r) && StandingRule.IsStanding(r, textureHasAlpha, ownShader))
             {
-                _moving.Add(r);
+                _onProbation.Add(r);
+                _probation.Add((r, r.Transform.LocalToWorld, _frame));
+            }
+        }
+    }
+
+    // Renderers that kept still long enough join their cells; those that moved are drawn as moving for good.
+    private void Probation()
+    {
+        var joined = false;
+        for (var i = _probation.Count - 1; i >= 0; i--)
+        {
+            var (r, world, since) = _probation[i];
+            var moved = !r.IsDestroyed && r.Transform.LocalToWorld != world;
+            if (!moved && !r.IsDestroyed && _frame - since < ProbationFrames)
+            {
                 continue;
             }
 
-            var at = r.Transform.LocalToWorld.Translation;
-            var key = ((int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize));
-            if (!_byKey.TryGetValue(key, out var cell))
+            _probation.RemoveAt(i);
+            _onProbation.Remove(r);
+            if (moved)
             {
-                cell = new StaticCell(key);
-                _byKey[key] = cell;
-                _cells.Add(cell);
+                _demoted.Add(r);
             }
-
-            cell.Members.Add(StaticMember.Of(r));
-            _cellOf[r] = cell;
-            Changed(cell);
+            else if (!r.IsDestroyed)
+            {
+                Join(r);
+                joined = true;
+            }
         }
+
+        if (joined)
+        {
+            _moving.RemoveAll(_isStanding);
+        }
+    }
+
+    private void Join(MeshRenderer r)
+    {
+        var at = r.Transform.LocalToWorld.Translation;
+        var key = ((int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize));
+        if (!_byKey.TryGetValue(key, out var cell))
+        {
+            cell = new StaticCell(key);
+            _byKey[key] = cell;
+            _cells.Add(cell);
+        }
+
+        cell.Members.Add(StaticMember.Of(r));
+        _cellOf[r] = cell;
+        Changed(cell);
     }
 
     // A few members a frame, cell after cell, so that a change out of view is seen before it comes into view.
@@ -255,7 +311,7 @@ internal sealed class StaticGeometry : IDisposable
     private void Changed(StaticCell cell)
     {
         cell.Dirty = true;
-        cell.Measure(_units);
+        cell.Stale = true;
         _blobsStale = true;
     }
 
@@ -271,6 +327,8 @@ internal sealed class StaticGeometry : IDisposable
         _cellOf.Clear();
         _demoted.Clear();
         _moving.Clear();
+        _probation.Clear();
+        _onProbation.Clear();
         _blobs.Clear();
         _blobsStale = true;
         _version = -1;
