@@ -238,7 +238,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
         _batcher.Flush(map.Material);
         DrawCalls += _batcher.Draws;
-        map.End();
+        ShadowMap.End();
     }
 
     private unsafe void SetLitFrame(ShadowMap? map)

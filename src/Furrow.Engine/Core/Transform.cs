@@ -15,12 +15,20 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => Owner = owner;
 
+    /// <summary>Static colliders and kinematic bodies on this object that the physics world keeps placed; while
+    /// there are any, a change here or up the chain tells the physics world once, until it reads the transform.</summary>
+    internal int PhysicsWatchers;
+
+    /// <summary>Set from that telling until the physics world has read the transform.</summary>
+    internal bool PhysicsQueued;
+
     /// <summary>The object this transform places.</summary>
     public SceneObject Owner { get; }
 
     /// <summary>The parent's transform, or null for a root.</summary>
     public Transform? Parent => Owner.Parent?.Transform;
 
+    /// <summary>Metres from the parent's origin, in the parent's axes (world axes for a root).</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -31,6 +39,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Rotation relative to the parent; normalised when set.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
@@ -41,6 +50,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Scale along the object's own axes, applied before its rotation; it also sizes its colliders.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
@@ -51,7 +61,8 @@ public sealed class Transform
         }
     }
 
-    /// <summary>Local rotation as yaw (about Y), pitch (about X), roll (about Z), in degrees.</summary>
+    /// <summary>Sets the local rotation from degrees: X is the yaw (about Y), Y the pitch (about X), Z the roll
+    /// (about Z). Write-only; read <see cref="LocalRotation"/>.</summary>
     public Vector3 LocalEulerDegrees
     {
         set => LocalRotation = FromEulerDegrees(value);
@@ -149,7 +160,7 @@ public sealed class Transform
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(placed));
     }
 
-    /// <summary>A rotation from yaw (Y), pitch (X) and roll (Z) in degrees.</summary>
+    /// <summary>A rotation from degrees: X is the yaw (about Y), Y the pitch (about X), Z the roll (about Z).</summary>
     public static Quaternion FromEulerDegrees(Vector3 yawPitchRoll) => Quaternion.CreateFromYawPitchRoll(
         yawPitchRoll.X * (MathF.PI / 180f), yawPitchRoll.Y * (MathF.PI / 180f), yawPitchRoll.Z * (MathF.PI / 180f));
 
@@ -166,6 +177,12 @@ public sealed class Transform
         }
 
         _dirty = true;
+        if (PhysicsWatchers > 0 && !PhysicsQueued)
+        {
+            PhysicsQueued = true;
+            Owner.World.Physics.TransformMoved(this);
+        }
+
         var children = Owner.ChildList;
         for (var i = 0; i < children.Count; i++)
         {

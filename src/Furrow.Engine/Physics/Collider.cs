@@ -36,7 +36,7 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>The other object's tag, as the triggers compare it.</summary>
+    /// <summary>Its object's tag: what a component handed this collider in a trigger event compares.</summary>
     public string Tag => SceneObject.Tag;
 
     /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
@@ -63,12 +63,23 @@ public abstract class Collider : Component
     /// <summary>Numbers colliders for stable pair keys.</summary>
     internal int Id { get; set; }
 
+    /// <summary>The physics step in which the collider was last built or moved as a static one.</summary>
+    internal int MovedStep { get; set; } = -1;
+
+    /// <summary>The last physics step in which it was in a trigger or contact pair.</summary>
+    internal int PairStep { get; set; } = -1;
+
+    /// <summary>Trigger pairs of this collider that stand: neither side moves, so they are not tested again.</summary>
+    internal List<ColliderPair>? Standing { get; set; }
+
     /// <summary>Makes the Jitter shape for a world scale, centred on the object's origin (the centre offset is
     /// applied by the caller).</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 worldScale);
 
+    /// <summary>Joins the physics world; its shape is built before the next physics step or ray cast.</summary>
     protected internal override void OnEnabled() => World.Physics.Register(this);
 
+    /// <summary>Leaves the physics world at once, without a trigger-exit event for the overlaps it had.</summary>
     protected internal override void OnDisabled() => World.Physics.Unregister(this);
 
     /// <summary>Tells the physics world that the shape's size changed.</summary>

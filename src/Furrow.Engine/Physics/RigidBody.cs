@@ -32,7 +32,7 @@ public sealed class RigidBody : Component
             }
 
             _mass = value;
-            SceneObject?.World.Physics.ApplyMass(this);
+            PhysicsWorld.ApplyMass(this);
         }
     }
 
@@ -173,6 +173,18 @@ public sealed class RigidBody : Component
 
     internal Quaternion SyncedRotation { get; set; }
 
+    /// <summary>The body's place in the physics world's body list; −1 while it takes no part.</summary>
+    internal int BodySlot { get; set; } = -1;
+
+    /// <summary>Set while its mass waits to be applied before the next step.</summary>
+    internal bool MassDirty { get; set; }
+
+    /// <summary>The physics step in which a kinematic body last moved (or was rebuilt).</summary>
+    internal int MovedStep { get; set; } = -1;
+
+    /// <summary>The physics step in which a kinematic body was last made to follow its transform.</summary>
+    internal int FollowStep { get; set; } = -1;
+
     /// <summary>Velocities kept while the component is away, handed to the body when it comes back.</summary>
     internal Vector3 StoredVelocity => _velocity;
 
@@ -184,8 +196,12 @@ public sealed class RigidBody : Component
         _angularVelocity = angular;
     }
 
+    /// <summary>Joins the physics world at the transform's pose, with the velocities it had when it left, and
+    /// takes over the colliders on its object and below.</summary>
     protected internal override void OnEnabled() => World.Physics.Register(this);
 
+    /// <summary>Leaves the physics world, keeping its velocities for its return; its colliders go static or
+    /// to the next body up.</summary>
     protected internal override void OnDisabled() => World.Physics.Unregister(this);
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

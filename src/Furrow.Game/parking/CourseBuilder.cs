@@ -5,7 +5,7 @@ using Furrow.Game.Kit;
 
 namespace Furrow.Game.Parking;
 
-/// <summary>Builds a course object from its file: <see cref="LevelScore"/>, the route and the pass camera spots
+/// <summary>Builds a course from its file into its level object: <see cref="LevelScore"/>, the route and the pass camera spots
 /// on the root; child 0 the start point; then the finish bay and every piece.</summary>
 public static class CourseBuilder
 {
@@ -13,10 +13,10 @@ public static class CourseBuilder
     private static readonly Material Arrow = CourseParts.Paint(Rgba.Hex("#2ECC40"), glow: 0.5f);
     private static readonly Material Bay = CourseParts.Paint(Palette.Asphalt, "asphalt");
 
-    /// <summary>Makes the course under no parent; the pass cameras are the scene's cinematic cameras.</summary>
-    public static SceneObject Build(World world, string name, CourseFile course, SceneObject[] cams)
+    /// <summary>Builds the course into an empty object, in one pass over the pieces; the pass cameras are the
+    /// scene's cinematic cameras.</summary>
+    public static void BuildInto(SceneObject root, CourseFile course, SceneObject[] cams)
     {
-        var root = world.CreateObject(name);
         root.AddComponent(new LevelScore { Score = course.Score, Time = course.Time });
         root.AddComponent(new CourseRoute { Points = course.Route });
         var shots = Array.Find(course.Pieces, p => p.Kind == PieceKind.Pass)?.Shots ?? [];
@@ -35,8 +35,6 @@ public static class CourseBuilder
             };
             obj.Name = $"{piece.Kind}{piece.Index}";
         }
-
-        return root;
     }
 
     // White lines on three sides, an asphalt pad, a green arrow pointing in, and the finish trigger at the

@@ -8,7 +8,7 @@ using Furrow.Game.Kit;
 namespace Furrow.Desktop.Tests.Rendering;
 
 /// <summary>What the renderer decides about the sun's shadow map: where the map looks, and what casts into it.</summary>
-public class ShadowMapDecisionsTests
+public sealed class ShadowMapDecisionsTests : IDisposable
 {
     private static readonly Vector3 Sun = Vector3.Normalize(new Vector3(0.45f, -0.8f, -0.4f));
 
@@ -108,6 +108,8 @@ public class ShadowMapDecisionsTests
         Assert.Empty(list.Casters);
         Assert.Single(list.Shadows);
     }
+
+    public void Dispose() => _world.Dispose();
 
     private static void AssertInsideMap(in ShadowView fit, Vector3 p)
     {

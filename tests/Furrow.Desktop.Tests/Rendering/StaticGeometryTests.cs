@@ -9,7 +9,7 @@ namespace Furrow.Desktop.Tests.Rendering;
 
 /// <summary>Standing geometry in static cells: who stands, which cell holds it, which cells a view draws,
 /// and what happens when a standing thing moves, goes out or is destroyed.</summary>
-public class StaticGeometryTests : IDisposable
+public sealed class StaticGeometryTests : IDisposable
 {
     private readonly World _world = new();
     private readonly StaticGeometry _static = new();

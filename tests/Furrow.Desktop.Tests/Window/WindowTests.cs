@@ -4,7 +4,7 @@ namespace Furrow.Desktop.Tests.Window;
 
 /// <summary>The real executable in a real window (under Xvfb when there is no display), with Mesa's software
 /// renderer.</summary>
-public class WindowTests : IClassFixture<XDisplayFixture>, IDisposable
+public sealed class WindowTests : IClassFixture<XDisplayFixture>, IDisposable
 {
     private readonly XDisplayFixture _x;
     private readonly string _dir = FurrowProcess.TempFolder();
@@ -19,6 +19,8 @@ public class WindowTests : IClassFixture<XDisplayFixture>, IDisposable
         var shot = Path.Combine(_dir, "menu.png");
         var script = Path.Combine(_dir, "menu.txt");
         File.WriteAllText(script, $"""
+            until-active ConsentForm 60
+            press Consent
             until-scene MainMenu 60
             frames 3
             expect-scene MainMenu
