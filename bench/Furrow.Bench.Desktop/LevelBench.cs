@@ -40,6 +40,12 @@ internal static class LevelBench
         var before = GC.GetAllocatedBytesForCurrentThread();
         rig.Run(world, framesPerRound, withUi: true);
         var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)framesPerRound;
+        var version = world.ComponentsVersion;
+        world.Render = null;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        world.RunFrames(framesPerRound);
+        var stepBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)framesPerRound;
+        var componentChanges = world.ComponentsVersion - version;
 
         var bare = new BareLoop(Primitives(world), ViewOf(world));
         bare.Run(30);
@@ -53,6 +59,24 @@ internal static class LevelBench
             bareMs.Add(bare.Run(framesPerRound));
         }
 
+        // The tiers side by side, each against the bare loop of its own round.
+        RenderQuality[] tiers = [RenderQuality.Low, RenderQuality.Medium, RenderQuality.High];
+        var tierMs = tiers.ToDictionary(t => t, _ => new List<double>());
+        var tierBare = new List<double>();
+        for (var round = 0; round < Rounds; round++)
+        {
+            foreach (var t in tiers)
+            {
+                rig.Scene.SetQuality(new QualitySetting(t));
+                rig.Run(world, 10, withUi: true);
+                tierMs[t].Add(rig.Run(world, framesPerRound / 2, withUi: true));
+            }
+
+            tierBare.Add(bare.Run(framesPerRound / 2));
+        }
+
+        rig.Scene.SetQuality(new QualitySetting(quality));
+        rig.Run(world, 2, withUi: true);
         var s = rig.Scene;
         Console.WriteLine($"{mode} level {level}, tier {quality.ToString().ToLowerInvariant()}, {DrawRig.Width}x{DrawRig.Height}; best of {Rounds} rounds of {framesPerRound} frames (median in brackets)");
         Console.WriteLine($"  in view: {s.ViewDraws} draws, {s.ViewTriangles} triangles; {s.DrawCalls} draws with the shadow map; {s.Standing.StandingCount} standing renderers in {s.Standing.Cells.Count} cells, {s.Standing.Moving.Count} moving");
@@ -61,7 +85,9 @@ internal static class LevelBench
         Console.WriteLine($"  bare raylib loop : {Best(bareMs)}, {bare.Draws} DrawMesh a frame");
         Console.WriteLine($"  ratio level / bare: {full.Min() / bareMs.Min():F2} best, {Median(full) / Median(bareMs):F2} median (without the UI: {sceneOnly.Min() / bareMs.Min():F2})");
         Console.WriteLine($"  UI over the level: {(full.Min() - sceneOnly.Min()) / bareMs.Min():F2} x the bare frame");
-        Console.WriteLine($"  managed bytes a frame, stepping and drawing: {bytesPerFrame:F0}");
+        Console.WriteLine("  tiers side by side, level + full HUD / bare: " + string.Join(", ", tiers.Select(t =>
+            $"{t.ToString().ToLowerInvariant()} {tierMs[t].Min():F2} ms = {tierMs[t].Min() / tierBare.Min():F2}")) + $" (bare {tierBare.Min():F2} ms)");
+        Console.WriteLine($"  managed bytes a frame, stepping and drawing: {bytesPerFrame:F0} ({stepBytesPerFrame:F0} of them stepping without drawing); components came or went {componentChanges} times in {framesPerRound} frames");
         bare.Dispose();
         rig.Dispose();
         Raylib.CloseWindow();
