@@ -95,7 +95,7 @@ internal static class Program
         var f = fullMs.Min();
         var s = sceneMs.Min();
         var b = bareMs.Min();
-        Console.WriteLine($"{BenchScene.Primitives} primitives; Furrow's draws per frame: {scene.DrawCalls} ({scene.LastFrame.Opaque.Count} opaque, {scene.LastFrame.Shadows.Count} blobs, {scene.LastFrame.Culled} culled); best of {rounds} rounds of {frames / rounds} frames");
+        Console.WriteLine($"{BenchScene.Primitives} primitives; Furrow's draws per frame: {scene.DrawCalls} ({scene.Standing.StandingCount} standing in {scene.Standing.Cells.Count} cells, {scene.LastFrame.Opaque.Count} moving opaque, {scene.LastFrame.Culled} culled; in view {scene.ViewDraws} draws, {scene.ViewTriangles} triangles); best of {rounds} rounds of {frames / rounds} frames");
         Console.WriteLine($"Furrow, 3D + full UI : {f:F2} ms/frame = {1000 / f:F0} fps (median round {Median(fullMs):F2} ms), {bytesPerFrame:F0} managed bytes allocated per frame ({stepBytesPerFrame:F0} of them by the world's step without drawing)");
         Console.WriteLine($"Furrow, 3D only      : {s:F2} ms/frame = {1000 / s:F0} fps (median round {Median(sceneMs):F2} ms)");
         Console.WriteLine($"bare raylib loop     : {b:F2} ms/frame = {1000 / b:F0} fps (median round {Median(bareMs):F2} ms), {bare.Draws} draws");
