@@ -32,6 +32,11 @@ internal static class Program
             return LevelBench.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), levelFrames, tier);
         }
 
+        if (args.Length > 0 && args[0] == "scale")
+        {
+            return ScaleWindow.Run(args);
+        }
+
         if (args.Contains("first-frame"))
         {
             return FirstFrame.Measure(runs: 5);

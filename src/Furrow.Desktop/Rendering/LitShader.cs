@@ -108,5 +108,8 @@ internal sealed class LitShader : IDisposable
     /// <summary>True when the program compiled and has the lighting inputs.</summary>
     public bool IsLit => Uniforms.IsLit;
 
+    /// <summary>The surface's texture placement and emission, before a draw of one mesh.</summary>
+    public void SetSurface(System.Numerics.Vector2 tiling, System.Numerics.Vector2 offset, float emission) => Uniforms.SetSurface(tiling, offset, emission);
+
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

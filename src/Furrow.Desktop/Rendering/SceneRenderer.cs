@@ -3,6 +3,7 @@ using Furrow.Desktop.Rendering.Post;
 using Furrow.Desktop.Rendering.Quality;
 using Furrow.Desktop.Rendering.Shadows;
 using Furrow.Desktop.Rendering.Static;
+using Furrow.Desktop.Rendering.Field;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
 using Raylib_cs;
@@ -30,6 +31,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly List<LitUniforms> _surfaceUniforms = [];
     private readonly Func<Engine.Rendering.Material, bool> _ownShader;
     private readonly GameLog _log;
+    private readonly FieldDrawing _field = new();
     private LitShader? _shader;
     private ShadowMap? _shadowMap;
     private bool _shadowMapFailed;
@@ -98,6 +100,7 @@ internal sealed partial class SceneRenderer : IDisposable
         }
 
         Quality = Pick.Current;
+        _field.Load(_textures);
     }
 
     /// <summary>Draws the world's 3D view into the current frame of the given size (pixels).</summary>
@@ -156,6 +159,7 @@ internal sealed partial class SceneRenderer : IDisposable
         DrawStatic();
         DrawOpaqueBatched();
         DrawSurfaces(_list.Opaque);
+        _field.DrawOpaque(world, _material, _shader!, view.Position);
 
         Rlgl.DisableDepthMask();
         // Index loops throughout: a foreach over a list seen through its interface allocates an enumerator.
@@ -178,6 +182,8 @@ internal sealed partial class SceneRenderer : IDisposable
         }
 
         DrawSurfaces(blended);
+        _field.DrawBlended(world, _material, _shader!, view.Position);
+
         LineRibbons.Draw(world, _textures, _white, view.Position);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
@@ -424,6 +430,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public unsafe void Dispose()
     {
+        _field.Dispose();
         _meshes.Dispose();
         _batcher.Dispose();
         _static.Dispose();

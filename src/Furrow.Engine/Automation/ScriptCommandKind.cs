@@ -51,6 +51,9 @@ public enum ScriptCommandKind
     /// <summary><c>expect-log TEXT</c>.</summary>
     ExpectLog,
 
+    /// <summary><c>expect-between NAME MIN MAX</c>.</summary>
+    ExpectBetween,
+
     /// <summary><c>load SCENE</c>.</summary>
     Load,
 
@@ -62,6 +65,12 @@ public enum ScriptCommandKind
 
     /// <summary><c>ad close|finish|skip</c>.</summary>
     Ad,
+
+    /// <summary><c>click X Y</c>: a press and release of the pointer at a canvas point.</summary>
+    Click,
+
+    /// <summary><c>expect-focus NAME</c>.</summary>
+    ExpectFocus,
 
     /// <summary><c>screenshot FILE</c>.</summary>
     Screenshot,

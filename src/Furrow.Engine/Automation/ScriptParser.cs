@@ -167,6 +167,7 @@ public static class ScriptParser
             case "expect-inactive":
             case "load":
             case "ads":
+            case "expect-focus":
             case "screenshot":
                 Arity(word, args, 1, 1);
                 return line with { Kind = NameCommand(word), Name = args[0] };
@@ -179,6 +180,15 @@ public static class ScriptParser
 
                     var (name, text) = Split(rest);
                     return line with { Kind = ScriptCommandKind.ExpectText, Name = name, Text = text };
+                }
+
+            case "expect-between":
+                {
+                    Arity(word, args, 3, 3);
+                    var (min, max) = (Number(args[1]), Number(args[2]));
+                    return min <= max
+                        ? line with { Kind = ScriptCommandKind.ExpectBetween, Name = args[0], Minimum = min, Maximum = max }
+                        : throw new FormatException($"expect-between needs MIN no larger than MAX ('{args[1]}' > '{args[2]}')");
                 }
 
             case "expect-log":
@@ -208,6 +218,9 @@ public static class ScriptParser
                 }
 
                 return line with { Kind = ScriptCommandKind.Ad, Name = args[0] };
+            case "click":
+                Arity(word, args, 2, 2);
+                return line with { Kind = ScriptCommandKind.Click, Point = new System.Numerics.Vector2((float)Number(args[0]), (float)Number(args[1])) };
             case "quit":
                 Arity(word, args, 0, 0);
                 return line with { Kind = ScriptCommandKind.Quit };
@@ -223,6 +236,7 @@ public static class ScriptParser
         "expect-inactive" => ScriptCommandKind.ExpectInactive,
         "load" => ScriptCommandKind.Load,
         "ads" => ScriptCommandKind.Ads,
+        "expect-focus" => ScriptCommandKind.ExpectFocus,
         _ => ScriptCommandKind.Screenshot,
     };
 
