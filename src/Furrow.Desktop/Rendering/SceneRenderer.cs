@@ -1,9 +1,9 @@
 using System.Numerics;
+using Furrow.Desktop.Rendering.Field;
 using Furrow.Desktop.Rendering.Post;
 using Furrow.Desktop.Rendering.Quality;
 using Furrow.Desktop.Rendering.Shadows;
 using Furrow.Desktop.Rendering.Static;
-using Furrow.Desktop.Rendering.Field;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
 using Raylib_cs;
