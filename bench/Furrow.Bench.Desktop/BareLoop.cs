@@ -13,11 +13,18 @@ internal sealed unsafe class BareLoop : IDisposable
 {
     private readonly (Mesh Mesh, Matrix4x4 Matrix, Color Colour)[] _draws;
     private readonly Mesh[] _meshes;
+    private readonly Mesh[] _extra;
     private readonly Material _material;
     private readonly Camera3D _camera;
 
-    public BareLoop(List<(PrimitiveShape Shape, Matrix4x4 World, Rgba Colour)> primitives, Camera3D camera)
+    /// <summary>The level's primitives as they stand, drawn from the given camera.</summary>
+    /// <param name="primitives">Shape, world matrix and colour of each primitive.</param>
+    /// <param name="camera">The view they are drawn from.</param>
+    /// <param name="extra">Meshes the scene draws beside its primitives (the field's ground and wheat), already
+    /// in world space; drawn once each with the default material, not unloaded here.</param>
+    public BareLoop(List<(PrimitiveShape Shape, Matrix4x4 World, Rgba Colour)> primitives, Camera3D camera, List<Mesh>? extra = null)
     {
+        _extra = extra?.ToArray() ?? [];
         _camera = camera;
         _material = Raylib.LoadMaterialDefault();
         _meshes =
@@ -39,7 +46,7 @@ internal sealed unsafe class BareLoop : IDisposable
         }).ToArray();
     }
 
-    public int Draws => _draws.Length;
+    public int Draws => _draws.Length + _extra.Length;
 
     /// <summary>Draws frames; answers the mean milliseconds a frame.</summary>
     public double Run(int frames)
@@ -54,6 +61,12 @@ internal sealed unsafe class BareLoop : IDisposable
             {
                 _material.Maps[(int)MaterialMapIndex.Albedo].Color = colour;
                 Raylib.DrawMesh(mesh, _material, matrix);
+            }
+
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+            foreach (var mesh in _extra)
+            {
+                Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
             }
 
             Raylib.EndMode3D();

@@ -38,8 +38,11 @@ internal static class LevelBench
         // Warm up (shaders, the static batches' first upload), then the same frames counted for allocation.
         rig.Run(world, 60, withUi: true);
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var (sceneBefore, uiBefore) = (rig.SceneBytes, rig.UiBytes);
         rig.Run(world, framesPerRound, withUi: true);
         var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)framesPerRound;
+        var sceneBytes = (rig.SceneBytes - sceneBefore) / (double)framesPerRound;
+        var uiBytes = (rig.UiBytes - uiBefore) / (double)framesPerRound;
         var version = world.ComponentsVersion;
         world.Render = null;
         before = GC.GetAllocatedBytesForCurrentThread();
@@ -47,7 +50,10 @@ internal static class LevelBench
         var stepBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)framesPerRound;
         var componentChanges = world.ComponentsVersion - version;
 
-        var bare = new BareLoop(Primitives(world), ViewOf(world));
+        // The field's ground and wheat are the level's geometry too: the bare loop draws them as the last frame did.
+        var fieldMeshes = new List<Mesh>();
+        rig.Scene.Field.AddDrawn(fieldMeshes);
+        var bare = new BareLoop(Primitives(world), ViewOf(world), fieldMeshes);
         bare.Run(30);
         var full = new List<double>();
         var sceneOnly = new List<double>();
@@ -87,7 +93,7 @@ internal static class LevelBench
         Console.WriteLine($"  UI over the level: {(full.Min() - sceneOnly.Min()) / bareMs.Min():F2} x the bare frame");
         Console.WriteLine("  tiers side by side, level + full HUD / bare: " + string.Join(", ", tiers.Select(t =>
             $"{t.ToString().ToLowerInvariant()} {tierMs[t].Min():F2} ms = {tierMs[t].Min() / tierBare.Min():F2}")) + $" (bare {tierBare.Min():F2} ms)");
-        Console.WriteLine($"  managed bytes a frame, stepping and drawing: {bytesPerFrame:F0} ({stepBytesPerFrame:F0} of them stepping without drawing); components came or went {componentChanges} times in {framesPerRound} frames");
+        Console.WriteLine($"  managed bytes a frame, stepping and drawing: {bytesPerFrame:F0} (scene {sceneBytes:F0}, UI {uiBytes:F0}; stepping without drawing {stepBytesPerFrame:F0}); components came or went {componentChanges} times in {framesPerRound} frames");
         bare.Dispose();
         rig.Dispose();
         Raylib.CloseWindow();

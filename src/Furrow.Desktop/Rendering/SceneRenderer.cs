@@ -50,6 +50,9 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>What the last frame drew (for tests and the benchmark).</summary>
     public SceneDrawList LastFrame => _list;
 
+    /// <summary>The farming field's drawing (ground and wheat).</summary>
+    public FieldDrawing Field => _field;
+
     /// <summary>The standing geometry's cells.</summary>
     public StaticGeometry Standing => _static;
 

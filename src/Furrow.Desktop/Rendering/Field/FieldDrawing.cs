@@ -63,6 +63,16 @@ internal sealed class FieldDrawing : IDisposable
         _particles.Draw(eye);
     }
 
+    /// <summary>The field's meshes as the last frame drew them (world space), for the benchmark's bare loop.</summary>
+    public void AddDrawn(List<Mesh> into)
+    {
+        _wheat?.AddDrawn(into);
+        if (_ground is not null)
+        {
+            into.Add(_ground.QuadMesh);
+        }
+    }
+
     // Builds the drawing of a field that has just become the running one, and drops the last.
     private void Follow(World world)
     {

@@ -52,6 +52,9 @@ internal sealed unsafe class FieldGround : IDisposable
         Raylib.DrawMesh(_quad, lit, Matrix4x4.Identity);
     }
 
+    /// <summary>The ground's quad (world space), for the benchmark's bare loop.</summary>
+    public Mesh QuadMesh => _quad;
+
     // Two triangles facing up, in world space; texture row 0 at the lowest Z.
     private static Mesh Quad(Vector2 min, Vector2 max)
     {
