@@ -37,6 +37,14 @@ public sealed class Label : Component
     /// <summary>A one-pixel dark shadow under the text.</summary>
     public bool Shadow { get; set; } = true;
 
+    /// <summary>When set, the glyphs are drawn with an outline of this colour about 1/16 of the font size
+    /// thick, so the text reads over any background (the big countdown digits and messages).</summary>
+    public Rgba? Outline { get; set; }
+
+    /// <summary>When set, a rounded plate of this colour is drawn behind the text's own extent (not the whole
+    /// rectangle), padded by a quarter of the font size: the contrasting ground of a big message.</summary>
+    public Rgba? Ground { get; set; }
+
     /// <summary>Wraps words onto more lines to fit the width.</summary>
     public bool Wrap { get; set; }
 
