@@ -71,7 +71,13 @@ internal sealed class SceneDrawList
             var m = r.Transform.LocalToWorld;
             var centre = m.Translation;
             var radius = UnitRadius(r.Shape) * MaxAxisScale(m);
-            if (r.CastsShadow && r.Shape != PrimitiveShape.Plane)
+            if (r.Mesh is { } custom)
+            {
+                var (c, reach) = Surfaces.CustomMeshes.Sphere(custom);
+                (centre, radius) = (Vector3.Transform(c, m), reach * MaxAxisScale(m));
+            }
+
+            if (r.CastsShadow && r.Shape != PrimitiveShape.Plane && r.Mesh is null)
             {
                 AddToShadow(r, m);
             }

@@ -26,10 +26,18 @@ public static class CourseBuilder
         CourseParts.Part(start, "StartLine", PrimitiveShape.Box, new Vector3(0, 0.03f, 2.6f), new Vector3(3.4f, 0.04f, 0.3f), Lines);
 
         FinishBay(root, course);
+        var onRoute = course.Pieces.Where(p => p.Kind == PieceKind.Road && OnRoute(p, course.Route)).ToList();
+        if (onRoute.Count > 0)
+        {
+            // The road pieces along the route stay as its solid bed; one ribbon draws the whole road.
+            CourseDressing.Road(root, RoadRibbon.Along(course.Route, onRoute.Max(p => p.Size.X)));
+        }
+
         foreach (var piece in course.Pieces)
         {
             var obj = piece.Kind switch
             {
+                PieceKind.Road when onRoute.Contains(piece) => CourseDressing.RoadBed(root, piece),
                 <= PieceKind.Ramp => CourseDressing.Build(root, piece),
                 _ => CourseHazards.Build(root, piece),
             };
@@ -37,6 +45,21 @@ public static class CourseBuilder
         }
 
         return root;
+    }
+
+    /// <summary>Whether a road piece paves a leg of the route: its centre lies near the leg's middle.</summary>
+    public static bool OnRoute(CoursePiece road, Vector3[] route)
+    {
+        for (var i = 0; i + 1 < route.Length; i++)
+        {
+            var middle = (route[i] + route[i + 1]) / 2f;
+            if (new Vector2(road.At.X - middle.X, road.At.Z - middle.Z).Length() < 2f)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // White lines on three sides, an asphalt pad, a green arrow pointing in, and the finish trigger at the
