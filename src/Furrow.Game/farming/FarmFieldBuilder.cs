@@ -2,6 +2,7 @@ using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Navigation;
 using Furrow.Engine.Rendering;
+using Furrow.Game.Decor;
 using Furrow.Game.Kit;
 
 namespace Furrow.Game.Farming;
@@ -32,6 +33,11 @@ public static class FarmFieldBuilder
         foreach (var piece in field.Pieces)
         {
             Dressing(level, piece);
+        }
+
+        if (Array.Find(field.Pieces, p => p.Kind == "ground") is { } ground)
+        {
+            Horizon.Around(level, ground.At, ground.Size, seed: 100 + index);
         }
 
         level.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
+using Furrow.Game.Decor;
 using Furrow.Game.Kit;
 
 namespace Furrow.Game.Parking;
@@ -42,6 +43,11 @@ public static class CourseBuilder
                 _ => CourseHazards.Build(root, piece),
             };
             obj.Name = $"{piece.Kind}{piece.Index}";
+        }
+
+        if (Array.Find(course.Pieces, p => p.Kind == PieceKind.Ground) is { } ground)
+        {
+            Horizon.Around(root, ground.At, ground.Size, course.Name.Sum(c => c));
         }
 
         return root;
