@@ -22,6 +22,7 @@ internal sealed class SceneDrawList
 
     private readonly List<MeshDraw> _opaque = [];
     private readonly List<MeshDraw> _blended = [];
+    private readonly List<MeshDraw> _surfaces = [];
     private readonly List<ShadowBlob> _shadows = [];
     private readonly Dictionary<SceneObject, int> _shadowIndex = [];
     private readonly List<(Vector3 Min, Vector3 Max)> _shadowBounds = [];
@@ -36,6 +37,9 @@ internal sealed class SceneDrawList
 
     public IReadOnlyList<MeshDraw> Blended => _blended;
 
+    /// <summary>Water and mud zones, drawn by the surface renderer with a shader of their own.</summary>
+    public IReadOnlyList<MeshDraw> Surfaces => _surfaces;
+
     public IReadOnlyList<ShadowBlob> Shadows => _shadows;
 
     /// <summary>Renderers left out because the camera cannot see them.</summary>
@@ -47,6 +51,7 @@ internal sealed class SceneDrawList
     {
         _opaque.Clear();
         _blended.Clear();
+        _surfaces.Clear();
         _shadows.Clear();
         _shadowIndex.Clear();
         _shadowBounds.Clear();
@@ -73,7 +78,7 @@ internal sealed class SceneDrawList
             var radius = UnitRadius(r.Shape) * MaxAxisScale(m);
             if (r.Mesh is { } custom)
             {
-                var (c, reach) = Surfaces.CustomMeshes.Sphere(custom);
+                var (c, reach) = Rendering.Surfaces.CustomMeshes.Sphere(custom);
                 (centre, radius) = (Vector3.Transform(c, m), reach * MaxAxisScale(m));
             }
 
@@ -98,7 +103,7 @@ internal sealed class SceneDrawList
                 DistanceSquared = Vector3.DistanceSquared(centre, View.Position),
             };
             var seeThrough = material.Colour.A < 255 || (material.Texture is { } t && textureHasAlpha(t));
-            (seeThrough ? _blended : _opaque).Add(draw);
+            (material.Surface != SurfaceKind.Plain ? _surfaces : seeThrough ? _blended : _opaque).Add(draw);
         }
 
         CollectionsMarshal.AsSpan(_opaque).Sort(NearFirst);

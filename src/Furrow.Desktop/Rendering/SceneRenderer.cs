@@ -16,6 +16,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshLibrary _meshes = new();
     private readonly TextureLibrary _textures;
     private readonly MeshBatcher _batcher = new();
+    private readonly Surfaces.SurfaceRenderer _surfaces = new();
     private readonly List<string?> _batchTextures = [];
     private LitShader? _shader;
     private Material _material;
@@ -40,6 +41,7 @@ internal sealed class SceneRenderer : IDisposable
 
         _meshes.LoadAll();
         _textures.LoadAll();
+        _surfaces.Load(log);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
@@ -70,6 +72,10 @@ internal sealed class SceneRenderer : IDisposable
 
         DrawCalls = 0;
         DrawOpaqueBatched();
+        DrawCalls += _surfaces.Draw(_list.Surfaces, new Surfaces.SurfaceFrame(
+            sun?.Direction ?? new Vector3(0.45f, -0.8f, -0.4f), sun?.Colour ?? NoSunColour, sun?.Ambient ?? new Vector3(0.30f, 0.36f, 0.42f),
+            ToVector(horizon), new Vector2(sun?.FogStart ?? 80f, sun?.FogEnd ?? 300f), view.Position, ToVector(skyTop), (float)world.Clock.RealTime),
+            _meshes.Get(PrimitiveShape.Plane));
 
         Rlgl.DisableDepthMask();
         // Index loops throughout: a foreach over a list seen through its interface allocates an enumerator.
@@ -190,6 +196,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _batcher.Dispose();
+        _surfaces.Dispose();
         _textures.Dispose();
         _shader?.Dispose();
         if (_material.Maps is not null)

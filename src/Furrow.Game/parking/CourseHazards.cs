@@ -10,9 +10,10 @@ namespace Furrow.Game.Parking;
 public static class CourseHazards
 {
     private static readonly Material StarGold = CourseParts.Paint(Palette.Star, glow: 0.8f);
-    private static readonly Material Water = CourseParts.Paint(Palette.Water, glow: 0.1f);
-    private static readonly Material Bog = CourseParts.Paint(Palette.SoilRows, "soil", new Vector2(2, 2));
-    private static readonly Material HeavyMud = CourseParts.Paint(Rgba.Hex("#4A3018"), "soil", new Vector2(3, 3));
+    // The zones have a shader of their own on the desktop: waves and a foam rim, wet mud with glinting puddles.
+    private static readonly Material Water = Surface(Palette.Water, SurfaceKind.Water);
+    private static readonly Material Bog = Surface(Rgba.Hex("#3E2814"), SurfaceKind.Bog);
+    private static readonly Material HeavyMud = Surface(Rgba.Hex("#5A3A1E"), SurfaceKind.Mud);
     private static readonly Material Red = CourseParts.Paint(Palette.ButtonQuit, glow: 0.1f);
     private static readonly Material White = CourseParts.Paint(Palette.LineWhite, glow: 0.1f);
     private static readonly Material GateBlue = CourseParts.Paint(Palette.VehicleBlue);
@@ -100,11 +101,13 @@ public static class CourseHazards
         }
     }
 
+    private static Material Surface(Rgba colour, SurfaceKind kind) => new(colour) { Surface = kind };
+
     // A flat zone on the ground with a trigger over it, tall enough that no wheel skims past it.
     private static SceneObject Zone(SceneObject course, CoursePiece p, string tag, Material look)
     {
         var zone = CourseParts.Root(course, p.Kind.ToString(), p.At, p.Yaw, tag);
-        CourseParts.Part(zone, "ZoneSurface", PrimitiveShape.Box, new Vector3(0, 0.03f, 0), new Vector3(p.Size.X, 0.04f, p.Size.Z), look);
+        CourseParts.Part(zone, "ZoneSurface", PrimitiveShape.Plane, new Vector3(0, 0.05f, 0), new Vector3(p.Size.X, 1f, p.Size.Z), look);
         CourseParts.Box(zone, new Vector3(p.Size.X, Math.Max(2f, p.Size.Y), p.Size.Z), new Vector3(0, 1f, 0), trigger: true);
         return zone;
     }
