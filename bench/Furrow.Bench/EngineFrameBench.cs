@@ -89,7 +89,7 @@ public class EngineFrameBench
 
         private void Later() => _angle = 0;
 
-        private IEnumerator<Wait> Seconds()
+        private static IEnumerator<Wait> Seconds()
         {
             while (true)
             {

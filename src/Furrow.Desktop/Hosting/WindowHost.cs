@@ -139,7 +139,7 @@ internal sealed class WindowHost : IFrameHost
         }
     }
 
-    private void HandleFullscreenKeys()
+    private static void HandleFullscreenKeys()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))

@@ -65,7 +65,7 @@ internal sealed class UiRenderer : IDisposable
         _text.EndFrame();
     }
 
-    private void DrawShape(in UiDraw d, Rectangle rect, float scale)
+    private static void DrawShape(in UiDraw d, Rectangle rect, float scale)
     {
         if (d.FillAmount <= 0f && d.FillMethod != FillMethod.None)
         {

@@ -2,8 +2,9 @@ using Furrow.Engine.Core;
 
 namespace Furrow.Engine.Audio;
 
-/// <summary>A sound on an object: a clip by name, looped or not, at a volume and pitch. Stops when its object
-/// is deactivated or destroyed.</summary>
+/// <summary>A sound on an object: a clip by name, looped or not, at a volume and pitch. Stops when it or its
+/// object is disabled, deactivated or destroyed. Sound runs on real time: a paused game (time scale 0) keeps
+/// playing it.</summary>
 public sealed class AudioSource : Component
 {
     private int _voice;
@@ -13,6 +14,7 @@ public sealed class AudioSource : Component
     /// <summary>The clip's name (the desktop synthesises the clips it knows).</summary>
     public string Clip { get; set; } = string.Empty;
 
+    /// <summary>Whether <see cref="Play"/> repeats the clip until stopped; read when play starts.</summary>
     public bool Loop { get; set; }
 
     /// <summary>Plays when the component starts.</summary>
@@ -62,6 +64,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays another clip once, alongside whatever this source plays.</summary>
     public void PlayOneShot(string clip) => World.Audio.Play(clip, false, _volume, 1f);
 
+    /// <summary>Stops what <see cref="Play"/> started (one-shots play on); nothing when it is silent.</summary>
     public void Stop()
     {
         if (_voice != 0)
@@ -71,6 +74,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Plays the clip when <see cref="PlayOnStart"/> is set.</summary>
     protected internal override void OnStarted()
     {
         if (PlayOnStart)
@@ -79,5 +83,6 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Stops the clip.</summary>
     protected internal override void OnDisabled() => Stop();
 }

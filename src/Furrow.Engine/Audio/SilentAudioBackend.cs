@@ -10,18 +10,20 @@ public sealed class SilentAudioBackend : IAudioBackend
     private readonly List<int> _voices = [];
     private int _nextVoice = 1;
 
-    /// <summary>Frame number written into <see cref="PlayedClip.Frame"/>; the world keeps it current.</summary>
+    /// <summary>Frame number written into <see cref="PlayedClip.Frame"/>: the backend counts its own
+    /// <see cref="Update"/> calls, once a frame, from where it is set.</summary>
     public long Frame { get; set; }
 
     /// <summary>Every clip asked for, in order.</summary>
     public IReadOnlyList<PlayedClip> Played => _played;
 
-    /// <summary>Sets how long a clip plays, in seconds.</summary>
+    /// <summary>Sets how long a clip plays, in real seconds (1 s for a clip never set).</summary>
     public void SetLength(string clip, float seconds) => _lengths[clip] = seconds;
 
     /// <summary>How many times a clip was asked for.</summary>
     public int CountOf(string clip) => _played.Count(p => p.Clip == clip);
 
+    /// <summary>Records the request and answers a new voice (never 0, since every clip "exists").</summary>
     public int Play(string clip, bool loop, float volume, float pitch)
     {
         _played.Add(new PlayedClip(clip, loop, volume, Frame));
@@ -30,18 +32,23 @@ public sealed class SilentAudioBackend : IAudioBackend
         return voice;
     }
 
+    /// <inheritdoc/>
     public void Stop(int voice) => _remaining.Remove(voice);
 
+    /// <inheritdoc/>
     public bool IsPlaying(int voice) => _remaining.ContainsKey(voice);
 
+    /// <summary>Ignored: nothing sounds, and the request is not recorded.</summary>
     public void SetVolume(int voice, float volume)
     {
     }
 
+    /// <summary>Ignored: a voice's length does not follow its pitch here.</summary>
     public void SetPitch(int voice, float pitch)
     {
     }
 
+    /// <summary>Advances <see cref="Frame"/> and ends the one-shots whose length has passed in real time.</summary>
     public void Update(float realDeltaSeconds)
     {
         Frame++;

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Furrow.Engine.Automation;
 
-/// <summary>The running level's way for the built-in driver: the course's route in parking, the path
-/// guide's destination in farming. The level scene registers it in the world's services.</summary>
+/// <summary>The running level's way for the built-in driver, in world points. The level scene registers it in
+/// the world's services while it runs.</summary>
 public interface IRouteProvider
 {
     /// <summary>World points from the start to the destination, in order (at least one).</summary>

@@ -4,6 +4,8 @@ namespace Furrow.Engine.Automation;
 /// file and the line.</summary>
 public sealed class ScriptParseException : Exception
 {
+    /// <summary>A failure at line <paramref name="lineNumber"/> (from 1) of <paramref name="fileName"/>; the
+    /// message reads "file:line: problem".</summary>
     public ScriptParseException(string fileName, int lineNumber, string problem)
         : base($"{fileName}:{lineNumber}: {problem}")
     {

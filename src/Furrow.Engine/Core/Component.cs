@@ -9,9 +9,10 @@ namespace Furrow.Engine.Core;
 /// first active in the hierarchy), <see cref="OnEnabled"/> (then at every activation), <see cref="OnStarted"/>
 /// (once, after the step that created or enabled it has returned and before its first frame step),
 /// <see cref="OnFrame"/>, <see cref="OnLateFrame"/>, <see cref="OnPhysicsStep"/>, <see cref="OnDisabled"/>,
-/// <see cref="OnDestroyed"/>; and <see cref="OnTriggerEntered"/> / <see cref="OnTriggerExited"/> from physics.
-/// All hooks run on the main thread. An exception from a hook is logged with the component and object
-/// and the frame goes on.</summary>
+/// <see cref="OnDestroyed"/>; and <see cref="OnTriggerEntered"/> / <see cref="OnTriggerExited"/> /
+/// <see cref="OnCollisionEntered"/> from inside a physics step. Within one frame the physics steps come before
+/// the frame steps (the order is in <c>FrameLoop</c>). All hooks run on the thread that steps the world. An
+/// exception from a hook is logged with the component and object and the frame goes on.</summary>
 public abstract class Component
 {
     private bool _enabled = true;
@@ -137,7 +138,7 @@ public abstract class Component
     }
 
     /// <summary>Ends every routine of this component.</summary>
-    public void StopAllRoutines() => World.Routines.StopAll(this);
+    public void StopAllRoutines() => RoutineScheduler.StopAll(this);
 
     /// <summary>Calls the method of this component named <paramref name="method"/> (no parameters) after
     /// <paramref name="seconds"/> of game time. It survives deactivation and ends when the component is
@@ -156,5 +157,6 @@ public abstract class Component
     /// <summary>The first component of type T on this object.</summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
+    /// <summary>"Type on 'object'", as the log's error lines name a component.</summary>
     public override string ToString() => $"{GetType().Name} on '{SceneObject?.Name}'";
 }

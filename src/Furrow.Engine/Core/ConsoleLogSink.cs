@@ -6,6 +6,7 @@ public sealed class ConsoleLogSink : ILogSink
     /// <summary>The least level that is printed.</summary>
     public LogLevel MinimumLevel { get; init; } = LogLevel.Information;
 
+    /// <summary>Prints the line to standard error when its level is at least <see cref="MinimumLevel"/>.</summary>
     public void Write(in LogEntry entry)
     {
         if (entry.Level >= MinimumLevel)

@@ -51,6 +51,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>Why the file is not written, or null while it is.</summary>
     public string? Problem { get; private set; }
 
+    /// <summary>Appends the line and flushes it; after a failed write (a full disk) the sink stops writing.</summary>
     public void Write(in LogEntry entry)
     {
         if (_writer is null)

@@ -1,7 +1,8 @@
 namespace Furrow.Engine.Core;
 
-/// <summary>The game's log at three levels. Every line is kept in memory (up to <see cref="Capacity"/>,
-/// oldest dropped first) so tests and scripts can read it, and copied to each sink.</summary>
+/// <summary>The game's log at three levels. Every line is kept in memory (up to <see cref="Capacity"/>; past
+/// it, the oldest tenth is dropped) so tests and scripts can read it, and copied to each sink. Written from
+/// the thread that steps the world; not thread-safe.</summary>
 public sealed class GameLog
 {
     private readonly List<LogEntry> _entries = [];
@@ -25,13 +26,17 @@ public sealed class GameLog
     /// <summary>Removes a sink added before.</summary>
     public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
 
+    /// <summary>Writes a line of what happened, as expected.</summary>
     public void Info(string text) => Write(LogLevel.Information, text);
 
+    /// <summary>Writes a line of something odd that the game worked around (a refused value, a missing device).</summary>
     public void Warning(string text) => Write(LogLevel.Warning, text);
 
+    /// <summary>Writes a line of a failure: bad input, a throwing hook, a failing script line.</summary>
     public void Error(string text) => Write(LogLevel.Error, text);
 
-    /// <summary>Writes one line at the given level.</summary>
+    /// <summary>Writes one line at the given level, stamped with the world's real time and frame. A sink that
+    /// throws an <see cref="IOException"/> loses the line; memory keeps it.</summary>
     public void Write(LogLevel level, string text)
     {
         var (t, f) = _now?.Invoke() ?? (0d, 0L);

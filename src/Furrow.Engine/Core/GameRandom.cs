@@ -5,6 +5,7 @@ public sealed class GameRandom
 {
     private Random _random;
 
+    /// <summary>A source seeded with <paramref name="seed"/>, or with the system's tick count when null.</summary>
     public GameRandom(int? seed = null)
     {
         Seed = seed ?? Environment.TickCount;

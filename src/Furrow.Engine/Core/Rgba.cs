@@ -6,12 +6,25 @@ namespace Furrow.Engine.Core;
 /// the desktop needs a window library.</summary>
 public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
 {
+    /// <summary>#FFFFFF: the untinted colour (an image or material shows its own colours).</summary>
     public static readonly Rgba White = new(255, 255, 255);
+
+    /// <summary>#000000.</summary>
     public static readonly Rgba Black = new(0, 0, 0);
+
+    /// <summary>Fully transparent black: draws nothing.</summary>
     public static readonly Rgba Clear = new(0, 0, 0, 0);
+
+    /// <summary>#FF0000.</summary>
     public static readonly Rgba Red = new(255, 0, 0);
+
+    /// <summary>#00FF00.</summary>
     public static readonly Rgba Green = new(0, 255, 0);
+
+    /// <summary>#0000FF.</summary>
     public static readonly Rgba Blue = new(0, 0, 255);
+
+    /// <summary>#FFEB04, a warm yellow rather than pure #FFFF00.</summary>
     public static readonly Rgba Yellow = new(255, 235, 4);
 
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA"; answers false for anything else.</summary>
@@ -56,5 +69,6 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
         return new Rgba(S(R, f), S(G, f), S(B, f), A);
     }
 
+    /// <summary>"#RRGGBB", or "#RRGGBBAA" when not opaque: the form <see cref="Hex"/> reads back.</summary>
     public override string ToString() => $"#{R:X2}{G:X2}{B:X2}{(A == 255 ? "" : A.ToString("X2", CultureInfo.InvariantCulture))}";
 }

@@ -19,8 +19,10 @@ public sealed class SceneObject
         Transform = new Transform(this);
     }
 
+    /// <summary>The world that made it; an object never changes worlds.</summary>
     public World World { get; }
 
+    /// <summary>What searches, scripts and logs find it by; names need not be unique (the first found wins).</summary>
     public string Name { get; set; }
 
     /// <summary>The tag that triggers and searches test; "Untagged" by default.</summary>
@@ -29,11 +31,13 @@ public sealed class SceneObject
     /// <summary>Free-form layer number (the camera ray cast and the renderer may filter on it).</summary>
     public int Layer { get; set; }
 
+    /// <summary>Its placement, local to <see cref="Parent"/>.</summary>
     public Transform Transform { get; }
 
     /// <summary>The scene this object (its root) belongs to.</summary>
     public Scene Scene { get; internal set; }
 
+    /// <summary>The parent, or null for a root of its scene. Changed through <see cref="SetParent"/>.</summary>
     public SceneObject? Parent { get; private set; }
 
     /// <summary>The children, in order.</summary>
@@ -56,8 +60,11 @@ public sealed class SceneObject
     /// <summary>True from Destroy until the end of the frame.</summary>
     public bool IsMarkedForDestroy { get; internal set; }
 
+    /// <summary>Number of direct children, active or not.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>The direct child at an index (0 to <see cref="ChildCount"/> − 1, else an exception), in the order
+    /// children were attached.</summary>
     public SceneObject GetChild(int index) => _children[index];
 
     /// <summary>Adds a component of type T. Its created and enabled hooks run at once when the object is
@@ -298,5 +305,6 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>The object's <see cref="Name"/>.</summary>
     public override string ToString() => Name;
 }

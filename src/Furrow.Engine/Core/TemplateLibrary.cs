@@ -30,5 +30,6 @@ public sealed class TemplateLibrary
         return null;
     }
 
+    /// <summary>Whether a template of that name (ordinal) is registered; unlike <see cref="Load"/>, logs nothing.</summary>
     public bool Contains(string name) => _templates.ContainsKey(name);
 }

@@ -21,6 +21,7 @@ public sealed class Transform
     /// <summary>The parent's transform, or null for a root.</summary>
     public Transform? Parent => Owner.Parent?.Transform;
 
+    /// <summary>Metres from the parent's origin, in the parent's axes (world axes for a root).</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -31,6 +32,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Rotation relative to the parent; normalised when set.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
@@ -41,6 +43,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Scale along the object's own axes, applied before its rotation; it also sizes its colliders.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
@@ -51,7 +54,8 @@ public sealed class Transform
         }
     }
 
-    /// <summary>Local rotation as yaw (about Y), pitch (about X), roll (about Z), in degrees.</summary>
+    /// <summary>Sets the local rotation from degrees: X is the yaw (about Y), Y the pitch (about X), Z the roll
+    /// (about Z). Write-only; read <see cref="LocalRotation"/>.</summary>
     public Vector3 LocalEulerDegrees
     {
         set => LocalRotation = FromEulerDegrees(value);
@@ -149,7 +153,7 @@ public sealed class Transform
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(placed));
     }
 
-    /// <summary>A rotation from yaw (Y), pitch (X) and roll (Z) in degrees.</summary>
+    /// <summary>A rotation from degrees: X is the yaw (about Y), Y the pitch (about X), Z the roll (about Z).</summary>
     public static Quaternion FromEulerDegrees(Vector3 yawPitchRoll) => Quaternion.CreateFromYawPitchRoll(
         yawPitchRoll.X * (MathF.PI / 180f), yawPitchRoll.Y * (MathF.PI / 180f), yawPitchRoll.Z * (MathF.PI / 180f));
 

@@ -1,3 +1,5 @@
+using Furrow.Engine.Timing;
+
 namespace Furrow.Engine.Core;
 
 // The component lifecycle: when created, enabled, started, disabled hooks run.
@@ -119,7 +121,7 @@ public sealed partial class World
                 Safe(c, "OnDisabled", static c => c.OnDisabled());
             }
 
-            Routines.StopAll(c);
+            RoutineScheduler.StopAll(c);
         }
     }
 

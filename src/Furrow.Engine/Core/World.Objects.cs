@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Furrow.Engine.Timing;
 
 namespace Furrow.Engine.Core;
 
@@ -247,7 +248,7 @@ public sealed partial class World
                 Safe(c, "OnDisabled", static c => c.OnDisabled());
             }
 
-            Routines.StopAll(c);
+            RoutineScheduler.StopAll(c);
             c.Destroyed = true;
             DelayedCalls.Cancel(c, null);
             if (c.Created)

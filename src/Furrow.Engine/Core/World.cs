@@ -10,7 +10,7 @@ namespace Furrow.Engine.Core;
 
 /// <summary>One running game: clock, scenes, preferences store, physics, input, audio, UI, log, random
 /// source and services. Not thread-safe: everything runs on the thread that calls <see cref="Step(double)"/>.
-/// A test makes its own with an in-memory store; <see cref="Current"/> is the last one made on the thread.</summary>
+/// A test makes its own with an in-memory store; <see cref="Current"/> is the last one made or stepped on the thread.</summary>
 public sealed partial class World : IDisposable
 {
     [ThreadStatic]
@@ -18,8 +18,8 @@ public sealed partial class World : IDisposable
 
     private readonly FrameLoop _loop;
 
-    /// <summary>Makes a world. With no store given, an in-memory one; with no device, an
-    /// <see cref="OfflineDeviceServices"/>.</summary>
+    /// <summary>Makes a world and makes it <see cref="Current"/> on this thread. With no store given, an in-memory
+    /// one; with no device, an <see cref="OfflineDeviceServices"/>; with no seed, one from the system clock.</summary>
     public World(IPreferences? prefs = null, IDeviceServices? device = null, int? seed = null)
     {
         Prefs = prefs ?? new MemoryPreferences();
@@ -44,31 +44,46 @@ public sealed partial class World : IDisposable
     /// <summary>The world of the running game on this thread, for the few static accessors the game names.</summary>
     public static World? Current => _current;
 
+    /// <summary>Game and real time, advanced once at the start of every <see cref="Step(double)"/>.</summary>
     public GameClock Clock { get; }
 
+    /// <summary>The registered scenes and the running one; loads take effect at the end of the frame.</summary>
     public SceneManager Scenes { get; }
 
-    /// <summary>The saved game.</summary>
+    /// <summary>The saved game. The host may replace it before the first scene loads; the world disposes it
+    /// (when it is disposable) with itself.</summary>
     public IPreferences Prefs { get; set; }
 
+    /// <summary>The device the game runs on (internet, identifier, addresses, quitting). The host may replace it
+    /// before the first scene loads.</summary>
     public IDeviceServices Device { get; set; }
 
+    /// <summary>The one random source of the game logic; seeded at construction so a run can repeat.</summary>
     public GameRandom Random { get; }
 
+    /// <summary>The game's log; lines carry the real time and frame they were written in.</summary>
     public GameLog Log { get; }
 
+    /// <summary>Timed routines of every component, resumed at the passes the frame loop documents.</summary>
     public RoutineScheduler Routines { get; }
 
+    /// <summary>Delayed calls by name on game time, run once a frame after the routines' frame pass.</summary>
     public DelayedCallScheduler DelayedCalls { get; }
 
+    /// <summary>Rigid bodies and colliders, stepped on the clock's fixed physics step.</summary>
     public PhysicsWorld Physics { get; }
 
+    /// <summary>Keys, gamepad and pointer; written by the host at any time, latched once at the start of each frame.</summary>
     public InputState Input { get; }
 
+    /// <summary>Sound; silent until the host installs a backend.</summary>
     public AudioSystem Audio { get; }
 
+    /// <summary>Canvas layout and the pointer and keys on buttons, handled in the frame's input pass.</summary>
     public UiSystem Ui { get; }
 
+    /// <summary>One object per type that the host, a scene or a test registers and the game finds (the script
+    /// automations, the scene's walkable ground).</summary>
     public ServiceRegistry Services { get; }
 
     /// <summary>Object templates by name (the game's resources).</summary>
@@ -94,6 +109,8 @@ public sealed partial class World : IDisposable
 
     internal void RaiseFrameEnded() => FrameEnded?.Invoke(this);
 
+    /// <summary>Destroys every object (their disabled and destroyed hooks run), frees the physics world, disposes
+    /// the store, and stops being <see cref="Current"/>. The world must not be stepped again.</summary>
     public void Dispose()
     {
         foreach (var root in Scenes.Active.RootList.ToArray())

@@ -40,40 +40,51 @@ public sealed class InputState
     /// <summary>Whether a gamepad is connected.</summary>
     public bool GamepadConnected { get; set; }
 
+    /// <summary>True while the key is down this frame (held by the host or by a script).</summary>
     public bool IsDown(Key key) => _keysNow[(int)key];
 
+    /// <summary>True in the one frame the key went down; a press and release between two latches is missed.</summary>
     public bool WasPressed(Key key) => _keysNow[(int)key] && !_keysBefore[(int)key];
 
+    /// <summary>True in the one frame the key came up.</summary>
     public bool WasReleased(Key key) => !_keysNow[(int)key] && _keysBefore[(int)key];
 
+    /// <summary>True while the gamepad button is down this frame.</summary>
     public bool IsDown(GamepadButton button) => _padNow[(int)button];
 
+    /// <summary>True in the one frame the gamepad button went down.</summary>
     public bool WasPressed(GamepadButton button) => _padNow[(int)button] && !_padBefore[(int)button];
 
     /// <summary>An axis this frame, with a small dead zone already applied.</summary>
     public float Axis(GamepadAxis axis) => _axesNow[(int)axis];
 
+    /// <summary>Writes the host's reading of a key; it counts from the next latch.</summary>
     public void SetKey(Key key, bool down) => _keysLive[(int)key] = down;
 
     /// <summary>Holds or lets go of a key for a script. A held key reads as down whatever the host's own
     /// reading of the keyboard says, from the next latch on.</summary>
     public void HoldKey(Key key, bool held) => _keysHeld[(int)key] = held;
 
+    /// <summary>Writes the host's reading of a gamepad button; it counts from the next latch.</summary>
     public void SetButton(GamepadButton button, bool down) => _padLive[(int)button] = down;
 
+    /// <summary>Writes an axis, clamped to −1..1 (not a number reads as 0) and with a dead zone of 0.12 around 0;
+    /// it counts from the next latch.</summary>
     public void SetAxis(GamepadAxis axis, float value)
     {
         var v = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
         _axesLive[(int)axis] = MathF.Abs(v) < 0.12f ? 0f : v;
     }
 
+    /// <summary>Writes the pointer's place in canvas pixels and whether it is held; it counts from the next latch.</summary>
     public void SetPointer(Vector2 canvasPosition, bool down)
     {
         _pointerLive = canvasPosition;
         _pointerDownLive = down;
     }
 
-    /// <summary>Releases every key, button, axis and the pointer (a lost window focus).</summary>
+    /// <summary>Releases every key, button, axis and the pointer (a lost window focus); keys a script holds
+    /// stay held.</summary>
     public void ReleaseAll()
     {
         Array.Clear(_keysLive);

@@ -19,6 +19,8 @@ public sealed class GridPathFinder
     private int _heapCount;
     private int _generation;
 
+    /// <summary>A finder over <paramref name="grid"/>, with search buffers sized to it once; the grid may change
+    /// its cells afterwards but not its size.</summary>
     public GridPathFinder(NavGrid grid)
     {
         _grid = grid;

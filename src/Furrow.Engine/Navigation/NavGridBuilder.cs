@@ -9,6 +9,7 @@ public sealed class NavGridBuilder(NavBakeSettings settings)
     private readonly List<Bounds3> _ground = [];
     private readonly List<Bounds3> _obstacles = [];
 
+    /// <summary>The cell size, step height, agent radius and height the grid is baked with.</summary>
     public NavBakeSettings Settings => settings;
 
     /// <summary>Walkable ground: the top of the box.</summary>

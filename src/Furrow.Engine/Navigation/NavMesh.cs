@@ -10,6 +10,8 @@ public sealed class NavMesh
 {
     private readonly GridPathFinder _finder;
 
+    /// <summary>Routes over an already baked <paramref name="grid"/>; <paramref name="settings"/> give the sample
+    /// distance that places the ends of a route on it.</summary>
     public NavMesh(NavGrid grid, NavBakeSettings settings)
     {
         Grid = grid;
@@ -17,8 +19,10 @@ public sealed class NavMesh
         _finder = new GridPathFinder(grid);
     }
 
+    /// <summary>The walkable cells the routes run over.</summary>
     public NavGrid Grid { get; }
 
+    /// <summary>The settings it was baked with.</summary>
     public NavBakeSettings Settings { get; }
 
     /// <summary>The walkable ground of the running scene, or null when it has none.</summary>

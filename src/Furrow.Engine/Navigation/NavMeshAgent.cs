@@ -56,6 +56,8 @@ public sealed class NavMeshAgent : Component
         Status = NavMeshPathStatus.PathInvalid;
     }
 
+    /// <summary>After the frame steps have moved the object: recomputes the route when the interval is up and the
+    /// object has moved more than 10 cm since the last one.</summary>
     protected internal override void OnLateFrame()
     {
         if (!_hasDestination || Clock.Time - _lastPath < RepathInterval)
@@ -69,6 +71,7 @@ public sealed class NavMeshAgent : Component
         }
     }
 
+    /// <summary>Forgets the destination and the route, as <see cref="ResetPath"/>.</summary>
     protected internal override void OnDisabled() => ResetPath();
 
     private void Recalculate()

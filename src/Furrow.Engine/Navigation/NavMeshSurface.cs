@@ -32,12 +32,14 @@ public sealed class NavMeshSurface : Component
     /// <summary>Bakes again at the next query (after the ground was moved or changed).</summary>
     public void Rebake() => _dirty = true;
 
+    /// <summary>Becomes the world's walkable ground (replacing any other surface) and marks it for baking.</summary>
     protected internal override void OnEnabled()
     {
         _dirty = true;
         World.Services.Register(this);
     }
 
+    /// <summary>Stops being the world's walkable ground, unless another surface took over since.</summary>
     protected internal override void OnDisabled()
     {
         if (World.Services.Find<NavMeshSurface>() == this)

@@ -36,7 +36,7 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>The other object's tag, as the triggers compare it.</summary>
+    /// <summary>Its object's tag: what a component handed this collider in a trigger event compares.</summary>
     public string Tag => SceneObject.Tag;
 
     /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
@@ -67,8 +67,10 @@ public abstract class Collider : Component
     /// applied by the caller).</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 worldScale);
 
+    /// <summary>Joins the physics world; its shape is built before the next physics step or ray cast.</summary>
     protected internal override void OnEnabled() => World.Physics.Register(this);
 
+    /// <summary>Leaves the physics world at once, without a trigger-exit event for the overlaps it had.</summary>
     protected internal override void OnDisabled() => World.Physics.Unregister(this);
 
     /// <summary>Tells the physics world that the shape's size changed.</summary>

@@ -124,7 +124,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    internal void ApplyMass(RigidBody rb)
+    internal static void ApplyMass(RigidBody rb)
     {
         if (rb.Body is { } body)
         {
@@ -141,7 +141,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    internal void ApplyMotionType(RigidBody rb)
+    internal static void ApplyMotionType(RigidBody rb)
     {
         if (rb.Body is not { } body)
         {

@@ -32,7 +32,7 @@ public sealed class RigidBody : Component
             }
 
             _mass = value;
-            SceneObject?.World.Physics.ApplyMass(this);
+            PhysicsWorld.ApplyMass(this);
         }
     }
 
@@ -85,7 +85,7 @@ public sealed class RigidBody : Component
             }
 
             _isKinematic = value;
-            SceneObject?.World.Physics.ApplyMotionType(this);
+            PhysicsWorld.ApplyMotionType(this);
         }
     }
 
@@ -184,8 +184,12 @@ public sealed class RigidBody : Component
         _angularVelocity = angular;
     }
 
+    /// <summary>Joins the physics world at the transform's pose, with the velocities it had when it left, and
+    /// takes over the colliders on its object and below.</summary>
     protected internal override void OnEnabled() => World.Physics.Register(this);
 
+    /// <summary>Leaves the physics world, keeping its velocities for its return; its colliders go static or
+    /// to the next body up.</summary>
     protected internal override void OnDisabled() => World.Physics.Unregister(this);
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

@@ -9,10 +9,13 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>Metres from the camera to the nearest point drawn.</summary>
     public float NearClip { get; set; } = 0.3f;
 
+    /// <summary>Metres from the camera to the farthest point drawn.</summary>
     public float FarClip { get; set; } = 400f;
 
+    /// <summary>Priority among active cameras: the highest is live.</summary>
     public int Depth { get; set; }
 
     /// <summary>Order of the last enabling, for ties.</summary>
@@ -20,6 +23,7 @@ public sealed class Camera : Component
 
     private static long _enableCounter;
 
+    /// <summary>Counts as the latest enabled, which wins a tie on <see cref="Depth"/>.</summary>
     protected internal override void OnEnabled() => EnabledOrder = Interlocked.Increment(ref _enableCounter);
 
     /// <summary>The live camera of a world, or null.</summary>

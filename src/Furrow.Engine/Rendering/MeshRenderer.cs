@@ -8,6 +8,7 @@ public sealed class MeshRenderer : Component
     private Material _shared = new(Rgba.White);
     private Material? _instance;
 
+    /// <summary>The unit shape drawn, scaled and placed by the transform.</summary>
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
 
     /// <summary>A mesh made in code drawn instead of <see cref="Shape"/>, or null for the shape.</summary>
@@ -28,5 +29,6 @@ public sealed class MeshRenderer : Component
     /// only this object.</summary>
     public Material Material => _instance ??= _shared.Clone();
 
+    /// <summary>Whether the shape darkens the ground under the sun; planes never do.</summary>
     public bool CastsShadow { get; set; } = true;
 }

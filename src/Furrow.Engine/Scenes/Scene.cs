@@ -12,8 +12,10 @@ public sealed class Scene
         BuildIndex = buildIndex;
     }
 
+    /// <summary>The name it was registered and loaded by ("DontDestroyOnLoad" for the persistent scene).</summary>
     public string Name { get; }
 
+    /// <summary>Its place in the registration order, from 0; −1 for the persistent scene and before any load.</summary>
     public int BuildIndex { get; }
 
     internal List<SceneObject> RootList { get; } = [];
@@ -21,5 +23,6 @@ public sealed class Scene
     /// <summary>The root objects, in creation order.</summary>
     public IReadOnlyList<SceneObject> Roots => RootList;
 
+    /// <summary>The scene's <see cref="Name"/>.</summary>
     public override string ToString() => Name;
 }

@@ -81,7 +81,8 @@ public sealed class SceneManager
         }
     }
 
-    /// <summary>Asks for a scene by build index, at the end of this frame.</summary>
+    /// <summary>Asks for a scene by build index; it replaces the running one at the end of this frame. An index
+    /// out of range is logged as an error and nothing happens.</summary>
     public void Load(int buildIndex)
     {
         if (Resolve(buildIndex) is { } def)
@@ -95,7 +96,8 @@ public sealed class SceneManager
     public SceneLoadOperation? LoadInBackground(string name) =>
         Resolve(name) is { } def ? StartBackground(def) : null;
 
-    /// <summary>Starts loading a scene by build index in the background.</summary>
+    /// <summary>Starts loading a scene by build index in the background with activation held; null (and an
+    /// error in the log) for an index out of range.</summary>
     public SceneLoadOperation? LoadInBackground(int buildIndex) =>
         Resolve(buildIndex) is { } def ? StartBackground(def) : null;
 

@@ -95,6 +95,8 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     /// <summary>Closes the file; later writes stay in memory.</summary>
     public void Dispose() => Close();
 
+    /// <summary>Puts the value in memory, then commits it to the file at once; a failed write (a full disk) is
+    /// logged and the value lives in memory for this run.</summary>
     protected override void Store(string key, PreferenceValue value)
     {
         base.Store(key, value);

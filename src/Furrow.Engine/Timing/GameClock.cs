@@ -37,7 +37,7 @@ public sealed class GameClock
     /// <summary>Physics steps taken since start.</summary>
     public long PhysicsStepCount { get; private set; }
 
-    /// <summary>Length of one physics step in game seconds (1/100 s).</summary>
+    /// <summary>Length of one physics step in game seconds, 1/100 s by default; fixed, never the frame's length.</summary>
     public float PhysicsStep { get; set; } = 0.01f;
 
     /// <summary>The longest real frame the clock accepts; a longer one (a hitch, a breakpoint) counts as this.</summary>

@@ -11,32 +11,36 @@ public readonly struct Wait
         Condition = condition;
     }
 
+    /// <summary>What the routine waits for, and so which pass of the frame resumes it.</summary>
     public WaitKind Kind { get; }
 
-    /// <summary>Seconds, for the two timed kinds.</summary>
+    /// <summary>Seconds (game or real by <see cref="Kind"/>) for the two timed kinds; 0 otherwise.</summary>
     public float Duration { get; }
 
     /// <summary>The condition, for <see cref="WaitKind.Until"/>.</summary>
     public Func<bool>? Condition { get; }
 
-    /// <summary>Seconds of game time; 0 resumes in the next frame.</summary>
+    /// <summary>Seconds of game time, so it stands still at time scale 0; 0 (or less) resumes in the next frame.</summary>
     public static Wait Seconds(float seconds) => new(WaitKind.GameSeconds, seconds, null);
 
-    /// <summary>Seconds of real time, regardless of the time scale.</summary>
+    /// <summary>Seconds of real time, regardless of the time scale; resumes no sooner than the next frame.</summary>
     public static Wait RealSeconds(float seconds) => new(WaitKind.RealSeconds, seconds, null);
 
-    /// <summary>The end of this frame.</summary>
+    /// <summary>The end of this frame, after rendering and before scene changes; yielded from that pass
+    /// itself, the end of the next frame.</summary>
     public static Wait EndOfFrame => new(WaitKind.EndOfFrame, 0, null);
 
-    /// <summary>The next physics step.</summary>
+    /// <summary>Just after the next physics step of the world, which may come in a later frame (none come at
+    /// time scale 0).</summary>
     public static Wait NextPhysicsStep => new(WaitKind.NextPhysicsStep, 0, null);
 
-    /// <summary>One frame.</summary>
+    /// <summary>The next frame's routine pass, after its frame steps.</summary>
     public static Wait NextFrame => new(WaitKind.NextFrame, 0, null);
 
-    /// <summary>Until the condition is true, tested in each later frame.</summary>
+    /// <summary>Until the condition is true, tested once in each later frame (at time scale 0 too).</summary>
     public static Wait Until(Func<bool> condition) => new(WaitKind.Until, 0, condition);
 
+    /// <summary>The kind, with the seconds for a timed wait: "GameSeconds(3)".</summary>
     public override string ToString() => Kind switch
     {
         WaitKind.GameSeconds or WaitKind.RealSeconds => $"{Kind}({Duration})",

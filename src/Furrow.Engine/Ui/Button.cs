@@ -20,8 +20,11 @@ public sealed class Button : Component
     /// <summary>The whole-number argument, for operations that take one.</summary>
     public int? Argument { get; set; }
 
+    /// <summary>False greys the button out: drawn, but pointer, keys and scripts cannot press it.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Which key presses it besides the pointer: Enter for <see cref="ButtonRole.Default"/>, Escape for
+    /// <see cref="ButtonRole.Back"/>.</summary>
     public ButtonRole Role { get; set; }
 
     /// <summary>True while the pointer is over it (set by the UI system each frame).</summary>
@@ -36,7 +39,8 @@ public sealed class Button : Component
     /// <summary>Runs after the operation, in the order added.</summary>
     public event Action? Clicked;
 
-    /// <summary>Binds the button to a method of a component.</summary>
+    /// <summary>Binds the button to a method of a component; the method is looked up by name at the first press
+    /// (a missing one is logged then).</summary>
     public Button Bind(Component? target, string operation, int? argument = null)
     {
         Target = target;

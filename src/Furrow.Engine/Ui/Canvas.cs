@@ -7,7 +7,11 @@ namespace Furrow.Engine.Ui;
 /// <see cref="SortOrder"/>, higher over lower.</summary>
 public sealed class Canvas : Component
 {
+    /// <summary>Canvas pixels across at 16:9, the aspect the screens are laid out for; wider or narrower
+    /// windows change the width (<see cref="UiSystem.SetAspect"/>).</summary>
     public const float ReferenceWidth = 1280f;
+
+    /// <summary>Canvas pixels from top to bottom, whatever the window's size.</summary>
     public const float ReferenceHeight = 720f;
 
     /// <summary>Higher draws later, over lower.</summary>

@@ -28,10 +28,13 @@ public sealed class Label : Component
     /// <summary>Pixels on the reference canvas.</summary>
     public float FontSize { get; set; } = 28f;
 
+    /// <summary>The colour of text outside colour tags.</summary>
     public Rgba Colour { get; set; } = Rgba.White;
 
+    /// <summary>Where the text block sits in the rectangle; centred by default.</summary>
     public TextAlign Alignment { get; set; } = TextAlign.Center;
 
+    /// <summary>The bold face of the font (the default), or the regular one when false.</summary>
     public bool Bold { get; set; } = true;
 
     /// <summary>A one-pixel dark shadow under the text.</summary>

@@ -9,8 +9,10 @@ namespace Furrow.Engine.Ui;
 /// span between them plus <see cref="Size"/> (which may be negative, an inset) gives the size.</summary>
 public sealed class UiRect : Component
 {
+    /// <summary>The top-left anchor, as a fraction of the parent (0,0 its top-left); the centre by default.</summary>
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>The bottom-right anchor, as a fraction of the parent (1,1 its bottom-right); the centre by default.</summary>
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>The point of the rectangle that <see cref="Offset"/> places, as a fraction of its size.</summary>

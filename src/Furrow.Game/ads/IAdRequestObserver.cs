@@ -1,7 +1,8 @@
 namespace Furrow.Game.Ads;
 
 /// <summary>A seam on the ad manager: registered in the world's services, it sees every request and may take
-/// a rewarded one to answer later (tests, scripts, and the simulated networks once they exist).</summary>
+/// a rewarded one to answer later. Tests register one; the running game registers none and its requests go
+/// to the ad networks.</summary>
 public interface IAdRequestObserver
 {
     /// <summary>An interstitial with its countdown was asked for.</summary>

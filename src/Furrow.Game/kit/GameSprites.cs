@@ -3,9 +3,10 @@ using Furrow.Vehicles;
 namespace Furrow.Game.Kit;
 
 /// <summary>The icons of the game, which the desktop draws in code, by the name an
-/// <see cref="Engine.Ui.Image.Sprite"/> gives (the driving controls' are the vehicles' own). Coins and stars keep their own colours when the image is white (any other colour paints them, e.g. grey for a star
-/// not won); every other icon is drawn in the image's colour. A name not listed is logged once and drawn as a
-/// plain rounded square.</summary>
+/// <see cref="Engine.Ui.Image.Sprite"/> gives (the driving controls' are the vehicles' own). The coin, the star
+/// and the sun keep their own colours when the image is white (any other colour paints them, e.g. grey for a
+/// star not won); the empty star is always grey; every other icon is drawn in the image's colour. A name not
+/// listed is logged once and drawn as a plain rounded square.</summary>
 public static class GameSprites
 {
     public const string Coin = "coin";

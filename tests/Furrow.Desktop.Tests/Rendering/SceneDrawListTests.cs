@@ -7,11 +7,13 @@ using Furrow.Game.Kit;
 
 namespace Furrow.Desktop.Tests.Rendering;
 
-public class SceneDrawListTests
+public sealed class SceneDrawListTests : IDisposable
 {
     private static readonly Func<string, bool> ArrowsOnlyHaveAlpha = name => name == GameTextures.Arrows;
 
     private readonly World _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     private Camera AddCamera(string name, Vector3 at, int depth = 0)
     {

@@ -5,9 +5,11 @@ using Furrow.Engine.Ui;
 
 namespace Furrow.Desktop.Tests.Ui;
 
-public class UiDrawListTests
+public sealed class UiDrawListTests : IDisposable
 {
     private readonly World _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     private SceneObject Canvas(string name, int order)
     {

@@ -1,7 +1,7 @@
 namespace Furrow.Desktop.Tests.Window;
 
 /// <summary>The real executable, run headless: exit codes and what it prints.</summary>
-public class ExecutableTests : IDisposable
+public sealed class ExecutableTests : IDisposable
 {
     private readonly string _dir = FurrowProcess.TempFolder();
 

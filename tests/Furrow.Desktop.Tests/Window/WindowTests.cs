@@ -4,7 +4,7 @@ namespace Furrow.Desktop.Tests.Window;
 
 /// <summary>The real executable in a real window (under Xvfb when there is no display), with Mesa's software
 /// renderer.</summary>
-public class WindowTests : IClassFixture<XDisplayFixture>, IDisposable
+public sealed class WindowTests : IClassFixture<XDisplayFixture>, IDisposable
 {
     private readonly XDisplayFixture _x;
     private readonly string _dir = FurrowProcess.TempFolder();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Physics;
@@ -35,6 +36,7 @@ internal sealed class PhysicsScene : IDisposable
         return obj;
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "A verb of the scene beside Box: s.Body(crate).")]
     public RigidBody Body(SceneObject obj, float mass = 1f, bool gravity = true, bool kinematic = false)
     {
         var rb = obj.AddComponent(new RigidBody { IsKinematic = kinematic });
