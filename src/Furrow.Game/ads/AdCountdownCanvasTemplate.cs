@@ -29,7 +29,9 @@ public static class AdCountdownCanvasTemplate
         var card = Widgets.Panel(dim, "AdCountdownCard", Widgets.Center, Vector2.Zero, new Vector2(420, 300));
 
         // Opaque, unlike the other dark panels: the loading text under it must not bleed into the number.
-        card.Require<Image>().Colour = Opaque;
+        var look = card.Require<Image>();
+        look.Colour = Opaque;
+        look.Outline = Palette.ButtonOffer;
         Widgets.Text(card, "AdCountdownHeading", "<color=red>AD</color> IN", 40, Widgets.Top, new Vector2(0, 24), new Vector2(380, 52));
         var text = Widgets.Text(card, "countdownText", string.Empty, 120, Widgets.Center, new Vector2(0, 30), new Vector2(380, 160), colour: Palette.Coin);
         canvas.AddComponent(new AddCanvasCountdown { countdownText = text });

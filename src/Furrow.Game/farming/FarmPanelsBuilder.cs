@@ -57,7 +57,7 @@ public static class FarmPanelsBuilder
 
         gm.Notready = Notice(canvas, "Notready", "Sorry, no video is ready right now.");
         gm.NoInternet = Notice(canvas, "NoInternet", "No internet connection.");
-        gm.LoadingP = LoadingPanelBuilder.Build(canvas, SceneNames.ModeSelection, name: "LoadingP").SceneObject;
+        gm.LoadingP = LoadingPanelBuilder.Build(canvas, SceneNames.ModeSelection, name: "LoadingP", belowBanner: true).SceneObject;
     }
 
     // Shown with the rectangle banner: the card sits under it, so the heading and the coins stay readable.

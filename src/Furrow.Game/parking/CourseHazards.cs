@@ -39,9 +39,9 @@ public static class CourseHazards
                 CourseParts.Box(star, s + new Vector3(0.6f, 0.6f, 1.6f), Vector3.Zero, trigger: true);
                 return star;
             case PieceKind.Water:
-                return Zone(course, p, "Fail", Water);
+                return WarningPosts(Zone(course, p, "Fail", Water), p.Size);
             case PieceKind.Mud when p.Fail:
-                return Zone(course, p, "Fail", Bog);
+                return WarningPosts(Zone(course, p, "Fail", Bog), p.Size);
             case PieceKind.Mud:
                 var mud = Zone(course, p, "Untagged", HeavyMud);
                 mud.AddComponent(new MassChanger());
@@ -109,6 +109,22 @@ public static class CourseHazards
         var zone = CourseParts.Root(course, p.Kind.ToString(), p.At, p.Yaw, tag);
         CourseParts.Part(zone, "ZoneSurface", PrimitiveShape.Plane, new Vector3(0, 0.05f, 0), new Vector3(p.Size.X, 1f, p.Size.Z), look);
         CourseParts.Box(zone, new Vector3(p.Size.X, Math.Max(2f, p.Size.Y), p.Size.Z), new Vector3(0, 1f, 0), trigger: true);
+        return zone;
+    }
+
+    // Red and white striped posts at the corners of a zone that ends the level: seen from afar, before the zone is.
+    private static SceneObject WarningPosts(SceneObject zone, Vector3 s)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var corner = new Vector3((i % 2 == 0 ? -1 : 1) * ((s.X / 2) + 0.4f), 0, (i < 2 ? -1 : 1) * ((s.Z / 2) + 0.4f));
+            for (var band = 0; band < 3; band++)
+            {
+                CourseParts.Part(zone, $"WarningPost{i}Band{band}", PrimitiveShape.Cylinder, corner + new Vector3(0, 0.225f + (band * 0.45f), 0),
+                    new Vector3(0.3f, 0.45f, 0.3f), band % 2 == 0 ? Red : White);
+            }
+        }
+
         return zone;
     }
 

@@ -41,7 +41,7 @@ public static class ParkingPanelsBuilder
 
         gm.Notready = Notice(canvas, gm, "Notready", "Sorry, no video is ready right now.");
         gm.NoInternet = Notice(canvas, gm, "NoInternet", "No internet connection.");
-        gm.Loadingpannel = LoadingPanelBuilder.Build(canvas, SceneNames.ModeSelection).SceneObject;
+        gm.Loadingpannel = LoadingPanelBuilder.Build(canvas, SceneNames.ModeSelection, belowBanner: true).SceneObject;
     }
 
     // Shown with the rectangle banner: the card sits under it, so the heading and the coins stay readable.

@@ -45,7 +45,7 @@ public sealed class AdOverlay : Component
         if (IsRewarded(format))
         {
             // The player must know what the Close button costs before pressing it.
-            var note = Widgets.Group(back, "SimulatedAdRewardNote", Widgets.Center, new Vector2(0, 112), new Vector2(860, 52));
+            var note = Widgets.Group(back, "SimulatedAdRewardNote", Widgets.Center, new Vector2(0, 112), new Vector2(780, 52));
             note.AddComponent(new Image { Colour = Palette.ButtonOffer, CornerRadius = 26 });
             note.AddComponent(new Label { Text = RewardNote(skippable), FontSize = 28 });
         }

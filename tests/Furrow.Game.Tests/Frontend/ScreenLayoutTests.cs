@@ -66,16 +66,17 @@ public class ScreenLayoutTests
         Assert.Empty(faults);
     }
 
-    // A panel that carries the rectangle banner shows it while the panel is up, and the notices and settings that
-    // open over such a panel share the screen with it: none of them may put a word, a coin or a button under it.
+    // A panel that carries the rectangle banner shows it while the panel is up, and the notices, the settings and
+    // the loading panel that open over such a panel share the screen with it: none of them may put a word, a coin
+    // or a button under it.
     [Theory]
     [InlineData(SceneNames.Splash)]
     [InlineData(SceneNames.MainMenu)]
     [InlineData(SceneNames.Grage)]
     [InlineData(SceneNames.Mode)]
     [InlineData(SceneNames.ModeSelection)]
-    [InlineData(SceneNames.GamePlay, "Notready", "NoInternet")]
-    [InlineData(SceneNames.Farming, "Notready", "NoInternet", "Setting")]
+    [InlineData(SceneNames.GamePlay, "Notready", "NoInternet", "Loadingpannel")]
+    [InlineData(SceneNames.Farming, "Notready", "NoInternet", "Setting", "LoadingP")]
     public void Panels_shown_with_the_rectangle_banner_keep_out_of_its_place(string scene, params string[] over)
     {
         var (game, _) = Screens.Open(scene, p => p.SetString(SavedKeys.Mode, GameModes.Stunt));

@@ -86,12 +86,12 @@ internal sealed class SurfaceShader : IDisposable
                 slope += vec2(-0.4, 0.9) * cos(dot(p, vec2(-0.4, 0.9)) * 2.1 + t * 2.3) * 0.07;
                 slope += vec2(noise(p * 1.7 + t * 0.6) - 0.5, noise(p * 1.7 - t * 0.5 + 9.0) - 0.5) * 0.22;
                 vec3 n = normalize(vec3(-slope.x, 1.0, -slope.y));
-                vec3 deep = colDiffuse.rgb * 0.7;
+                vec3 deep = colDiffuse.rgb * 0.55;
                 vec3 shallow = mix(colDiffuse.rgb, vec3(0.55, 0.85, 0.95), 0.45);
                 vec3 base = mix(shallow, deep, smoothstep(0.3, 3.0, edge));
                 colour = shade(base, n, 1.6, 60.0, spec);
                 float fresnel = pow(1.0 - max(dot(n, v), 0.0), 3.0);
-                colour = mix(colour, skyColour, fresnel * 0.6);
+                colour = mix(colour, skyColour, fresnel * 0.35);
                 // The rim: a band of foam that breathes along the edge.
                 float foam = 1.0 - smoothstep(0.15, 0.55 + 0.25 * noise(p * 2.0 + t), edge);
                 colour = mix(colour, vec3(0.93, 0.97, 1.0), foam * 0.85);
