@@ -54,6 +54,40 @@ public sealed class SceneDrawListTests : IDisposable
     }
 
     [Fact]
+    public void Water_and_mud_go_to_the_surface_pass_even_when_see_through_and_nowhere_else()
+    {
+        AddCamera("Cam", Vector3.Zero);
+        AddShape("Ground", new Vector3(0, -1, -10));
+        var water = AddShape("Pond", new Vector3(2, -1, -12), Rgba.White.WithAlpha(0.6f), shape: PrimitiveShape.Plane);
+        water.SharedMaterial.Surface = SurfaceKind.Water;
+        AddShape("Bog", new Vector3(-2, -1, -12), shape: PrimitiveShape.Plane).SharedMaterial.Surface = SurfaceKind.Bog;
+
+        var list = Build();
+
+        Assert.Equal(["Ground"], list.Opaque.Select(d => d.Renderer.SceneObject.Name));
+        Assert.Empty(list.Blended);
+        Assert.Equal(["Bog", "Pond"], list.Surfaces.Select(d => d.Renderer.SceneObject.Name).Order());
+    }
+
+    // A mesh made in code is culled by its own extent, not by the unit shape at its object's place: a ring of hills
+    // round an object at the origin is seen where the hills are.
+    [Fact]
+    public void A_custom_mesh_is_seen_and_culled_by_where_its_vertices_are()
+    {
+        AddCamera("Cam", Vector3.Zero);
+        var far = new Vector3(0, 0, -60);
+        CustomMesh Quad(Vector3 at) => new(
+            [at + new Vector3(-1, 0, -1), at + new Vector3(1, 0, -1), at + new Vector3(1, 0, 1), at + new Vector3(-1, 0, 1)],
+            [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], new Vector2[4], [0, 2, 1, 0, 3, 2]);
+        AddShape("Ahead", new Vector3(0, 0, 50)).Mesh = Quad(far);
+        AddShape("Behind", new Vector3(0, 0, -50)).Mesh = Quad(new Vector3(0, 0, 100));
+
+        var list = Build();
+
+        Assert.Equal(["Ahead"], list.Opaque.Select(d => d.Renderer.SceneObject.Name));
+    }
+
+    [Fact]
     public void Inactive_disabled_and_unseen_renderers_are_left_out()
     {
         AddCamera("Cam", Vector3.Zero);
