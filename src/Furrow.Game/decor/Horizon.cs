@@ -7,7 +7,7 @@ namespace Furrow.Game.Decor;
 
 /// <summary>The country beyond a level's ground, so no scene ends at the edge of a slab: a plain running out from
 /// the ground's edge, a near ridge of low hills and a higher far one, tree lines along the plain and a few far
-/// farms. Four meshes in all (hills, crowns, walls, roofs and silos), drawn like any part and fogged with
+/// farms. Five meshes in all (hills, crowns, walls, roofs, silos), drawn like any part and fogged with
 /// distance; nothing in it is solid.</summary>
 public static class Horizon
 {

@@ -109,6 +109,21 @@ public class CountdownTests
         Assert.True(r.Bottom <= Canvas.ReferenceHeight * 0.42f, r.ToString());
     }
 
+    [Theory]
+    [InlineData("levelfail")]
+    [InlineData("levelcompletemessage")]
+    public void The_big_end_messages_have_an_outline_on_an_opaque_band_they_stand_out_from(string name)
+    {
+        using var game = new ParkingGame();
+        var band = game.World.FindIncludingInactive(name)!;
+        var label = band.Require<Label>();
+        var ground = band.Require<Image>().Colour;
+        Assert.NotNull(label.Outline);
+        Assert.Equal(255, ground.A);
+        Assert.True(Contrast(label.Colour, ground) >= 3, $"{label.Text} on its band: {Contrast(label.Colour, ground):0.0}");
+        Assert.True(Contrast(label.Outline.Value, label.Colour) >= 7);
+    }
+
     // The contrast ratio of two colours by their relative luminance (1 to 21).
     private static double Contrast(Rgba a, Rgba b)
     {
