@@ -16,5 +16,10 @@ public static class FurrowGame
     }
 
     /// <summary>Loads the first scene (or another, for tests and scripts).</summary>
-    public static void Start(World world, string scene = SceneNames.Splash) => world.Scenes.LoadNow(scene);
+    public static void Start(World world, string scene = SceneNames.Splash)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        State.SavedRanges.Check(world);
+        world.Scenes.LoadNow(scene);
+    }
 }

@@ -6,22 +6,36 @@ namespace Furrow.Desktop.Automation;
 
 /// <summary>Runs an automation script against the running game on a host: parses it, attaches the runner and
 /// keeps the frames going until it finishes. The script's exit code is the program's; its failure goes to
-/// standard error. A script that does not parse fails the same way, naming its file and line.</summary>
+/// standard error. A script is checked line by line before the game starts (<see cref="Check"/>) and read again line by
+/// line as it runs, never whole.</summary>
 internal static class ScriptSession
 {
-    public static int Run(World world, IFrameHost host, string text, string fileName)
+    /// <summary>Checks the script file, one line at a time, before the game starts: null when it parses (the
+    /// script to run), else the exit code, its line already on standard error.</summary>
+    public static Script? Check(string fileName, out int exitCode)
     {
-        Script script;
+        exitCode = 0;
         try
         {
-            script = ScriptParser.Parse(text, fileName);
+            return ScriptParser.Open(fileName);
         }
         catch (ScriptParseException e)
         {
             Console.Error.WriteLine($"furrow: {e.Message}");
-            world.Log.Error($"Script '{fileName}' does not parse: {e.Message}");
-            return 1;
+            exitCode = 1;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"furrow: --script '{fileName}' cannot be read: {e.Message}");
+            exitCode = 2;
+        }
+
+        return null;
+    }
+
+    public static int Run(World world, IFrameHost host, Script script)
+    {
+        var fileName = script.FileName;
 
         var runner = new ScriptRunner(world, script, new HostAdapter(host));
         runner.Attach();

@@ -20,7 +20,7 @@ internal static class CommandLineParser
           --ads PROFILE          how the simulated ad networks behave (passed to the ad layer)
           --remote-config URL    where to fetch the remote configuration from (passed to the ad layer)
           --script FILE          run an automation script; exit 0 when every line holds, 1 when one fails
-          --headless             no window, no sound; with a script, frames of 1/60 s as fast as possible
+          --headless             no window, no sound; needs --script: frames of 1/60 s as fast as possible
           --seed N               seed of the game's random source
           --help                 show this text
         In the game: F11 or Alt+Enter toggles fullscreen.
@@ -147,6 +147,12 @@ internal static class CommandLineParser
         if (o.Headless && o.Fullscreen)
         {
             return Fail("--headless and --fullscreen cannot be used together");
+        }
+
+        // Nothing would ever end a run with neither a window to close nor a script to finish.
+        if (o.Headless && o.ScriptFile is null)
+        {
+            return Fail("--headless needs --script FILE (without a window or a script nothing ends the run)");
         }
 
         return new CommandLineResult(o, null);

@@ -29,4 +29,30 @@ internal static class DataFolder
         commandLineDir,
         Environment.GetEnvironmentVariable,
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify));
+
+    /// <summary>Makes the folder and checks that files can be made in it; null when it is usable, else why not,
+    /// in a few words for the one line the program prints. A full disk is not refused here: the game runs
+    /// on it and keeps what it cannot write in memory.</summary>
+    public static string? Prepare(string folder)
+    {
+        try
+        {
+            if (File.Exists(folder))
+            {
+                return "is a file, not a folder";
+            }
+
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, $".furrow-probe-{Environment.ProcessId}");
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return $"cannot be used: {e.Message}";
+        }
+    }
 }

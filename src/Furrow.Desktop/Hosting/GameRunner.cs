@@ -10,23 +10,40 @@ internal static class GameRunner
 {
     public static int Run(CommandLineOptions options)
     {
-        string? scriptText = null;
-        if (options.ScriptFile is { } file)
+        // What can be told before anything opens: the data folder, the display, the script.
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        if (DataFolder.Prepare(dataDir) is { } problem)
         {
-            try
-            {
-                scriptText = File.ReadAllText(file);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"furrow: --script '{file}' cannot be read: {e.Message}");
-                return CommandLineParser.UsageExitCode;
-            }
+            Console.Error.WriteLine($"furrow: --data-dir '{dataDir}' {problem}");
+            return CommandLineParser.UsageExitCode;
+        }
+
+        if (!options.Headless && Display.Missing() is { } why)
+        {
+            Console.Error.WriteLine($"furrow: there is no display ({why}); --headless --script FILE runs the game without a window");
+            return CommandLineParser.UsageExitCode;
+        }
+
+        Engine.Automation.Script? script = null;
+        if (options.ScriptFile is { } file && (script = Automation.ScriptSession.Check(file, out var code)) is null)
+        {
+            return code;
         }
 
         using var session = GameSession.Create(options);
         var world = session.World;
-        using IFrameHost host = options.Headless ? new HeadlessHost(world) : new WindowHost(world, options);
+        IFrameHost opened;
+        try
+        {
+            opened = options.Headless ? new HeadlessHost(world) : new WindowHost(world, options);
+        }
+        catch (NoWindowException e)
+        {
+            Console.Error.WriteLine($"furrow: there is no display ({e.Message}); --headless --script FILE runs the game without a window");
+            return CommandLineParser.UsageExitCode;
+        }
+
+        using var host = opened;
         var audio = options.Headless ? null : RaylibAudioBackend.TryOpen(world.Log);
         try
         {
@@ -36,13 +53,13 @@ internal static class GameRunner
             }
 
             session.StartGame();
-            if (scriptText is null)
+            if (script is null)
             {
                 host.Run(static () => false);
                 return 0;
             }
 
-            return Automation.ScriptSession.Run(world, host, scriptText, options.ScriptFile!);
+            return Automation.ScriptSession.Run(world, host, script);
         }
         finally
         {

@@ -32,6 +32,11 @@ internal sealed class GameSession : IDisposable
         world.Log.AddSink(new ConsoleLogSink { MinimumLevel = Engine.Core.LogLevel.Warning });
         var file = HostStorage.CreateLogSink(dataDir);
         world.Log.AddSink(file);
+        file.Stopped += why => world.Log.Warning($"Log file '{file.FilePath}' stopped ({why}); the log goes on in memory and on the console.");
+        if (file.Problem is { } problem)
+        {
+            world.Log.Warning($"Log file '{file.FilePath}' cannot be written ({problem}); the log goes on in memory and on the console.");
+        }
 
         world.Prefs = HostStorage.CreatePreferences(dataDir, world.Log);
         world.Device = HostStorage.CreateDevice(dataDir, options.Offline, world.Log);

@@ -13,7 +13,7 @@ internal static class HostStorage
 
     public static IPreferences CreatePreferences(string dataDir, GameLog log) => new SqlitePreferences(Path.Combine(dataDir, SaveFile), log);
 
-    public static ILogSink CreateLogSink(string dataDir) => new FileLogSink(Path.Combine(dataDir, LogFile));
+    public static FileLogSink CreateLogSink(string dataDir) => new FileLogSink(Path.Combine(dataDir, LogFile));
 
     public static IDeviceServices CreateDevice(string dataDir, bool offline, GameLog log) => new DesktopDeviceServices(dataDir, offline, log);
 }

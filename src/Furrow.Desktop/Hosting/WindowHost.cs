@@ -29,6 +29,12 @@ internal sealed class WindowHost : IFrameHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Furrow");
+        if (!Raylib.IsWindowReady())
+        {
+            // A display named but not there: stop before any other call reaches a window that does not exist.
+            throw new NoWindowException("the window could not be opened on the display");
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
 
         // Vsync holds the frame rate where there is a monitor; the cap spares the processor where there is none (Xvfb).

@@ -1,18 +1,27 @@
 namespace Furrow.Engine.Automation;
 
-/// <summary>A parsed automation script: its file name (for messages) and its commands in order.
-/// Comment and blank lines are gone; each command keeps its line number in the file.</summary>
+/// <summary>A checked automation script: its file name (for messages), how many commands it has, and its
+/// commands in order, read afresh from the source one line at a time whenever <see cref="Lines"/> is walked,
+/// so a script of any length costs the memory of one line. Comment and blank lines are skipped; each command
+/// keeps its line number in the file.</summary>
 public sealed class Script
 {
-    internal Script(string fileName, IReadOnlyList<ScriptLine> lines)
+    private readonly Func<TextReader> _open;
+
+    internal Script(string fileName, Func<TextReader> open, int commandCount)
     {
         FileName = fileName;
-        Lines = lines;
+        _open = open;
+        CommandCount = commandCount;
     }
 
     /// <summary>The name the script was read from.</summary>
     public string FileName { get; }
 
-    /// <summary>The commands, in order.</summary>
-    public IReadOnlyList<ScriptLine> Lines { get; }
+    /// <summary>The number of commands, counted when the script was checked.</summary>
+    public int CommandCount { get; }
+
+    /// <summary>The commands, in order, parsed as they are read; a line that no longer parses (the file
+    /// changed since it was checked) throws <see cref="ScriptParseException"/> when it is reached.</summary>
+    public IEnumerable<ScriptLine> Lines => ScriptParser.Read(_open, FileName);
 }

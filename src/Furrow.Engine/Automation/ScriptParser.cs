@@ -12,33 +12,98 @@ public static class ScriptParser
     /// <summary>The default limit of <c>until-scene</c> and <c>until-active</c>, in real seconds.</summary>
     public const double DefaultUntilLimit = 30;
 
+    /// <summary>The longest line read, in characters; a longer one is a parse error rather than a line held
+    /// whole in memory.</summary>
+    public const int MaxLineLength = 64 * 1024;
+
     private static readonly char[] Blanks = [' ', '\t'];
 
-    /// <summary>Parses a whole script; throws <see cref="ScriptParseException"/> at the first bad line.</summary>
+    /// <summary>Checks a whole script held as text; throws <see cref="ScriptParseException"/> at the first bad line.</summary>
     public static Script Parse(string text, string fileName)
     {
         ArgumentNullException.ThrowIfNull(text);
-        var lines = new List<ScriptLine>();
-        var raw = text.Split('\n');
-        for (var i = 0; i < raw.Length; i++)
-        {
-            var source = raw[i].Trim();
-            if (source.Length == 0 || source[0] == '#')
-            {
-                continue;
-            }
+        return Check(() => new StringReader(text), fileName);
+    }
 
-            try
-            {
-                lines.Add(ParseLine(i + 1, source));
-            }
-            catch (FormatException e)
-            {
-                throw new ScriptParseException(fileName, i + 1, e.Message);
-            }
+    /// <summary>Checks a script file one line at a time, never holding it whole; throws
+    /// <see cref="ScriptParseException"/> at the first bad line and the file's own I/O errors when it cannot be read.
+    /// The commands are read again from the file as the script runs.</summary>
+    public static Script Open(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var full = Path.GetFullPath(path);
+        return Check(() => new StreamReader(full, detectEncodingFromByteOrderMarks: true), path);
+    }
+
+    private static Script Check(Func<TextReader> open, string fileName)
+    {
+        var count = 0;
+        foreach (var _ in Read(open, fileName))
+        {
+            count++;
         }
 
-        return new Script(fileName, lines);
+        return new Script(fileName, open, count);
+    }
+
+    internal static IEnumerable<ScriptLine> Read(Func<TextReader> open, string fileName)
+    {
+        using var reader = open();
+        var line = new System.Text.StringBuilder();
+        for (var number = 1; ; number++)
+        {
+            var more = ReadLine(reader, line);
+            if (line.Length > MaxLineLength)
+            {
+                throw new ScriptParseException(fileName, number, $"the line is longer than {MaxLineLength} characters");
+            }
+
+            var source = line.ToString().Trim();
+            if (source.Length > 0 && source[0] != '#')
+            {
+                ScriptLine parsed;
+                try
+                {
+                    parsed = ParseLine(number, source);
+                }
+                catch (FormatException e)
+                {
+                    throw new ScriptParseException(fileName, number, e.Message);
+                }
+
+                yield return parsed;
+            }
+
+            if (!more)
+            {
+                yield break;
+            }
+        }
+    }
+
+    // One line up to '\n' into the builder, stopping to take more once it is past the longest line read;
+    // false at the end of the text.
+    private static bool ReadLine(TextReader reader, System.Text.StringBuilder line)
+    {
+        line.Clear();
+        while (true)
+        {
+            var c = reader.Read();
+            if (c < 0)
+            {
+                return false;
+            }
+
+            if (c == '\n')
+            {
+                return true;
+            }
+
+            if (line.Length <= MaxLineLength)
+            {
+                line.Append((char)c);
+            }
+        }
     }
 
     private static ScriptLine ParseLine(int number, string source)

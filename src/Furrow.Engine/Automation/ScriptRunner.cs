@@ -12,7 +12,8 @@ public sealed partial class ScriptRunner
     private readonly World _world;
     private readonly Script _script;
     private readonly IScriptHost _host;
-    private int _index;
+    private IEnumerator<ScriptLine>? _lines;
+    private ScriptLine? _current;
     private bool _begun;
     private bool _attached;
     private long _framesEnded;
@@ -38,7 +39,7 @@ public sealed partial class ScriptRunner
     public string? FailureMessage { get; private set; }
 
     /// <summary>The line running now, or null once finished.</summary>
-    public ScriptLine? CurrentLine => IsFinished || _index >= _script.Lines.Count ? null : _script.Lines[_index];
+    public ScriptLine? CurrentLine => IsFinished ? null : _current;
 
     /// <summary>Hooks the runner to the end of the world's frames and runs the lines that act at once.</summary>
     public void Attach()
@@ -50,7 +51,7 @@ public sealed partial class ScriptRunner
 
         _attached = true;
         _world.FrameEnded += OnFrameEnded;
-        _world.Log.Info($"Script '{_script.FileName}' started ({_script.Lines.Count} commands).");
+        _world.Log.Info($"Script '{_script.FileName}' started ({_script.CommandCount} commands).");
         Pump();
     }
 
@@ -77,14 +78,12 @@ public sealed partial class ScriptRunner
     {
         while (!IsFinished)
         {
-            if (_index >= _script.Lines.Count)
+            if (_current is null && !Advance())
             {
-                _world.Log.Info($"Script '{_script.FileName}' finished: every line held.");
-                Finish(0);
                 return;
             }
 
-            var line = _script.Lines[_index];
+            var line = _current!;
             bool done;
             try
             {
@@ -102,9 +101,34 @@ public sealed partial class ScriptRunner
                 return;
             }
 
-            _index++;
+            _current = null;
             _begun = false;
         }
+    }
+
+    // The next command off the script's source; false once finished (every line held, or the file no longer parses).
+    private bool Advance()
+    {
+        try
+        {
+            _lines ??= _script.Lines.GetEnumerator();
+            if (_lines.MoveNext())
+            {
+                _current = _lines.Current;
+                return true;
+            }
+        }
+        catch (Exception e) when (e is ScriptParseException or IOException or UnauthorizedAccessException)
+        {
+            FailureMessage = e.Message;
+            _world.Log.Error($"Script '{_script.FileName}' failed: {e.Message}");
+            Finish(1);
+            return false;
+        }
+
+        _world.Log.Info($"Script '{_script.FileName}' finished: every line held.");
+        Finish(0);
+        return false;
     }
 
     /// <summary>Ends the script at a line that does not hold.</summary>
@@ -120,6 +144,8 @@ public sealed partial class ScriptRunner
     {
         ExitCode = exitCode;
         IsFinished = true;
+        _lines?.Dispose();
+        _lines = null;
         Detach();
     }
 }

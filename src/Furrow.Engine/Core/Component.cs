@@ -21,6 +21,8 @@ public abstract class Component
     internal bool Started;
     internal bool StartQueued;
     internal bool Destroyed;
+    internal bool HasDelayedCalls;
+    internal ComponentSlots Slots = ComponentSlots.None;
     internal List<Routine>? Routines;
     internal Dictionary<string, Action>? InvokeTargets;
 

@@ -19,8 +19,9 @@ namespace Furrow.Engine.Core;
 /// <item>scene changes (a load asked this frame, or a background load let in);</item>
 /// <item>destruction of objects marked for it.</item>
 /// </list>
-/// Components added during a pass join before the next; a component takes frame and physics steps only once
-/// started.</summary>
+/// A component takes frame and physics steps only once started. Each pass walks only the components whose type
+/// overrides its hook, in creation order; one added during a pass joins the next; one destroyed is not walked
+/// again.</summary>
 internal sealed class FrameLoop
 {
     private readonly World _w;
@@ -31,6 +32,7 @@ internal sealed class FrameLoop
     {
         var clock = _w.Clock;
         clock.BeginFrame(realSeconds);
+        _w.PassVisits = 0;
 
         _w.Input.Latch();
         _w.Ui.ProcessInput(_w.Input);
@@ -40,7 +42,7 @@ internal sealed class FrameLoop
         {
             try
             {
-                Pass(static c => c.OnPhysicsStep(), "OnPhysicsStep");
+                Pass(_w.PhysicsStepComponents, static c => c.OnPhysicsStep(), "OnPhysicsStep");
                 _w.Physics.Step(clock.PhysicsStep);
             }
             finally
@@ -52,10 +54,10 @@ internal sealed class FrameLoop
         }
 
         _w.RunPendingStarts();
-        Pass(static c => c.OnFrame(), "OnFrame");
+        Pass(_w.FrameComponents, static c => c.OnFrame(), "OnFrame");
         _w.Routines.Run(RoutinePhase.Frame);
         _w.DelayedCalls.RunDue();
-        Pass(static c => c.OnLateFrame(), "OnLateFrame");
+        Pass(_w.LateFrameComponents, static c => c.OnLateFrame(), "OnLateFrame");
 
         _w.Scenes.Tick();
         _w.Audio.Update(clock.RealDeltaTime);
@@ -64,29 +66,43 @@ internal sealed class FrameLoop
         _w.Routines.Run(RoutinePhase.EndOfFrame);
         _w.Scenes.ApplyPending();
         _w.ApplyDestroys();
-        _w.CompactComponents();
+        _w.CompactLists();
         _w.RaiseFrameEnded();
     }
 
-    private void Pass(Action<Component> hook, string name)
+    private void Pass(SlotList<Component> list, Action<Component> hook, string name)
     {
-        _w.JoinAddedComponents();
-        var list = _w.LiveComponents;
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
+        // Passes never nest, so the holes can close here, before the walk; a scene loaded from a hook during the
+        // walk leaves them open until the end of the frame.
+        list.CompactIfSparse();
+        _w.WalkingComponents = true;
+        try
         {
-            var c = list[i];
-            if (c.Started && c.IsActiveAndEnabled)
+            var count = list.Count;
+            for (var i = 0; i < count; i++)
             {
-                try
+                if (list[i] is not { } c)
                 {
-                    hook(c);
+                    continue;
                 }
-                catch (Exception e)
+
+                _w.PassVisits++;
+                if (c.Started && c.IsActiveAndEnabled)
                 {
-                    _w.Log.Error($"{c.GetType().Name} on '{c.SceneObject.Name}' threw in {name}: {e.Message}");
+                    try
+                    {
+                        hook(c);
+                    }
+                    catch (Exception e)
+                    {
+                        _w.Log.Error($"{c.GetType().Name} on '{c.SceneObject.Name}' threw in {name}: {e.Message}");
+                    }
                 }
             }
+        }
+        finally
+        {
+            _w.WalkingComponents = false;
         }
     }
 }

@@ -53,9 +53,9 @@ public sealed class GameLog
             {
                 sink.Write(entry);
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
             {
-                // A full disk must not stop the game; the line stays in memory.
+                // A sink that cannot write (a full disk) must not stop the game; the line stays in memory.
             }
         }
 

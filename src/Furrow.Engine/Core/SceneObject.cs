@@ -63,6 +63,12 @@ public sealed class SceneObject
     /// <summary>Number of direct children, active or not.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>The object's slot in the world's object list; −1 once it has left it.</summary>
+    internal int Slot = -1;
+
+    /// <summary>Set while the object waits in the running build to wake.</summary>
+    internal bool InBuild;
+
     /// <summary>The direct child at an index (0 to <see cref="ChildCount"/> − 1, else an exception), in the order
     /// children were attached.</summary>
     public SceneObject GetChild(int index) => _children[index];

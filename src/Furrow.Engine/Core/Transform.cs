@@ -15,6 +15,13 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => Owner = owner;
 
+    /// <summary>Static colliders and kinematic bodies on this object that the physics world keeps placed; while
+    /// there are any, a change here or up the chain tells the physics world once, until it reads the transform.</summary>
+    internal int PhysicsWatchers;
+
+    /// <summary>Set from that telling until the physics world has read the transform.</summary>
+    internal bool PhysicsQueued;
+
     /// <summary>The object this transform places.</summary>
     public SceneObject Owner { get; }
 
@@ -170,6 +177,12 @@ public sealed class Transform
         }
 
         _dirty = true;
+        if (PhysicsWatchers > 0 && !PhysicsQueued)
+        {
+            PhysicsQueued = true;
+            Owner.World.Physics.TransformMoved(this);
+        }
+
         var children = Owner.ChildList;
         for (var i = 0; i < children.Count; i++)
         {

@@ -33,10 +33,25 @@ public sealed partial class World
         _built.Clear();
         foreach (var obj in built)
         {
+            obj.InBuild = false;
+        }
+
+        foreach (var obj in built)
+        {
             if (!obj.IsDestroyed && obj.ActiveInHierarchy)
             {
                 WakeComponents(obj);
             }
+        }
+    }
+
+    // Notes an object to wake when the build ends, once.
+    private void NoteBuilt(SceneObject obj)
+    {
+        if (!obj.InBuild)
+        {
+            obj.InBuild = true;
+            _built.Add(obj);
         }
     }
 
@@ -67,16 +82,6 @@ public sealed partial class World
         }
     }
 
-    internal void ComponentAdded(Component c)
-    {
-        _componentsAdded.Add(c);
-        _componentsVersion++;
-        if (_buildDepth == 0 && c.SceneObject.ActiveInHierarchy)
-        {
-            Wake(c);
-        }
-    }
-
     internal void ComponentEnabledChanged(Component c)
     {
         if (_buildDepth > 0 || c.Destroyed || !c.SceneObject.ActiveInHierarchy)
@@ -99,9 +104,9 @@ public sealed partial class World
     {
         if (_buildDepth > 0)
         {
-            if (active && !_built.Contains(obj))
+            if (active)
             {
-                _built.Add(obj);
+                NoteBuilt(obj);
             }
 
             return;
@@ -113,8 +118,12 @@ public sealed partial class World
             return;
         }
 
-        foreach (var c in obj.Components.ToArray())
+        // A hook may add components; those added now are not enabled yet.
+        var components = obj.Components;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
         {
+            var c = components[i];
             if (c.EnabledHooked)
             {
                 c.EnabledHooked = false;
@@ -127,15 +136,17 @@ public sealed partial class World
 
     private void WakeComponents(SceneObject obj)
     {
-        // Components added by a hook wake through ComponentAdded; walk a stable copy.
-        foreach (var c in obj.Components.ToArray())
+        // Components added by a hook wake through ComponentAdded; walk the ones there now.
+        var components = obj.Components;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
         {
             if (!obj.ActiveInHierarchy)
             {
                 return;
             }
 
-            Wake(c);
+            Wake(components[i]);
         }
     }
 

@@ -7,15 +7,12 @@ namespace Furrow.Engine.Core;
 // Objects: creation, templates, search, destruction and the registry of live components.
 public sealed partial class World
 {
-    private readonly List<SceneObject> _objects = [];
-    private readonly List<Component> _components = [];
-    private readonly List<Component> _componentsAdded = [];
+    private readonly SlotList<SceneObject> _objects = new(static o => ref o.Slot);
     private readonly List<SceneObject> _toDestroy = [];
-    private readonly Dictionary<Type, ITypedList> _byType = [];
-    private int _componentsVersion;
+    private IReadOnlyList<SceneObject>? _objectsView;
 
-    /// <summary>Every live object, active or not.</summary>
-    public IReadOnlyList<SceneObject> Objects => _objects;
+    /// <summary>Every live object, active or not, in creation order. Do not destroy objects while walking it.</summary>
+    public IReadOnlyList<SceneObject> Objects => _objectsView ??= _objects.AsReadOnly();
 
     /// <summary>Makes an object, a root of the scene being built (or the running one) unless a parent is given.
     /// An active object outside a build wakes its components as they are added.</summary>
@@ -26,7 +23,7 @@ public sealed partial class World
         _objects.Add(obj);
         if (_buildDepth > 0)
         {
-            _built.Add(obj);
+            NoteBuilt(obj);
         }
 
         if (parent is null)
@@ -79,66 +76,61 @@ public sealed partial class World
         return root;
     }
 
-    /// <summary>The first active object with the tag, or null.</summary>
-    public SceneObject? FindWithTag(string tag) => _objects.Find(o => o.ActiveInHierarchy && o.Tag == tag);
-
-    /// <summary>Every active object with the tag.</summary>
-    public List<SceneObject> FindAllWithTag(string tag) => _objects.FindAll(o => o.ActiveInHierarchy && o.Tag == tag);
-
-    /// <summary>The first active object with the name, or null.</summary>
-    public SceneObject? Find(string name) => _objects.Find(o => o.ActiveInHierarchy && o.Name == name);
-
-    /// <summary>The first object with the name, active or not, or null.</summary>
-    public SceneObject? FindIncludingInactive(string name) => _objects.Find(o => o.Name == name);
-
-    /// <summary>The first component of type T on an active object, or null.</summary>
-    public T? FindComponent<T>() where T : Component
+    /// <summary>The first active object with the tag, in creation order, or null.</summary>
+    public SceneObject? FindWithTag(string tag)
     {
-        foreach (var c in FindAllComponents<T>())
+        for (var i = 0; i < _objects.Count; i++)
         {
-            if (c.SceneObject.ActiveInHierarchy)
+            if (_objects[i] is { ActiveInHierarchy: true } o && o.Tag == tag)
             {
-                return c;
+                return o;
             }
         }
 
         return null;
     }
 
-    /// <summary>Every live component of type T, active or not, in creation order. The list is cached and
-    /// rebuilt only when components come or go, so reading it every frame allocates nothing.</summary>
-    public IReadOnlyList<T> FindAllComponents<T>() where T : Component
+    /// <summary>Every active object with the tag, in creation order.</summary>
+    public List<SceneObject> FindAllWithTag(string tag)
     {
-        if (!_byType.TryGetValue(typeof(T), out var list))
+        var found = new List<SceneObject>();
+        for (var i = 0; i < _objects.Count; i++)
         {
-            list = new TypedList<T>();
-            _byType[typeof(T)] = list;
+            if (_objects[i] is { ActiveInHierarchy: true } o && o.Tag == tag)
+            {
+                found.Add(o);
+            }
         }
 
-        var typed = (TypedList<T>)list;
-        if (typed.Version != _componentsVersion)
+        return found;
+    }
+
+    /// <summary>The first active object with the name, in creation order, or null.</summary>
+    public SceneObject? Find(string name)
+    {
+        for (var i = 0; i < _objects.Count; i++)
         {
-            typed.Items.Clear();
-            foreach (var c in _components)
+            if (_objects[i] is { ActiveInHierarchy: true } o && o.Name == name)
             {
-                if (c is T t && !c.Destroyed)
-                {
-                    typed.Items.Add(t);
-                }
+                return o;
             }
-
-            foreach (var c in _componentsAdded)
-            {
-                if (c is T t && !c.Destroyed)
-                {
-                    typed.Items.Add(t);
-                }
-            }
-
-            typed.Version = _componentsVersion;
         }
 
-        return typed.Items;
+        return null;
+    }
+
+    /// <summary>The first object with the name, active or not, in creation order, or null.</summary>
+    public SceneObject? FindIncludingInactive(string name)
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            if (_objects[i] is { } o && o.Name == name)
+            {
+                return o;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Destroys an object and its children at the end of this frame.</summary>
@@ -230,13 +222,53 @@ public sealed partial class World
             return;
         }
 
-        foreach (var child in obj.ChildList.ToArray())
+        DestroyTree(obj);
+        obj.DetachForDestroy();
+    }
+
+    /// <summary>Destroys every root of a scene, each subtree as <see cref="DestroyNow"/> does, and empties its
+    /// root list in one go.</summary>
+    internal void DestroyScene(Scenes.Scene scene)
+    {
+        foreach (var root in scene.RootList.ToArray())
         {
-            DestroyNow(child);
+            if (!root.IsDestroyed && root.Scene == scene && root.Parent is null)
+            {
+                DestroyTree(root);
+            }
         }
 
-        foreach (var c in obj.Components)
+        scene.RootList.RemoveAll(static o => o.IsDestroyed);
+    }
+
+    /// <summary>Closes the holes destroyed objects and components left in the lists; called at the end of a frame.</summary>
+    internal void CompactLists()
+    {
+        _objects.CompactIfSparse();
+        CompactComponents();
+    }
+
+    // Children first; the children of an object that goes leave its list all at once, not one by one.
+    private void DestroyTree(SceneObject obj)
+    {
+        var children = obj.ChildList;
+        if (children.Count > 0)
         {
+            foreach (var child in children.ToArray())
+            {
+                if (!child.IsDestroyed && child.Parent == obj)
+                {
+                    DestroyTree(child);
+                }
+            }
+
+            children.RemoveAll(static c => c.IsDestroyed);
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
             if (c.Destroyed)
             {
                 continue;
@@ -250,46 +282,20 @@ public sealed partial class World
 
             RoutineScheduler.StopAll(c);
             c.Destroyed = true;
-            DelayedCalls.Cancel(c, null);
+            if (c.HasDelayedCalls)
+            {
+                DelayedCalls.Cancel(c, null);
+            }
+
             if (c.Created)
             {
                 Safe(c, "OnDestroyed", static c => c.OnDestroyed());
             }
+
+            ComponentRemoved(c);
         }
 
         obj.IsDestroyed = true;
-        obj.DetachForDestroy();
         _objects.Remove(obj);
-        _componentsVersion++;
-    }
-
-    /// <summary>Drops destroyed components from the live list; called at the end of a frame.</summary>
-    internal void CompactComponents()
-    {
-        if (_components.Exists(static c => c.Destroyed))
-        {
-            _components.RemoveAll(static c => c.Destroyed);
-            _componentsVersion++;
-        }
-    }
-
-    internal void JoinAddedComponents()
-    {
-        if (_componentsAdded.Count > 0)
-        {
-            _components.AddRange(_componentsAdded);
-            _componentsAdded.Clear();
-        }
-    }
-
-    internal List<Component> LiveComponents => _components;
-
-    private interface ITypedList;
-
-    private sealed class TypedList<T> : ITypedList
-    {
-        public List<T> Items { get; } = [];
-
-        public int Version { get; set; } = -1;
     }
 }

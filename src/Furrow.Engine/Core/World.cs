@@ -113,15 +113,8 @@ public sealed partial class World : IDisposable
     /// the store, and stops being <see cref="Current"/>. The world must not be stepped again.</summary>
     public void Dispose()
     {
-        foreach (var root in Scenes.Active.RootList.ToArray())
-        {
-            DestroyNow(root);
-        }
-
-        foreach (var root in Scenes.Persistent.RootList.ToArray())
-        {
-            DestroyNow(root);
-        }
+        DestroyScene(Scenes.Active);
+        DestroyScene(Scenes.Persistent);
 
         Physics.Dispose();
         (Prefs as IDisposable)?.Dispose();

@@ -63,6 +63,15 @@ public abstract class Collider : Component
     /// <summary>Numbers colliders for stable pair keys.</summary>
     internal int Id { get; set; }
 
+    /// <summary>The physics step in which the collider was last built or moved as a static one.</summary>
+    internal int MovedStep { get; set; } = -1;
+
+    /// <summary>The last physics step in which it was in a trigger or contact pair.</summary>
+    internal int PairStep { get; set; } = -1;
+
+    /// <summary>Trigger pairs of this collider that stand: neither side moves, so they are not tested again.</summary>
+    internal List<ColliderPair>? Standing { get; set; }
+
     /// <summary>Makes the Jitter shape for a world scale, centred on the object's origin (the centre offset is
     /// applied by the caller).</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 worldScale);

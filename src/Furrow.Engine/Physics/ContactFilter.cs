@@ -16,6 +16,9 @@ internal sealed class ContactFilter : INarrowPhaseFilter
 
     public ContactFilter(INarrowPhaseFilter? inner) => _inner = inner;
 
+    /// <summary>The physics step being run, stamped on the colliders of every pair noted.</summary>
+    public int Step { get; set; }
+
     /// <summary>Trigger pairs overlapping in the current step.</summary>
     public HashSet<ColliderPair> Triggers { get; set; } = new(256);
 
@@ -34,6 +37,8 @@ internal sealed class ContactFilter : INarrowPhaseFilter
             if (penetration >= 0f)
             {
                 Triggers.Add(new ColliderPair(a.Collider, b.Collider));
+                a.Collider.PairStep = Step;
+                b.Collider.PairStep = Step;
             }
 
             return false;
@@ -43,6 +48,8 @@ internal sealed class ContactFilter : INarrowPhaseFilter
         if (keep && penetration >= -TouchSlop)
         {
             Contacts.Add(new ColliderPair(a.Collider, b.Collider));
+            a.Collider.PairStep = Step;
+            b.Collider.PairStep = Step;
         }
 
         return keep;

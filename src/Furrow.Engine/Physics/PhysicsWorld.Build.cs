@@ -13,10 +13,12 @@ public sealed partial class PhysicsWorld
 {
     private const float Friction = 0.6f;
 
+    // Bodies taking part, in no order that matters (a leaving body's slot takes the last one); colliders are
+    // only counted: nothing walks them all.
     private readonly List<RigidBody> _bodies = [];
-    private readonly List<Collider> _colliders = [];
     private readonly List<Collider> _dirty = [];
     private readonly List<RigidBody> _massDirty = [];
+    private int _colliderCount;
     private int _nextId;
 
     internal void Register(RigidBody rb)
@@ -44,17 +46,16 @@ public sealed partial class PhysicsWorld
         }
 
         ApplyDamping(rb);
+        rb.BodySlot = _bodies.Count;
         _bodies.Add(rb);
-        _massDirty.Add(rb);
-
-        // Colliders below it (or beside it) now move with it.
-        for (var i = 0; i < _colliders.Count; i++)
+        MarkMass(rb);
+        if (rb.IsKinematic)
         {
-            if (IsWithin(_colliders[i].SceneObject, rb.SceneObject))
-            {
-                MarkDirty(_colliders[i]);
-            }
+            Watch(rb.Transform);
         }
+
+        // Colliders on it or below it now move with it.
+        MarkCollidersBelow(rb.SceneObject);
     }
 
     internal void Unregister(RigidBody rb)
@@ -65,22 +66,32 @@ public sealed partial class PhysicsWorld
         }
 
         rb.Remember(body.Velocity, body.AngularVelocity);
-        for (var i = 0; i < _colliders.Count; i++)
+        var shapes = body.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
         {
-            var c = _colliders[i];
-            if (c.Owner == rb)
+            if (shapes[i] is ColliderShape { Collider: var c } && c.Owner == rb)
             {
                 // The shape dies with the body; the collider finds a new owner (or goes static).
+                ReleaseStanding(c);
                 c.Shape = null;
                 c.Owner = null;
                 MarkDirty(c);
             }
         }
 
+        if (rb.IsKinematic)
+        {
+            Unwatch(rb.Transform);
+        }
+
         _jitter.Remove(body);
         rb.Body = null;
-        _bodies.Remove(rb);
-        _massDirty.Remove(rb);
+        rb.MassDirty = false;
+        var last = _bodies[^1];
+        _bodies[rb.BodySlot] = last;
+        last.BodySlot = rb.BodySlot;
+        _bodies.RemoveAt(_bodies.Count - 1);
+        rb.BodySlot = -1;
     }
 
     internal void Register(Collider c)
@@ -96,7 +107,7 @@ public sealed partial class PhysicsWorld
             c.Id = ++_nextId;
         }
 
-        _colliders.Add(c);
+        _colliderCount++;
         MarkDirty(c);
     }
 
@@ -107,11 +118,10 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        // It may stay in the dirty list (still marked); building skips what is no longer registered.
         Detach(c);
         c.Registered = false;
-        c.Dirty = false;
-        _colliders.Remove(c);
-        _dirty.Remove(c);
+        _colliderCount--;
         ForgetPairs(c);
     }
 
@@ -141,7 +151,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    internal static void ApplyMotionType(RigidBody rb)
+    internal void ApplyMotionType(RigidBody rb)
     {
         if (rb.Body is not { } body)
         {
@@ -149,11 +159,21 @@ public sealed partial class PhysicsWorld
         }
 
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        if (!rb.IsKinematic)
+        BodyMoved(rb);
+        if (rb.IsKinematic)
         {
-            body.SetMassInertia(rb.Mass);
-            body.SetActivationState(true);
+            // It follows its transform from the next step, shedding the velocity it had.
+            Watch(rb.Transform);
+            _coasting.Add(rb);
+            return;
         }
+
+        // Forces gathered while it was held are not its to keep.
+        Unwatch(rb.Transform);
+        rb.PendingForce = Vector3.Zero;
+        rb.PendingTorque = Vector3.Zero;
+        body.SetMassInertia(rb.Mass);
+        body.SetActivationState(true);
     }
 
     /// <summary>Builds what changed since the last call.</summary>
@@ -179,10 +199,42 @@ public sealed partial class PhysicsWorld
         {
             for (var i = 0; i < _massDirty.Count; i++)
             {
-                ApplyMass(_massDirty[i]);
+                var rb = _massDirty[i];
+                if (rb.MassDirty)
+                {
+                    rb.MassDirty = false;
+                    ApplyMass(rb);
+                }
             }
 
             _massDirty.Clear();
+        }
+    }
+
+    private void MarkMass(RigidBody rb)
+    {
+        if (!rb.MassDirty)
+        {
+            rb.MassDirty = true;
+            _massDirty.Add(rb);
+        }
+    }
+
+    private void MarkCollidersBelow(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { Registered: true } c)
+            {
+                MarkDirty(c);
+            }
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            MarkCollidersBelow(children[i]);
         }
     }
 
@@ -203,11 +255,8 @@ public sealed partial class PhysicsWorld
             c.Shape = new ColliderShape(c, shape, offset, turn);
             c.Owner = owner;
             body.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
-            if (!_massDirty.Contains(owner))
-            {
-                _massDirty.Add(owner);
-            }
-
+            MarkMass(owner);
+            BodyMoved(owner);
             return;
         }
 
@@ -223,6 +272,8 @@ public sealed partial class PhysicsWorld
         c.StaticBody = fixedBody;
         c.Owner = null;
         c.PlacedAt = placed;
+        Watch(t);
+        StaticMoved(c);
     }
 
     private void Detach(Collider c)
@@ -231,14 +282,12 @@ public sealed partial class PhysicsWorld
         {
             _jitter.Remove(fixedBody);
             c.StaticBody = null;
+            Unwatch(c.Transform);
         }
         else if (c.Shape is { } shape && c.Owner?.Body is { } body)
         {
             body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-            if (!_massDirty.Contains(c.Owner))
-            {
-                _massDirty.Add(c.Owner);
-            }
+            MarkMass(c.Owner);
         }
 
         c.Shape = null;
@@ -246,19 +295,6 @@ public sealed partial class PhysicsWorld
     }
 
     private float PerStep(float perSecond) => Math.Clamp(1f - MathF.Exp(-perSecond * _stepLength), 0f, 1f);
-
-    private static bool IsWithin(SceneObject obj, SceneObject ancestor)
-    {
-        for (var o = obj; o is not null; o = o.Parent)
-        {
-            if (o == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 
     private static bool IsResting(JBody body) => body.MotionType == MotionType.Static || !body.IsActive;
 }

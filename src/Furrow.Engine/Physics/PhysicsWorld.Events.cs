@@ -1,4 +1,5 @@
 using Furrow.Engine.Core;
+using Jitter2.Dynamics;
 
 namespace Furrow.Engine.Physics;
 
@@ -9,6 +10,10 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsEvent> _events = new(64);
     private HashSet<ColliderPair> _triggersBefore = new(256);
     private HashSet<ColliderPair> _contactsBefore = new(256);
+
+    // Trigger pairs of two things that stand still (static, or kinematic and not moving): they still overlap, are
+    // not tested again and cost nothing per step; each collider lists its own, so either side can let them go.
+    private readonly HashSet<ColliderPair> _standing = [];
 
     private void CollectEvents()
     {
@@ -53,12 +58,13 @@ public sealed partial class PhysicsWorld
     {
         foreach (var pair in now)
         {
-            if (!before.Contains(pair))
+            if (!before.Contains(pair) && !(reportExit && LeaveStanding(pair)))
             {
                 _events.Add(new PhysicsEvent(enter, pair));
             }
         }
 
+        List<ColliderPair>? standing = null;
         foreach (var pair in before)
         {
             if (now.Contains(pair) || !pair.A.Registered || !pair.B.Registered)
@@ -66,11 +72,23 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            // A sleeping pair is not tested by the narrow phase; it still overlaps.
-            if (pair.A.Shape?.RigidBody is { } a && pair.B.Shape?.RigidBody is { } b && IsResting(a) && IsResting(b))
+            if (pair.A.Shape?.RigidBody is { } a && pair.B.Shape?.RigidBody is { } b)
             {
-                now.Add(pair);
-                continue;
+                // Neither side can move without telling: the pair stands until one does.
+                if (reportExit && a.MotionType != MotionType.Dynamic && b.MotionType != MotionType.Dynamic && !MovedNow(pair.A) && !MovedNow(pair.B))
+                {
+                    (standing ??= []).Add(pair);
+                    continue;
+                }
+
+                // A sleeping pair is not tested by the narrow phase; it still overlaps.
+                if (IsResting(a) && IsResting(b))
+                {
+                    now.Add(pair);
+                    pair.A.PairStep = _stepNo;
+                    pair.B.PairStep = _stepNo;
+                    continue;
+                }
             }
 
             if (reportExit)
@@ -78,12 +96,77 @@ public sealed partial class PhysicsWorld
                 _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExited, pair));
             }
         }
+
+        if (standing is not null)
+        {
+            foreach (var pair in standing)
+            {
+                Stand(pair);
+            }
+        }
+    }
+
+    private void Stand(ColliderPair pair)
+    {
+        if (_standing.Add(pair))
+        {
+            (pair.A.Standing ??= []).Add(pair);
+            (pair.B.Standing ??= []).Add(pair);
+        }
+    }
+
+    // A standing pair found again by a test: it was overlapping all along, so it is no new event.
+    private bool LeaveStanding(ColliderPair pair)
+    {
+        if (_standing.Count == 0 || !_standing.Remove(pair))
+        {
+            return false;
+        }
+
+        pair.A.Standing?.Remove(pair);
+        pair.B.Standing?.Remove(pair);
+        return true;
+    }
+
+    /// <summary>A collider moved or is built again: its standing pairs are tested again in this step, as pairs
+    /// that overlapped in the last one.</summary>
+    private void ReleaseStanding(Collider c)
+    {
+        if (c.Standing is not { Count: > 0 } list)
+        {
+            return;
+        }
+
+        foreach (var pair in list)
+        {
+            _standing.Remove(pair);
+            (ReferenceEquals(pair.A, c) ? pair.B : pair.A).Standing?.Remove(pair);
+            _triggersBefore.Add(pair);
+        }
+
+        list.Clear();
+        c.PairStep = _stepNo;
     }
 
     private void ForgetPairs(Collider c)
     {
-        RemoveInvolving(_triggersBefore, c);
-        RemoveInvolving(_contactsBefore, c);
+        if (c.Standing is { Count: > 0 } list)
+        {
+            foreach (var pair in list)
+            {
+                _standing.Remove(pair);
+                (ReferenceEquals(pair.A, c) ? pair.B : pair.A).Standing?.Remove(pair);
+            }
+
+            list.Clear();
+        }
+
+        // Only a collider in a pair of the last step can be in the sets kept from it.
+        if (c.PairStep >= _stepNo - 1)
+        {
+            RemoveInvolving(_triggersBefore, c);
+            RemoveInvolving(_contactsBefore, c);
+        }
     }
 
     private static void RemoveInvolving(HashSet<ColliderPair> set, Collider c)

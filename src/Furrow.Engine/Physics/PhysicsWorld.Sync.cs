@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Engine.Core;
 using Jitter2.LinearMath;
 
 namespace Furrow.Engine.Physics;
@@ -6,20 +7,35 @@ namespace Furrow.Engine.Physics;
 // Poses and forces between the scene's transforms and Jitter's bodies.
 public sealed partial class PhysicsWorld
 {
+    // Transforms of static colliders and kinematic bodies moved since the last step (told by the transforms), and
+    // the kinematic bodies that still carry a velocity from following theirs: nothing else is looked at.
+    private readonly List<Transform> _moved = [];
+    private List<RigidBody> _coasting = [];
+    private List<RigidBody> _coastingNext = [];
+
+    /// <summary>How many transforms of static colliders and kinematic bodies the last step looked at because they
+    /// moved (or a kinematic body still carried a velocity): standing ones are never looked at. For benches and
+    /// tests.</summary>
+    public int LookedAtLastStep { get; private set; }
+
+    /// <summary>Called by a watched transform when it or a parent changes.</summary>
+    internal void TransformMoved(Transform t) => _moved.Add(t);
+
+    private static void Watch(Transform t) => t.PhysicsWatchers++;
+
+    private static void Unwatch(Transform t) => t.PhysicsWatchers--;
+
     private void PushPoses(float dt)
     {
         for (var i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
-            var body = rb.Body!;
             if (rb.IsKinematic)
             {
-                rb.PendingForce = Vector3.Zero;
-                rb.PendingTorque = Vector3.Zero;
-                FollowTransform(rb, body, dt);
                 continue;
             }
 
+            var body = rb.Body!;
             var t = rb.Transform;
             if (t.LocalPosition != rb.SyncedPosition || t.LocalRotation != rb.SyncedRotation)
             {
@@ -32,37 +48,92 @@ public sealed partial class PhysicsWorld
             ApplyForces(rb, body, dt);
         }
 
-        for (var i = 0; i < _colliders.Count; i++)
+        // A handler may move things while this runs; those wait for the next step.
+        var moved = _moved.Count;
+        LookedAtLastStep = moved + _coasting.Count;
+        for (var i = 0; i < moved; i++)
         {
-            var c = _colliders[i];
-            if (c.StaticBody is not { } fixedBody)
-            {
-                continue;
-            }
+            var t = _moved[i];
+            t.PhysicsQueued = false;
 
-            var placed = c.Transform.LocalToWorld;
-            if (placed == c.PlacedAt)
+            // Read once so that the next change tells again.
+            _ = t.LocalToWorld;
+            var components = t.Owner.Components;
+            for (var k = 0; k < components.Count; k++)
             {
-                continue;
+                switch (components[k])
+                {
+                    case Collider { Registered: true, StaticBody: { } fixedBody } c:
+                        PlaceStatic(c, fixedBody);
+                        break;
+                    case RigidBody { IsKinematic: true, Body: not null } rb:
+                        Follow(rb, dt);
+                        break;
+                }
             }
+        }
 
-            // Moved under a rigid body (hitched on, picked up): it now rides with that body.
-            if (ShapeSize.ScaleOf(placed) != ShapeSize.ScaleOf(c.PlacedAt) || FindOwner(c.SceneObject) is not null)
+        _moved.RemoveRange(0, moved);
+        for (var i = 0; i < _coasting.Count; i++)
+        {
+            if (_coasting[i] is { IsKinematic: true, Body: not null } rb)
             {
-                MarkDirty(c);
-                continue;
+                Follow(rb, dt);
             }
+        }
 
-            fixedBody.Position = c.Transform.Position;
-            fixedBody.Orientation = c.Transform.Rotation;
-            c.PlacedAt = placed;
+        _coasting.Clear();
+        (_coasting, _coastingNext) = (_coastingNext, _coasting);
+    }
+
+    // A static collider whose transform changed: moved under a rigid body (hitched on, picked up), it now rides
+    // with that body; rescaled, it is built again; else its static body follows.
+    private void PlaceStatic(Collider c, Jitter2.Dynamics.RigidBody fixedBody)
+    {
+        var placed = c.Transform.LocalToWorld;
+        if (placed == c.PlacedAt)
+        {
+            return;
+        }
+
+        if (ShapeSize.ScaleOf(placed) != ShapeSize.ScaleOf(c.PlacedAt) || FindOwner(c.SceneObject) is not null)
+        {
+            MarkDirty(c);
+            return;
+        }
+
+        fixedBody.Position = c.Transform.Position;
+        fixedBody.Orientation = c.Transform.Rotation;
+        c.PlacedAt = placed;
+        StaticMoved(c);
+    }
+
+    private void Follow(RigidBody rb, float dt)
+    {
+        if (rb.FollowStep == _stepNo)
+        {
+            return;
+        }
+
+        rb.FollowStep = _stepNo;
+        rb.PendingForce = Vector3.Zero;
+        rb.PendingTorque = Vector3.Zero;
+        var body = rb.Body!;
+        if (FollowTransform(rb, body, dt))
+        {
+            BodyMoved(rb);
+        }
+
+        if (body.Velocity != JVector.Zero || body.AngularVelocity != JVector.Zero)
+        {
+            _coastingNext.Add(rb);
         }
     }
 
     /// <summary>A kinematic body moves to its transform within the step, by velocity, so that Jitter sees it
     /// move: it pushes dynamic bodies and meets triggers on its way. A jump further than a few metres is a
     /// teleport.</summary>
-    private static void FollowTransform(RigidBody rb, Jitter2.Dynamics.RigidBody body, float dt)
+    private static bool FollowTransform(RigidBody rb, Jitter2.Dynamics.RigidBody body, float dt)
     {
         const float TeleportDistance = 5f;
         var t = rb.Transform;
@@ -83,7 +154,7 @@ public sealed partial class PhysicsWorld
             body.Orientation = turn;
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
-            return;
+            return true;
         }
 
         body.Velocity = delta / dt;
@@ -93,7 +164,10 @@ public sealed partial class PhysicsWorld
         if (delta != Vector3.Zero || sin > 1e-6f)
         {
             body.SetActivationState(true);
+            return true;
         }
+
+        return false;
     }
 
     private static void ApplyForces(RigidBody rb, Jitter2.Dynamics.RigidBody body, float dt)

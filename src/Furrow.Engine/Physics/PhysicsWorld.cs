@@ -18,6 +18,9 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly ContactFilter _filter;
     private float _stepLength;
 
+    // The step being run, or the next one between steps: what was built or moved since the last step counts for it.
+    private int _stepNo;
+
     internal PhysicsWorld(World world)
     {
         _world = world;
@@ -43,7 +46,7 @@ public sealed partial class PhysicsWorld : IDisposable
     public int BodyCount => _bodies.Count;
 
     /// <summary>Colliders taking part now.</summary>
-    public int ColliderCount => _colliders.Count;
+    public int ColliderCount => _colliderCount;
 
     /// <summary>Advances the simulation by one step (seconds) and reports trigger and contact events.</summary>
     internal void Step(float dt)
@@ -62,6 +65,7 @@ public sealed partial class PhysicsWorld : IDisposable
             }
         }
 
+        _filter.Step = _stepNo;
         Refresh();
         PushPoses(dt);
         Refresh();
@@ -69,6 +73,7 @@ public sealed partial class PhysicsWorld : IDisposable
         FindKinematicOverlaps();
         PullPoses();
         CollectEvents();
+        _stepNo++;
         DispatchEvents();
     }
 

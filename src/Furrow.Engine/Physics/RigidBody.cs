@@ -85,7 +85,7 @@ public sealed class RigidBody : Component
             }
 
             _isKinematic = value;
-            PhysicsWorld.ApplyMotionType(this);
+            SceneObject?.World.Physics.ApplyMotionType(this);
         }
     }
 
@@ -172,6 +172,18 @@ public sealed class RigidBody : Component
     internal Vector3 SyncedPosition { get; set; }
 
     internal Quaternion SyncedRotation { get; set; }
+
+    /// <summary>The body's place in the physics world's body list; −1 while it takes no part.</summary>
+    internal int BodySlot { get; set; } = -1;
+
+    /// <summary>Set while its mass waits to be applied before the next step.</summary>
+    internal bool MassDirty { get; set; }
+
+    /// <summary>The physics step in which a kinematic body last moved (or was rebuilt).</summary>
+    internal int MovedStep { get; set; } = -1;
+
+    /// <summary>The physics step in which a kinematic body was last made to follow its transform.</summary>
+    internal int FollowStep { get; set; } = -1;
 
     /// <summary>Velocities kept while the component is away, handed to the body when it comes back.</summary>
     internal Vector3 StoredVelocity => _velocity;

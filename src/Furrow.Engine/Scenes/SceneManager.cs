@@ -191,11 +191,8 @@ public sealed class SceneManager
 
     private void Switch(SceneDefinition def)
     {
-        var old = Active;
-        foreach (var root in old.RootList.ToArray())
-        {
-            _world.DestroyNow(root);
-        }
+        _world.DestroyScene(Active);
+        _world.CompactLists();
 
         var scene = new Scene(def.Name, def.BuildIndex);
         Active = scene;

@@ -25,32 +25,50 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     private const int BusyCode = 5;
     private const int LockedCode = 6;
 
+    // SQLite's result codes for a disk that refuses writes: no permission, read-only, I/O error, full, cannot open.
+    private static readonly int[] DiskCodes = [3, 8, 10, 13, 14];
+
     private readonly GameLog _log;
     private readonly int _busyTimeout;
     private SqliteConnection? _connection;
     private SqliteCommand? _write;
+    private int? _pageLimit;
+
+    // Keys whose last write reached memory only (a full disk); written again once the disk takes writes.
+    private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
 
     /// <summary>Opens (or makes) the store at the path; never throws for a bad file. A file another program
     /// holds locked for longer than <paramref name="busyTimeoutSeconds"/> is left alone and this run keeps the
-    /// game in memory.</summary>
-    public SqlitePreferences(string filePath, GameLog log, int busyTimeoutSeconds = 5)
+    /// game in memory. A file that cannot be written (a full or read-only disk) is not damaged: it stays where
+    /// it is, what it holds is read into memory and the run goes on there. <paramref name="pageLimit"/> caps
+    /// the file at that many pages, so writes past it fail exactly as on a full disk (tests).</summary>
+    public SqlitePreferences(string filePath, GameLog log, int busyTimeoutSeconds = 5, int? pageLimit = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(log);
         FilePath = Path.GetFullPath(filePath);
         _log = log;
         _busyTimeout = Math.Max(1, busyTimeoutSeconds);
-        if (TryOpen(out var problem, out var busy))
+        _pageLimit = pageLimit;
+        if (TryOpen(out var problem, out var failure))
         {
             return;
         }
 
         Close();
         Forget();
-        if (busy)
+        if (failure == OpenFailure.Busy)
         {
             // Another copy of the game holds the file: it is not damaged, so it stays where it is.
             _log.Error($"Saved game: '{FilePath}' is in use ({problem}); this run keeps the game in memory only.");
+            return;
+        }
+
+        if (failure == OpenFailure.Disk)
+        {
+            var kept = LoadReadOnly();
+            _log.Error($"Saved game: '{FilePath}' cannot be written ({problem}); this run keeps the game in memory" +
+                       (kept ? ", starting from what the file holds." : " only."));
             return;
         }
 
@@ -58,8 +76,17 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         if (!TryOpen(out var again, out _))
         {
             Close();
+            Forget();
             _log.Error($"Saved game: a fresh store at '{FilePath}' could not be made either ({again}); this run keeps the game in memory only.");
         }
+    }
+
+    private enum OpenFailure
+    {
+        None,
+        Damaged,
+        Busy,
+        Disk,
     }
 
     /// <summary>The store's file.</summary>
@@ -95,8 +122,27 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     /// <summary>Closes the file; later writes stay in memory.</summary>
     public void Dispose() => Close();
 
+    /// <summary>The most pages the file may grow to, as a full disk would have it (null: as many as SQLite allows);
+    /// setting it applies at once to the open file. For tests of a disk that fills and frees up.</summary>
+    public int? PageLimit
+    {
+        get => _pageLimit;
+        set
+        {
+            _pageLimit = value;
+            if (_connection is not null)
+            {
+                LimitPages();
+            }
+        }
+    }
+
+    /// <summary>Keys written this run that only memory holds, because the disk refused them.</summary>
+    public int UnsavedCount => _unsaved.Count;
+
     /// <summary>Puts the value in memory, then commits it to the file at once; a failed write (a full disk) is
-    /// logged and the value lives in memory for this run.</summary>
+    /// logged once for the stretch of failures, and the value lives in memory until a later write gets through,
+    /// which saves it too.</summary>
     protected override void Store(string key, PreferenceValue value)
     {
         base.Store(key, value);
@@ -107,23 +153,46 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
 
         try
         {
-            _write.Parameters["$key"].Value = key;
-            _write.Parameters["$type"].Value = (int)value.Type;
-            _write.Parameters["$int"].Value = value.Type == PreferenceType.Int ? value.Int : DBNull.Value;
-            _write.Parameters["$float"].Value = value.Type == PreferenceType.Float ? (double)value.Float : DBNull.Value;
-            _write.Parameters["$text"].Value = value.Type == PreferenceType.String ? value.Text ?? string.Empty : DBNull.Value;
-            _write.ExecuteNonQuery();
+            Write(key, value);
+            _unsaved.Remove(key);
+            if (_unsaved.Count > 0)
+            {
+                // The disk takes writes again: what waited in memory follows, each key with its latest value.
+                foreach (var waiting in _unsaved.ToArray())
+                {
+                    Write(waiting, Values[waiting]);
+                    _unsaved.Remove(waiting);
+                }
+
+                _log.Info($"Saved game: '{FilePath}' takes writes again; every value kept in memory meanwhile is saved.");
+            }
         }
         catch (SqliteException e)
         {
-            // A full disk: the value stays in memory for this run; what was committed before is intact.
-            _log.Error($"Saved game: writing '{key}' to '{FilePath}' failed: {e.Message}");
+            // A full disk: the value stays in memory and is written later; what was committed before is intact.
+            // One line for the whole stretch of refused writes, not one a write.
+            if (_unsaved.Count == 0)
+            {
+                _log.Error($"Saved game: writing '{key}' to '{FilePath}' failed ({e.Message}); the game goes on in memory and saves again when the disk takes it.");
+            }
+
+            _unsaved.Add(key);
         }
     }
 
-    private bool TryOpen(out string problem, out bool busy)
+    private void Write(string key, PreferenceValue value)
     {
-        busy = false;
+        _write!.Parameters["$key"].Value = key;
+        _write.Parameters["$type"].Value = (int)value.Type;
+        _write.Parameters["$int"].Value = value.Type == PreferenceType.Int ? value.Int : DBNull.Value;
+        _write.Parameters["$float"].Value = value.Type == PreferenceType.Float ? (double)value.Float : DBNull.Value;
+        _write.Parameters["$text"].Value = value.Type == PreferenceType.String ? value.Text ?? string.Empty : DBNull.Value;
+        _write.ExecuteNonQuery();
+    }
+
+    private bool TryOpen(out string problem, out OpenFailure failure)
+    {
+        failure = OpenFailure.None;
         try
         {
             var folder = Path.GetDirectoryName(FilePath);
@@ -144,6 +213,10 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
             _connection = new SqliteConnection(cs.ToString());
             _connection.Open();
             Execute("PRAGMA journal_mode=WAL");
+            if (_pageLimit is not null)
+            {
+                LimitPages();
+            }
 
             // In WAL mode NORMAL keeps every commit across a crash of the game; Flush syncs to the disk.
             Execute("PRAGMA synchronous=NORMAL");
@@ -154,6 +227,7 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
                 if (verdict != "ok")
                 {
                     problem = $"the integrity check says: {verdict}";
+                    failure = OpenFailure.Damaged;
                     return false;
                 }
             }
@@ -174,13 +248,27 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         catch (SqliteException e) when (e.SqliteErrorCode is BusyCode or LockedCode)
         {
             problem = e.Message;
-            busy = true;
+            failure = OpenFailure.Busy;
+            return false;
+        }
+        catch (SqliteException e) when (Array.IndexOf(DiskCodes, e.SqliteErrorCode) >= 0)
+        {
+            problem = e.Message;
+            failure = OpenFailure.Disk;
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder cannot be made or reached: the disk's fault, not the file's.
+            problem = e.Message;
+            failure = OpenFailure.Disk;
             return false;
         }
         catch (Exception e)
         {
             // Whatever the file holds, a bad one is moved aside rather than stopping the game.
             problem = e.Message;
+            failure = OpenFailure.Damaged;
             return false;
         }
     }
@@ -192,24 +280,80 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         using var rows = read.ExecuteReader();
         while (rows.Read())
         {
-            var key = rows.GetString(0);
-            PreferenceValue? value = (PreferenceType)rows.GetInt32(1) switch
-            {
-                PreferenceType.Int when !rows.IsDBNull(2) => PreferenceValue.Of(rows.GetInt32(2)),
-                PreferenceType.Float when !rows.IsDBNull(3) => PreferenceValue.Of((float)rows.GetDouble(3)),
-                PreferenceType.String when !rows.IsDBNull(4) => PreferenceValue.Of(rows.GetString(4)),
-                _ => null,
-            };
+            // SQLite keeps whatever a row was given, so each cell is taken as it is stored and checked: one bad
+            // row costs its own key, never the rest of the saved game.
+            var key = Convert.ToString(rows.GetValue(0), CultureInfo.InvariantCulture) ?? string.Empty;
+            var (value, problem) = rows.GetValue(1) is long type
+                ? Read((PreferenceType)type, rows.GetValue(2), rows.GetValue(3), rows.GetValue(4))
+                : (null, "an unknown value type");
             if (value is { } v)
             {
                 Load(key, v);
             }
             else
             {
-                _log.Warning($"Saved game: key '{key}' in '{FilePath}' has an unreadable value and is left out.");
+                _log.Warning($"Saved game: key '{key}' in '{FilePath}' holds {problem} and is left out.");
             }
         }
     }
+
+    private static (PreferenceValue? Value, string Problem) Read(PreferenceType type, object i, object f, object t) => type switch
+    {
+        PreferenceType.Int => i switch
+        {
+            long n when n is >= int.MinValue and <= int.MaxValue => (PreferenceValue.Of((int)n), string.Empty),
+            long n => (null, string.Create(CultureInfo.InvariantCulture, $"{n}, out of range for a 32-bit integer")),
+            string text => (null, $"the text '{Clip(text)}' where a whole number belongs"),
+            _ => (null, "no readable whole number"),
+        },
+        PreferenceType.Float => f switch
+        {
+            double d when float.IsFinite((float)d) || !double.IsFinite(d) => (PreferenceValue.Of((float)d), string.Empty),
+            double d => (null, string.Create(CultureInfo.InvariantCulture, $"{d}, out of range for a 32-bit float")),
+            long n => (PreferenceValue.Of((float)n), string.Empty),
+            string text => (null, $"the text '{Clip(text)}' where a number belongs"),
+            _ => (null, "no readable number"),
+        },
+        PreferenceType.String => t switch
+        {
+            string text => (PreferenceValue.Of(text), string.Empty),
+            DBNull => (null, "no text"),
+            var other => (PreferenceValue.Of(Convert.ToString(other, CultureInfo.InvariantCulture) ?? string.Empty), string.Empty),
+        },
+        _ => (null, "an unknown value type"),
+    };
+
+    private static string Clip(string text) => text.Length <= 40 ? text : text[..40] + "…";
+
+    // A disk that refuses writes may still be read: the player keeps the saved game for this run.
+    private bool LoadReadOnly()
+    {
+        if (!File.Exists(FilePath))
+        {
+            return false;
+        }
+
+        try
+        {
+            var cs = new SqliteConnectionStringBuilder { DataSource = FilePath, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = _busyTimeout };
+            _connection = new SqliteConnection(cs.ToString());
+            _connection.Open();
+            LoadAll();
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException)
+        {
+            Forget();
+            return false;
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
+    private void LimitPages() =>
+        Execute(string.Create(CultureInfo.InvariantCulture, $"PRAGMA max_page_count={_pageLimit ?? int.MaxValue}"));
 
     private void Execute(string sql)
     {

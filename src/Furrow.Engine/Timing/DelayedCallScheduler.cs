@@ -31,6 +31,7 @@ public sealed class DelayedCallScheduler
             return;
         }
 
+        owner.HasDelayedCalls = true;
         _added.Add(new DelayedCall
         {
             Owner = owner,

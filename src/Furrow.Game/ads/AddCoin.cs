@@ -38,7 +38,7 @@ public sealed class AddCoin : RewardPanel
         }
 
         var saved = new SavedGame(world.Prefs);
-        saved.Score += Reward;
+        saved.AddScore(Reward);
         if (world.FindWithTag(CoinTag)?.GetComponent<Label>() is { } label)
         {
             label.Text = saved.Score.ToString(CultureInfo.InvariantCulture);

@@ -15,11 +15,18 @@ public sealed partial class AdsManager
     /// <summary>Starts <see cref="Showappopen"/> on the manager, so it outlives the caller's scene.</summary>
     public void Show_appopen_GameStart() => StartRoutine(Showappopen());
 
-    /// <summary>Waits 0.2 s of game time, then shows the app-open ad if allowed, ads are on and the manager
-    /// started; otherwise (or when the ad is not ready) reports failure.</summary>
+    /// <summary>Waits 0.2 s of game time and for the consent question to be answered (<see cref="ConsentQuestion"/>),
+    /// then shows the app-open ad if allowed, ads are on and the manager started; otherwise (or when the ad is
+    /// not ready) reports failure.</summary>
     public IEnumerator<Wait> Showappopen()
     {
         yield return Wait.Seconds(0.2f);
+        if (World.Services.Find<ConsentQuestion>() is { } question && question.HoldsAppOpen(Clock.RealTime))
+        {
+            Log.Info("App-open ad: waiting for the consent question to be answered.");
+            yield return Wait.Until(() => !question.HoldsAppOpen(Clock.RealTime));
+        }
+
         if (Showappopenad && !AdsOff && isInitialized &&
             AppopenManager.Instance.ShowAdIfAvailable(RaiseAppOpenClosed, RaiseAppOpenFailed))
         {

@@ -20,7 +20,7 @@ public sealed class DoubleReward
         }
 
         paid = true;
-        level.Saved().Score += coins;
+        level.Saved().AddScore(coins);
         leave();
     }
 }

@@ -6,7 +6,8 @@ namespace Furrow.Game.Ads;
 /// <summary>Asks the consent service, when its scene starts, whether the player must be asked for consent to
 /// personalised ads, and if so loads and shows its form; after each dismissal a fresh form is loaded, shown
 /// only while consent is still required. Every error the service reports ends the flow with one error line.
-/// Without a service registered it does nothing.</summary>
+/// Without a service registered it does nothing. While it asks, the world's <see cref="ConsentQuestion"/> is
+/// open, which holds back the app-open ad; every way the flow ends closes it.</summary>
 public sealed class GDPRScript : Component
 {
     /// <summary>The one test device the request names.</summary>
@@ -15,6 +16,21 @@ public sealed class GDPRScript : Component
     private IConsentForm? _consentForm;
 
     private IConsentService? Service => World.Services.Find<IConsentService>();
+
+    private ConsentQuestion Question
+    {
+        get
+        {
+            if (World.Services.Find<ConsentQuestion>() is { } question)
+            {
+                return question;
+            }
+
+            var made = new ConsentQuestion();
+            World.Services.Register(made);
+            return made;
+        }
+    }
 
     /// <summary>The last form loaded, or null.</summary>
     public IConsentForm? ConsentForm => _consentForm;
@@ -26,6 +42,7 @@ public sealed class GDPRScript : Component
             return;
         }
 
+        Question.Ask(Clock.RealTime);
         var debug = new ConsentDebugSettings(ConsentDebugGeography.Eea, [TestDeviceId]);
         var request = new ConsentRequestParameters(TagForUnderAgeOfConsent: false, debug);
         service.Update(request, OnConsentInfoUpdated);
@@ -36,12 +53,17 @@ public sealed class GDPRScript : Component
         if (error is not null)
         {
             Log.Error(error.ToString());
+            Question.End();
             return;
         }
 
         if (Service is { } service && service.IsConsentFormAvailable())
         {
             LoadConsentForm();
+        }
+        else
+        {
+            Question.End();
         }
     }
 
@@ -52,13 +74,19 @@ public sealed class GDPRScript : Component
         if (error is not null)
         {
             Log.Error(error.ToString());
+            Question.End();
             return;
         }
 
         _consentForm = consentForm;
         if (Service is { ConsentStatus: ConsentStatus.Required } && _consentForm is not null)
         {
+            Question.ShowForm();
             _consentForm.Show(OnShowForm);
+        }
+        else
+        {
+            Question.End();
         }
     }
 
@@ -67,6 +95,7 @@ public sealed class GDPRScript : Component
         if (error is not null)
         {
             Log.Error(error.ToString());
+            Question.End();
             return;
         }
 

@@ -7,7 +7,7 @@ using Furrow.Game.Kit;
 
 namespace Furrow.Game.Farming;
 
-/// <summary>Builds a farming level object from its field file: <see cref="LevelScore"/> and the walkable ground
+/// <summary>Builds a farming level from its field file into its level object: <see cref="LevelScore"/> and the walkable ground
 /// on the root; child 0 the start point, child 1 the heading on attaching, child 2 the task area (inactive)
 /// with its waypoint chain ending in the end area; then the machine standing in the field and the dressing.</summary>
 public static class FarmFieldBuilder
@@ -18,11 +18,10 @@ public static class FarmFieldBuilder
     private static readonly Material WheatBody = CourseParts.Paint(Palette.Wheat, GameTextures.Wheat);
     private static readonly Material WheatEars = CourseParts.Paint(Rgba.Hex("#D4A83E"));
 
-    /// <summary>The level object, inactive; <paramref name="machine"/> is the standing machine, the path
-    /// guide's first destination.</summary>
-    public static SceneObject Build(World world, int index, FieldFile field, out SceneObject machine)
+    /// <summary>Builds the level into its empty level object, in one pass over the pieces; <paramref name="machine"/>
+    /// is the standing machine, the path guide's first destination.</summary>
+    public static void BuildInto(SceneObject level, FieldFile field, out SceneObject machine)
     {
-        var level = world.CreateObject("FarmLevel" + index);
         level.AddComponent(new LevelScore { Score = field.Score, Time = field.Time });
         level.AddComponent(new NavMeshSurface());
 
@@ -37,11 +36,9 @@ public static class FarmFieldBuilder
 
         if (Array.Find(field.Pieces, p => p.Kind == "ground") is { } ground)
         {
-            Horizon.Around(level, ground.At, ground.Size, seed: 100 + index);
+            Horizon.Around(level, ground.At, ground.Size, seed: 100 + field.Name.Sum(c => c));
         }
 
-        level.SetActive(false);
-        return level;
     }
 
     // Waypoints 0 .. n-2 are checkpoints revealing each other; the last is the end area.

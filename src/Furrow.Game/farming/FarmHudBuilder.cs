@@ -1,7 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
-using Furrow.Game.Ads;
 using Furrow.Game.Kit;
 
 namespace Furrow.Game.Farming;
@@ -34,8 +33,6 @@ public static class FarmHudBuilder
 
         // The in-play interstitial countdown: hidden while paused or over, so it only counts during play.
         gm.adpanel = Widgets.Group(canvas, "adpanel", Widgets.Top, new Vector2(0, ScreenPanels.TopInset + 96), new Vector2(700, 48));
-        gm.adpanel.AddComponent(new Label { FontSize = 28 });
-        gm.adpanel.AddComponent(new AdScript());
 
         var instruction = Widgets.Overlay(canvas, "instrucp", new Rgba(0, 0, 0, 120));
         var card = Widgets.Panel(instruction, "instrucpCard", Widgets.Center, Vector2.Zero, new Vector2(760, 420), cream: true);

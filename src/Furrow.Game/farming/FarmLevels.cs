@@ -5,49 +5,67 @@ using Furrow.Game.Kit;
 
 namespace Furrow.Game.Farming;
 
-/// <summary>The seven farming levels, built inactive from their field files, with their instructions and the
-/// path guide's first destinations (the machines). A file that cannot be used is logged with its file, entry
-/// and fault, and its level becomes a bare field that shows the error when opened.</summary>
+/// <summary>The seven farming levels as inactive "FarmLevelN" objects, each built from its field file when it is
+/// first opened (<see cref="LevelSlot"/>), or ahead for the level the saved game names. Building a level fills in
+/// its instruction and the path guide's first destination (its machine); until then they are empty and the slot
+/// itself. A file that cannot be used is logged with its file, entry and fault, and its level becomes a bare field
+/// that shows the error when opened.</summary>
 public static class FarmLevels
 {
     public const int Count = 7;
 
-    public static SceneObject[] Build(World world, SceneObject errorPanel, Label errorText, out string[] instructions, out Transform[] destinations)
+    /// <summary>The level slots; <paramref name="played"/>, when it names a level, is built now.</summary>
+    public static SceneObject[] Build(World world, SceneObject errorPanel, Label errorText, int played, out string[] instructions, out Transform[] destinations)
     {
         var levels = new SceneObject[Count];
-        instructions = new string[Count];
-        destinations = new Transform[Count];
+        var texts = new string[Count];
+        var places = new Transform[Count];
         for (var i = 0; i < Count; i++)
         {
-            try
-            {
-                var field = FieldLoader.Load(FieldLoader.PathOf(i));
-                levels[i] = FarmFieldBuilder.Build(world, i, field, out var machine);
-                instructions[i] = field.Instruction;
-                destinations[i] = machine.Transform;
-            }
-            catch (CourseDataException e)
-            {
-                world.Log.Error(e.Message);
-                levels[i] = Broken(world, i, e.Message, errorPanel, errorText);
-                instructions[i] = "This field cannot be opened.";
-                destinations[i] = levels[i].GetChild(0).Transform;
-            }
+            var index = i;
+            var slot = world.CreateObject("FarmLevel" + i);
+            slot.SetActive(false);
+            slot.AddComponent(new LevelSlot { Build = root => Fill(root, index, errorPanel, errorText, texts, places) });
+            levels[i] = slot;
+            texts[i] = string.Empty;
+            places[i] = slot.Transform;
         }
 
+        if (played is >= 0 and < Count)
+        {
+            LevelSlot.Open(levels[played]);
+        }
+
+        instructions = texts;
+        destinations = places;
         return levels;
     }
 
-    private static SceneObject Broken(World world, int level, string message, SceneObject panel, Label text)
+    private static void Fill(SceneObject root, int index, SceneObject panel, Label text, string[] instructions, Transform[] destinations)
     {
-        var root = world.CreateObject("FarmLevel" + level);
+        try
+        {
+            var field = FieldLoader.Load(FieldLoader.PathOf(index));
+            FarmFieldBuilder.BuildInto(root, field, out var machine);
+            instructions[index] = field.Instruction;
+            destinations[index] = machine.Transform;
+        }
+        catch (CourseDataException e)
+        {
+            root.World.Log.Error(e.Message);
+            Broken(root, e.Message, panel, text);
+            instructions[index] = "This field cannot be opened.";
+            destinations[index] = root.GetChild(0).Transform;
+        }
+    }
+
+    private static void Broken(SceneObject root, string message, SceneObject panel, Label text)
+    {
         root.AddComponent(new LevelScore { Time = 600 });
         CourseParts.Root(root, "StartPoint", Vector3.Zero, 0f);
         CourseParts.Root(root, "TurnPoint", Vector3.Zero, 0f);
         CourseParts.Root(root, "TaskArea", Vector3.Zero, 0f).SetActive(false);
         CourseDressing.Build(root, new CoursePiece(0, PieceKind.Ground, Vector3.Zero, 0, new Vector3(60, 1, 60), 0, false, []));
         root.AddComponent(new CourseErrorNotice { Panel = panel, Text = text, Message = message });
-        root.SetActive(false);
-        return root;
     }
 }

@@ -63,11 +63,7 @@ public static class FieldLoader
             var endSize = r.Vector(r.Required(task, "end", "task"), "task", "end", 2);
             r.Positive(endSize, "task", "end");
 
-            var pieces = r.Required(root, "pieces", "(file)");
-            if (pieces.ValueKind != JsonValueKind.Array)
-            {
-                throw r.Fault("pieces", "must be a list of pieces");
-            }
+            var pieces = r.Pieces(root);
 
             var list = new List<FieldPiece>();
             foreach (var p in pieces.EnumerateArray())

@@ -106,8 +106,9 @@ public sealed partial class GamePlayFarm
         }
 
         var saved = this.Saved();
-        saved.Score += reward;
-        if (saved.LevelNo >= saved.LevelCompleteFarm)
+        saved.AddScore(reward);
+        // The level actually played counts, not a saved number the controller had to set aside.
+        if (LevelNo >= saved.LevelCompleteFarm)
         {
             saved.LevelCompleteFarm += 1;
         }

@@ -148,7 +148,7 @@ public sealed class LevelSelection : Component
         var saved = this.Saved();
         if (saved.Mode == GameModes.Farm)
         {
-            OpenUpTo(saved.LevelCompleteFarm);
+            OpenUpTo(Math.Max(0, saved.LevelCompleteFarm));
             for (var i = FarmLevels; i < levelse.Length; i++)
             {
                 levelse[i]?.SetActive(false);
@@ -156,7 +156,7 @@ public sealed class LevelSelection : Component
         }
         else if (saved.Mode == GameModes.Stunt)
         {
-            OpenUpTo(saved.ParkinglevelComplete);
+            OpenUpTo(Math.Max(0, saved.ParkinglevelComplete));
         }
     }
 

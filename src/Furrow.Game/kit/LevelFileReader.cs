@@ -4,16 +4,40 @@ using System.Text.Json;
 namespace Furrow.Game.Kit;
 
 /// <summary>Checked reads of a level data file's values (courses and fields): every fault throws a
-/// <see cref="CourseDataException"/> naming the file, the entry and what is wrong.</summary>
+/// <see cref="CourseDataException"/> naming the file, the entry and what is wrong. Files have limits a level
+/// designer never meets and a damaged or hostile file does: their size, the number of pieces and points, how
+/// far from the origin a point lies and how large a piece is, so that nothing past them reaches the physics.</summary>
 public sealed class LevelFileReader(string file)
 {
+    /// <summary>The largest level file read, in bytes (the biggest shipped course is a few kilobytes).</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>The most pieces a level holds.</summary>
+    public const int MaxPieces = 2000;
+
+    /// <summary>The most points in a route or a list of waypoints.</summary>
+    public const int MaxPoints = 500;
+
+    /// <summary>How far from the origin, in metres on any axis, a point may lie.</summary>
+    public const float MaxCoordinate = 5000f;
+
+    /// <summary>The largest size of a piece on any axis, in metres.</summary>
+    public const float MaxSize = 2000f;
+
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    /// <summary>Reads a file's text; a file that cannot be read is a fault of the whole file.</summary>
+    /// <summary>Reads a file's text; a file that cannot be read, or is past <see cref="MaxFileBytes"/>, is a
+    /// fault of the whole file.</summary>
     public static string ReadAll(string path)
     {
         try
         {
+            var length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
+            {
+                throw new CourseDataException(Path.GetFileName(path), "(file)", $"is {length} bytes; a level file holds at most {MaxFileBytes}");
+            }
+
             return File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -105,26 +129,57 @@ public sealed class LevelFileReader(string file)
         return v;
     }
 
+    /// <summary>A size: above 0 and at most <see cref="MaxSize"/> on every axis.</summary>
     public void Positive(float[] v, string entry, string field)
     {
         if (Array.Exists(v, x => x <= 0))
         {
             throw Fault(entry, $"'{field}' must be above 0 on every axis");
         }
+
+        if (Array.Exists(v, x => x > MaxSize))
+        {
+            throw Fault(entry, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"'{field}' must be at most {MaxSize} m on every axis, not {v.Max()}"));
+        }
     }
 
+    /// <summary>A point no further than <see cref="MaxCoordinate"/> from the origin on any axis.</summary>
     public Vector3 Point(JsonElement e, string entry, string field)
     {
         var v = Vector(e, entry, field, 3);
+        if (Array.Exists(v, x => Math.Abs(x) > MaxCoordinate))
+        {
+            throw Fault(entry, $"'{field}' must lie within {MaxCoordinate} m of the origin on every axis");
+        }
+
         return new Vector3(v[0], v[1], v[2]);
     }
 
-    /// <summary>A list of at least <paramref name="least"/> points; <paramref name="need"/> says what they are.</summary>
+    /// <summary>The file's list of pieces, at most <see cref="MaxPieces"/>.</summary>
+    public JsonElement Pieces(JsonElement root)
+    {
+        var pieces = Required(root, "pieces", "(file)");
+        if (pieces.ValueKind != JsonValueKind.Array)
+        {
+            throw Fault("pieces", "must be a list of pieces");
+        }
+
+        var count = pieces.GetArrayLength();
+        return count <= MaxPieces ? pieces : throw Fault("pieces", $"holds {count} pieces; a level holds at most {MaxPieces}");
+    }
+
+    /// <summary>A list of at least <paramref name="least"/> and at most <see cref="MaxPoints"/> points;
+    /// <paramref name="need"/> says what they are.</summary>
     public Vector3[] Points(JsonElement e, string entry, int least, string need)
     {
         if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() < least)
         {
             throw Fault(entry, need);
+        }
+
+        if (e.GetArrayLength() > MaxPoints)
+        {
+            throw Fault(entry, $"holds {e.GetArrayLength()} points; at most {MaxPoints}");
         }
 
         var points = new List<Vector3>();

@@ -6,7 +6,7 @@ using Furrow.Game.Kit;
 
 namespace Furrow.Game.Parking;
 
-/// <summary>Builds a course object from its file: <see cref="LevelScore"/>, the route and the pass camera spots
+/// <summary>Builds a course from its file into its level object: <see cref="LevelScore"/>, the route and the pass camera spots
 /// on the root; child 0 the start point; then the finish bay and every piece.</summary>
 public static class CourseBuilder
 {
@@ -14,10 +14,10 @@ public static class CourseBuilder
     private static readonly Material Arrow = CourseParts.Paint(Rgba.Hex("#2ECC40"), glow: 0.5f);
     private static readonly Material Bay = CourseParts.Paint(Palette.Asphalt, "asphalt");
 
-    /// <summary>Makes the course under no parent; the pass cameras are the scene's cinematic cameras.</summary>
-    public static SceneObject Build(World world, string name, CourseFile course, SceneObject[] cams)
+    /// <summary>Builds the course into an empty object, in one pass over the pieces; the pass cameras are the
+    /// scene's cinematic cameras.</summary>
+    public static void BuildInto(SceneObject root, CourseFile course, SceneObject[] cams)
     {
-        var root = world.CreateObject(name);
         root.AddComponent(new LevelScore { Score = course.Score, Time = course.Time });
         root.AddComponent(new CourseRoute { Points = course.Route });
         var shots = Array.Find(course.Pieces, p => p.Kind == PieceKind.Pass)?.Shots ?? [];
@@ -27,22 +27,27 @@ public static class CourseBuilder
         CourseParts.Part(start, "StartLine", PrimitiveShape.Box, new Vector3(0, 0.03f, 2.6f), new Vector3(3.4f, 0.04f, 0.3f), Lines);
 
         FinishBay(root, course);
-        var onRoute = course.Pieces.Where(p => p.Kind == PieceKind.Road && OnRoute(p, course.Route)).ToList();
-        if (onRoute.Count > 0)
-        {
-            // The road pieces along the route stay as its solid bed; one ribbon draws the whole road.
-            CourseDressing.Road(root, RoadRibbon.Along(course.Route, onRoute.Max(p => p.Size.X)));
-        }
-
+        var roadWidth = 0f;
         foreach (var piece in course.Pieces)
         {
+            var paved = piece.Kind == PieceKind.Road && OnRoute(piece, course.Route);
             var obj = piece.Kind switch
             {
-                PieceKind.Road when onRoute.Contains(piece) => CourseDressing.RoadBed(root, piece),
+                _ when paved => CourseDressing.RoadBed(root, piece),
                 <= PieceKind.Ramp => CourseDressing.Build(root, piece),
                 _ => CourseHazards.Build(root, piece),
             };
             obj.Name = $"{piece.Kind}{piece.Index}";
+            if (paved)
+            {
+                roadWidth = MathF.Max(roadWidth, piece.Size.X);
+            }
+        }
+
+        if (roadWidth > 0)
+        {
+            // The road pieces along the route stay as its solid bed; one ribbon draws the whole road.
+            CourseDressing.Road(root, RoadRibbon.Along(course.Route, roadWidth));
         }
 
         if (Array.Find(course.Pieces, p => p.Kind == PieceKind.Ground) is { } ground)
@@ -50,7 +55,6 @@ public static class CourseBuilder
             Horizon.Around(root, ground.At, ground.Size, course.Name.Sum(c => c));
         }
 
-        return root;
     }
 
     /// <summary>Whether a road piece paves a leg of the route: its centre lies near the leg's middle.</summary>

@@ -40,11 +40,7 @@ public static class CourseLoader
         var finishSize = r.Vector(r.Required(finish, "size", "finish"), "finish", "size", 2);
         r.Positive(finishSize, "finish", "size");
         var route = r.Points(r.Required(root, "route", "(file)"), "route", 2, "needs at least 2 points, start to finish");
-        var pieces = r.Required(root, "pieces", "(file)");
-        if (pieces.ValueKind != JsonValueKind.Array)
-        {
-            throw r.Fault("pieces", "must be a list of pieces");
-        }
+        var pieces = r.Pieces(root);
 
         var list = new List<CoursePiece>();
         foreach (var p in pieces.EnumerateArray())

@@ -45,7 +45,8 @@ public sealed partial class Gameplay
     public void ParkingLevelUnlock()
     {
         var saved = this.Saved();
-        var n = saved.ParkinglevelNumber;
+        // The course actually played counts, not a saved number the controller had to set aside.
+        var n = playedLevel;
         var c = saved.ParkinglevelComplete;
         if (n >= c && n <= 8)
         {
@@ -63,7 +64,7 @@ public sealed partial class Gameplay
         }
 
         var saved = this.Saved();
-        saved.Score += temp;
+        saved.AddScore(temp);
     }
 
     private int LevelCoins() => currentlevel?.GetComponent<LevelScore>()?.Score ?? 0;

@@ -100,9 +100,13 @@ public sealed partial class Gameplay : Component, IRouteProvider
     /// <inheritdoc/>
     public bool LevelEnded => IsOver;
 
+    // The course this run plays: "ParkinglevelNumber" when it names one, else 0.
+    private int playedLevel;
+
     protected override void OnCreated()
     {
-        currentlevel = ParkingLevelList[Checked(this.Saved().ParkinglevelNumber, ParkingLevelList.Length, "ParkinglevelNumber")];
+        playedLevel = Checked(this.Saved().ParkinglevelNumber, ParkingLevelList.Length, "ParkinglevelNumber");
+        currentlevel = ParkingLevelList[playedLevel];
         currentlevel.SetActive(true);
         StartRoutine(SpawnVehicle());
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
-using Furrow.Game.Ads;
 using Furrow.Game.Kit;
 
 namespace Furrow.Game.Parking;
@@ -13,8 +12,6 @@ public static class ParkingPanelsBuilder
     {
         // The in-play interstitial countdown: it announces itself here and stops while play is paused or over.
         gm.Adpanel = Widgets.Group(canvas, "Adpanel", Widgets.Top, new Vector2(0, ScreenPanels.TopInset + 96), new Vector2(700, 44));
-        gm.Adpanel.AddComponent(new Label { FontSize = 28 });
-        gm.Adpanel.AddComponent(new AdScript());
 
         var pause = Dialog(canvas, "Pausepannel", "PAUSED", out var pausePanel);
         // Escape resumes, as it paused.

@@ -6,6 +6,7 @@ using Furrow.Engine.Rendering;
 using Furrow.Game.Farming;
 using Furrow.Game.Kit;
 using Furrow.Game.Parking;
+using Furrow.Game.State;
 using Furrow.Vehicles;
 
 namespace Furrow.Game.Scenes;
@@ -41,7 +42,7 @@ public static class FarmingScene
         FarmHudBuilder.Build(canvas, gm);
         FarmPanelsBuilder.Build(canvas, gm);
         var (errorPanel, errorText) = LevelErrorPanel.Build(canvas, "FieldError", "THIS FIELD CANNOT BE OPENED", gm, nameof(GamePlayFarm.Home));
-        gm.Levels = FarmLevels.Build(world, errorPanel, errorText, out gm.Instructions, out var destinations);
+        gm.Levels = FarmLevels.Build(world, errorPanel, errorText, world.Saved().LevelNo, out gm.Instructions, out var destinations);
         gm.Nav_Mesh.GetComponent<NavMeshPath>()!.destinations = destinations;
         gm.Tractors = FarmTractors.Templates();
 

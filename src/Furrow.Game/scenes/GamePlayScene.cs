@@ -9,7 +9,10 @@ namespace Furrow.Game.Scenes;
 /// as a scene editor would; it wakes once everything is built.</summary>
 public static class GamePlayScene
 {
-    public static void Build(World world)
+    public static void Build(World world) => Build(world, null);
+
+    /// <summary>Builds the scene with the course files of another folder (levelN.json), for benches and tools.</summary>
+    public static void Build(World world, string? courseFolder)
     {
         ParkingSetBuilder.Build(world);
         var manager = world.CreateObject("GameManager");
@@ -25,7 +28,7 @@ public static class GamePlayScene
         ParkingHudBuilder.Build(canvas, gm);
         ParkingPanelsBuilder.Build(canvas, gm);
         var (errorPanel, errorText) = LevelErrorPanel.Build(canvas, "CourseError", "THIS COURSE CANNOT BE OPENED", gm, nameof(Gameplay.Home));
-        gm.ParkingLevelList = ParkingCourses.Build(world, gm.cams, errorPanel, errorText);
+        gm.ParkingLevelList = ParkingCourses.Slots(world, gm.cams, errorPanel, errorText, courseFolder);
         gm.VehicleList = ParkingVehicles.Templates(gm.cams);
 
         gm.horn = Sound(manager, "horn", GameClips.Horn);

@@ -37,8 +37,8 @@ public static class ScenePlacements
 
     public static void LevelSelection(LevelSelection screen) => Menu(screen.SceneObject, screen.addreward);
 
-    /// <summary>The interstitial announced on the ad strip during play, and the rectangle banner on the pause
-    /// and end panels.</summary>
+    /// <summary>The interstitial announced on the ad strip during play (its one placement: it asks only while
+    /// the remote switch is on), and the rectangle banner on the pause and end panels.</summary>
     public static void Parking(Gameplay gm)
     {
         if (gm.Adpanel is { } strip)
@@ -49,10 +49,15 @@ public static class ScenePlacements
         Banner(gm.Pausepannel, gm.Faildpannel, gm.LevelCompletepannel);
     }
 
-    /// <summary>The rectangle banner on the pause and end panels, the tractors' camera framing, and the
-    /// countryside props.</summary>
+    /// <summary>The interstitial announced on the ad strip during play, the rectangle banner on the pause and
+    /// end panels, the tractors' camera framing, and the countryside props.</summary>
     public static void Farming(World world, GamePlayFarm gm)
     {
+        if (gm.adpanel is { } strip)
+        {
+            InterstitialCountdownBuilder.Build(strip);
+        }
+
         Banner(gm.pausePanel, gm.LevelFail, gm.LevelComp);
         FollowSettingsBuilder.Onto(gm.Tractors);
         SceneProps.Countryside(world);

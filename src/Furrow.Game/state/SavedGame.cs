@@ -4,13 +4,17 @@ namespace Furrow.Game.State;
 
 /// <summary>Typed access to the saved game. Every property reads or writes the store at the moment of use,
 /// with the defaults of an absent key (0 or ""); nothing is cached. A value type, so making one costs nothing:
-/// <c>new SavedGame(Prefs).Score += 300</c>.</summary>
+/// <c>new SavedGame(Prefs).AddScore(300)</c>.</summary>
 public readonly struct SavedGame(IPreferences prefs)
 {
     public IPreferences Store => prefs;
 
     /// <summary>The player's coin balance.</summary>
     public int Score { get => prefs.GetInt(SavedKeys.Score); set => prefs.SetInt(SavedKeys.Score, value); }
+
+    /// <summary>Adds coins (or takes them, when negative), stopping at the ends of a 32-bit integer instead of
+    /// wrapping round to the other end.</summary>
+    public void AddScore(int coins) => Score = (int)Math.Clamp((long)Score + coins, int.MinValue, int.MaxValue);
 
     /// <summary>Stars collected on parking courses.</summary>
     public int Star { get => prefs.GetInt(SavedKeys.Star); set => prefs.SetInt(SavedKeys.Star, value); }

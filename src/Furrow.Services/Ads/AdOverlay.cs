@@ -53,7 +53,7 @@ public sealed class AdOverlay : Component
         Widgets.Button(back, "SimulatedAdLearnMore", "Learn more", Palette.ButtonGo, Widgets.Center, new Vector2(0, 196), overlay, nameof(Click));
         if (skippable)
         {
-            Widgets.Button(back, "SimulatedAdSkip", "Skip ad", Palette.ButtonOffer, Widgets.Bottom, new Vector2(0, -48), overlay, nameof(Skip));
+            Widgets.Button(back, "SimulatedAdSkip", "Skip ad", Palette.ButtonOffer, Widgets.Bottom, new Vector2(0, -48), overlay, nameof(SkipButton));
         }
 
         overlay._scaleBefore = world.Clock.TimeScale;
@@ -96,6 +96,9 @@ public sealed class AdOverlay : Component
         End(AdOutcome.Skipped);
         return true;
     }
+
+    /// <summary>The "Skip ad" button's operation (buttons call operations that answer nothing).</summary>
+    public void SkipButton() => Skip();
 
     protected override void OnFrame()
     {

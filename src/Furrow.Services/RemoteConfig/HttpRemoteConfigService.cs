@@ -6,10 +6,12 @@ using Furrow.Game.Platform;
 namespace Furrow.Services.RemoteConfig;
 
 /// <summary>The remote configuration over HTTP: a GET of <c>--remote-config URL</c> answering a JSON object
-/// whose "RemoveAds" and "Gameplay_Interstitial" are JSON booleans. The document is only read as data: other
-/// keys are ignored and a value that is not true or false counts as false. No address, a slow answer (past the
-/// timeout), an error status, an oversized or malformed document each give one clear log line and the
-/// defaults (every key false). The fetch runs off the main thread; its log lines are queued and written on the
+/// whose "RemoveAds" and "Gameplay_Interstitial" are JSON booleans; a <c>file:</c> address reads a local
+/// document instead (for testers), with the same size limit. The document is only read as data: other
+/// keys are ignored and a value that is not true or false counts as false. Redirects are followed by hand,
+/// to http or https only and at most <see cref="MaxRedirects"/> hops. No address, a slow answer (past the
+/// timeout), an error status, a bad redirect, an oversized or malformed document each give one clear log
+/// line and the defaults (every key false). The fetch runs off the main thread; its log lines are queued and written on the
 /// main thread by <see cref="WriteReports"/>, which the host calls once a frame and the reads call first.</summary>
 public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
 {
@@ -18,6 +20,9 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
 
     /// <summary>The largest document read.</summary>
     public const int MaxDocumentBytes = 64 * 1024;
+
+    /// <summary>The most redirects followed from the address given.</summary>
+    public const int MaxRedirects = 3;
 
     private static readonly string[] Keys = ["RemoveAds", "Gameplay_Interstitial"];
 
@@ -33,7 +38,9 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
     {
         _url = url;
         _online = online ?? (() => true);
-        _http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
+        _http = handler is null
+            ? new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false })
+            : new HttpClient(handler, disposeHandler: false);
         _http.Timeout = timeout ?? DefaultTimeout;
         _http.MaxResponseContentBufferSize = MaxDocumentBytes;
     }
@@ -54,10 +61,15 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
             return Task.CompletedTask;
         }
 
-        if (_url.Scheme != Uri.UriSchemeHttp && _url.Scheme != Uri.UriSchemeHttps)
+        if (_url.IsFile)
+        {
+            return Task.Run(() => ReadFile(_url));
+        }
+
+        if (!IsHttp(_url))
         {
             _values = new Dictionary<string, bool>();
-            Report(LogLevel.Warning, $"Remote configuration: '{_url}' is not an http or https address; the defaults hold.");
+            Report(LogLevel.Warning, $"Remote configuration: '{_url}' is not an http, https or file address; the defaults hold.");
             return Task.CompletedTask;
         }
 
@@ -124,34 +136,44 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
         }
     }
 
+    private static bool IsHttp(Uri url) => url.Scheme == Uri.UriSchemeHttp || url.Scheme == Uri.UriSchemeHttps;
+
     private async Task FetchAsync(Uri url)
     {
         try
         {
-            using var response = await _http.GetAsync(url).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode)
+            for (var hops = 0; ; hops++)
             {
-                Defaults($"'{url}' answered {(int)response.StatusCode} {response.ReasonPhrase}");
+                using var response = await _http.GetAsync(url).ConfigureAwait(false);
+                var status = (int)response.StatusCode;
+                if (status is >= 300 and < 400 && response.Headers.Location is { } location)
+                {
+                    var next = location.IsAbsoluteUri ? location : new Uri(url, location);
+                    if (!IsHttp(next))
+                    {
+                        Defaults($"'{url}' redirects to '{next}', which is not an http or https address");
+                        return;
+                    }
+
+                    if (hops >= MaxRedirects)
+                    {
+                        Defaults($"'{_url}' redirects more than {MaxRedirects} times");
+                        return;
+                    }
+
+                    url = next;
+                    continue;
+                }
+
+                if (!response.IsSuccessStatusCode)
+                {
+                    Defaults($"'{url}' answered {status} {response.ReasonPhrase}");
+                    return;
+                }
+
+                Apply(await response.Content.ReadAsStringAsync().ConfigureAwait(false), url, "fetched");
                 return;
             }
-
-            var json = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
-            var problems = new List<string>();
-            var values = Parse(json, problems);
-            if (values is null)
-            {
-                Defaults($"{string.Join("; ", problems)} ('{url}')");
-                return;
-            }
-
-            _values = values;
-            foreach (var p in problems)
-            {
-                Report(LogLevel.Warning, $"Remote configuration: {p}.");
-            }
-
-            Report(LogLevel.Information,
-                $"Remote configuration fetched from '{url}': RemoveAds {GetBool(Keys[0])}, Gameplay_Interstitial {GetBool(Keys[1])}.");
         }
         catch (TaskCanceledException)
         {
@@ -165,6 +187,46 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
         {
             Defaults($"'{url}' could not be read: {e.Message}");
         }
+    }
+
+    private void ReadFile(Uri url)
+    {
+        try
+        {
+            using var file = new FileStream(url.LocalPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (file.Length > MaxDocumentBytes)
+            {
+                Defaults($"'{url}' is larger than {MaxDocumentBytes} bytes");
+                return;
+            }
+
+            using var reader = new StreamReader(file);
+            Apply(reader.ReadToEnd(), url, "read");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            Defaults($"'{url}' could not be read: {e.Message}");
+        }
+    }
+
+    private void Apply(string json, Uri url, string how)
+    {
+        var problems = new List<string>();
+        var values = Parse(json, problems);
+        if (values is null)
+        {
+            Defaults($"{string.Join("; ", problems)} ('{url}')");
+            return;
+        }
+
+        _values = values;
+        foreach (var p in problems)
+        {
+            Report(LogLevel.Warning, $"Remote configuration: {p}.");
+        }
+
+        Report(LogLevel.Information,
+            $"Remote configuration {how} from '{url}': RemoveAds {GetBool(Keys[0])}, Gameplay_Interstitial {GetBool(Keys[1])}.");
     }
 
     private void Defaults(string why)

@@ -42,7 +42,9 @@ public sealed class ExecutableTests : IDisposable
     {
         var data = Path.Combine(_dir, "data");
         var r = FurrowProcess.Run(["--headless", "--data-dir", data, "--script", Script("""
-            # from the splash screen to the menu, as fast as the machine allows
+            # from the splash screen to the menu, as fast as the machine allows; a first run asks for consent
+            until-active ConsentForm 30
+            press Consent
             until-scene MainMenu 30
             expect-scene MainMenu
             screenshot ignored.png
@@ -73,5 +75,65 @@ public sealed class ExecutableTests : IDisposable
         var r = FurrowProcess.Run(["--headless", "--script", Path.Combine(_dir, "missing.txt")]);
         Assert.Equal(2, r.ExitCode);
         Assert.Contains("missing.txt", r.Stderr);
+    }
+
+    [Theory]
+    [InlineData("file", "is a file, not a folder")]
+    [InlineData("file/under", "cannot be used")]
+    [InlineData("/proc", "cannot be used")]
+    public void A_data_folder_that_cannot_hold_files_prints_one_line_and_exits_2(string dir, string line)
+    {
+        File.WriteAllText(Path.Combine(_dir, "file"), "not a folder");
+        var r = FurrowProcess.Run(["--headless", "--data-dir", Path.IsPathRooted(dir) ? dir : Path.Combine(_dir, dir), "--script", Script("quit")]);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains(line, Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Theory]
+    [InlineData("", "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(":97", "the X display ':97' cannot be opened")]
+    public void A_window_without_a_display_prints_one_line_naming_headless_and_exits_2(string display, string line)
+    {
+        var r = FurrowProcess.Run(["--data-dir", Path.Combine(_dir, "data")], new Dictionary<string, string> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = string.Empty });
+        Assert.Equal(2, r.ExitCode);
+        var only = Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("there is no display", only);
+        Assert.Contains(line, only);
+        Assert.Contains("--headless", only);
+    }
+
+    [Fact]
+    public void Headless_without_a_script_is_a_bad_command_line()
+    {
+        var r = FurrowProcess.Run(["--headless", "--data-dir", Path.Combine(_dir, "data")], timeoutSeconds: 30);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("--headless needs --script", r.Stderr);
+    }
+
+    [Fact]
+    public void A_long_script_is_read_a_line_at_a_time_and_a_line_past_the_limit_names_its_number()
+    {
+        // 40 MB of comments and frames: read whole it would cost about 800 MB of memory.
+        var path = Path.Combine(_dir, "long.script");
+        using (var w = new StreamWriter(path))
+        {
+            var comment = "# " + new string('x', 398);
+            for (var i = 0; i < 100_000; i++)
+            {
+                w.WriteLine(comment);
+            }
+
+            w.WriteLine("frames 1");
+            w.WriteLine("quit");
+        }
+
+        // A heap of 256 MB: enough for the game, far too little for the script read whole.
+        var r = FurrowProcess.Run(["--headless", "--data-dir", Path.Combine(_dir, "data"), "--script", path], new Dictionary<string, string> { ["DOTNET_GCHeapHardLimit"] = "0x10000000" });
+        Assert.Equal(0, r.ExitCode);
+
+        File.WriteAllText(path, "frames 1\n" + new string('y', 70_000) + "\n");
+        var bad = FurrowProcess.Run(["--headless", "--data-dir", Path.Combine(_dir, "data"), "--script", path]);
+        Assert.Equal(1, bad.ExitCode);
+        Assert.Contains(":2: the line is longer than", bad.Stderr);
     }
 }

@@ -19,6 +19,8 @@ public sealed class WindowTests : IClassFixture<XDisplayFixture>, IDisposable
         var shot = Path.Combine(_dir, "menu.png");
         var script = Path.Combine(_dir, "menu.txt");
         File.WriteAllText(script, $"""
+            until-active ConsentForm 60
+            press Consent
             until-scene MainMenu 60
             frames 3
             expect-scene MainMenu

@@ -50,4 +50,32 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.NotNull(sink.Problem);
         Assert.True(log.Contains("still works"));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(200)]
+    public void A_disk_that_fills_at_start_or_during_play_quiets_the_file_once_and_never_throws(int room)
+    {
+        var disk = new FullDiskStream(room);
+        var stopped = new List<string>();
+        var log = new GameLog();
+        using (var sink = new FileLogSink(Path.Combine(_folder, "furrow.log"), _ => disk))
+        {
+            sink.Stopped += stopped.Add;
+            log.AddSink(sink);
+            for (var i = 0; i < 50; i++)
+            {
+                log.Info($"line {i} of a game that goes on");
+            }
+
+            Assert.Equal("No space left on device", sink.Problem);
+            Assert.True(disk.Closed);
+
+            // Started on a full disk, it is quiet from the start; filled during play, it says so once.
+            Assert.Equal(room == 0 ? 0 : 1, stopped.Count);
+        }
+
+        Assert.Equal(50, log.Entries.Count);
+        Assert.True(log.Contains("line 49 of a game that goes on"));
+    }
 }

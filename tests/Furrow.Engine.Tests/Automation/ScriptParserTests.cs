@@ -90,7 +90,7 @@ public sealed class ScriptParserTests
             """.Replace("\r", string.Empty, StringComparison.Ordinal),
             "all.txt");
 
-        var l = script.Lines;
+        var l = script.Lines.ToList();
         Assert.Equal(26, l.Count);
         Assert.Equal((3, ScriptCommandKind.Wait, 1.5), (l[0].Number, l[0].Kind, l[0].Seconds!.Value));
         Assert.Equal(10, l[2].Count);

@@ -104,6 +104,12 @@ public class SimulatedAdsGameTests
         {
             game.Frames(1);
             sawAd |= game.World.Find("SimulatedAd") is not null;
+
+            // The first run asks for consent; the app-open ad waits for the answer.
+            if (game.World.Find("ConsentForm") is not null)
+            {
+                game.World.Ui.FindButton("Consent")!.Press();
+            }
         }
 
         Assert.Equal(SceneNames.MainMenu, game.SceneName);
@@ -138,6 +144,31 @@ public class SimulatedAdsGameTests
 
         Assert.True(runner.IsFinished, $"still at {runner.CurrentLine?.Source}");
         Assert.True(runner.ExitCode == 0, runner.FailureMessage);
+    }
+
+    [Fact]
+    public void On_a_first_run_the_app_open_ad_waits_for_the_consent_answer_and_then_shows()
+    {
+        using var game = new GameFixture(SceneNames.Splash, services: w => DesktopServices.Install(w, new DesktopServiceOptions()));
+        for (var frame = 0; frame < 60 * 30; frame++)
+        {
+            game.Frames(1);
+            Assert.Null(game.World.Find("SimulatedAd"));
+        }
+
+        Assert.NotNull(game.World.Find("ConsentForm"));
+        Assert.Equal(SceneNames.Splash, game.SceneName);
+        Assert.Single(game.World.Log.Entries, e => e.Text == "App-open ad: waiting for the consent question to be answered.");
+
+        game.World.Ui.FindButton("DoNotConsent")!.Press();
+        var frames = 0;
+        while (game.World.Find("SimulatedAd") is null && frames++ < 60 * 5)
+        {
+            game.Frames(1);
+        }
+
+        Assert.NotNull(game.World.Find("SimulatedAd"));
+        Assert.Null(game.World.Find("ConsentForm"));
     }
 
     private const float AdOverlayLength = Furrow.Services.Ads.AdOverlay.DurationSeconds;

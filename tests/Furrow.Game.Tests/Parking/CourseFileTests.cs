@@ -36,6 +36,10 @@ public class CourseFileTests
     [InlineData("PIECES", Pass + "," + Pass, "pieces[1] (pass)", "a course has one pass trigger")]
     [InlineData("PIECES", "{\"kind\":\"cone\",\"at\":[0,0,0]", "line 1", "is not valid JSON")]
     [InlineData("PIECES", "{\"kind\":\"cone\",\"at\":[0,0,0],\"yaw\":720}", "pieces[0] (cone).yaw", "must be from -360 to 360")]
+    [InlineData("PIECES", "{\"kind\":\"road\",\"at\":[0,0,0],\"size\":[1e8,0.2,30]}", "pieces[0] (road)", "'size' must be at most 2000 m on every axis")]
+    [InlineData("PIECES", "{\"kind\":\"cone\",\"at\":[0,0,-1e7]}", "pieces[0] (cone)", "'at' must lie within 5000 m of the origin")]
+    [InlineData("\"start\":{\"at\":[0,0,0]}", "\"start\":{\"at\":[9000,0,0]}", "start", "'at' must lie within 5000 m")]
+    [InlineData("[[0,0,0],[0,0,-20]]", "[[0,0,0],[0,0,-20],[0,0,3e38]]", "route[2]", "'point' must lie within 5000 m")]
     public void A_broken_course_names_the_file_the_entry_and_the_fault(string find, string replace, string entry, string fault)
     {
         var text = Base.Replace(find, replace, StringComparison.Ordinal).Replace("PIECES", string.Empty, StringComparison.Ordinal);
@@ -45,6 +49,40 @@ public class CourseFileTests
         Assert.Contains(fault, e.Fault, StringComparison.Ordinal);
         Assert.Contains("level7.json", e.Message, StringComparison.Ordinal);
         Assert.Contains(entry, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_course_of_more_pieces_or_points_than_a_level_holds_is_refused_with_the_count()
+    {
+        var cones = string.Join(",", Enumerable.Range(0, LevelFileReader.MaxPieces + 1).Select(i => $"{{\"kind\":\"cone\",\"at\":[0,0,{-i % 100}]}}"));
+        var e = Assert.Throws<CourseDataException>(() => CourseLoader.Parse("level4.json", Base.Replace("PIECES", cones, StringComparison.Ordinal)));
+        Assert.Equal("pieces", e.Entry);
+        Assert.Equal($"holds {LevelFileReader.MaxPieces + 1} pieces; a level holds at most {LevelFileReader.MaxPieces}", e.Fault);
+
+        var route = string.Join(",", Enumerable.Range(0, LevelFileReader.MaxPoints + 1).Select(i => $"[0,0,{-i % 100}]"));
+        var r = Assert.Throws<CourseDataException>(() => CourseLoader.Parse("level4.json", Base.Replace("[[0,0,0],[0,0,-20]]", $"[{route}]", StringComparison.Ordinal).Replace("PIECES", string.Empty, StringComparison.Ordinal)));
+        Assert.Equal("route", r.Entry);
+    }
+
+    [Fact]
+    public void A_file_past_the_size_limit_is_refused_before_it_is_read()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"furrow-big-course-{Guid.NewGuid():N}.json");
+        try
+        {
+            using (var f = File.Create(path))
+            {
+                f.SetLength(LevelFileReader.MaxFileBytes + 1);
+            }
+
+            var e = Assert.Throws<CourseDataException>(() => CourseLoader.Load(path));
+            Assert.Equal("(file)", e.Entry);
+            Assert.Contains($"a level file holds at most {LevelFileReader.MaxFileBytes}", e.Fault, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     [Fact]

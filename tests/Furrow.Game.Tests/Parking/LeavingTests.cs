@@ -89,18 +89,21 @@ public class LeavingTests
     [Fact]
     public void The_in_play_interstitial_countdown_runs_while_driving_and_stands_while_paused()
     {
-        using var game = new ParkingGame(lvlTime: 300);
-        game.Game.Run(76.5);
-        Assert.Equal("<color=red>AD</color> WILL BE LOADED IN 3 Seconds", game.Gm.Adpanel!.GetComponent<Furrow.Engine.Ui.Label>()!.Text);
+        using var game = new ParkingGame(lvlTime: 300, saved: p => p.SetInt("GameplayInterstitial", 1));
+        var networks = new Placements.FakeNetworks();
+        game.World.Services.Register<Furrow.Game.Platform.IFallbackAdNetwork>(networks);
+        game.Game.Run(77.5);
+        Assert.Contains("WILL BE SHOW IN <color=red>3</color>", game.World.Find("Reward")!.GetComponent<Furrow.Engine.Ui.Label>()!.Text, StringComparison.Ordinal);
 
-        // Paused a second before its request: three game seconds later it still has asked for nothing.
+        // Paused a second before its request: long after, it still has asked for nothing.
         game.Game.Run(1.5);
         game.Game.Press("Levelpause");
         game.Game.Run(300);
-        Assert.Equal(0, game.Ads.Interstitials);
+        Assert.Empty(networks.FallbackShows);
 
+        // Resuming enables the strip again: a fresh cycle of 80 s, one interstitial at its end.
         game.Game.Press("Resume");
-        game.Game.Run(80);
-        Assert.Equal(2, game.Ads.Interstitials);
+        game.Game.Run(85);
+        Assert.Equal(["Interstitial_Android"], networks.FallbackShows);
     }
 }

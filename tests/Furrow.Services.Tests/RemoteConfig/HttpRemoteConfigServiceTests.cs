@@ -81,7 +81,7 @@ public class HttpRemoteConfigServiceTests
 
     [Theory]
     [InlineData(null, LogLevel.Information, "no address given")]
-    [InlineData("file:///etc/passwd", LogLevel.Warning, "is not an http or https address")]
+    [InlineData("ftp://config.test/furrow.json", LogLevel.Warning, "is not an http, https or file address")]
     public void Without_a_usable_address_nothing_is_fetched_and_the_defaults_hold(string? url, LogLevel level, string line)
     {
         using var handler = new StubHandler(HttpStatusCode.OK, """{"RemoveAds": true}""");
