@@ -47,19 +47,23 @@ public static class HorizonShapes
         }
     }
 
-    /// <summary>A cone of <paramref name="sides"/> sides: radius at the foot, tip <paramref name="height"/> above it.</summary>
+    /// <summary>A cone of <paramref name="sides"/> sides: radius at the foot, tip <paramref name="height"/> above it.
+    /// Its rim shares vertices with smooth normals, so a far tree costs a vertex a side and one for the tip.</summary>
     public static void Cone(MeshBuilder mesh, Vector3 foot, float radius, float height, int sides = 7)
     {
-        var tip = foot + new Vector3(0, height, 0);
+        var tip = mesh.Vertex(foot + new Vector3(0, height, 0), Vector3.UnitY, new Vector2(0.5f, 1));
         var slope = radius / height;
+        var first = mesh.VertexCount;
         for (var i = 0; i < sides; i++)
         {
-            var (a0, a1) = (MathF.Tau * i / sides, MathF.Tau * (i + 1) / sides);
-            var mid = (a0 + a1) / 2f;
-            var n = Vector3.Normalize(new Vector3(MathF.Sin(mid), slope, MathF.Cos(mid)));
-            var p0 = foot + new Vector3(MathF.Sin(a0) * radius, 0, MathF.Cos(a0) * radius);
-            var p1 = foot + new Vector3(MathF.Sin(a1) * radius, 0, MathF.Cos(a1) * radius);
-            mesh.Triangle(mesh.Vertex(p0, n, Vector2.Zero), mesh.Vertex(p1, n, Vector2.UnitX), mesh.Vertex(tip, n, new Vector2(0.5f, 1)));
+            var a = MathF.Tau * i / sides;
+            var n = Vector3.Normalize(new Vector3(MathF.Sin(a), slope, MathF.Cos(a)));
+            mesh.Vertex(foot + new Vector3(MathF.Sin(a) * radius, 0, MathF.Cos(a) * radius), n, new Vector2((float)i / sides, 0));
+        }
+
+        for (var i = 0; i < sides; i++)
+        {
+            mesh.TriangleFacing(first + i, first + ((i + 1) % sides), tip, Vector3.Normalize(new Vector3(MathF.Sin(MathF.Tau * (i + 0.5f) / sides), slope, MathF.Cos(MathF.Tau * (i + 0.5f) / sides))));
         }
     }
 

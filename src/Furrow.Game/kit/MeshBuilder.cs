@@ -25,10 +25,13 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A triangle, wound so that its front faces along its first corner's normal.</summary>
-    public void Triangle(int a, int b, int c)
+    public void Triangle(int a, int b, int c) => TriangleFacing(a, b, c, _normals[a]);
+
+    /// <summary>A triangle, wound so that its front faces along <paramref name="outward"/>.</summary>
+    public void TriangleFacing(int a, int b, int c, Vector3 outward)
     {
         var face = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
-        var (second, third) = Vector3.Dot(face, _normals[a]) >= 0 ? (b, c) : (c, b);
+        var (second, third) = Vector3.Dot(face, outward) >= 0 ? (b, c) : (c, b);
         _indices.Add((ushort)a);
         _indices.Add((ushort)second);
         _indices.Add((ushort)third);

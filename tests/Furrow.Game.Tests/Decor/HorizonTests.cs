@@ -25,6 +25,10 @@ public class HorizonTests
         Assert.All(renderers, r => Assert.False(r.CastsShadow));
         Assert.Empty(horizon.GetComponentsInChildren<Collider>());
 
+        // Cheap: its vertices are copied into the frame's batches, so the whole country stays a few thousand.
+        var vertices = renderers.Sum(r => r.Mesh!.Positions.Length);
+        Assert.True(vertices < 4000, $"{vertices} vertices");
+
         var hills = horizon.Find("HorizonHills")!.Require<MeshRenderer>().Mesh!;
         var (min, max) = (new Vector2(groundAt.X - 110, groundAt.Z - 235), new Vector2(groundAt.X + 110, groundAt.Z + 235));
 
