@@ -22,13 +22,14 @@ internal static class ClipSynth
         GameClips.MenuTune => Tune(MenuMelody, 112, 0, 0.9f),
         GameClips.ParkingTune => Tune(ParkingMelody, 132, 7, 1f),
         GameClips.FarmingTune => Tune(FarmingMelody, 96, 5, 0.85f),
-        _ => null,
+        _ => MachineSynth.Make(clip),
     };
 
     /// <summary>True for clips meant to loop.</summary>
-    public static bool IsLoop(string clip) => clip is GameClips.EngineHum or GameClips.MenuTune or GameClips.ParkingTune or GameClips.FarmingTune;
+    public static bool IsLoop(string clip) => clip is GameClips.EngineHum or GameClips.MenuTune or GameClips.ParkingTune or GameClips.FarmingTune ||
+        GameClips.MachineWork.Contains(clip);
 
-    private static short[] Render(float seconds, Func<float, float> wave)
+    internal static short[] Render(float seconds, Func<float, float> wave)
     {
         var n = (int)(seconds * SampleRate);
         var samples = new short[n];
@@ -44,7 +45,7 @@ internal static class ClipSynth
 
     private static float Sine(float hz, float t) => MathF.Sin(2f * MathF.PI * hz * t);
 
-    private static float Noise(float t) => (Hash((int)(t * SampleRate)) * 2f) - 1f;
+    internal static float Noise(float t) => (Hash((int)(t * SampleRate)) * 2f) - 1f;
 
     private static float Hash(int i)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Desktop.Rendering.Field;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
 using Raylib_cs;
@@ -18,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshBatcher _batcher = new();
     private readonly Surfaces.SurfaceRenderer _surfaces = new();
     private readonly List<string?> _batchTextures = [];
+    private readonly FieldDrawing _field = new();
     private LitShader? _shader;
     private Material _material;
     private Texture2D _white;
@@ -45,6 +47,7 @@ internal sealed class SceneRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        _field.Load(_textures);
     }
 
     /// <summary>Draws the world's 3D view into the current frame of the given size (pixels).</summary>
@@ -72,6 +75,7 @@ internal sealed class SceneRenderer : IDisposable
 
         DrawCalls = 0;
         DrawOpaqueBatched();
+        _field.DrawOpaque(world, _material, _shader, view.Position);
         DrawCalls += _surfaces.Draw(_list.Surfaces, new Surfaces.SurfaceFrame(
             sun?.Direction ?? new Vector3(0.45f, -0.8f, -0.4f), sun?.Colour ?? NoSunColour, sun?.Ambient ?? new Vector3(0.30f, 0.36f, 0.42f),
             ToVector(horizon), new Vector2(sun?.FogStart ?? 80f, sun?.FogEnd ?? 300f), view.Position, ToVector(skyTop), (float)world.Clock.RealTime),
@@ -90,6 +94,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             DrawOne(blended[i]);
         }
+
+        _field.DrawBlended(world, _material, _shader, view.Position);
 
         LineRibbons.Draw(world, _textures, _white, view.Position);
         Rlgl.EnableDepthMask();
@@ -194,6 +200,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public unsafe void Dispose()
     {
+        _field.Dispose();
         _meshes.Dispose();
         _batcher.Dispose();
         _surfaces.Dispose();

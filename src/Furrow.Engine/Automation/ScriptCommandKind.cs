@@ -51,6 +51,9 @@ public enum ScriptCommandKind
     /// <summary><c>expect-log TEXT</c>.</summary>
     ExpectLog,
 
+    /// <summary><c>expect-between NAME MIN MAX</c>.</summary>
+    ExpectBetween,
+
     /// <summary><c>load SCENE</c>.</summary>
     Load,
 

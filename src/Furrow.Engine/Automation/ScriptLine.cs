@@ -41,6 +41,12 @@ public sealed record ScriptLine(int Number, ScriptCommandKind Kind, string Sourc
     /// <summary>The value of <c>set</c> / <c>expect</c> when it is a float.</summary>
     public float FloatValue { get; init; }
 
+    /// <summary>The lowest number <c>expect-between</c> accepts.</summary>
+    public double Minimum { get; init; }
+
+    /// <summary>The highest number <c>expect-between</c> accepts.</summary>
+    public double Maximum { get; init; }
+
     /// <summary>The switch of <c>internet</c>.</summary>
     public bool On { get; init; }
 }

@@ -181,6 +181,15 @@ public static class ScriptParser
                     return line with { Kind = ScriptCommandKind.ExpectText, Name = name, Text = text };
                 }
 
+            case "expect-between":
+                {
+                    Arity(word, args, 3, 3);
+                    var (min, max) = (Number(args[1]), Number(args[2]));
+                    return min <= max
+                        ? line with { Kind = ScriptCommandKind.ExpectBetween, Name = args[0], Minimum = min, Maximum = max }
+                        : throw new FormatException($"expect-between needs MIN no larger than MAX ('{args[1]}' > '{args[2]}')");
+                }
+
             case "expect-log":
                 if (rest.Length == 0)
                 {

@@ -91,6 +91,8 @@ public sealed partial class ScriptRunner
                 return _world.Find(line.Name) is null || Fail(line, $"object '{line.Name}' is active");
             case ScriptCommandKind.ExpectText:
                 return ExpectText(line);
+            case ScriptCommandKind.ExpectBetween:
+                return ExpectBetween(line);
             case ScriptCommandKind.ExpectLog:
                 return _world.Log.Contains(line.Text) || Fail(line, $"no log line contains \"{line.Text}\"");
             case ScriptCommandKind.Load:
@@ -291,20 +293,43 @@ public sealed partial class ScriptRunner
         }
     }
 
-    private bool ExpectText(ScriptLine line)
+    private bool ExpectText(ScriptLine line) =>
+        LabelOf(line) is not { } label ||
+        label.Text == line.Text || Fail(line, $"label '{line.Name}' holds \"{label.Text}\", expected \"{line.Text}\"");
+
+    private bool ExpectBetween(ScriptLine line)
+    {
+        if (LabelOf(line) is not { } label)
+        {
+            return true;
+        }
+
+        if (LabelNumbers.First(label.Text) is not { } number)
+        {
+            return Fail(line, $"label '{line.Name}' holds \"{label.Text}\", which has no number");
+        }
+
+        return (number >= line.Minimum && number <= line.Maximum) ||
+            Fail(line, $"label '{line.Name}' holds {Invariant($"{number}")} (\"{label.Text}\"), outside {Invariant($"{line.Minimum}..{line.Maximum}")}");
+    }
+
+    // The label on the named object; null once the line has failed for want of one.
+    private Label? LabelOf(ScriptLine line)
     {
         var obj = _world.Find(line.Name) ?? _world.FindIncludingInactive(line.Name);
         if (obj is null)
         {
-            return Fail(line, $"there is no object '{line.Name}'");
+            Fail(line, $"there is no object '{line.Name}'");
+            return null;
         }
 
         if (obj.GetComponent<Label>() is not { } label)
         {
-            return Fail(line, $"object '{line.Name}' has no label");
+            Fail(line, $"object '{line.Name}' has no label");
+            return null;
         }
 
-        return label.Text == line.Text || Fail(line, $"label '{line.Name}' holds \"{label.Text}\", expected \"{line.Text}\"");
+        return label;
     }
 
     private bool Ads(ScriptLine line)

@@ -9,7 +9,8 @@ namespace Furrow.Game.Farming;
 
 /// <summary>Builds a farming level from its field file into its level object: <see cref="LevelScore"/> and the walkable ground
 /// on the root; child 0 the start point, child 1 the heading on attaching, child 2 the task area (inactive)
-/// with its waypoint chain ending in the end area; then the machine standing in the field and the dressing.</summary>
+/// with its waypoint chain ending in the end area; then the machine standing in the field, the field whose cells
+/// the machine works (where the file gives a work area) and the dressing.</summary>
 public static class FarmFieldBuilder
 {
     private static readonly Material Ring = CourseParts.Paint(Palette.Star.WithAlpha(0.55f), glow: 0.6f);
@@ -29,6 +30,16 @@ public static class FarmFieldBuilder
         CourseParts.Root(level, "TurnPoint", field.StartAt, field.TurnYaw);
         TaskArea(level, field);
         machine = FarmMachines.Standing(level, field.Machine, field.MachineAt, field.MachineYaw);
+        if (field.Work is { } work)
+        {
+            var area = CourseParts.Root(level, "Field", work.At, 0f);
+            area.AddComponent(new WorkField
+            {
+                Grid = new FieldGrid(new Vector2(work.At.X, work.At.Z), work.Size, work.Ground),
+                Crop = work.Crop,
+            });
+        }
+
         foreach (var piece in field.Pieces)
         {
             Dressing(level, piece);

@@ -5,7 +5,7 @@ using Furrow.Game.Kit;
 
 namespace Furrow.Game.Farming;
 
-/// <summary>The farming HUD: the countdown pill top-centre, pause top-right, the attach button bottom-centre,
+/// <summary>The farming HUD: the countdown pill top-centre, the worked share top-left, pause top-right, the attach button bottom-centre,
 /// the complete button on the right, the in-play ad strip, the instruction dialog and the end-sequence
 /// overlay.</summary>
 public static class FarmHudBuilder
@@ -20,6 +20,14 @@ public static class FarmHudBuilder
         var timeLabel = Widgets.Text(pill, "TimerTxt", "00:00", 36, Widgets.Left, new Vector2(62, 0), new Vector2(146, 56));
         timeLabel.SceneObject.AddComponent(new Farming.Timer { timer = timeLabel });
         gm.TimerTxt = timeLabel.SceneObject;
+
+        // The worked share of the field, top-left: a caption and the "NN %" that scripts read.
+        var work = world.CreateObject("WorkPill", canvas);
+        work.AddComponent(new UiRect()).At(Widgets.TopLeft, new Vector2(20, ScreenPanels.TopInset + 18), new Vector2(250, 64));
+        work.AddComponent(new Image { Colour = Palette.PanelDark, CornerRadius = 32, Shadow = true });
+        Widgets.Text(work, "WorkCaption", "WORKED", 22, Widgets.Left, new Vector2(18, 0), new Vector2(96, 56), colour: Palette.Wheat);
+        var workLabel = Widgets.Text(work, "WorkText", "0 %", 36, Widgets.Left, new Vector2(118, 0), new Vector2(122, 56));
+        workLabel.SceneObject.AddComponent(new WorkShare { Text = workLabel });
 
         Widgets.IconButton(canvas, "PauseButton", "pause", Palette.ButtonBack, Widgets.TopRight, new Vector2(-20, ScreenPanels.TopInset + 16), gm, nameof(GamePlayFarm.pause_panel)).Role = ButtonRole.Back;
 

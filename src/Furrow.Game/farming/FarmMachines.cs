@@ -22,6 +22,8 @@ public static class FarmMachines
     private static readonly Material White = CourseParts.Paint(Palette.LineWhite);
     private static readonly Material Wood = CourseParts.Paint(Palette.Wood);
     private static readonly Material Wheat = CourseParts.Paint(Palette.Wheat);
+    private static readonly Material Hay = CourseParts.Paint(Palette.Hay, GameTextures.Wheat);
+    private static readonly Material HayDark = CourseParts.Paint(Rgba.Hex("#C9A23E"), GameTextures.Wheat);
 
     /// <summary>Names of the models by machine number.</summary>
     public static readonly string[] Names = ["Harvester", "WaterTank", "Plough", "Sprayer", "Cleaner", "SeedMachine", "Trolley"];
@@ -70,19 +72,20 @@ public static class FarmMachines
     private static void Hitch(SceneObject root) =>
         Part(root, "Drawbar", PrimitiveShape.Box, new Vector3(0, 0.6f, 0.6f), new Vector3(0.3f, 0.25f, 1.2f), Dark);
 
-    // A pull-type harvester: kept below the tractor's cab so the camera sees over it, its header out to the side.
+    // A pull-type harvester: kept below the tractor's cab so the camera sees over it; its wide header runs
+    // across the front, just behind the hitch, where its working bar is.
     private static void Harvester(SceneObject r)
     {
-        Hitch(r);
-        Part(r, "Body", PrimitiveShape.Box, new Vector3(0, 1.35f, 3.4f), new Vector3(2.4f, 1.5f, 3.2f), Green);
-        Part(r, "Grain", PrimitiveShape.Box, new Vector3(0, 2.25f, 3.6f), new Vector3(2.0f, 0.4f, 2.2f), Wheat);
-        Part(r, "Arm", PrimitiveShape.Box, new Vector3(1.5f, 0.9f, 2.4f), new Vector3(1.2f, 0.35f, 0.5f), Green);
-        Part(r, "Header", PrimitiveShape.Box, new Vector3(3.2f, 0.6f, 2.4f), new Vector3(3.0f, 0.7f, 1.3f), Yellow);
-        var reel = CourseParts.Part(r, "Reel", PrimitiveShape.Cylinder, new Vector3(3.2f, 1.15f, 2.1f), new Vector3(0.7f, 2.8f, 0.7f), Red);
+        Part(r, "Drawbar", PrimitiveShape.Box, new Vector3(0, 1.0f, 0.4f), new Vector3(0.3f, 0.25f, 0.9f), Dark);
+        Part(r, "Body", PrimitiveShape.Box, new Vector3(0, 1.45f, 3.6f), new Vector3(2.4f, 1.5f, 2.8f), Green);
+        Part(r, "Grain", PrimitiveShape.Box, new Vector3(0, 2.35f, 3.8f), new Vector3(2.0f, 0.4f, 2.0f), Wheat);
+        Part(r, "Header", PrimitiveShape.Box, new Vector3(0.6f, 0.55f, 1.3f), new Vector3(5.0f, 0.6f, 1.2f), Yellow);
+        Part(r, "Throat", PrimitiveShape.Box, new Vector3(0, 0.95f, 2.0f), new Vector3(1.2f, 0.6f, 0.8f), Green);
+        var reel = CourseParts.Part(r, "Reel", PrimitiveShape.Cylinder, new Vector3(0.6f, 1.1f, 1.0f), new Vector3(0.6f, 4.8f, 0.6f), Red);
         reel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
-        Part(r, "Spout", PrimitiveShape.Box, new Vector3(-0.9f, 2.5f, 4.6f), new Vector3(0.4f, 0.4f, 1.4f), Green);
-        Wheel(r, "WheelL", new Vector3(-1.4f, 0.6f, 3.6f), 1.2f, 0.5f);
-        Wheel(r, "WheelR", new Vector3(1.4f, 0.6f, 3.6f), 1.2f, 0.5f);
+        Part(r, "Spout", PrimitiveShape.Box, new Vector3(-0.9f, 2.6f, 4.6f), new Vector3(0.4f, 0.4f, 1.4f), Green);
+        Wheel(r, "WheelL", new Vector3(-1.4f, 0.6f, 3.8f), 1.2f, 0.5f);
+        Wheel(r, "WheelR", new Vector3(1.4f, 0.6f, 3.8f), 1.2f, 0.5f);
     }
 
     private static void WaterTank(SceneObject r)
@@ -92,6 +95,8 @@ public static class FarmMachines
         var tank = CourseParts.Part(r, "Tank", PrimitiveShape.Cylinder, new Vector3(0, 1.9f, 3.0f), new Vector3(2.0f, 3.8f, 2.0f), Blue);
         tank.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         Part(r, "Hatch", PrimitiveShape.Cylinder, new Vector3(0, 3.0f, 3.0f), new Vector3(0.7f, 0.3f, 0.7f), White);
+        Part(r, "SprayPipe", PrimitiveShape.Box, new Vector3(0, 0.7f, 5.05f), new Vector3(3.4f, 0.15f, 0.15f), Steel);
+        Part(r, "PipeFeed", PrimitiveShape.Box, new Vector3(0, 0.85f, 4.9f), new Vector3(0.15f, 0.4f, 0.3f), Steel);
         Wheel(r, "WheelL", new Vector3(-1.1f, 0.55f, 3.2f), 1.1f, 0.45f);
         Wheel(r, "WheelR", new Vector3(1.1f, 0.55f, 3.2f), 1.1f, 0.45f);
     }
@@ -162,7 +167,17 @@ public static class FarmMachines
         Part(r, "SideL", PrimitiveShape.Box, new Vector3(-1.05f, 1.55f, 3.2f), new Vector3(0.2f, 0.7f, 4.0f), Red);
         Part(r, "SideR", PrimitiveShape.Box, new Vector3(1.05f, 1.55f, 3.2f), new Vector3(0.2f, 0.7f, 4.0f), Red);
         Part(r, "Front", PrimitiveShape.Box, new Vector3(0, 1.55f, 1.3f), new Vector3(2.2f, 0.7f, 0.2f), Red);
-        Part(r, "Hay", PrimitiveShape.Box, new Vector3(0, 1.7f, 3.6f), new Vector3(1.6f, 0.9f, 2.0f), CourseParts.Paint(Palette.Hay));
+        // Square bales, two layers, the top one turned across.
+        for (var i = 0; i < 6; i++)
+        {
+            var (x, z) = (-0.5f + (i % 2 * 1.0f), 1.9f + (i / 2 * 1.25f));
+            Part(r, "Bale" + i, PrimitiveShape.Box, new Vector3(x, 1.6f, z), new Vector3(0.9f, 0.7f, 1.15f), Hay);
+        }
+
+        for (var i = 0; i < 3; i++)
+        {
+            Part(r, "TopBale" + i, PrimitiveShape.Box, new Vector3(0, 2.3f, 2.0f + (i * 1.2f)), new Vector3(1.8f, 0.65f, 0.95f), HayDark);
+        }
         Wheel(r, "WheelL", new Vector3(-1.25f, 0.55f, 3.4f), 1.1f, 0.4f);
         Wheel(r, "WheelR", new Vector3(1.25f, 0.55f, 3.4f), 1.1f, 0.4f);
     }

@@ -15,11 +15,18 @@ public static class FieldLoader
     /// <summary>The dressing kinds a field may hold.</summary>
     public static readonly string[] PieceKinds = ["ground", "soil", "rows", "wheat", "road", "fence", "hay", "tree", "barn", "silo"];
 
-    private static readonly string[] TopFields = ["name", "score", "time", "instruction", "start", "turn", "machine", "task", "pieces"];
+    private static readonly string[] TopFields = ["name", "score", "time", "instruction", "start", "turn", "machine", "task", "pieces", "work"];
     private static readonly string[] PlaceFields = ["at", "yaw"];
     private static readonly string[] MachineFields = ["kind", "at", "yaw"];
     private static readonly string[] TaskFields = ["waypoints", "end"];
     private static readonly string[] PieceFields = ["kind", "at", "yaw", "size"];
+    private static readonly string[] WorkFields = ["at", "size", "ground", "crop"];
+
+    /// <summary>Ground names in the files, as <see cref="CellWork"/> in order.</summary>
+    public static readonly string[] GroundNames = ["stubble", "ploughed", "cultivated", "sown", "watered", "sprayed", "cleaned", "harvested"];
+
+    /// <summary>Crop names in the files, as <see cref="FieldCrop"/> in order.</summary>
+    public static readonly string[] CropNames = ["none", "young", "wheat"];
 
     /// <summary>The folder the field files ship in, beside the game.</summary>
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "levels", "farming");
@@ -90,8 +97,31 @@ public static class FieldLoader
                 r.Yaw(machine, "machine"),
                 waypoints,
                 new Vector2(endSize[0], endSize[1]),
-                [.. list]);
+                [.. list],
+                root.TryGetProperty("work", out var work) ? Work(r, work) : null);
         }
+    }
+
+    private static FieldArea Work(LevelFileReader r, JsonElement e)
+    {
+        r.Object(e, "work", WorkFields);
+        var size = r.Vector(r.Required(e, "size", "work"), "work", "size", 2);
+        r.Positive(size, "work", "size");
+        if (size[0] > FieldArea.LargestSide || size[1] > FieldArea.LargestSide)
+        {
+            throw r.Fault("work", $"'size' may be at most {FieldArea.LargestSide} m a side");
+        }
+
+        var ground = Named(r, e, "ground", GroundNames, "stubble");
+        var crop = Named(r, e, "crop", CropNames, "none");
+        return new FieldArea(r.Point(r.Required(e, "at", "work"), "work", "at"), new Vector2(size[0], size[1]), (CellWork)ground, (FieldCrop)crop);
+    }
+
+    private static int Named(LevelFileReader r, JsonElement e, string field, string[] names, string absent)
+    {
+        var name = e.TryGetProperty(field, out var v) ? r.Text(v, "work." + field) : absent;
+        var index = Array.IndexOf(names, name);
+        return index >= 0 ? index : throw r.Fault("work." + field, $"unknown {field} '{name}' (known: {string.Join(", ", names)})");
     }
 
     private static FieldPiece Piece(LevelFileReader r, JsonElement e, int index)

@@ -8,6 +8,7 @@ using Furrow.Engine.Timing;
 using Furrow.Engine.Ui;
 using Furrow.Game.Kit;
 using Furrow.Game.State;
+using Furrow.Vehicles;
 
 namespace Furrow.Game.Farming;
 
@@ -105,6 +106,7 @@ public sealed partial class GamePlayFarm : Component, IRouteProvider
         var template = vehicleNo == 3 ? Tractors[0] : Tractors[Trusted(vehicleNo, Tractors.Length, "VehicleNo", "tractor")];
         var start = CurrentLevel!.GetChild(0).Transform;
         CurrentVehicle = World.Instantiate(template, start.Position, start.Rotation);
+        HoldTractor(true);
         if (CurrentVehicle is not null && Nav_Mesh is not null)
         {
             Nav_Mesh.Transform.Position = CurrentVehicle.Transform.Position;
@@ -128,10 +130,20 @@ public sealed partial class GamePlayFarm : Component, IRouteProvider
     /// <summary>Confirms the instruction: driving controls, the path guide and the countdown start.</summary>
     public void instrucPanelOk()
     {
+        HoldTractor(false);
         instrucp?.SetActive(false);
         Kordo_UI?.SetActive(true);
         PathDestination();
         TimerTxt?.GetComponent<Timer>()?.updateTimer();
+    }
+
+    // While the instruction is up the tractor goes nowhere, whatever is held down.
+    private void HoldTractor(bool held)
+    {
+        if (CurrentVehicle?.GetComponent<VehicleController>() is { } vehicle)
+        {
+            vehicle.Held = held;
+        }
     }
 
     /// <summary>Starts the path guide.</summary>

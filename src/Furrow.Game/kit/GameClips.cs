@@ -28,7 +28,27 @@ public static class GameClips
     /// <summary>The looping tune of the farming levels.</summary>
     public const string FarmingTune = "music-farming";
 
+    /// <summary>The machines at work, looped: the harvester's threshing drum, the tank's spray, the plough's
+    /// scrape, the sprayer's hiss, the cleaner's brushes, the seeder's clatter, the trolley's rattle.</summary>
+    public const string HarvesterWork = "work-harvester";
+
+    public const string WaterWork = "work-water";
+
+    public const string PloughWork = "work-plough";
+
+    public const string SprayerWork = "work-sprayer";
+
+    public const string CleanerWork = "work-cleaner";
+
+    public const string SeederWork = "work-seeder";
+
+    public const string TrolleyRattle = "work-trolley";
+
+    /// <summary>The machines' working loops.</summary>
+    public static readonly IReadOnlyList<string> MachineWork =
+        [HarvesterWork, WaterWork, PloughWork, SprayerWork, CleanerWork, SeederWork, TrolleyRattle];
+
     /// <summary>Every clip, in one place.</summary>
     public static readonly IReadOnlyList<string> All =
-        [ButtonClick, Horn, StarPickup, Crash, BallHit, Checkpoint, EngineHum, MenuTune, ParkingTune, FarmingTune];
+        [ButtonClick, Horn, StarPickup, Crash, BallHit, Checkpoint, EngineHum, MenuTune, ParkingTune, FarmingTune, .. MachineWork];
 }

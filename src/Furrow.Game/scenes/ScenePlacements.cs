@@ -50,7 +50,7 @@ public static class ScenePlacements
     }
 
     /// <summary>The interstitial announced on the ad strip during play, the rectangle banner on the pause and
-    /// end panels, the tractors' camera framing, and the countryside props.</summary>
+    /// end panels, and the countryside props.</summary>
     public static void Farming(World world, GamePlayFarm gm)
     {
         if (gm.adpanel is { } strip)
@@ -59,7 +59,6 @@ public static class ScenePlacements
         }
 
         Banner(gm.pausePanel, gm.LevelFail, gm.LevelComp);
-        FollowSettingsBuilder.Onto(gm.Tractors);
         SceneProps.Countryside(world);
     }
 

@@ -21,6 +21,10 @@ public sealed partial class VehicleController : Component
     /// <summary>Marks the player's vehicle: it reads the player's input and the camera follows it.</summary>
     public bool IsPlayer { get; set; } = true;
 
+    /// <summary>While set, the vehicle takes no command from anyone (player, scripts, built-in driver) and holds
+    /// still on its brakes: a level sets it while its instructions are up.</summary>
+    public bool Held { get; set; }
+
     /// <summary>The wheels, in the order of the design.</summary>
     public IReadOnlyList<WheelState> Wheels => WheelList;
 
@@ -82,6 +86,11 @@ public sealed partial class VehicleController : Component
             command = settings.PlayerVehicle == this
                 ? settings.Automation.CommandFor(this, dt) ?? DriverInput.Read(World)
                 : default;
+        }
+
+        if (Held)
+        {
+            command = new DriveCommand(0f, 0f, 1f);
         }
 
         Applied = command;

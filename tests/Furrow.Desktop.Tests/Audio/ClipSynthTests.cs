@@ -19,16 +19,20 @@ public class ClipSynthTests
         Assert.InRange(peak, 3000, 32000);
     }
 
+    public static TheoryData<string> Loops => [GameClips.EngineHum, GameClips.MenuTune, GameClips.ParkingTune, GameClips.FarmingTune, .. GameClips.MachineWork];
+
     [Theory]
-    [InlineData(GameClips.EngineHum)]
-    [InlineData(GameClips.MenuTune)]
-    [InlineData(GameClips.ParkingTune)]
-    [InlineData(GameClips.FarmingTune)]
+    [MemberData(nameof(Loops))]
     public void Loops_end_where_they_start_so_they_repeat_without_a_click(string clip)
     {
         Assert.True(ClipSynth.IsLoop(clip));
         var s = ClipSynth.Make(clip)!;
-        Assert.InRange(Math.Abs(s[^1] - s[0]), 0, 2500);
+
+        // The wrap is no bigger a step than the clip's own grain (its 999th in 1000 step between samples):
+        // a tone must meet itself, noise may step as noise does.
+        var steps = Enumerable.Range(1, s.Length - 1).Select(i => Math.Abs(s[i] - s[i - 1])).Order().ToArray();
+        var grain = steps[(int)(steps.Length * 0.999)];
+        Assert.InRange(Math.Abs(s[^1] - s[0]), 0, Math.Max(2500, grain));
     }
 
     [Fact]

@@ -37,6 +37,8 @@ public sealed class ScriptParserTests
     [InlineData("expect float Volume loud", "'loud' is not a number")]
     [InlineData("expect-text", "expect-text needs an object name")]
     [InlineData("expect-log", "expect-log needs the text")]
+    [InlineData("expect-between WorkText 50 10", "MIN no larger than MAX")]
+    [InlineData("expect-between WorkText 5", "expect-between needs 3 arguments")]
     [InlineData("expect-scene", "expect-scene needs 1 argument")]
     [InlineData("load A B", "load does not take 'B'")]
     [InlineData("internet maybe", "internet takes on or off, not 'maybe'")]

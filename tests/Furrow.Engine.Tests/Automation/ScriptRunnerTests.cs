@@ -20,6 +20,7 @@ public sealed class ScriptRunnerTests : IDisposable
             expect-inactive Hidden
             expect-inactive Nobody
             expect-text title <color=#FFCC00>Furrow</color> <color=red>2</color>
+            expect-between title 2 2
             expect-log Menu ready
             set int Coins 500
             set float Volume 0.25
@@ -31,6 +32,7 @@ public sealed class ScriptRunnerTests : IDisposable
             until-scene Level 2
             expect int Played 1
             expect-text timeText 0:30
+            expect-between timeText -1 0.5
             """);
 
         Assert.Equal((true, 0, null), (runner.IsFinished, runner.ExitCode, runner.FailureMessage));
@@ -46,6 +48,8 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("expect-inactive Panel", 1, "object 'Panel' is active")]
     [InlineData("expect-text title Furrow 2", 1, "label 'title' holds \"<color=#FFCC00>Furrow</color> <color=red>2</color>\", expected \"Furrow 2\"")]
     [InlineData("expect-text Panel x", 1, "object 'Panel' has no label")]
+    [InlineData("expect-between title 3 100", 1, "label 'title' holds 2 (")]
+    [InlineData("expect-between Panel 0 1", 1, "object 'Panel' has no label")]
     [InlineData("expect-log Level ready", 1, "no log line contains \"Level ready\"")]
     [InlineData("expect int Coins 5", 1, "int Coins is not set, expected 5")]
     [InlineData("set string Coins 5\nexpect int Coins 5", 2, "Coins does not hold an int")]

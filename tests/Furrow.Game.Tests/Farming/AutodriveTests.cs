@@ -26,7 +26,7 @@ public class AutodriveTests
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
-    public void The_built_in_driver_follows_the_guide_to_the_machine_and_through_the_field_to_the_end(int level)
+    public void The_built_in_driver_follows_the_guide_to_the_machine_and_through_the_field_to_the_end_working_it(int level)
     {
         using var game = new FarmGame(level, time: 600);
         game.Play();
@@ -50,5 +50,9 @@ public class AutodriveTests
         Assert.True(game.Gm.LevelEnded);
         game.Game.Run(3.5);
         Assert.True(game.IsActive("LevelComp"));
+
+        // The field shows the work: a visible share of it done on the way through the markers.
+        var shown = game.World.Find("WorkText")!.Require<WorkShare>().Shown;
+        Assert.True(shown >= 5, $"the work shows {shown} %");
     }
 }

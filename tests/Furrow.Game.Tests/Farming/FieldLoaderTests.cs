@@ -12,6 +12,7 @@ public class FieldLoaderTests
           "start": {"at": [0, 0, 0]},
           "machine": {"kind": "plough", "at": [0, 0, -20]},
           "task": {"waypoints": [[0, 0, -40], [0, 0, -60]], "end": [8, 8]},
+          "work": {"at": [0, 0, -50], "size": [20, 30], "ground": "stubble", "crop": "none"},
           "pieces": [{"kind": "ground", "at": [0, 0, 0], "size": [100, 1, 100]}]
         }
         """;
@@ -25,6 +26,7 @@ public class FieldLoaderTests
         Assert.Equal(60f, field.Time);
         Assert.Equal(2, field.Waypoints.Length);
         Assert.Equal(0f, field.TurnYaw);
+        Assert.Equal(new FieldArea(new(0, 0, -50), new(20, 30), CellWork.Stubble, FieldCrop.None), field.Work);
     }
 
     [Theory]
@@ -38,6 +40,10 @@ public class FieldLoaderTests
     [InlineData("\"at\": [0, 0, -20]", "\"at\": [0, \"x\", -20]", "machine", "not a number")]
     [InlineData("\"start\":", "\"begin\":", "(file)", "unknown field 'begin'")]
     [InlineData("\"time\": 60", "\"time\": 60,,", "line", "not valid JSON")]
+    [InlineData("\"ground\": \"stubble\"", "\"ground\": \"lava\"", "work.ground", "unknown ground 'lava'")]
+    [InlineData("\"crop\": \"none\"", "\"crop\": \"maize\"", "work.crop", "unknown crop 'maize'")]
+    [InlineData("\"size\": [20, 30]", "\"size\": [20, 500]", "work", "at most 300 m")]
+    [InlineData("\"size\": [20, 30]", "\"size\": [20, -1]", "work", "above 0")]
     public void A_damaged_file_names_the_file_the_entry_and_the_fault(string part, string damage, string entry, string fault)
     {
         var e = Assert.Throws<CourseDataException>(() => FieldLoader.Parse("level3.json", Good.Replace(part, damage, StringComparison.Ordinal)));
@@ -54,5 +60,27 @@ public class FieldLoaderTests
 
         Assert.Equal("no-such-field-file.json", e.File);
         Assert.Contains("cannot be read", e.Fault, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_shipped_field_but_the_hitch_level_has_a_work_area_under_its_markers()
+    {
+        for (var level = 0; level < FarmLevels.Count; level++)
+        {
+            var field = FieldLoader.Load(FieldLoader.PathOf(level));
+            if (field.Machine == 6)
+            {
+                Assert.Null(field.Work);
+                continue;
+            }
+
+            var work = Assert.IsType<FieldArea>(field.Work);
+            var lo = new System.Numerics.Vector2(work.At.X, work.At.Z) - (work.Size / 2f);
+            // The first marker is the field's gate and the last its end area, either may sit at the edge.
+            foreach (var p in field.Waypoints[1..^1])
+            {
+                Assert.True(p.X >= lo.X && p.X <= lo.X + work.Size.X && p.Z >= lo.Y && p.Z <= lo.Y + work.Size.Y, $"level {level}: marker {p} off the work area");
+            }
+        }
     }
 }

@@ -11,6 +11,7 @@ public class RoadScriptTests
     [InlineData("road-farming.script", SceneNames.Farming)]
     [InlineData("garage-buy.script", SceneNames.Mode)]
     [InlineData("menu-keys.script", SceneNames.Mode)]
+    [InlineData("field-work.script", SceneNames.Farming)]
     public void The_script_holds_to_its_end(string file, string level)
     {
         var path = Find(file);

@@ -11,6 +11,7 @@ using Furrow.Game.Parking;
 using Furrow.Game.Platform;
 using Furrow.Game.State;
 using Furrow.Services.Bridges;
+using Furrow.Vehicles;
 
 namespace Furrow.Game.Tests.Placements;
 
@@ -119,7 +120,11 @@ public class ScenePlacementTests
         game.Run(1);
 
         var gm = GamePlayFarm.manager!;
-        Assert.NotNull(gm.CurrentVehicle?.GetComponent<KordoCamSet>());
+
+        // One follow setting a tractor, so no later one silently wins.
+        var setting = Assert.Single(gm.CurrentVehicle!.GetComponents<KordoCamSet>());
+        var camera = gm.KordoCam!.Require<VehicleCamera>();
+        Assert.Equal((setting.height, setting.distance), (camera.FollowHeight, camera.FollowDistance));
         Assert.NotNull(gm.pausePanel?.GetComponent<ReactBanner>());
     }
 

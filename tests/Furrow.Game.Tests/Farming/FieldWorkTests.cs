@@ -1,0 +1,113 @@
+using System.Numerics;
+using Furrow.Engine.Automation;
+using Furrow.Engine.Input;
+using Furrow.Engine.Ui;
+using Furrow.Game.Farming;
+using Furrow.Vehicles;
+
+namespace Furrow.Game.Tests.Farming;
+
+/// <summary>The machines work the field only hitched and moving; the HUD shows the share; the instruction
+/// holds the tractor; the camera draws back for a hitched machine.</summary>
+public class FieldWorkTests
+{
+    private static string WorkText(FarmGame game) => game.World.Find("WorkText")!.Require<Label>().Text;
+
+    // The tractor just inside the field's near edge (its fence runs along it), facing across the field.
+    private static WorkField PlaceOnField(FarmGame game)
+    {
+        var field = WorkField.Of(game.World)!;
+        var grid = field.Grid;
+        game.Tractor.Transform.Position = new Vector3((grid.Min.X + grid.Max.X) / 2f, 0.3f, grid.Max.Y - 2f);
+        game.Tractor.Transform.Rotation = Quaternion.Identity;
+        game.Game.Frames(30);
+        return field;
+    }
+
+    private static void Drive(FarmGame game, float throttle, double seconds)
+    {
+        var driver = game.World.Services.Get<IVehicleAutomation>();
+        driver.SetDriveOverride(throttle, 0f);
+        game.Game.Run(seconds);
+        driver.ClearDriveOverride();
+    }
+
+    [Fact]
+    public void The_plough_marks_the_field_only_when_hitched_and_moving_and_the_HUD_shows_the_share()
+    {
+        using var game = new FarmGame(0, time: 600);
+        game.ToInstruction();
+        Assert.Equal("0 %", WorkText(game));
+        game.Game.Press(nameof(GamePlayFarm.instrucPanelOk));
+        var field = PlaceOnField(game);
+
+        Drive(game, 0.6f, 3);
+        Assert.Equal(0, field.Grid.Worked);
+        game.World.Input.SetKey(Key.Space, true);
+        game.Game.Run(2);
+        game.World.Input.SetKey(Key.Space, false);
+
+        game.Player.Machine[2].SetActive(true);
+        Drive(game, 0f, 2);
+        Assert.Equal(0, field.Grid.Worked);
+        Assert.Equal("0 %", WorkText(game));
+
+        Drive(game, 0.6f, 4);
+        game.Game.Frames(1);
+        var percent = (int)(field.Grid.Share * 100);
+        Assert.True(percent >= 2, $"only {field.Grid.Worked} cells ploughed; tractor at {game.Tractor.Transform.Position}, field {field.Grid.Min}..{field.Grid.Max}");
+        Assert.Equal($"{percent} %", WorkText(game));
+        Assert.Equal(field.Grid.Worked, Enumerable.Range(0, field.Grid.Rows).Sum(r =>
+            Enumerable.Range(0, field.Grid.Columns).Count(c => field.Grid[c, r] == CellWork.Ploughed)));
+
+        // Leaving the level lets its field go, so no other scene draws it.
+        game.World.Scenes.LoadNow(Kit.SceneNames.MainMenu);
+        game.Game.Frames(1);
+        Assert.Null(WorkField.Of(game.World));
+    }
+
+    [Fact]
+    public void While_the_instruction_is_up_the_tractor_stays_put_with_Up_held_and_drives_once_confirmed()
+    {
+        using var game = new FarmGame(0);
+        game.ToInstruction();
+        var start = game.Tractor.Transform.Position;
+        var clock = game.Gm.TimerTxt!.Require<Label>().Text;
+        game.World.Input.SetKey(Key.Up, true);
+
+        game.Game.Run(3);
+        Assert.True(Vector3.Distance(start, game.Tractor.Transform.Position) < 0.05f, $"moved to {game.Tractor.Transform.Position}");
+        Assert.Equal(clock, game.Gm.TimerTxt.Require<Label>().Text);
+        Assert.False(game.IsActive("Kordo_UI"));
+
+        game.Game.Press(nameof(GamePlayFarm.instrucPanelOk));
+        game.Game.Run(2);
+        Assert.True(Vector3.Distance(start, game.Tractor.Transform.Position) > 3f);
+    }
+
+    [Fact]
+    public void The_camera_draws_back_for_a_hitched_machine_until_it_covers_a_quarter_of_the_screen_and_comes_back_without()
+    {
+        using var game = new FarmGame(6, time: 600);
+        game.Play();
+        var camera = game.Gm.KordoCam!.Require<VehicleCamera>();
+        game.Game.Run(1);
+        Assert.Equal((FarmTractors.FollowHeight, FarmTractors.FollowDistance), (camera.FollowHeight, camera.FollowDistance));
+
+        var harvester = MachineDesigns.ByNumber[0];
+        var hitch = game.Tractor.Require<MachineFraming>().HitchZ;
+        float Covered() => CameraFrame.Covered(camera.FollowHeight, camera.FollowDistance, camera.LookHeight, camera.FieldOfView, hitch, hitch + harvester.Length, harvester.Height);
+        Assert.True(Covered() > 0.3f, $"the harvester covers {Covered():P0} at the plain follow settings");
+
+        game.Player.Machine[0].SetActive(true);
+        game.Game.Run(4);
+        Assert.InRange(Covered(), 0.2f, MachineFraming.MostOfScreen + 0.005f);
+        Assert.True(camera.FollowDistance > FarmTractors.FollowDistance * 1.2f);
+        Assert.Equal(FarmTractors.FollowHeight / FarmTractors.FollowDistance, camera.FollowHeight / camera.FollowDistance, 3);
+
+        game.Player.Machine[0].SetActive(false);
+        game.Game.Run(4);
+        Assert.Equal(FarmTractors.FollowDistance, camera.FollowDistance, 2);
+        Assert.Equal(FarmTractors.FollowHeight, camera.FollowHeight, 2);
+    }
+}
