@@ -10,6 +10,12 @@ internal sealed record CommandLineOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>True when --windowed or --fullscreen was given: it wins over the settings file's mode.</summary>
+    public bool ModeGiven { get; init; }
+
+    /// <summary>True when --size was given: it wins over the size the window had last time.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>The data folder given with --data-dir, or null for the platform's per-user folder.</summary>
     public string? DataDir { get; init; }
 

@@ -52,9 +52,10 @@ internal static class CommandLineParser
                     break;
                 case "--windowed":
                     windowed = true;
+                    o = o with { ModeGiven = true };
                     break;
                 case "--fullscreen":
-                    o = o with { Fullscreen = true };
+                    o = o with { Fullscreen = true, ModeGiven = true };
                     break;
                 case "--offline":
                     o = o with { Offline = true };
@@ -70,7 +71,7 @@ internal static class CommandLineParser
                             return Fail(v.Length == 0 ? "--size needs a value such as 1280x720" : $"--size '{v}' is not WxH (width 320 to 16384, height 240 to 16384)");
                         }
 
-                        o = o with { Width = w, Height = h };
+                        o = o with { Width = w, Height = h, SizeGiven = true };
                         break;
                     }
 

@@ -35,7 +35,7 @@ internal static class GameRunner
         IFrameHost opened;
         try
         {
-            opened = options.Headless ? new HeadlessHost(world) : new WindowHost(world, options);
+            opened = options.Headless ? new HeadlessHost(world) : new WindowHost(world, options, session.Settings);
         }
         catch (NoWindowException e)
         {

@@ -1,4 +1,5 @@
 using Furrow.Desktop.CommandLine;
+using Furrow.Desktop.Settings;
 using Furrow.Engine.Core;
 using Furrow.Game;
 using Furrow.Services;
@@ -12,14 +13,18 @@ internal sealed class GameSession : IDisposable
 {
     private readonly ILogSink _file;
 
-    private GameSession(World world, string dataDir, ILogSink file)
+    private GameSession(World world, string dataDir, ILogSink file, DesktopSettingsStore settings)
     {
         World = world;
         DataDir = dataDir;
         _file = file;
+        Settings = settings;
     }
 
     public World World { get; }
+
+    /// <summary>The player's settings from the data folder's own file.</summary>
+    public DesktopSettingsStore Settings { get; }
 
     public string DataDir { get; }
 
@@ -49,7 +54,8 @@ internal sealed class GameSession : IDisposable
         world.Log.Info($"Furrow starting; data folder {dataDir}");
         FurrowGame.Install(world);
         DesktopServices.Install(world, new DesktopServiceOptions { AdsProfile = options.AdsProfile, RemoteConfigUrl = options.RemoteConfigUrl });
-        return new GameSession(world, dataDir, file);
+        var settings = DesktopSettingsStore.Open(dataDir, world);
+        return new GameSession(world, dataDir, file, settings);
     }
 
     /// <summary>Loads the first scene; the host has set up sound and drawing by now.</summary>

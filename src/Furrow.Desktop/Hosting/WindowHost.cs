@@ -1,15 +1,19 @@
 using Furrow.Desktop.CommandLine;
 using Furrow.Desktop.Input;
 using Furrow.Desktop.Rendering;
+using Furrow.Desktop.Settings;
 using Furrow.Desktop.Ui;
 using Furrow.Engine.Core;
+using Furrow.Game.Platform;
 using Raylib_cs;
 
 namespace Furrow.Desktop.Hosting;
 
-/// <summary>The game in a raylib window: resizable, vsync, F11 or Alt+Enter for a borderless window at the
-/// monitor's size. Each frame: feed input, step the world with the real frame time (it draws in its render
-/// pass), save a screenshot that was asked for, show the frame.</summary>
+/// <summary>The game in a raylib window: resizable, vsync as set, F11 or Alt+Enter for a borderless window at the
+/// monitor's size. It opens where, how big and in the mode it was last closed (the command line wins), takes the
+/// focus, and keeps its place in the settings file as it closes. Losing the focus pauses a running level and
+/// mutes the sound until the focus comes back. Each frame: feed input, step the world with the real frame time
+/// (it draws in its render pass), save a screenshot that was asked for, show the frame.</summary>
 internal sealed class WindowHost : IFrameHost
 {
     private const int MaxFps = 240;
@@ -19,16 +23,30 @@ internal sealed class WindowHost : IFrameHost
     private readonly UiRenderer _ui;
     private readonly RaylibInput _input;
     private readonly Action<World> _render;
+    private readonly DesktopSettingsStore _settings;
+    private bool _hadFocus;
     private string? _screenshot;
     private CanvasTransform _canvas;
     private bool _firstFrame = true;
 
-    public WindowHost(World world, CommandLineOptions options)
+    public WindowHost(World world, CommandLineOptions options, DesktopSettingsStore settings)
     {
         _world = world;
+        _settings = settings;
+        var s = settings.Current;
+        if (options.SizeGiven)
+        {
+            (s.WindowWidth, s.WindowHeight) = (options.Width, options.Height);
+        }
+
+        if (options.ModeGiven)
+        {
+            s.Fullscreen = options.Fullscreen;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Furrow");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (s.VSync ? ConfigFlags.VSyncHint : 0));
+        Raylib.InitWindow(s.WindowWidth, s.WindowHeight, "Furrow");
         if (!Raylib.IsWindowReady())
         {
             // A display named but not there: stop before any other call reaches a window that does not exist.
@@ -40,10 +58,17 @@ internal sealed class WindowHost : IFrameHost
         // Vsync holds the frame rate where there is a monitor; the cap spares the processor where there is none (Xvfb).
         Raylib.SetTargetFPS(MaxFps);
         Raylib.SetWindowMinSize(320, 240);
-        if (options.Fullscreen)
+        WindowMemory.Restore(settings.Window, world.Log);
+        if (s.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
+
+        // Ask for the focus at once: a bare X server has no window manager to give it.
+        Raylib.SetWindowFocused();
+        _hadFocus = Raylib.IsWindowFocused();
+        world.Log.Info(_hadFocus ? "The window has the focus." : "The window has no focus yet; the pointer works all the same.");
+        settings.DisplayChanged = ApplyDisplay;
 
         _scene = new SceneRenderer(world.Log);
         _scene.Load(world.Log);
@@ -71,6 +96,7 @@ internal sealed class WindowHost : IFrameHost
     public void Frame()
     {
         HandleFullscreenKeys();
+        WatchFocus();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         _canvas = CanvasTransform.For(width, height);
@@ -122,6 +148,55 @@ internal sealed class WindowHost : IFrameHost
 
         _scene.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _ui.Draw(world, _canvas);
+        FocusRing.Draw(world, _canvas);
+    }
+
+    // Only a change counts: a window that never had the focus (no window manager) is not "losing" it.
+    private void WatchFocus()
+    {
+        var focused = Raylib.IsWindowFocused();
+        if (focused == _hadFocus)
+        {
+            return;
+        }
+
+        _hadFocus = focused;
+        _world.Log.Info(focused ? "The window has the focus again; sound on." : "The window lost its focus; sound muted.");
+        _world.Audio.Muted = !focused;
+        if (!focused)
+        {
+            FocusPause.PauseRunningLevel(_world);
+        }
+    }
+
+    private void ApplyDisplay(PlayerSettings s)
+    {
+        if (s.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        // A size from the list may be bigger than this monitor: the window gets the monitor's size at most.
+        var monitor = Raylib.GetCurrentMonitor();
+        var (width, height) = (s.WindowWidth, s.WindowHeight);
+        if (Raylib.GetMonitorWidth(monitor) is > 0 and var mw && Raylib.GetMonitorHeight(monitor) is > 0 and var mh)
+        {
+            (width, height) = (Math.Min(width, mw), Math.Min(height, mh));
+        }
+
+        if (!s.Fullscreen && (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height))
+        {
+            Raylib.SetWindowSize(width, height);
+        }
+
+        if (s.VSync)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
     }
 
     private void SaveScreenshot()
@@ -145,21 +220,27 @@ internal sealed class WindowHost : IFrameHost
         }
     }
 
-    private static void HandleFullscreenKeys()
+    private void HandleFullscreenKeys()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
             // Raylib's own fullscreen changes the monitor's mode; a borderless window at its size does not.
             Raylib.ToggleBorderlessWindowed();
+            _settings.Current.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            _settings.Save();
         }
     }
 
     public void Dispose()
     {
+        _settings.DisplayChanged = null;
+        WindowMemory.Remember(_settings);
+        _settings.Save();
         _world.Render = null;
         _ui.Dispose();
         _scene.Dispose();
+        _input.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -26,6 +26,25 @@ internal static class KeyMap
         Raylib_cs.GamepadButton.LeftFaceRight,
     ];
 
+    /// <summary>The engine key for a raylib key (the keypad's Enter is Enter); <see cref="Key.None"/> for the rest.</summary>
+    public static Key FromRaylib(KeyboardKey key)
+    {
+        if (key == KeyboardKey.KpEnter)
+        {
+            return Key.Enter;
+        }
+
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            if (Keys[i] == key && key != KeyboardKey.Null)
+            {
+                return (Key)i;
+            }
+        }
+
+        return Key.None;
+    }
+
     public static KeyboardKey ToRaylib(Key key) => key switch
     {
         Key.Up => KeyboardKey.Up,

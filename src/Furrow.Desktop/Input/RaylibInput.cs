@@ -10,8 +10,10 @@ namespace Furrow.Desktop.Input;
 /// <summary>Feeds the keyboard, the mouse (as the pointer, in canvas pixels) and the first gamepad into the
 /// world's input before each frame. Only changes are written, so keys and controls that a script holds stay
 /// held until the player touches the same key. Enter is kept from the game while Alt is down (Alt+Enter
-/// toggles fullscreen), and everything is let go when the window loses focus.</summary>
-internal sealed class RaylibInput
+/// toggles fullscreen), and everything is let go when the window loses focus. The pointer is fed whether or not
+/// the window system says the window has the focus (a bare X server never says so). Keys pressed and let go
+/// between two frames come from raylib's queue of key presses, so a quick tap still presses.</summary>
+internal sealed class RaylibInput : IDisposable
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
@@ -19,32 +21,34 @@ internal sealed class RaylibInput
     private readonly bool[] _keys = new bool[AllKeys.Length];
     private readonly bool[] _buttons = new bool[AllButtons.Length];
     private readonly GameLog _log;
+    private readonly X11RawButtons? _raw;
     private Vector2 _pointer = new(-1, -1);
     private bool _pointerDown;
     private bool _focused = true;
     private bool? _padSeen;
 
-    public RaylibInput(GameLog log) => _log = log;
+    public RaylibInput(GameLog log)
+    {
+        _log = log;
+        _raw = X11RawButtons.TryOpen(log);
+    }
+
+    public void Dispose() => _raw?.Dispose();
 
     public void Feed(InputState input, in CanvasTransform canvas)
     {
         var focused = Raylib.IsWindowFocused();
-        if (!focused)
+        if (!focused && _focused)
         {
-            if (_focused)
-            {
-                input.ReleaseAll();
-                Array.Clear(_keys);
-                Array.Clear(_buttons);
-                _pointerDown = false;
-            }
-
-            _focused = false;
-            return;
+            input.ReleaseAll();
+            Array.Clear(_keys);
+            Array.Clear(_buttons);
+            _pointerDown = false;
         }
 
-        _focused = true;
+        _focused = focused;
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        FeedTaps(input, alt);
         foreach (var k in AllKeys)
         {
             var rl = KeyMap.Keys[(int)k];
@@ -67,6 +71,21 @@ internal sealed class RaylibInput
         }
 
         var pointer = canvas.ToCanvas(Raylib.GetMousePosition());
+        if (_raw is null)
+        {
+            FeedPointerState(input, pointer);
+        }
+        else
+        {
+            FeedPointerEvents(input, pointer, _raw.Drain());
+        }
+
+        FeedGamepad(input);
+    }
+
+    // Once a frame, from raylib's state: a press and release between two frames is lost here.
+    private void FeedPointerState(InputState input, Vector2 pointer)
+    {
         var pointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (pointer != _pointer || pointerDown != _pointerDown)
         {
@@ -74,8 +93,46 @@ internal sealed class RaylibInput
             _pointerDown = pointerDown;
             input.SetPointer(pointer, pointerDown);
         }
+    }
 
-        FeedGamepad(input);
+    // Each press and release the X server reported, in order. The raw events come from anywhere on the screen:
+    // a press counts when the pointer is over the window (or raylib saw the button go down in it); a release
+    // always counts, so a drag that ends outside still lets go.
+    private void FeedPointerEvents(InputState input, Vector2 pointer, IReadOnlyList<bool> events)
+    {
+        if (pointer != _pointer)
+        {
+            _pointer = pointer;
+            input.SetPointer(pointer, _pointerDown);
+        }
+
+        var mouse = Raylib.GetMousePosition();
+        var inside = Raylib.IsCursorOnScreen() && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
+        var ours = inside || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        for (var i = 0; i < events.Count; i++)
+        {
+            var down = events[i];
+            if (down == _pointerDown || (down && !ours))
+            {
+                continue;
+            }
+
+            _pointerDown = down;
+            input.SetPointer(pointer, down);
+        }
+    }
+
+    // Every key press the window system sent since the last frame, even one already let go again.
+    private static void FeedTaps(InputState input, bool alt)
+    {
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = KeyMap.FromRaylib((KeyboardKey)code);
+            if (key != Key.None && !(alt && key == Key.Enter))
+            {
+                input.TapKey(key);
+            }
+        }
     }
 
     private void FeedGamepad(InputState input)

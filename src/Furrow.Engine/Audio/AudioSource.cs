@@ -17,6 +17,9 @@ public sealed class AudioSource : Component
     /// <summary>Whether <see cref="Play"/> repeats the clip until stopped; read when play starts.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>True for a tune: it plays on the music channel, else on the sound channel.</summary>
+    public bool Music { get; set; }
+
     /// <summary>Plays when the component starts.</summary>
     public bool PlayOnStart { get; set; }
 
@@ -29,7 +32,7 @@ public sealed class AudioSource : Component
             _volume = Math.Clamp(value, 0f, 1f);
             if (_voice != 0)
             {
-                World.Audio.SetVolume(_voice, _volume);
+                World.Audio.SetVolume(_voice, _volume, Music);
             }
         }
     }
@@ -57,12 +60,12 @@ public sealed class AudioSource : Component
         Stop();
         if (Clip.Length > 0)
         {
-            _voice = World.Audio.Play(Clip, Loop, _volume, _pitch);
+            _voice = World.Audio.Play(Clip, Loop, _volume, _pitch, Music);
         }
     }
 
     /// <summary>Plays another clip once, alongside whatever this source plays.</summary>
-    public void PlayOneShot(string clip) => World.Audio.Play(clip, false, _volume, 1f);
+    public void PlayOneShot(string clip) => World.Audio.Play(clip, false, _volume, 1f, Music);
 
     /// <summary>Stops what <see cref="Play"/> started (one-shots play on); nothing when it is silent.</summary>
     public void Stop()

@@ -1,23 +1,128 @@
 namespace Furrow.Engine.Audio;
 
-/// <summary>The world's sound: forwards to a backend, which the host may swap at start.</summary>
+/// <summary>The world's sound: forwards to a backend, which the host may swap at start. Every voice plays at its
+/// source's volume times the master volume and its channel's (music or sound); <see cref="Muted"/> silences all
+/// without forgetting the volumes. Changing any of them reaches the voices that are playing.</summary>
 public sealed class AudioSystem
 {
+    // Voices that may still sound, with the volume their source asked for, so a change of the channel volumes
+    // reaches them; pruned of finished voices as it grows.
+    private const int PruneAbove = 64;
+    private readonly Dictionary<int, (float Volume, bool Music)> _voices = [];
+    private readonly List<int> _finished = [];
+    private float _master = 1f;
+    private float _music = 1f;
+    private float _sound = 1f;
+    private bool _muted;
+
     /// <summary>The backend in use; silent until the host sets one.</summary>
     public IAudioBackend Backend { get; set; } = new SilentAudioBackend();
 
-    /// <summary>Master volume, 0 to 1, applied by the backend.</summary>
-    public float MasterVolume { get; set; } = 1f;
+    /// <summary>Master volume, 0 to 1.</summary>
+    public float MasterVolume
+    {
+        get => _master;
+        set => Change(ref _master, value);
+    }
 
-    internal int Play(string clip, bool loop, float volume, float pitch) => Backend.Play(clip, loop, volume * MasterVolume, pitch);
+    /// <summary>Volume of the music channel (sources with <see cref="AudioSource.Music"/>), 0 to 1.</summary>
+    public float MusicVolume
+    {
+        get => _music;
+        set => Change(ref _music, value);
+    }
 
-    internal void Stop(int voice) => Backend.Stop(voice);
+    /// <summary>Volume of every other sound, 0 to 1.</summary>
+    public float SoundVolume
+    {
+        get => _sound;
+        set => Change(ref _sound, value);
+    }
+
+    /// <summary>True silences every voice (a window without focus) until set false again.</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            if (_muted != value)
+            {
+                _muted = value;
+                Reapply();
+            }
+        }
+    }
+
+    /// <summary>What a voice of the channel is multiplied by now.</summary>
+    public float Gain(bool music) => _muted ? 0f : _master * (music ? _music : _sound);
+
+    internal int Play(string clip, bool loop, float volume, float pitch, bool music)
+    {
+        if (_voices.Count > PruneAbove)
+        {
+            Prune();
+        }
+
+        var voice = Backend.Play(clip, loop, volume * Gain(music), pitch);
+        if (voice != 0)
+        {
+            _voices[voice] = (volume, music);
+        }
+
+        return voice;
+    }
+
+    internal void Stop(int voice)
+    {
+        _voices.Remove(voice);
+        Backend.Stop(voice);
+    }
 
     internal bool IsPlaying(int voice) => Backend.IsPlaying(voice);
 
-    internal void SetVolume(int voice, float volume) => Backend.SetVolume(voice, volume * MasterVolume);
+    internal void SetVolume(int voice, float volume, bool music)
+    {
+        _voices[voice] = (volume, music);
+        Backend.SetVolume(voice, volume * Gain(music));
+    }
 
     internal void SetPitch(int voice, float pitch) => Backend.SetPitch(voice, pitch);
 
     internal void Update(float realDelta) => Backend.Update(realDelta);
+
+    private void Change(ref float field, float value)
+    {
+        var v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+        if (v != field)
+        {
+            field = v;
+            Reapply();
+        }
+    }
+
+    private void Reapply()
+    {
+        Prune();
+        foreach (var (voice, (volume, music)) in _voices)
+        {
+            Backend.SetVolume(voice, volume * Gain(music));
+        }
+    }
+
+    private void Prune()
+    {
+        _finished.Clear();
+        foreach (var voice in _voices.Keys)
+        {
+            if (!Backend.IsPlaying(voice))
+            {
+                _finished.Add(voice);
+            }
+        }
+
+        foreach (var voice in _finished)
+        {
+            _voices.Remove(voice);
+        }
+    }
 }

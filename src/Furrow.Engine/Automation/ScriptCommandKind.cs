@@ -66,6 +66,12 @@ public enum ScriptCommandKind
     /// <summary><c>ad close|finish|skip</c>.</summary>
     Ad,
 
+    /// <summary><c>click X Y</c>: a press and release of the pointer at a canvas point.</summary>
+    Click,
+
+    /// <summary><c>expect-focus NAME</c>.</summary>
+    ExpectFocus,
+
     /// <summary><c>screenshot FILE</c>.</summary>
     Screenshot,
 

@@ -41,6 +41,9 @@ public sealed record ScriptLine(int Number, ScriptCommandKind Kind, string Sourc
     /// <summary>The value of <c>set</c> / <c>expect</c> when it is a float.</summary>
     public float FloatValue { get; init; }
 
+    /// <summary>The canvas point of <c>click</c>, in reference pixels.</summary>
+    public System.Numerics.Vector2 Point { get; init; }
+
     /// <summary>The lowest number <c>expect-between</c> accepts.</summary>
     public double Minimum { get; init; }
 

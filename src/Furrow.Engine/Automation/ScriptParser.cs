@@ -167,6 +167,7 @@ public static class ScriptParser
             case "expect-inactive":
             case "load":
             case "ads":
+            case "expect-focus":
             case "screenshot":
                 Arity(word, args, 1, 1);
                 return line with { Kind = NameCommand(word), Name = args[0] };
@@ -217,6 +218,9 @@ public static class ScriptParser
                 }
 
                 return line with { Kind = ScriptCommandKind.Ad, Name = args[0] };
+            case "click":
+                Arity(word, args, 2, 2);
+                return line with { Kind = ScriptCommandKind.Click, Point = new System.Numerics.Vector2((float)Number(args[0]), (float)Number(args[1])) };
             case "quit":
                 Arity(word, args, 0, 0);
                 return line with { Kind = ScriptCommandKind.Quit };
@@ -232,6 +236,7 @@ public static class ScriptParser
         "expect-inactive" => ScriptCommandKind.ExpectInactive,
         "load" => ScriptCommandKind.Load,
         "ads" => ScriptCommandKind.Ads,
+        "expect-focus" => ScriptCommandKind.ExpectFocus,
         _ => ScriptCommandKind.Screenshot,
     };
 

@@ -110,6 +110,11 @@ public sealed partial class ScriptRunner
             case ScriptCommandKind.Ads:
             case ScriptCommandKind.Ad:
                 return Ads(line);
+            case ScriptCommandKind.Click:
+                return Click(line, first);
+            case ScriptCommandKind.ExpectFocus:
+                return _world.Ui.Focused?.SceneObject.Name == line.Name ||
+                       Fail(line, _world.Ui.Focused is { } focused ? $"the focus is on '{focused.SceneObject.Name}'" : "no button has the focus");
             case ScriptCommandKind.Screenshot:
                 return Screenshot(line);
             case ScriptCommandKind.Quit:
@@ -168,6 +173,20 @@ public sealed partial class ScriptRunner
         }
 
         return over;
+    }
+
+    // A press and a release queued together, as a quick mouse click would come: the next frame's input pass
+    // hit-tests both at the point. The line holds once that frame is over.
+    private bool Click(ScriptLine line, bool first)
+    {
+        if (first)
+        {
+            _world.Input.SetPointer(line.Point, true);
+            _world.Input.SetPointer(line.Point, false);
+            _untilFrame = _framesEnded + 1;
+        }
+
+        return _framesEnded >= _untilFrame;
     }
 
     private bool Drive(ScriptLine line, bool first)

@@ -12,7 +12,10 @@ namespace Furrow.Engine.Core;
 /// <see cref="OnDestroyed"/>; and <see cref="OnTriggerEntered"/> / <see cref="OnTriggerExited"/> /
 /// <see cref="OnCollisionEntered"/> from inside a physics step. Within one frame the physics steps come before
 /// the frame steps (the order is in <c>FrameLoop</c>). All hooks run on the thread that steps the world. An
-/// exception from a hook is logged with the component and object and the frame goes on.</summary>
+/// exception from a hook is logged with the component and object and the frame goes on. Messages, delayed
+/// calls and button operations reach a component's methods by name, so trimming keeps the methods of every
+/// derived type (see <see cref="MethodLookup"/>).</summary>
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(MethodLookup.Kept)]
 public abstract class Component
 {
     private bool _enabled = true;

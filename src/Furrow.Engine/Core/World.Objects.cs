@@ -180,9 +180,11 @@ public sealed partial class World
     /// <summary>Sends a method name to every component of an object.</summary>
     internal void SendMessage(SceneObject obj, string method)
     {
-        foreach (var c in obj.Components.ToArray())
+        var all = obj.Components.ToArray();
+        for (var i = 0; i < all.Length; i++)
         {
-            if (c.Destroyed || MethodLookup.Find(c.GetType(), method, 0) is not { } m)
+            var c = all[i];
+            if (c.Destroyed || MethodLookup.Find(c, method, 0) is not { } m)
             {
                 continue;
             }

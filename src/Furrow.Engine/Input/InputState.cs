@@ -5,7 +5,10 @@ namespace Furrow.Engine.Input;
 /// <summary>Keys, pointer and gamepad as the game sees them in a frame. The host (or a script) writes the
 /// live state at any time with the Set methods; the frame loop latches it once a frame, so every reader
 /// in a frame sees the same values and "pressed" / "released" hold for exactly one frame. The pointer is
-/// in canvas pixels (see <see cref="Ui.UiSystem"/>); on a phone it would be the touch.</summary>
+/// in canvas pixels (see <see cref="Ui.UiSystem"/>); on a phone it would be the touch. Every change of the
+/// pointer button between two latches is kept in order, so a press and release that both fall within one
+/// frame still reach the frame as a click, and two of them as two; a key tapped within a frame
+/// (<see cref="TapKey"/>) still reads as pressed.</summary>
 public sealed class InputState
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
@@ -16,6 +19,10 @@ public sealed class InputState
     private readonly bool[] _keysNow = new bool[KeyCount];
     private readonly bool[] _keysBefore = new bool[KeyCount];
     private readonly bool[] _keysHeld = new bool[KeyCount];
+    private readonly bool[] _keysTappedLive = new bool[KeyCount];
+    private readonly bool[] _keysTapped = new bool[KeyCount];
+    private readonly List<PointerEvent> _pointerEventsLive = [];
+    private readonly List<PointerEvent> _pointerEvents = [];
     private readonly bool[] _padLive = new bool[ButtonCount];
     private readonly bool[] _padNow = new bool[ButtonCount];
     private readonly bool[] _padBefore = new bool[ButtonCount];
@@ -31,11 +38,17 @@ public sealed class InputState
     /// <summary>True while the pointer (left mouse button, touch) is held.</summary>
     public bool PointerDown { get; private set; }
 
-    /// <summary>True in the frame the pointer went down.</summary>
-    public bool PointerPressed => PointerDown && !_pointerWasDown;
+    /// <summary>True in the frame the pointer went down (also when it went up again within the frame).</summary>
+    public bool PointerPressed => (PointerDown && !_pointerWasDown) || HasPointerEvent(true);
 
-    /// <summary>True in the frame the pointer went up.</summary>
-    public bool PointerReleased => !PointerDown && _pointerWasDown;
+    /// <summary>True in the frame the pointer went up (also when it went down within the frame).</summary>
+    public bool PointerReleased => (!PointerDown && _pointerWasDown) || HasPointerEvent(false);
+
+    /// <summary>Every press and release of the pointer since the last frame, in the order they came.</summary>
+    public IReadOnlyList<PointerEvent> PointerEvents => _pointerEvents;
+
+    /// <summary>True when the pointer moved since the last frame.</summary>
+    public bool PointerMoved { get; private set; }
 
     /// <summary>Whether a gamepad is connected.</summary>
     public bool GamepadConnected { get; set; }
@@ -43,8 +56,9 @@ public sealed class InputState
     /// <summary>True while the key is down this frame (held by the host or by a script).</summary>
     public bool IsDown(Key key) => _keysNow[(int)key];
 
-    /// <summary>True in the one frame the key went down; a press and release between two latches is missed.</summary>
-    public bool WasPressed(Key key) => _keysNow[(int)key] && !_keysBefore[(int)key];
+    /// <summary>True in the one frame the key went down, and in the frame after a tap the host recorded with
+    /// <see cref="TapKey"/> (a press and release between two latches).</summary>
+    public bool WasPressed(Key key) => (_keysNow[(int)key] && !_keysBefore[(int)key]) || _keysTapped[(int)key];
 
     /// <summary>True in the one frame the key came up.</summary>
     public bool WasReleased(Key key) => !_keysNow[(int)key] && _keysBefore[(int)key];
@@ -61,6 +75,10 @@ public sealed class InputState
     /// <summary>Writes the host's reading of a key; it counts from the next latch.</summary>
     public void SetKey(Key key, bool down) => _keysLive[(int)key] = down;
 
+    /// <summary>Records a key press that the host saw, so the next frame reads the key as pressed even when it
+    /// was let go again before that frame (a quick tap).</summary>
+    public void TapKey(Key key) => _keysTappedLive[(int)key] = true;
+
     /// <summary>Holds or lets go of a key for a script. A held key reads as down whatever the host's own
     /// reading of the keyboard says, from the next latch on.</summary>
     public void HoldKey(Key key, bool held) => _keysHeld[(int)key] = held;
@@ -76,10 +94,17 @@ public sealed class InputState
         _axesLive[(int)axis] = MathF.Abs(v) < 0.12f ? 0f : v;
     }
 
-    /// <summary>Writes the pointer's place in canvas pixels and whether it is held; it counts from the next latch.</summary>
+    /// <summary>Writes the pointer's place in canvas pixels and whether it is held; it counts from the next latch.
+    /// A change of the button is queued as a press or release at that place, so calling this twice between
+    /// frames (down, then up) makes one click.</summary>
     public void SetPointer(Vector2 canvasPosition, bool down)
     {
         _pointerLive = canvasPosition;
+        if (down != _pointerDownLive)
+        {
+            _pointerEventsLive.Add(new PointerEvent(down, canvasPosition));
+        }
+
         _pointerDownLive = down;
     }
 
@@ -90,6 +115,13 @@ public sealed class InputState
         Array.Clear(_keysLive);
         Array.Clear(_padLive);
         Array.Clear(_axesLive);
+        Array.Clear(_keysTappedLive);
+        if (_pointerDownLive)
+        {
+            // Let go without a click: the release lands nowhere a press could complete.
+            _pointerEventsLive.Add(new PointerEvent(false, new Vector2(float.NaN)));
+        }
+
         _pointerDownLive = false;
     }
 
@@ -102,11 +134,31 @@ public sealed class InputState
             _keysNow[i] = _keysLive[i] || _keysHeld[i];
         }
 
+        Array.Copy(_keysTappedLive, _keysTapped, KeyCount);
+        Array.Clear(_keysTappedLive);
+        _pointerEvents.Clear();
+        _pointerEvents.AddRange(_pointerEventsLive);
+        _pointerEventsLive.Clear();
+
         Array.Copy(_padNow, _padBefore, ButtonCount);
         Array.Copy(_padLive, _padNow, ButtonCount);
         Array.Copy(_axesLive, _axesNow, AxisCount);
         _pointerWasDown = PointerDown;
         PointerDown = _pointerDownLive;
+        PointerMoved = PointerPosition != _pointerLive;
         PointerPosition = _pointerLive;
+    }
+
+    private bool HasPointerEvent(bool down)
+    {
+        for (var i = 0; i < _pointerEvents.Count; i++)
+        {
+            if (_pointerEvents[i].Down == down)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

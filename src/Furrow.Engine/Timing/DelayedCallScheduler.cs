@@ -117,7 +117,7 @@ public sealed class DelayedCallScheduler
             return cached;
         }
 
-        var info = MethodLookup.Find(owner.GetType(), method, 0);
+        var info = MethodLookup.Find(owner, method, 0);
         if (info is null)
         {
             return null;

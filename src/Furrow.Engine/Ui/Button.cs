@@ -27,6 +27,16 @@ public sealed class Button : Component
     /// <see cref="ButtonRole.Back"/>.</summary>
     public ButtonRole Role { get; set; }
 
+    /// <summary>False keeps the button out of keyboard and gamepad navigation (the pointer still presses it).</summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>Left and Right while the button has the focus: a step down (−1) or up (+1) of a value the
+    /// button stands for (a volume slider). With no handler, Left and Right move the focus.</summary>
+    public event Action<int>? Adjusted;
+
+    /// <summary>True when Left and Right adjust the button instead of moving the focus.</summary>
+    public bool Adjustable => Adjusted is not null;
+
     /// <summary>True while the pointer is over it (set by the UI system each frame).</summary>
     public bool IsHovered { get; internal set; }
 
@@ -88,12 +98,32 @@ public sealed class Button : Component
         return true;
     }
 
+    /// <summary>Steps the value the button stands for (see <see cref="Adjusted"/>); nothing unless it can be pressed.</summary>
+    public bool Adjust(int step)
+    {
+        if (!CanPress || Adjusted is null)
+        {
+            return false;
+        }
+
+        try
+        {
+            Adjusted(step);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Button '{SceneObject.Name}' adjustment threw: {e.Message}");
+        }
+
+        return true;
+    }
+
     private void Invoke(Component target)
     {
         if (_method is null)
         {
-            _method = MethodLookup.Find(target.GetType(), Operation, Argument is null ? 0 : 1)
-                      ?? MethodLookup.Find(target.GetType(), Operation, Argument is null ? 1 : 0);
+            _method = MethodLookup.Find(target, Operation, Argument is null ? 0 : 1)
+                      ?? MethodLookup.Find(target, Operation, Argument is null ? 1 : 0);
             if (_method is null)
             {
                 Log.Error($"Button '{SceneObject.Name}': {target.GetType().Name} has no operation {Operation}.");

@@ -16,4 +16,8 @@ public sealed class Canvas : Component
 
     /// <summary>Higher draws later, over lower.</summary>
     public int SortOrder { get; set; }
+
+    /// <summary>False for a canvas whose buttons the arrow keys and the gamepad must not walk while no dialog
+    /// is up over it (a level's HUD, where the same keys drive); a dialog on it is navigable all the same.</summary>
+    public bool KeyNavigation { get; set; } = true;
 }

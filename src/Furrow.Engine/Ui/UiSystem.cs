@@ -5,9 +5,10 @@ using Furrow.Engine.Input;
 namespace Furrow.Engine.Ui;
 
 /// <summary>Lays out canvases and handles the pointer: hover, hold and click on the topmost button, Enter for
-/// the screen's default button and Escape for its back button. Runs in the frame loop's input pass, so a
-/// press takes effect before that frame's physics and frame steps.</summary>
-public sealed class UiSystem
+/// the focused (else the screen's default) button and Escape for its back button, and keyboard and gamepad
+/// focus navigation (see <see cref="Focused"/>). Runs in the frame loop's input pass, so a press takes effect
+/// before that frame's physics and frame steps.</summary>
+public sealed partial class UiSystem
 {
     private readonly World _world;
     private readonly List<Canvas> _canvases = [];
@@ -124,7 +125,31 @@ public sealed class UiSystem
     {
         if (_world.FindAllComponents<Canvas>().Count == 0)
         {
+            _focused = null;
             return;
+        }
+
+        // Presses and releases in the order they came, each hit-tested where it happened: a click whose press
+        // and release fell within one frame still presses once.
+        var events = input.PointerEvents;
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            var at = float.IsNaN(e.Position.X) ? null : ButtonAt(e.Position);
+            if (e.Down)
+            {
+                _held = at is { CanPress: true } ? at : null;
+            }
+            else
+            {
+                var target = _held;
+                _held = null;
+                if (target is not null && target == at)
+                {
+                    target.IsHeld = false;
+                    target.Press();
+                }
+            }
         }
 
         var over = ButtonAt(input.PointerPosition);
@@ -136,31 +161,20 @@ public sealed class UiSystem
             b.IsHeld = b == _held && input.PointerDown && b.IsHovered;
         }
 
-        if (input.PointerPressed)
+        Navigate(input, over);
+        if (input.WasPressed(Key.Enter) || input.WasPressed(GamepadButton.South))
         {
-            _held = over is { CanPress: true } ? over : null;
-            if (_held is not null)
+            if (_focused is { } f && _focusScope.Contains(f))
             {
-                _held.IsHeld = true;
+                f.Press();
             }
-        }
-        else if (input.PointerReleased)
-        {
-            var target = _held;
-            _held = null;
-            if (target is not null && target == over)
+            else if (input.WasPressed(Key.Enter))
             {
-                target.IsHeld = false;
-                target.Press();
+                PressRole(ButtonRole.Default);
             }
         }
 
-        if (input.WasPressed(Key.Enter))
-        {
-            PressRole(ButtonRole.Default);
-        }
-
-        if (input.WasPressed(Key.Escape))
+        if (input.WasPressed(Key.Escape) || input.WasPressed(GamepadButton.East))
         {
             PressRole(ButtonRole.Back);
         }

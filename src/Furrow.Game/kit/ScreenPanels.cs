@@ -154,7 +154,7 @@ public static class ScreenPanels
 
     /// <summary>The menu tune on a screen's canvas; the screen plays or stops it by the "Music" setting.</summary>
     public static AudioSource MenuMusic(SceneObject canvas) =>
-        canvas.AddComponent(new AudioSource { Clip = GameClips.MenuTune, Loop = true, Volume = 0.6f });
+        canvas.AddComponent(new AudioSource { Clip = GameClips.MenuTune, Loop = true, Volume = 0.6f, Music = true });
 
     /// <summary>The button click on a screen's canvas.</summary>
     public static AudioSource ClickSound(SceneObject canvas) => canvas.AddComponent(new AudioSource { Clip = GameClips.ButtonClick });

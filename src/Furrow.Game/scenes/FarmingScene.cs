@@ -42,6 +42,7 @@ public static class FarmingScene
         FarmHudBuilder.Build(canvas, gm);
         FarmPanelsBuilder.Build(canvas, gm);
         var (errorPanel, errorText) = LevelErrorPanel.Build(canvas, "FieldError", "THIS FIELD CANNOT BE OPENED", gm, nameof(GamePlayFarm.Home));
+        GamePlayScene.LevelSettings(canvas, "pausePanelCard");
         gm.Levels = FarmLevels.Build(world, errorPanel, errorText, world.Saved().LevelNo, out gm.Instructions, out var destinations);
         gm.Nav_Mesh.GetComponent<NavMeshPath>()!.destinations = destinations;
         gm.Tractors = FarmTractors.Templates();

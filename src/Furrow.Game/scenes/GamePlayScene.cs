@@ -1,5 +1,7 @@
+using System.Numerics;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Core;
+using Furrow.Engine.Ui;
 using Furrow.Game.Kit;
 using Furrow.Game.Parking;
 
@@ -28,6 +30,7 @@ public static class GamePlayScene
         ParkingHudBuilder.Build(canvas, gm);
         ParkingPanelsBuilder.Build(canvas, gm);
         var (errorPanel, errorText) = LevelErrorPanel.Build(canvas, "CourseError", "THIS COURSE CANNOT BE OPENED", gm, nameof(Gameplay.Home));
+        LevelSettings(canvas, "PausepannelCard");
         gm.ParkingLevelList = ParkingCourses.Slots(world, gm.cams, errorPanel, errorText, courseFolder);
         gm.VehicleList = ParkingVehicles.Templates(gm.cams);
 
@@ -41,9 +44,18 @@ public static class GamePlayScene
         ScenePlacements.Parking(gm);
     }
 
+    /// <summary>The arrows drive in a level, so its HUD is not walked by them; the settings screen opens from
+    /// the pause card's corner.</summary>
+    internal static void LevelSettings(SceneObject canvas, string pauseCard)
+    {
+        canvas.Require<Canvas>().KeyNavigation = false;
+        var settings = SettingsScreenBuilder.Build(canvas);
+        SettingsScreenBuilder.OpenButton(canvas.Find(pauseCard)!, "PauseSettingsButton", settings, Widgets.TopRight, new Vector2(-16, 16));
+    }
+
     private static AudioSource Sound(SceneObject parent, string name, string clip, bool loop = false)
     {
         var obj = parent.World.CreateObject(name, parent);
-        return obj.AddComponent(new AudioSource { Clip = clip, Loop = loop, Volume = loop ? 0.5f : 1f });
+        return obj.AddComponent(new AudioSource { Clip = clip, Loop = loop, Volume = loop ? 0.5f : 1f, Music = clip == GameClips.ParkingTune });
     }
 }

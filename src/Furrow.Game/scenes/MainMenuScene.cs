@@ -30,6 +30,9 @@ public static class MainMenuScene
         menu.nointernet = ScreenPanels.Message(canvas, "nointernet", "NO INTERNET", "Connect to the internet to watch a video.");
         menu.Addnotavailable = ScreenPanels.Message(canvas, "Addnotavailable", "NOT AVAILABLE", "No video is available right now. Try again later.");
         menu.addreward = ScreenPanels.CoinOffer(canvas);
+        var settings = SettingsScreenBuilder.Build(canvas);
+        ScreenPanels.WithClick(Widgets.Button(menu.Settingpannel.Find("SettingsCard")!, "MoreSettingsButton", "DISPLAY, SOUND, KEYS", Palette.ButtonBack,
+            Widgets.BottomLeft, new Vector2(32, -20), settings, nameof(SettingsScreen.OpenSettings), size: new Vector2(360, 72), fontSize: 26), menu.buttonClick);
         menu.loadingpannel = LoadingPanelBuilder.Build(canvas, SceneNames.Grage, name: "loadingpannel").SceneObject;
         ScenePlacements.MainMenu(menu);
     }
@@ -77,7 +80,7 @@ public static class MainMenuScene
             nameof(MainMenu.ToggleMusic), null, "OFF", Palette.ButtonQuit, new Vector2(220, 80)), menu.buttonClick).SceneObject;
         menu.sound = ScreenPanels.WithClick(ScreenPanels.MarkedButton(card, "sound", "SOUND", Palette.ButtonGo, Widgets.Top, new Vector2(130, 274), menu,
             nameof(MainMenu.ToggleSound), null, "OFF", Palette.ButtonQuit, new Vector2(220, 80)), menu.buttonClick).SceneObject;
-        var ok = ScreenPanels.WithClick(Widgets.Button(card, "OkButton", "OK", Palette.ButtonGo, Widgets.Bottom, new Vector2(0, -20), menu, nameof(MainMenu.ok)), menu.buttonClick);
+        var ok = ScreenPanels.WithClick(Widgets.Button(card, "OkButton", "OK", Palette.ButtonGo, Widgets.BottomRight, new Vector2(-32, -20), menu, nameof(MainMenu.ok)), menu.buttonClick);
         ok.Role = ButtonRole.Back;
         panel.SetActive(false);
         return panel;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Furrow.Engine.Core;
 using Furrow.Game.Platform;
 
@@ -15,8 +14,6 @@ public sealed class FilePreferencesPlugin : IAppPreferencesPlugin
 {
     /// <summary>The file, in the data folder, that keeps the store.</summary>
     public const string FileName = "plugin-preferences.json";
-
-    private static readonly JsonSerializerOptions Written = new() { DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull };
 
     private readonly string? _path;
     private readonly GameLog _log;
@@ -59,7 +56,7 @@ public sealed class FilePreferencesPlugin : IAppPreferencesPlugin
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             var temp = _path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(_values, Written));
+            File.WriteAllText(temp, JsonSerializer.Serialize(_values, PluginJsonContext.Default.DictionaryStringPluginValue));
             File.Move(temp, _path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -81,7 +78,7 @@ public sealed class FilePreferencesPlugin : IAppPreferencesPlugin
 
         try
         {
-            var read = JsonSerializer.Deserialize<Dictionary<string, PluginValue>>(File.ReadAllText(_path));
+            var read = JsonSerializer.Deserialize(File.ReadAllText(_path), PluginJsonContext.Default.DictionaryStringPluginValue);
             if (read is not null && read.Values.All(v => v is not null))
             {
                 return new Dictionary<string, PluginValue>(read, StringComparer.Ordinal);

@@ -3,38 +3,42 @@ using Furrow.Engine.Input;
 
 namespace Furrow.Vehicles;
 
-/// <summary>The player's driving input this frame: keyboard (arrows or WASD, Space to brake) and gamepad
-/// (left stick or triggers) always, plus whichever on-screen controls are showing.</summary>
+/// <summary>The player's driving input this frame: keyboard (the registered <see cref="DriveBindings"/>, by default
+/// arrows or WASD and Space to brake) and gamepad (left stick or triggers) always, plus whichever on-screen
+/// controls are showing.</summary>
 public static class DriverInput
 {
+    private static readonly DriveBindings Standard = new();
+
     public static DriveCommand Read(World world)
     {
         var input = world.Input;
+        var keys = world.Services.Find<DriveBindings>() ?? Standard;
         var throttle = 0f;
         var steer = 0f;
         var brake = 0f;
 
-        if (input.IsDown(Key.Up) || input.IsDown(Key.W))
+        if (keys.IsDown(input, DriveAction.Throttle))
         {
             throttle += 1f;
         }
 
-        if (input.IsDown(Key.Down) || input.IsDown(Key.S))
+        if (keys.IsDown(input, DriveAction.Reverse))
         {
             throttle -= 1f;
         }
 
-        if (input.IsDown(Key.Left) || input.IsDown(Key.A))
+        if (keys.IsDown(input, DriveAction.SteerLeft))
         {
             steer -= 1f;
         }
 
-        if (input.IsDown(Key.Right) || input.IsDown(Key.D))
+        if (keys.IsDown(input, DriveAction.SteerRight))
         {
             steer += 1f;
         }
 
-        if (input.IsDown(Key.Space))
+        if (keys.IsDown(input, DriveAction.Brake))
         {
             brake = 1f;
         }

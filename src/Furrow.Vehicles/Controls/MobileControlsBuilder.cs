@@ -20,7 +20,7 @@ public static class MobileControlsBuilder
         try
         {
             var root = world.CreateObject(name, parent);
-            root.AddComponent(new Canvas { SortOrder = 5 });
+            root.AddComponent(new Canvas { SortOrder = 5, KeyNavigation = false });
             var controls = new MobileControls();
 
             var wheelPanel = Panel(world, root, "SteeringWheel");

@@ -91,7 +91,8 @@ public sealed class ExecutableTests : IDisposable
 
     [Theory]
     [InlineData("", "neither DISPLAY nor WAYLAND_DISPLAY is set")]
-    [InlineData(":97", "the X display ':97' cannot be opened")]
+    // Below the numbers the window fixtures take (99 down to 21) and xvfb-run -a takes (99 up), so never a live server.
+    [InlineData(":19", "the X display ':19' cannot be opened")]
     public void A_window_without_a_display_prints_one_line_naming_headless_and_exits_2(string display, string line)
     {
         var r = FurrowProcess.Run(["--data-dir", Path.Combine(_dir, "data")], new Dictionary<string, string> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = string.Empty });

@@ -63,12 +63,13 @@ public class EscapeTests
         Assert.Equal(SceneNames.Mode, game.SceneName);
     }
 
-    // Each dialog is opened by its operation; the key must act inside it (or do nothing), never on the buttons
-    // of the screen dimmed behind it.
+    // Each dialog is opened by its operation; the key must act inside it, never on the buttons of the screen
+    // dimmed behind it. Enter presses the dialog's focused button, which starts on its closing one when the
+    // dialog has no main button of its own.
     [Theory]
-    [InlineData(SceneNames.MainMenu, "Setting", "Enter", "Settingpannel", true)]
-    [InlineData(SceneNames.MainMenu, "plus", "Enter", "addreward", true)]
-    [InlineData(SceneNames.Grage, "Buy", "Enter", "Insuffitientpannel", true)]
+    [InlineData(SceneNames.MainMenu, "Setting", "Enter", "Settingpannel", false)]
+    [InlineData(SceneNames.MainMenu, "plus", "Enter", "addreward", false)]
+    [InlineData(SceneNames.Grage, "Buy", "Enter", "Insuffitientpannel", false)]
     [InlineData(SceneNames.ModeSelection, "ParkingLevelSelect", "Enter", "TimePortal", true)]
     [InlineData(SceneNames.ModeSelection, "ParkingLevelSelect", "Escape", "TimePortal", false)]
     public void A_key_pressed_over_a_dialog_stays_in_the_dialog(string screen, string open, string key, string dialog, bool stillShown)

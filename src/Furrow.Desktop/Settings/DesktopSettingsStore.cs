@@ -1,0 +1,51 @@
+using Furrow.Engine.Core;
+using Furrow.Game.Platform;
+
+namespace Furrow.Desktop.Settings;
+
+/// <summary>The desktop's settings: loaded from the data folder at start, applied to the world's sound and keys
+/// and (through <see cref="DisplayChanged"/>) to the window, and written back after every change and when the
+/// window closes.</summary>
+internal sealed class DesktopSettingsStore : ISettingsStore
+{
+    private readonly string _path;
+    private readonly World _world;
+
+    private DesktopSettingsStore(string path, World world, PlayerSettings settings, WindowPlacement window)
+    {
+        _path = path;
+        _world = world;
+        Current = settings;
+        Window = window;
+    }
+
+    public PlayerSettings Current { get; }
+
+    /// <summary>Where the window was last time; the window host updates it as it closes.</summary>
+    public WindowPlacement Window { get; }
+
+    /// <summary>Set by a window host: applies the display settings to the window.</summary>
+    public Action<PlayerSettings>? DisplayChanged { get; set; }
+
+    /// <summary>Loads the data folder's settings, registers them with the world and applies sound and keys.</summary>
+    public static DesktopSettingsStore Open(string dataDir, World world)
+    {
+        var path = Path.Combine(dataDir, SettingsFile.FileName);
+        var (settings, window) = SettingsFile.Load(path, world.Log);
+        var store = new DesktopSettingsStore(path, world, settings, window);
+        settings.ApplyTo(world);
+        world.Services.Register<ISettingsStore>(store);
+        world.Log.Info($"Settings: {(settings.Fullscreen ? "fullscreen" : $"window {settings.WindowWidth} × {settings.WindowHeight}")}, quality {settings.Quality}, vsync {(settings.VSync ? "on" : "off")}.");
+        return store;
+    }
+
+    public void Apply()
+    {
+        Current.ApplyTo(_world);
+        DisplayChanged?.Invoke(Current);
+        Save();
+    }
+
+    /// <summary>Writes the file now.</summary>
+    public bool Save() => SettingsFile.Save(_path, Current, Window, _world.Log);
+}

@@ -1,0 +1,265 @@
+using System.Text.Json;
+using Furrow.Engine.Core;
+using Furrow.Engine.Input;
+using Furrow.Game.Platform;
+using Furrow.Vehicles;
+
+namespace Furrow.Desktop.Settings;
+
+/// <summary>Reads and writes "settings.json" in the data folder, apart from the saved game. Writing goes through a
+/// temporary file moved over the old one, so a crash leaves the old file or the new, never half of one. A file
+/// that is not JSON is logged, moved aside and replaced by the defaults; a single bad value costs only itself.</summary>
+internal static class SettingsFile
+{
+    public const string FileName = "settings.json";
+
+    /// <summary>The settings in the file (defaults for what it lacks), and where the window was.</summary>
+    public static (PlayerSettings Settings, WindowPlacement Window) Load(string path, GameLog log)
+    {
+        var settings = new PlayerSettings();
+        var window = new WindowPlacement();
+        if (!File.Exists(path))
+        {
+            return (settings, window);
+        }
+
+        SettingsDocument? doc = null;
+        try
+        {
+            doc = JsonSerializer.Deserialize(File.ReadAllText(path), SettingsJsonContext.Default.SettingsDocument);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            MoveAside(path, log, e.Message);
+            return (settings, window);
+        }
+
+        if (doc is null)
+        {
+            MoveAside(path, log, "it holds no settings");
+            return (settings, window);
+        }
+
+        Read(doc, settings, window, log);
+        return (settings, window);
+    }
+
+    /// <summary>Writes the settings and window place; false (logged) when the disk refuses.</summary>
+    public static bool Save(string path, PlayerSettings settings, WindowPlacement window, GameLog log)
+    {
+        var doc = Write(settings, window);
+        var temp = path + ".tmp";
+        try
+        {
+            File.WriteAllText(temp, JsonSerializer.Serialize(doc, SettingsJsonContext.Default.SettingsDocument));
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Settings not saved to {FileName}: {e.Message}");
+            TryDelete(temp);
+            return false;
+        }
+    }
+
+    private static void Read(SettingsDocument doc, PlayerSettings s, WindowPlacement window, GameLog log)
+    {
+        var bad = new List<string>();
+        if (doc.Display is { } display)
+        {
+            if (display is "windowed" or "fullscreen")
+            {
+                s.Fullscreen = display == "fullscreen";
+            }
+            else
+            {
+                bad.Add("Display");
+            }
+        }
+
+        if (doc.WindowWidth is { } w && doc.WindowHeight is { } h)
+        {
+            if (w is >= 320 and <= 16384 && h is >= 240 and <= 16384)
+            {
+                (s.WindowWidth, s.WindowHeight) = (w, h);
+            }
+            else
+            {
+                bad.Add("WindowWidth/WindowHeight");
+            }
+        }
+
+        if (doc.WindowX is { } x && doc.WindowY is { } y && Math.Abs(x) <= 100_000 && Math.Abs(y) <= 100_000)
+        {
+            (window.X, window.Y) = (x, y);
+        }
+
+        if (doc.Quality is { } q)
+        {
+            if (PlayerSettings.Qualities.Contains(q))
+            {
+                s.Quality = q;
+            }
+            else
+            {
+                bad.Add("Quality");
+            }
+        }
+
+        s.VSync = doc.VSync ?? s.VSync;
+        s.Ghost = doc.Ghost ?? s.Ghost;
+        s.MasterVolume = Volume(doc.MasterVolume, s.MasterVolume, "MasterVolume", bad);
+        s.MusicVolume = Volume(doc.MusicVolume, s.MusicVolume, "MusicVolume", bad);
+        s.SoundVolume = Volume(doc.SoundVolume, s.SoundVolume, "SoundVolume", bad);
+        if (doc.Keys is { } keys)
+        {
+            ReadKeys(keys, s.Keys, bad);
+        }
+
+        if (bad.Count > 0)
+        {
+            log.Warning($"Settings: {string.Join(", ", bad)} unreadable in {FileName}; those use their defaults.");
+        }
+    }
+
+    // Each action's keys are taken as a whole or not at all, so a bad or doubled key never leaves an action unbound.
+    private static void ReadKeys(Dictionary<string, string[]> keys, DriveBindings bindings, List<string> bad)
+    {
+        var read = new DriveBindings();
+        foreach (var action in DriveBindings.Actions)
+        {
+            for (var slot = 0; slot < DriveBindings.Slots; slot++)
+            {
+                read.Clear(action, slot);
+            }
+        }
+
+        foreach (var action in DriveBindings.Actions)
+        {
+            if (!keys.TryGetValue(action.ToString(), out var names) || names is null || names.Length != DriveBindings.Slots)
+            {
+                CopyAction(bindings, read, action);
+                if (keys.ContainsKey(action.ToString()))
+                {
+                    bad.Add("Keys." + action);
+                }
+
+                continue;
+            }
+
+            var ok = true;
+            for (var slot = 0; slot < DriveBindings.Slots && ok; slot++)
+            {
+                var name = names[slot];
+                if (name == nameof(Key.None))
+                {
+                    continue;
+                }
+
+                // Names only: Enum.TryParse would also take "7" as the eighth key.
+                ok = name is { Length: > 0 } && char.IsLetter(name[0]) && Enum.TryParse<Key>(name, out var key) && Enum.IsDefined(key)
+                     && read.TryBind(action, slot, key, out _) == RebindResult.Bound;
+            }
+
+            if (!ok)
+            {
+                bad.Add("Keys." + action);
+                for (var slot = 0; slot < DriveBindings.Slots; slot++)
+                {
+                    read.Clear(action, slot);
+                }
+
+                CopyAction(bindings, read, action);
+            }
+        }
+
+        bindings.CopyFrom(read);
+    }
+
+    // The default keys of an action, where no other action already holds them.
+    private static void CopyAction(DriveBindings from, DriveBindings to, DriveAction action)
+    {
+        for (var slot = 0; slot < DriveBindings.Slots; slot++)
+        {
+            var key = from.Get(action, slot);
+            if (key != Key.None)
+            {
+                to.TryBind(action, slot, key, out _);
+            }
+        }
+    }
+
+    private static float Volume(float? value, float fallback, string name, List<string> bad)
+    {
+        if (value is not { } v)
+        {
+            return fallback;
+        }
+
+        if (float.IsFinite(v) && v is >= 0f and <= 1f)
+        {
+            return v;
+        }
+
+        bad.Add(name);
+        return fallback;
+    }
+
+    private static SettingsDocument Write(PlayerSettings s, WindowPlacement window)
+    {
+        var keys = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        foreach (var action in DriveBindings.Actions)
+        {
+            var names = new string[DriveBindings.Slots];
+            for (var slot = 0; slot < DriveBindings.Slots; slot++)
+            {
+                names[slot] = s.Keys.Get(action, slot).ToString();
+            }
+
+            keys[action.ToString()] = names;
+        }
+
+        return new SettingsDocument
+        {
+            Display = s.Fullscreen ? "fullscreen" : "windowed",
+            WindowWidth = s.WindowWidth,
+            WindowHeight = s.WindowHeight,
+            WindowX = window.X,
+            WindowY = window.Y,
+            Quality = s.Quality,
+            VSync = s.VSync,
+            MasterVolume = s.MasterVolume,
+            MusicVolume = s.MusicVolume,
+            SoundVolume = s.SoundVolume,
+            Ghost = s.Ghost,
+            Keys = keys,
+        };
+    }
+
+    private static void MoveAside(string path, GameLog log, string why)
+    {
+        var aside = path + ".damaged";
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            log.Error($"Settings file {FileName} is damaged ({why}); moved aside to {Path.GetFileName(aside)}, using the defaults.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Settings file {FileName} is damaged ({why}) and could not be moved aside ({e.Message}); using the defaults.");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next save to overwrite.
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using Furrow.Engine.Core;
+using Furrow.Engine.Ui;
+using Raylib_cs;
+
+namespace Furrow.Desktop.Ui;
+
+/// <summary>Draws the ring around the button that keyboard and gamepad navigation would press: a rounded coin-yellow
+/// band a few pixels outside the button, edged in dark so it reads on cream dialogs and bright buttons alike.
+/// Reads the world; changes nothing in it.</summary>
+internal static class FocusRing
+{
+    private const int Segments = 8;
+    private const float Gap = 4f;
+    private const float Band = 5f;
+    private static readonly Color Yellow = new(255, 200, 61, 255);
+    private static readonly Color Edge = new(43, 43, 43, 170);
+
+    public static void Draw(World world, in CanvasTransform canvas)
+    {
+        if (world.Ui.Focused is not { } button)
+        {
+            return;
+        }
+
+        var area = canvas.ToScreen(world.Ui.RectOf(button.SceneObject));
+        var radius = (button.SceneObject.GetComponent<Engine.Ui.Image>()?.CornerRadius ?? 12f) * canvas.Scale;
+        var s = canvas.Scale;
+        Ring(area, (Gap + Band + 1.5f) * s, radius, 1.5f * s, Edge);
+        Ring(area, (Gap + Band) * s, radius, Band * s, Yellow);
+        Ring(area, Gap * s, radius, 1.5f * s, Edge);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    // A rounded band whose outer edge lies `grow` pixels outside the area.
+    private static void Ring(UiRectangle area, float grow, float radius, float thickness, Color colour)
+    {
+        var inner = grow - thickness;
+        var rect = new Rectangle(area.X - inner, area.Y - inner, area.Width + (2 * inner), area.Height + (2 * inner));
+        var r = radius + inner;
+        var roundness = Math.Clamp(2f * r / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, Segments, MathF.Max(1f, thickness), colour);
+    }
+}

@@ -1,0 +1,39 @@
+using Furrow.Desktop.CommandLine;
+using Furrow.Desktop.Hosting;
+using Furrow.Desktop.Tests.Window;
+using Furrow.Game.Kit;
+
+namespace Furrow.Desktop.Tests.Hosting;
+
+public sealed class FocusPauseTests : IDisposable
+{
+    private readonly string _dir = FurrowProcess.TempFolder();
+
+    [Theory]
+    [InlineData(SceneNames.GamePlay, 5, "Pausepannel", true)]
+    // The field's instruction card is over the HUD at the start: nothing is running to pause.
+    [InlineData(SceneNames.Farming, 2, null, false)]
+    [InlineData(SceneNames.MainMenu, 2, null, false)]
+    [InlineData(SceneNames.Grage, 2, null, false)]
+    public void Losing_the_focus_pauses_a_running_level_and_nothing_else(string scene, double seconds, string? pausePanel, bool pauses)
+    {
+        using var session = GameSession.Create(new CommandLineOptions { Headless = true, DataDir = _dir, Seed = 1 });
+        var world = session.World;
+        // A course with a minute on its clock, as the level selection leaves it.
+        world.Prefs.SetInt("lvlTime", 60);
+        world.Scenes.LoadNow(scene);
+        world.RunSeconds(seconds);
+
+        Assert.Equal(pauses, FocusPause.PauseRunningLevel(world));
+        world.RunFrames(2);
+
+        if (pausePanel is not null)
+        {
+            Assert.NotNull(world.Find(pausePanel));
+            // Already paused: a second loss of focus leaves the pause panel as it is.
+            Assert.False(FocusPause.PauseRunningLevel(world));
+        }
+    }
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+}

@@ -1,0 +1,127 @@
+using Furrow.Desktop.Settings;
+using Furrow.Desktop.Tests.Window;
+using Furrow.Engine.Core;
+using Furrow.Engine.Input;
+using Furrow.Game.Platform;
+using Furrow.Vehicles;
+
+namespace Furrow.Desktop.Tests.Settings;
+
+public sealed class SettingsFileTests : IDisposable
+{
+    private readonly string _dir = FurrowProcess.TempFolder();
+    private readonly World _world = new(seed: 1);
+
+    private string Path => System.IO.Path.Combine(_dir, SettingsFile.FileName);
+
+    [Fact]
+    public void Every_value_comes_back_as_it_was_written()
+    {
+        var s = new PlayerSettings
+        {
+            Fullscreen = true,
+            WindowWidth = 1600,
+            WindowHeight = 900,
+            Quality = "low",
+            VSync = false,
+            MasterVolume = 0.3f,
+            MusicVolume = 0f,
+            SoundVolume = 0.7f,
+            Ghost = false,
+        };
+        Assert.Equal(RebindResult.Bound, s.Keys.TryBind(DriveAction.Throttle, 1, Key.I, out _));
+        s.Keys.Clear(DriveAction.SteerLeft, 1);
+        Assert.True(SettingsFile.Save(Path, s, new WindowPlacement { X = 40, Y = -20 }, _world.Log));
+
+        var (read, window) = SettingsFile.Load(Path, _world.Log);
+
+        Assert.True(read.Fullscreen);
+        Assert.Equal((1600, 900, "low", false, false), (read.WindowWidth, read.WindowHeight, read.Quality, read.VSync, read.Ghost));
+        Assert.Equal((0.3f, 0f, 0.7f), (read.MasterVolume, read.MusicVolume, read.SoundVolume));
+        Assert.Equal(Key.I, read.Keys.Get(DriveAction.Throttle, 1));
+        Assert.Equal(Key.None, read.Keys.Get(DriveAction.SteerLeft, 1));
+        Assert.Equal(Key.Space, read.Keys.Get(DriveAction.Brake, 0));
+        Assert.Equal((40, -20), (window.X, window.Y));
+        Assert.False(File.Exists(Path + ".tmp"));
+        Assert.DoesNotContain(_world.Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("{\"Display\": \"windowed\", \"MasterVolume\": 0.")]
+    [InlineData("\u0000\u0001 not json at all")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"MasterVolume\": \"loud\"}")]
+    public void A_damaged_file_is_logged_moved_aside_and_the_defaults_are_used(string content)
+    {
+        File.WriteAllText(Path, content);
+
+        var (read, window) = SettingsFile.Load(Path, _world.Log);
+
+        AssertDefaults(read);
+        Assert.Null(window.X);
+        Assert.False(File.Exists(Path));
+        Assert.Equal(content, File.ReadAllText(Path + ".damaged"));
+        Assert.Contains(_world.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("settings.json is damaged", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("\"MasterVolume\": 7", "MasterVolume")]
+    [InlineData("\"MusicVolume\": -0.5", "MusicVolume")]
+    [InlineData("\"Quality\": \"ultra\"", "Quality")]
+    [InlineData("\"Display\": \"sideways\"", "Display")]
+    [InlineData("\"WindowWidth\": 10, \"WindowHeight\": 720", "WindowWidth")]
+    [InlineData("\"Keys\": { \"Throttle\": [\"Up\", \"Escape\"] }", "Keys.Throttle")]
+    [InlineData("\"Keys\": { \"Throttle\": [\"Up\", \"Up\"] }", "Keys.Throttle")]
+    [InlineData("\"Keys\": { \"Throttle\": [\"7\", \"W\"] }", "Keys.Throttle")]
+    [InlineData("\"Keys\": { \"Throttle\": [\"\", \"W\"] }", "Keys.Throttle")]
+    [InlineData("\"Keys\": { \"Throttle\": [\"Up\"] }", "Keys.Throttle")]
+    public void One_bad_value_costs_only_itself(string bad, string named)
+    {
+        File.WriteAllText(Path, "{ \"SoundVolume\": 0.25, \"Ghost\": false, " + bad + " }");
+
+        var (read, _) = SettingsFile.Load(Path, _world.Log);
+
+        Assert.Equal(0.25f, read.SoundVolume);
+        Assert.False(read.Ghost);
+        var fresh = new PlayerSettings();
+        Assert.Equal((fresh.MasterVolume, fresh.MusicVolume, fresh.Quality, fresh.Fullscreen, fresh.WindowWidth),
+            (read.MasterVolume, read.MusicVolume, read.Quality, read.Fullscreen, read.WindowWidth));
+        Assert.Equal((Key.Up, Key.W, Key.S), (read.Keys.Get(DriveAction.Throttle, 0), read.Keys.Get(DriveAction.Throttle, 1), read.Keys.Get(DriveAction.Reverse, 1)));
+        Assert.Contains(_world.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains(named, StringComparison.Ordinal));
+        Assert.True(File.Exists(Path));
+    }
+
+    [Fact]
+    public void No_file_is_the_defaults_without_a_word()
+    {
+        var (read, _) = SettingsFile.Load(Path, _world.Log);
+
+        AssertDefaults(read);
+        Assert.DoesNotContain(_world.Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_folder_that_refuses_the_file_is_logged_and_nothing_else_happens()
+    {
+        Directory.CreateDirectory(Path + ".tmp");
+
+        Assert.False(SettingsFile.Save(Path, new PlayerSettings(), new WindowPlacement(), _world.Log));
+        Assert.Contains(_world.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("Settings not saved", StringComparison.Ordinal));
+    }
+
+    private static void AssertDefaults(PlayerSettings read)
+    {
+        var fresh = new PlayerSettings();
+        Assert.Equal((fresh.Fullscreen, fresh.WindowWidth, fresh.Quality, fresh.VSync, fresh.MasterVolume, fresh.Ghost),
+            (read.Fullscreen, read.WindowWidth, read.Quality, read.VSync, read.MasterVolume, read.Ghost));
+        Assert.Equal(Key.Up, read.Keys.Get(DriveAction.Throttle, 0));
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+
+namespace Furrow.Desktop.Tests.Window;
+
+/// <summary>The real window on an Xvfb without a window manager: it takes the focus when it opens, and losing the
+/// focus pauses a running level.</summary>
+public sealed class FocusLossTests : IClassFixture<XDisplayFixture>, IDisposable
+{
+    private readonly XDisplayFixture _x;
+    private readonly string _dir = FurrowProcess.TempFolder();
+
+    public FocusLossTests(XDisplayFixture x) => _x = x;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [QuickClickFact]
+    public void Losing_the_focus_in_a_running_level_pauses_it()
+    {
+        var script = Path.Combine(_dir, "focus.txt");
+        var ready = Path.Combine(_dir, "ready.png");
+        File.WriteAllText(script, $"""
+            until-active ConsentForm 60
+            press Consent
+            set int lvlTime 60
+            load GamePlay
+            until-active PauseButton 30
+            wait 3
+            expect-inactive Pausepannel
+            screenshot {ready}
+            wait-real 4
+            expect-active Pausepannel
+            expect-log The window lost its focus: the level is paused.
+            quit
+            """);
+        var away = Task.Run(() =>
+        {
+            var waited = Stopwatch.StartNew();
+            while (!File.Exists(ready) && waited.Elapsed < TimeSpan.FromSeconds(90))
+            {
+                Thread.Sleep(100);
+            }
+
+            Thread.Sleep(300);
+            return XFocus.TakeAway(_x.Display);
+        });
+
+        var r = FurrowProcess.Run(
+            ["--windowed", "--data-dir", Path.Combine(_dir, "data"), "--script", script],
+            new Dictionary<string, string> { ["DISPLAY"] = _x.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" });
+
+        Assert.True(away.Result, "the display could not be opened to move the focus");
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Furrow.Engine.Input;
+
+namespace Furrow.Engine.Tests.Ui;
+
+public sealed class FocusNavigationTests
+{
+    [Theory]
+    // The screen's main button first; hidden and locked buttons in the way are skipped.
+    [InlineData("Menu", "", "PlayButton")]
+    [InlineData("Menu", "Up", "SettingButton")]
+    [InlineData("Menu", "Down", "PrivacyButton")]
+    [InlineData("Menu", "Down,Left,Left", "RateButton")]
+    [InlineData("Menu", "Down,Left,Left,Left", "RateButton")]
+    [InlineData("Menu", "Down,Right", "ExitButton")]
+    [InlineData("Menu", "Tab", "RateButton")]
+    [InlineData("Menu", "Shift+Tab", "SettingButton")]
+    [InlineData("Menu", "Tab,Tab,Tab,Tab,Tab", "SettingButton")]
+    [InlineData("Menu", "PadDPadDown,PadDPadLeft", "MoreButton")]
+    [InlineData("Menu", "StickDown,StickLeft", "MoreButton")]
+    [InlineData("Menu", "StickDown,StickLeft,StickLeft", "RateButton")]
+    // A dialog holds the focus: it starts on the safe answer and never leaves the dialog.
+    [InlineData("MenuWithDialog", "", "NoButton")]
+    [InlineData("MenuWithDialog", "Left", "YesButton")]
+    [InlineData("MenuWithDialog", "Down,Up,Right", "NoButton")]
+    [InlineData("MenuWithDialog", "Tab", "YesButton")]
+    [InlineData("MenuWithDialog", "Tab,Tab,Tab", "YesButton")]
+    // A level's HUD belongs to driving; its pause dialog is navigable.
+    [InlineData("Hud", "", null)]
+    [InlineData("Hud", "Up,Tab,Left", null)]
+    [InlineData("HudWithPause", "", "ResumeButton")]
+    [InlineData("HudWithPause", "Down", "RestartButton")]
+    [InlineData("HudWithPause", "Down,Right", "HomeButton")]
+    [InlineData("HudWithPause", "Down,Right,Up", "ResumeButton")]
+    public void KeysMoveTheFocus(string screen, string keys, string? expected)
+    {
+        using var s = new FocusScreens(screen);
+
+        s.Tap(keys);
+
+        Assert.Equal(expected, s.World.Ui.Focused?.SceneObject.Name);
+    }
+
+    [Theory]
+    [InlineData("Menu", "Tab,Enter", "RateButton")]
+    [InlineData("Menu", "Enter", "PlayButton")]
+    [InlineData("Menu", "Down,PadSouth", "PrivacyButton")]
+    [InlineData("MenuWithDialog", "Left,Enter", "YesButton")]
+    [InlineData("MenuWithDialog", "Escape", "NoButton")]
+    [InlineData("MenuWithDialog", "Left,PadEast", "NoButton")]
+    [InlineData("HudWithPause", "Down,Enter", "RestartButton")]
+    public void EnterAndAPressTheFocusedButtonEscapeAndBTheBackOne(string screen, string keys, string pressed)
+    {
+        using var s = new FocusScreens(screen);
+
+        s.Tap(keys);
+
+        var counts = s.World.FindAllComponents<Engine.Ui.Button>().Where(b => b.PressCount > 0).Select(b => (b.SceneObject.Name, b.PressCount));
+        Assert.Equal([(pressed, 1)], counts);
+    }
+
+    [Fact]
+    public void EnterInALevelStillPressesTheDefaultButtonAndAPressesNothing()
+    {
+        using var s = new FocusScreens("Hud");
+        s.Button("PauseButton").Role = Engine.Ui.ButtonRole.Default;
+
+        s.Tap("PadSouth");
+        Assert.Equal(0, s.Button("PauseButton").PressCount);
+        s.Tap("Enter");
+        Assert.Equal(1, s.Button("PauseButton").PressCount);
+    }
+
+    [Fact]
+    public void ThePointerMovingOverAButtonTakesTheFocusAndAStillPointerLeavesItToTheKeys()
+    {
+        using var s = new FocusScreens("Menu");
+
+        s.Input.SetPointer(new Vector2(380, 660), false);
+        s.World.RunFrames(1);
+        Assert.Equal("MoreButton", s.World.Ui.Focused?.SceneObject.Name);
+
+        s.Tap("Right");
+        Assert.Equal("PrivacyButton", s.World.Ui.Focused?.SceneObject.Name);
+    }
+
+    [Fact]
+    public void AFocusedButtonThatIsHiddenGivesTheFocusBackToTheMainButton()
+    {
+        using var s = new FocusScreens("Menu");
+        s.Tap("Tab");
+
+        s.Button("RateButton").SceneObject.SetActive(false);
+
+        Assert.Equal("PlayButton", s.World.Ui.Focused?.SceneObject.Name);
+    }
+
+    [Fact]
+    public void LeftAndRightAdjustAFocusedSliderInsteadOfMoving()
+    {
+        using var s = new FocusScreens("Menu");
+        var steps = new List<int>();
+        s.Button("MoreButton").Adjusted += steps.Add;
+        s.Tap("Down,Left");
+        Assert.Equal("MoreButton", s.World.Ui.Focused?.SceneObject.Name);
+
+        s.Tap("Left,Right,Right,Up");
+
+        Assert.Equal([-1, 1, 1], steps);
+        Assert.Equal("PlayButton", s.World.Ui.Focused?.SceneObject.Name);
+    }
+
+    [Fact]
+    public void AKeyTappedAndLetGoBetweenTwoFramesStillPresses()
+    {
+        using var s = new FocusScreens("Menu");
+
+        s.Input.TapKey(Key.Enter);
+        s.World.RunFrames(1);
+        s.World.RunFrames(1);
+
+        Assert.Equal(1, s.Button("PlayButton").PressCount);
+    }
+}

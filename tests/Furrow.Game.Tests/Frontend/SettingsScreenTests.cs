@@ -1,0 +1,110 @@
+using Furrow.Engine.Input;
+using Furrow.Game.Kit;
+using Furrow.Game.Platform;
+using Furrow.Vehicles;
+
+namespace Furrow.Game.Tests.Frontend;
+
+/// <summary>The settings screen over the main menu and over a paused level: keys walk it, a key is rebound by
+/// pressing it, a taken or reserved key is refused, Escape cancels a rebinding and then leaves the screen.</summary>
+public class SettingsScreenTests
+{
+    [Fact]
+    public void The_main_menu_opens_it_over_its_own_settings_and_escape_goes_back_one_step()
+    {
+        var (game, _) = Screens.Open(SceneNames.MainMenu);
+        using var _g = game;
+
+        game.Press("Setting");
+        game.Press(nameof(SettingsScreen.OpenSettings));
+        Assert.True(game.IsShown("SettingsScreen"));
+        Assert.Equal("DisplayModeButton", game.World.Ui.Focused?.SceneObject.Name);
+
+        Tap(game, Key.Escape);
+
+        Assert.False(game.IsShown("SettingsScreen"));
+        Assert.True(game.IsShown("Settingpannel"));
+    }
+
+    [Fact]
+    public void A_key_is_rebound_by_pressing_it_and_a_taken_one_is_refused_until_escape_cancels()
+    {
+        var (game, _) = Screens.Open(SceneNames.MainMenu);
+        using var _g = game;
+        game.Press("Setting");
+        game.Press(nameof(SettingsScreen.OpenSettings));
+        var keys = Store(game).Current.Keys;
+
+        game.Press(nameof(SettingsScreen.Rebind), 0);
+        Assert.True(game.IsShown("KeyPrompt"));
+        Tap(game, Key.Q);
+        Assert.False(game.IsShown("KeyPrompt"));
+        Assert.Equal(Key.Q, keys.Get(DriveAction.Throttle, 0));
+        Assert.Equal("Q", game.World.Find("KeySlot0Text")!.GetComponent<Engine.Ui.Label>()!.Text);
+
+        game.Press(nameof(SettingsScreen.Rebind), 2);
+        Tap(game, Key.W);
+        Assert.True(game.IsShown("KeyPrompt"));
+        Assert.StartsWith("W IS TAKEN BY THROTTLE.", game.World.Find("KeyPromptText")!.GetComponent<Engine.Ui.Label>()!.Text, StringComparison.Ordinal);
+        Tap(game, Key.Enter);
+        Assert.True(game.IsShown("KeyPrompt"));
+        Assert.StartsWith("ENTER BELONGS TO THE MENUS.", game.World.Find("KeyPromptText")!.GetComponent<Engine.Ui.Label>()!.Text, StringComparison.Ordinal);
+        Tap(game, Key.Escape);
+
+        Assert.False(game.IsShown("KeyPrompt"));
+        Assert.True(game.IsShown("SettingsScreen"));
+        Assert.Equal((Key.Down, Key.W), (keys.Get(DriveAction.Reverse, 0), keys.Get(DriveAction.Throttle, 1)));
+    }
+
+    [Fact]
+    public void A_focused_slider_moves_with_left_and_right_and_reset_brings_the_defaults_back()
+    {
+        var (game, _) = Screens.Open(SceneNames.MainMenu);
+        using var _g = game;
+        game.Press("Setting");
+        game.Press(nameof(SettingsScreen.OpenSettings));
+        Assert.True(game.World.Ui.Focus(game.World.Find("MusicVolumeButton")!.GetComponent<Engine.Ui.Button>()!));
+
+        Tap(game, Key.Left);
+        Tap(game, Key.Left);
+
+        Assert.Equal(0.6f, Store(game).Current.MusicVolume, 3);
+        Assert.Equal(0.6f, game.World.Audio.MusicVolume, 3);
+        Assert.Equal("MusicVolumeButton", game.World.Ui.Focused?.SceneObject.Name);
+
+        game.Press(nameof(SettingsScreen.ResetToDefaults));
+        Assert.Equal(new PlayerSettings().MusicVolume, game.World.Audio.MusicVolume);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.GamePlay, "Levelpause")]
+    [InlineData(SceneNames.Farming, "pause_panel")]
+    public void A_paused_level_opens_it_from_its_pause_card_and_the_keys_stay_inside_it(string scene, string pause)
+    {
+        var (game, _) = Screens.Open(scene, p => p.SetInt("lvlTime", 60));
+        using var _g = game;
+        game.Run(1);
+
+        game.Press(pause);
+        game.Press(nameof(SettingsScreen.OpenSettings));
+        Tap(game, Key.Down);
+        Tap(game, Key.Tab);
+
+        Assert.True(game.IsShown("SettingsScreen"));
+        // Down from the first row, then Tab along that row to the first key of its line.
+        Assert.Equal("KeySlot2", game.World.Ui.Focused?.SceneObject.Name);
+        Tap(game, Key.Escape);
+        Assert.False(game.IsShown("SettingsScreen"));
+        Assert.NotNull(game.World.Find(scene == SceneNames.GamePlay ? "Pausepannel" : "pausePanel"));
+    }
+
+    private static MemorySettingsStore Store(GameFixture game) => (MemorySettingsStore)game.World.Services.Find<ISettingsStore>()!;
+
+    private static void Tap(GameFixture game, Key key)
+    {
+        game.World.Input.SetKey(key, true);
+        game.Frames(1);
+        game.World.Input.SetKey(key, false);
+        game.Frames(1);
+    }
+}
