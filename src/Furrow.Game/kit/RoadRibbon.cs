@@ -68,6 +68,9 @@ public sealed class RoadRibbon
         return new RoadRibbon(width, centre, BuildSurface(centre, width), BuildMarkings(centre, width));
     }
 
+    /// <summary>Whether a road can be laid along the route: it has two points at least a centimetre apart.</summary>
+    public static bool CanLay(IReadOnlyList<Vector3> route) => Distinct(route).Count >= 2;
+
     private static List<Vector3> Distinct(IReadOnlyList<Vector3> route)
     {
         var points = new List<Vector3>();

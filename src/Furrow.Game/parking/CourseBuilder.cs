@@ -27,10 +27,12 @@ public static class CourseBuilder
         CourseParts.Part(start, "StartLine", PrimitiveShape.Box, new Vector3(0, 0.03f, 2.6f), new Vector3(3.4f, 0.04f, 0.3f), Lines);
 
         FinishBay(root, course);
+        // A route that goes nowhere lays no ribbon: its road pieces then draw themselves.
+        var layable = RoadRibbon.CanLay(course.Route);
         var roadWidth = 0f;
         foreach (var piece in course.Pieces)
         {
-            var paved = piece.Kind == PieceKind.Road && OnRoute(piece, course.Route);
+            var paved = layable && piece.Kind == PieceKind.Road && OnRoute(piece, course.Route);
             var obj = piece.Kind switch
             {
                 _ when paved => CourseDressing.RoadBed(root, piece),

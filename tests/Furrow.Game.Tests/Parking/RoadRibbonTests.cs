@@ -96,6 +96,23 @@ public class RoadRibbonTests
         Assert.False(CourseBuilder.OnRoute(off, course.Route));
     }
 
+    [Fact]
+    public void A_route_that_stays_on_one_spot_lays_no_road_and_says_so_before_building()
+    {
+        Vector3[] still = [new(3, 0, 4), new(3, 0, 4)];
+        Assert.False(RoadRibbon.CanLay(still));
+        Assert.True(RoadRibbon.CanLay([new(3, 0, 4), new(3, 0, 10)]));
+        Assert.Throws<ArgumentException>(() => RoadRibbon.Along(still, 10f));
+
+        // Such a course still builds, its road pieces drawing themselves.
+        var text = File.ReadAllText(CourseLoader.PathOf(0)).Replace("\"route\": [[0, 0, 0], [0, 0, -60], [-12, 0, -110]]", "\"route\": [[0, 0, 0], [0, 0, 0]]", StringComparison.Ordinal);
+        var course = CourseLoader.Parse("level0.json", text);
+        using var world = new Furrow.Engine.Core.World();
+        var root = world.CreateObject("Course");
+        CourseBuilder.BuildInto(root, course, []);
+        Assert.Equal(course.Pieces.Count(p => p.Kind == PieceKind.Road), root.GetComponentsInChildren<MeshRenderer>().Count(r => r.SceneObject.Name == "RoadSurface"));
+    }
+
     private static List<Vector2[]> Triangles(CustomMesh mesh)
     {
         var list = new List<Vector2[]>();
