@@ -24,6 +24,11 @@ internal static class Program
             return Gallery.Save(args[1]);
         }
 
+        if (args.Length > 0 && args[0] == "scale")
+        {
+            return ScaleWindow.Run(args);
+        }
+
         if (args.Contains("first-frame"))
         {
             return FirstFrame.Measure(runs: 5);

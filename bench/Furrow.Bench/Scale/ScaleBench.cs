@@ -42,34 +42,15 @@ internal static class ScaleBench
             }
 
             Console.WriteLine($"Parking level {Level} tiled, headless at 1/60 s; {Environment.ProcessorCount} cores, load {Load()}");
-            Console.WriteLine("tiles | pieces | objects | components | colliders | open ms | frame ms (driving) | unload + dispose ms");
+            Console.WriteLine("tiles | pieces | objects | components | colliders | walked a frame | open ms | frame ms (driving) | bytes a frame | unload + dispose ms");
             foreach (var tiles in sizes)
             {
                 File.WriteAllText(CourseLoader.PathOf(Level, folder), ScaledCourse.Make(CourseLoader.PathOf(Level), tiles, out var pieces));
-                if (Environment.GetEnvironmentVariable("SCALE_TRACE") is not null)
-                {
-                    var parse = Stopwatch.StartNew();
-                    CourseLoader.Load(CourseLoader.PathOf(Level, folder));
-                    var file = CourseLoader.Load(CourseLoader.PathOf(Level, folder));
-                    Console.WriteLine($"  parse {parse.Elapsed.TotalMilliseconds:F1} ms");
-                    using var w = new World();
-                    Settle();
-                    parse.Restart();
-                    w.BeginBuild();
-                    var root = w.CreateObject("Level");
-                    CourseBuilder.BuildInto(root, file, []);
-                    var made = parse.Elapsed.TotalMilliseconds;
-                    w.EndBuild();
-                    var woke = parse.Elapsed.TotalMilliseconds;
-                    w.Step(World.FrameSeconds);
-                    Console.WriteLine($"  build {made:F1} ms, wake {woke - made:F1} ms, first step {parse.Elapsed.TotalMilliseconds - woke:F1} ms");
-                }
-
                 var results = Enumerable.Range(0, rounds).Select(_ => Round(folder)).ToList();
                 var frame = results.Select(r => r.FrameMs).Order().ElementAt(rounds / 2);
                 var r0 = results[0];
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"×{tiles} | {pieces} | {r0.Objects} | {r0.Components} | {r0.Colliders} | {results.Min(r => r.OpenMs):F1} | {frame:F3} | {results.Min(r => r.UnloadMs):F1}"));
+                    $"×{tiles} | {pieces} | {r0.Objects} | {r0.Components} | {r0.Colliders} | {r0.Walked} | {results.Min(r => r.OpenMs):F1} | {frame:F3} | {r0.Bytes:F0} | {results.Min(r => r.UnloadMs):F1}"));
             }
         }
         finally
@@ -103,6 +84,12 @@ internal static class ScaleBench
             throw new InvalidOperationException("the vehicle never spawned");
         }
 
+        var refused = world.Log.Entries.Where(e => e.Level == LogLevel.Error && e.Text.Contains($"level{Level}.json", StringComparison.Ordinal)).Select(e => e.Text).FirstOrDefault();
+        if (refused is not null)
+        {
+            throw new InvalidOperationException("the generated course was refused: " + refused);
+        }
+
         var objects = world.Objects.Count;
         var components = world.Objects.Sum(o => o.Components.Count);
         var colliders = world.Physics.ColliderCount;
@@ -116,21 +103,19 @@ internal static class ScaleBench
 
         world.RunSeconds(1);
         Settle();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         sw.Restart();
         world.RunFrames(DriveFrames);
         var frameMs = sw.Elapsed.TotalMilliseconds / DriveFrames;
-        if (Environment.GetEnvironmentVariable("SCALE_TRACE") is not null)
-        {
-            var gm = Gameplay.GameManager;
-            Console.WriteLine($"  vehicle at {gm?.currentvehicle?.Transform.Position}, over {gm?.IsOver}, time left {gm?.timevalue:F1}");
-        }
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)DriveFrames;
+        var walked = world.PassVisits;
 
         Settle();
         sw.Restart();
         world.Scenes.LoadNow(Empty);
         world.Dispose();
         var unloadMs = sw.Elapsed.TotalMilliseconds;
-        return new Result(openMs, frameMs, unloadMs, objects, components, colliders);
+        return new Result(openMs, frameMs, unloadMs, objects, components, colliders, walked, bytes);
     }
 
     private static void Settle()
@@ -143,5 +128,5 @@ internal static class ScaleBench
     private static string Load() =>
         File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
 
-    private readonly record struct Result(double OpenMs, double FrameMs, double UnloadMs, int Objects, int Components, int Colliders);
+    private readonly record struct Result(double OpenMs, double FrameMs, double UnloadMs, int Objects, int Components, int Colliders, int Walked, double Bytes);
 }

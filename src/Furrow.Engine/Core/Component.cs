@@ -12,9 +12,11 @@ namespace Furrow.Engine.Core;
 /// <see cref="OnDestroyed"/>; and <see cref="OnTriggerEntered"/> / <see cref="OnTriggerExited"/> /
 /// <see cref="OnCollisionEntered"/> from inside a physics step. Within one frame the physics steps come before
 /// the frame steps (the order is in <c>FrameLoop</c>). All hooks run on the thread that steps the world. An
-/// exception from a hook is logged with the component and object and the frame goes on. Messages, delayed
-/// calls and button operations reach a component's methods by name, so trimming keeps the methods of every
-/// derived type (see <see cref="MethodLookup"/>).</summary>
+/// exception from a hook is logged with the component and object and the frame goes on. A frame pass walks only
+/// the components whose type overrides its hook (<see cref="OnFrame"/>, <see cref="OnLateFrame"/>,
+/// <see cref="OnPhysicsStep"/>), so one with no per-frame work costs nothing a frame. Messages, delayed calls and
+/// button operations reach a component's methods by name, so trimming keeps the methods of every derived type
+/// (see <see cref="MethodLookup"/>).</summary>
 [System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(MethodLookup.Kept)]
 public abstract class Component
 {

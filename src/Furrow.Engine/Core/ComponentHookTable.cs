@@ -33,7 +33,17 @@ internal static class ComponentHookTable
 
         return hooks;
 
-        static bool Overrides(Type type, string hook) =>
-            type.GetMethod(hook, Instance, Type.EmptyTypes) is not { } method || method.DeclaringType != typeof(Component);
+        // Unsure (a hiding method of the same name) reads as overridden too.
+        static bool Overrides(Type type, string hook)
+        {
+            try
+            {
+                return type.GetMethod(hook, Instance, Type.EmptyTypes) is not { } method || method.DeclaringType != typeof(Component);
+            }
+            catch (AmbiguousMatchException)
+            {
+                return true;
+            }
+        }
     }
 }

@@ -11,16 +11,12 @@ public sealed partial class World
     private readonly Dictionary<Type, TypedList> _byType = [];
     private readonly Dictionary<Type, TypedList[]> _typedListsOf = [];
 
-    /// <summary>Live components, holes included (see <see cref="SlotList{T}"/>).</summary>
+    /// <summary>The components of each frame pass, in creation order, holes included (see <see cref="SlotList{T}"/>).</summary>
     internal SlotList<Component> FrameComponents => _onFrame;
 
     internal SlotList<Component> LateFrameComponents => _onLateFrame;
 
     internal SlotList<Component> PhysicsStepComponents => _onPhysicsStep;
-
-    /// <summary>Every live component, for counting; a component without per-frame work is in none of the
-    /// per-frame lists.</summary>
-    internal int ComponentCount => _all.Live;
 
     /// <summary>The first component of type T on an active object, in creation order, or null.</summary>
     public T? FindComponent<T>() where T : Component

@@ -54,8 +54,11 @@ public abstract class Collider : Component
     /// <summary>The shape as attached, or null before the physics world built it.</summary>
     internal ColliderShape? Shape { get; set; }
 
+    /// <summary>The square whose static body carries the shape when no rigid body owns it.</summary>
+    internal StaticCell? Cell { get; set; }
+
     /// <summary>The static body carrying the shape when no rigid body owns it.</summary>
-    internal Jitter2.Dynamics.RigidBody? StaticBody { get; set; }
+    internal Jitter2.Dynamics.RigidBody? StaticBody => Cell?.Body;
 
     /// <summary>The object's world matrix when a static body was last placed.</summary>
     internal Matrix4x4 PlacedAt { get; set; }

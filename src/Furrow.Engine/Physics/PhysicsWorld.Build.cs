@@ -260,16 +260,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var fixedBody = _jitter.CreateRigidBody();
-        fixedBody.MotionType = MotionType.Static;
-        fixedBody.Friction = Friction;
-        fixedBody.Restitution = 0f;
-        fixedBody.Position = t.Position;
-        fixedBody.Orientation = rotation;
-        var local = Vector3.Transform(centre - t.Position, Quaternion.Inverse(rotation));
-        c.Shape = new ColliderShape(c, shape, local, JMatrix.Identity);
-        fixedBody.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
-        c.StaticBody = fixedBody;
+        AttachStatic(c, shape, centre, rotation);
         c.Owner = null;
         c.PlacedAt = placed;
         Watch(t);
@@ -278,10 +269,9 @@ public sealed partial class PhysicsWorld
 
     private void Detach(Collider c)
     {
-        if (c.StaticBody is { } fixedBody)
+        if (c.Cell is { } cell)
         {
-            _jitter.Remove(fixedBody);
-            c.StaticBody = null;
+            DetachStatic(c, cell);
             Unwatch(c.Transform);
         }
         else if (c.Shape is { } shape && c.Owner?.Body is { } body)

@@ -63,8 +63,8 @@ public sealed partial class PhysicsWorld
             {
                 switch (components[k])
                 {
-                    case Collider { Registered: true, StaticBody: { } fixedBody } c:
-                        PlaceStatic(c, fixedBody);
+                    case Collider { Registered: true, Cell: not null } c:
+                        PlaceStatic(c);
                         break;
                     case RigidBody { IsKinematic: true, Body: not null } rb:
                         Follow(rb, dt);
@@ -86,26 +86,14 @@ public sealed partial class PhysicsWorld
         (_coasting, _coastingNext) = (_coastingNext, _coasting);
     }
 
-    // A static collider whose transform changed: moved under a rigid body (hitched on, picked up), it now rides
-    // with that body; rescaled, it is built again; else its static body follows.
-    private void PlaceStatic(Collider c, Jitter2.Dynamics.RigidBody fixedBody)
+    // A static collider whose transform changed is built again where it now is (or on the rigid body it was
+    // moved under: hitched on, picked up), before this step.
+    private void PlaceStatic(Collider c)
     {
-        var placed = c.Transform.LocalToWorld;
-        if (placed == c.PlacedAt)
-        {
-            return;
-        }
-
-        if (ShapeSize.ScaleOf(placed) != ShapeSize.ScaleOf(c.PlacedAt) || FindOwner(c.SceneObject) is not null)
+        if (c.Transform.LocalToWorld != c.PlacedAt)
         {
             MarkDirty(c);
-            return;
         }
-
-        fixedBody.Position = c.Transform.Position;
-        fixedBody.Orientation = c.Transform.Rotation;
-        c.PlacedAt = placed;
-        StaticMoved(c);
     }
 
     private void Follow(RigidBody rb, float dt)

@@ -9,11 +9,13 @@ namespace Furrow.Game.Kit;
 /// far from the origin a point lies and how large a piece is, so that nothing past them reaches the physics.</summary>
 public sealed class LevelFileReader(string file)
 {
-    /// <summary>The largest level file read, in bytes (the biggest shipped course is a few kilobytes).</summary>
-    public const int MaxFileBytes = 1024 * 1024;
+    /// <summary>The largest level file read, in bytes (the biggest shipped course is a few kilobytes; one of
+    /// <see cref="MaxPieces"/> pieces is under 2 MB).</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
 
-    /// <summary>The most pieces a level holds.</summary>
-    public const int MaxPieces = 2000;
+    /// <summary>The most pieces a level holds: a course a few hundred times the shipped ones still opens in a
+    /// fraction of a second, since only the played level is built.</summary>
+    public const int MaxPieces = 25_000;
 
     /// <summary>The most points in a route or a list of waypoints.</summary>
     public const int MaxPoints = 500;

@@ -23,6 +23,8 @@ public static class CourseHazards
     private static readonly Material Tyre = CourseParts.Paint(Palette.Tyre);
     private static readonly Material Glass = CourseParts.Paint(Rgba.Hex("#26323A"));
     private static readonly Material PlaneWhite = CourseParts.Paint(Rgba.Hex("#E9ECEF"));
+    private static readonly Material CarRed = CourseParts.Paint(Palette.VehicleRed);
+    private static readonly Material CarBlue = CourseParts.Paint(Palette.VehicleBlue);
 
     public static SceneObject Build(SceneObject course, CoursePiece p)
     {
@@ -184,7 +186,7 @@ public static class CourseHazards
     {
         var s = p.Size;
         var car = CourseParts.Root(course, "Car", p.At, p.Yaw, "Carss");
-        var paint = CourseParts.Paint(p.Index % 2 == 0 ? Palette.VehicleRed : Palette.VehicleBlue);
+        var paint = p.Index % 2 == 0 ? CarRed : CarBlue;
         CourseParts.Part(car, "CarBody", PrimitiveShape.Box, new Vector3(0, -s.Y * 0.1f, 0), new Vector3(s.X, s.Y * 0.5f, s.Z), paint);
         CourseParts.Part(car, "CarCabin", PrimitiveShape.Box, new Vector3(0, s.Y * 0.3f, s.Z * 0.05f), new Vector3(s.X * 0.85f, s.Y * 0.4f, s.Z * 0.5f), Glass);
         for (var i = 0; i < 4; i++)

@@ -4,7 +4,8 @@ namespace Furrow.Desktop.Tests.Window;
 
 /// <summary>The real window on an Xvfb without a window manager: it takes the focus when it opens, and losing the
 /// focus pauses a running level.</summary>
-public sealed class FocusLossTests : IClassFixture<XDisplayFixture>, IDisposable
+[Collection(WindowTestGroup.Name)]
+public sealed class FocusLossTests : IDisposable
 {
     private readonly XDisplayFixture _x;
     private readonly string _dir = FurrowProcess.TempFolder();

@@ -4,7 +4,8 @@ namespace Furrow.Desktop.Tests.Window;
 
 /// <summary>Clicks sent by xdotool, whose press and release reach the window together, well within one frame: the
 /// kind of click raylib's once-a-frame button state loses.</summary>
-public sealed class QuickClickTests : IClassFixture<XDisplayFixture>, IDisposable
+[Collection(WindowTestGroup.Name)]
+public sealed class QuickClickTests : IDisposable
 {
     private readonly XDisplayFixture _x;
     private readonly string _dir = FurrowProcess.TempFolder();

@@ -4,7 +4,8 @@ namespace Furrow.Desktop.Tests.Window;
 
 /// <summary>The real executable in a real window (under Xvfb when there is no display), with Mesa's software
 /// renderer.</summary>
-public sealed class WindowTests : IClassFixture<XDisplayFixture>, IDisposable
+[Collection(WindowTestGroup.Name)]
+public sealed class WindowTests : IDisposable
 {
     private readonly XDisplayFixture _x;
     private readonly string _dir = FurrowProcess.TempFolder();

@@ -1,6 +1,6 @@
 namespace Furrow.Desktop.Tests.Window;
 
-/// <summary>One display for all the window tests of a class, opened when the first needs it.</summary>
+/// <summary>One display for all the window tests, opened when the first needs it.</summary>
 public sealed class XDisplayFixture : IDisposable
 {
     private readonly Lazy<XDisplay> _display = new(XDisplay.Open);
