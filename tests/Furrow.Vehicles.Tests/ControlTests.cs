@@ -11,6 +11,10 @@ public class ControlTests
     private static readonly Vector2 WheelRight = new(260, 560);
     private static readonly Vector2 RightArrow = new(290, 605);
     private static readonly Vector2 ScreenRight = new(1150, 300);
+    private static readonly Vector2 BrakePedal = new(1025, 610);
+    private static readonly Vector2 LeftArrow = new(115, 605);
+    private static readonly Vector2 WheelLeft = new(60, 560);
+    private static readonly Vector2 BesideWheel = new(160, 380);
 
     public static TheoryData<MobileControllerMode> Modes => new(Enum.GetValues<MobileControllerMode>());
 
@@ -190,5 +194,236 @@ public class ControlTests
         p.World.RunFrames(1);
         Assert.False(p.Settings.HasPlayerVehicle);
         Assert.NotNull(p.World.Services.Find<Furrow.Engine.Automation.IVehicleAutomation>());
+    }
+
+    [Theory]
+    [InlineData(Key.Up, 1f, 0f, 0f)]
+    [InlineData(Key.W, 1f, 0f, 0f)]
+    [InlineData(Key.Down, -1f, 0f, 0f)]
+    [InlineData(Key.S, -1f, 0f, 0f)]
+    [InlineData(Key.Left, 0f, -1f, 0f)]
+    [InlineData(Key.A, 0f, -1f, 0f)]
+    [InlineData(Key.Right, 0f, 1f, 0f)]
+    [InlineData(Key.D, 0f, 1f, 0f)]
+    [InlineData(Key.Space, 0f, 0f, 1f)]
+    public void Each_driving_key_alone_gives_its_full_command(Key key, float throttle, float steer, float brake)
+    {
+        using var p = new Proving();
+        p.World.Input.SetKey(key, true);
+        p.World.RunFrames(1);
+
+        Assert.Equal(new DriveCommand(throttle, steer, brake), DriverInput.Read(p.World));
+    }
+
+    [Theory]
+    [InlineData(GamepadAxis.RightTrigger, 1f, 1f, 0f)]
+    [InlineData(GamepadAxis.LeftTrigger, 1f, -1f, 0f)]
+    [InlineData(GamepadAxis.LeftY, -1f, 1f, 0f)]
+    [InlineData(GamepadAxis.LeftY, 0.5f, -0.5f, 0f)]
+    [InlineData(GamepadAxis.LeftX, -0.25f, 0f, -0.25f)]
+    public void Each_gamepad_axis_gives_its_command(GamepadAxis axis, float value, float throttle, float steer)
+    {
+        using var p = new Proving();
+        p.World.Input.GamepadConnected = true;
+        p.World.Input.SetAxis(axis, value);
+        p.World.RunFrames(1);
+
+        var command = DriverInput.Read(p.World);
+        Assert.Equal((throttle, steer), (command.Throttle, command.Steer));
+    }
+
+    [Fact]
+    public void Space_brakes_fully_while_on_screen_controls_show_and_their_brake_is_not_held()
+    {
+        using var p = new Proving();
+        MobileControlsBuilder.Build(p.World, "ControllButtons");
+        p.World.Input.SetKey(Key.Space, true);
+        p.World.RunFrames(2);
+
+        Assert.Equal(1f, DriverInput.Read(p.World).Brake);
+    }
+
+    [Theory]
+    [InlineData("left arrow", 0f, -1f)]
+    [InlineData("right arrow", 0f, 1f)]
+    [InlineData("gas", 1f, 0f)]
+    [InlineData("brake", -1f, 0f)]
+    public void Each_touch_button_gives_its_command(string button, float throttle, float steer)
+    {
+        using var p = new Proving();
+        p.Settings.MobileController = MobileControllerMode.TouchButtons;
+        var controls = MobileControlsBuilder.Build(p.World, "ControllButtons").Require<MobileControls>();
+        p.World.RunFrames(1);
+        var at = button switch
+        {
+            "left arrow" => LeftArrow,
+            "right arrow" => RightArrow,
+            "gas" => GasPedal,
+            _ => BrakePedal,
+        };
+
+        p.World.Input.SetPointer(at, true);
+        p.World.RunFrames(1);
+
+        Assert.Equal(new DriveCommand(throttle, steer, 0f), controls.Sample());
+    }
+
+    [Fact]
+    public void Turning_the_wheel_a_quarter_steers_half_way_either_way_across_its_left_side()
+    {
+        using var p = new Proving();
+        var controls = MobileControlsBuilder.Build(p.World, "ControllButtons").Require<MobileControls>();
+        var input = p.World.Input;
+        p.World.RunFrames(1);
+
+        // A quarter turn anticlockwise, from the top over to the left side, where the pointer's angle wraps.
+        input.SetPointer(WheelTop, true);
+        p.World.RunFrames(1);
+        input.SetPointer(WheelLeft, true);
+        p.World.RunFrames(1);
+
+        Assert.Equal(-90f, controls.WheelAngle, 1);
+        Assert.Equal(-0.5f, controls.Sample().Steer, 2);
+    }
+
+    [Fact]
+    public void A_press_beside_the_wheel_does_not_take_hold_of_it()
+    {
+        using var p = new Proving();
+        var controls = MobileControlsBuilder.Build(p.World, "ControllButtons").Require<MobileControls>();
+        var input = p.World.Input;
+        p.World.RunFrames(1);
+
+        input.SetPointer(BesideWheel, true);
+        p.World.RunFrames(1);
+        input.SetPointer(WheelRight, true);
+        p.World.RunFrames(1);
+
+        Assert.Equal(0f, controls.WheelAngle);
+    }
+
+    [Fact]
+    public void A_wheel_let_go_springs_back_at_400_degrees_a_second()
+    {
+        using var p = new Proving();
+        var controls = MobileControlsBuilder.Build(p.World, "ControllButtons").Require<MobileControls>();
+        var input = p.World.Input;
+        input.SetPointer(WheelTop, true);
+        p.World.RunFrames(1);
+        input.SetPointer(WheelRight, true);
+        p.World.RunFrames(1);
+
+        input.SetPointer(WheelRight, false);
+        p.World.RunFrames(6);
+
+        Assert.Equal(50f, controls.WheelAngle, 0);
+    }
+
+    [Theory]
+    [InlineData(640f, 0f)]
+    [InlineData(700f, 0f)]
+    [InlineData(960f, 0.4286f)]
+    [InlineData(320f, -0.4286f)]
+    [InlineData(1270f, 1f)]
+    [InlineData(5f, -1f)]
+    public void Tilt_steers_by_how_far_off_centre_the_pointer_is_with_a_dead_middle(float x, float steer)
+    {
+        using var p = new Proving();
+        p.Settings.MobileController = MobileControllerMode.Tilt;
+        var root = MobileControlsBuilder.Build(p.World, "ControllButtons");
+        var controls = root.Require<MobileControls>();
+        p.World.Input.SetPointer(new Vector2(x, 300), false);
+        p.World.RunFrames(1);
+
+        Assert.Equal(steer, controls.Sample().Steer, 3);
+        Assert.Equal(steer * 180f, root.Find("TiltMarker")!.Require<Furrow.Engine.Ui.UiRect>().Offset.X, 1);
+    }
+
+    [Theory]
+    [InlineData("gas", 1f)]
+    [InlineData("brake", -1f)]
+    public void Pressing_a_pedal_in_tilt_mode_keeps_the_tilt_the_pointer_had(string pedal, float throttle)
+    {
+        using var p = new Proving();
+        p.Settings.MobileController = MobileControllerMode.Tilt;
+        var controls = MobileControlsBuilder.Build(p.World, "ControllButtons").Require<MobileControls>();
+        p.World.Input.SetPointer(new Vector2(320, 300), false);
+        p.World.RunFrames(1);
+
+        p.World.Input.SetPointer(pedal == "gas" ? GasPedal : BrakePedal, true);
+        p.World.RunFrames(1);
+
+        Assert.Equal(new DriveCommand(throttle, -0.4286f, 0f), controls.Sample() with { Steer = MathF.Round(controls.Sample().Steer, 4) });
+    }
+
+    [Fact]
+    public void Changing_the_mode_while_driving_swaps_the_panel_on_the_next_frame()
+    {
+        using var p = new Proving();
+        p.Settings.MobileController = MobileControllerMode.SteeringWheel;
+        var root = MobileControlsBuilder.Build(p.World, "ControllButtons");
+        p.World.RunFrames(1);
+
+        p.Settings.MobileController = MobileControllerMode.Tilt;
+        p.World.RunFrames(1);
+
+        Assert.False(root.Find("SteeringWheel")!.ActiveSelf);
+        Assert.True(root.Find("Tilt")!.ActiveSelf);
+        Assert.Equal(MobileControllerMode.Tilt, root.Require<MobileControls>().ShownMode);
+    }
+
+    [Fact]
+    public void After_the_wheel_is_let_go_a_press_elsewhere_does_not_turn_it()
+    {
+        using var p = new Proving();
+        var controls = MobileControlsBuilder.Build(p.World, "ControllButtons").Require<MobileControls>();
+        var input = p.World.Input;
+        input.SetPointer(WheelTop, true);
+        p.World.RunFrames(1);
+        input.SetPointer(WheelRight, true);
+        p.World.RunFrames(1);
+        input.SetPointer(WheelRight, false);
+        p.World.RunFrames(30);
+
+        // Holding the gas pedal and sliding along it.
+        input.SetPointer(GasPedal, true);
+        p.World.RunFrames(1);
+        input.SetPointer(GasPedal - new Vector2(0, 60), true);
+        p.World.RunFrames(1);
+
+        Assert.Equal(0f, controls.WheelAngle);
+        Assert.Equal(1f, controls.Sample().Throttle);
+    }
+
+    [Fact]
+    public void The_gamepads_south_button_brakes()
+    {
+        using var p = new Proving();
+        p.World.Input.GamepadConnected = true;
+        p.World.Input.SetButton(GamepadButton.South, true);
+        p.World.RunFrames(1);
+
+        Assert.Equal(1f, DriverInput.Read(p.World).Brake);
+    }
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void Every_control_of_a_mode_lies_wholly_on_the_screen_and_the_pedals_say_what_they_are(MobileControllerMode mode)
+    {
+        using var p = new Proving();
+        p.Settings.MobileController = mode;
+        var root = MobileControlsBuilder.Build(p.World, "ControllButtons");
+        p.World.RunFrames(1);
+        var panel = root.Children.Single(c => c.ActiveSelf);
+        var screen = new Furrow.Engine.Ui.UiRectangle(0, 0, 1280, 720);
+
+        foreach (var part in panel.Children)
+        {
+            var r = p.World.Ui.RectOf(part);
+            Assert.True(r.X >= screen.X && r.Y >= screen.Y && r.Right <= screen.Right && r.Bottom <= screen.Bottom, $"{mode}: {part.Name} at {r}");
+        }
+
+        Assert.Equal("GAS", panel.Find("Gas")!.Find("Text")!.Require<Furrow.Engine.Ui.Label>().Text);
+        Assert.Equal("BRAKE", panel.Find("Brake")!.Find("Text")!.Require<Furrow.Engine.Ui.Label>().Text);
     }
 }

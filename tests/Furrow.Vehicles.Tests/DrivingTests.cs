@@ -68,9 +68,10 @@ public class DrivingTests
         p.Vehicle.SetCommand(new DriveCommand(1f, 0f, 0f));
         p.Run(4);
 
+        var rolling = p.Vehicle.ForwardSpeed;
         p.Vehicle.SetCommand(new DriveCommand(-1f, 0f, 0f));
         p.Run(1);
-        Assert.True(p.Vehicle.ForwardSpeed > -0.6f, "it brakes first");
+        Assert.InRange(p.Vehicle.ForwardSpeed, -0.6f, rolling - 4f);
         p.Run(12);
 
         Assert.InRange(p.Vehicle.ForwardSpeed, -design.ReverseSpeedMetres * 1.02f, -design.ReverseSpeedMetres * 0.85f);
@@ -207,5 +208,254 @@ public class DrivingTests
         p.Run(1);
         var after = p.Root.Transform.Forward;
         return MathF.Acos(Math.Clamp(Vector3.Dot(before, after), -1f, 1f));
+    }
+
+    [Fact]
+    public void Forward_input_brakes_a_vehicle_rolling_backwards_then_drives_it_forward()
+    {
+        var design = VehiclePresets.LightTractor;
+        using var p = new Proving(design, player: false);
+        p.Vehicle.SetCommand(new DriveCommand(-1f, 0f, 0f));
+        p.Run(5);
+        var rolling = p.Vehicle.ForwardSpeed;
+        Assert.True(rolling < -3f, $"reversing at {rolling} m/s");
+
+        p.Vehicle.SetCommand(new DriveCommand(1f, 0f, 0f));
+        p.Run(0.4);
+        Assert.InRange(p.Vehicle.ForwardSpeed, rolling + 1.5f, 0.6f);
+        p.Run(3);
+        Assert.True(p.Vehicle.ForwardSpeed > 2f, $"then forward: {p.Vehicle.ForwardSpeed} m/s");
+    }
+
+    [Fact]
+    public void Let_go_of_the_throttle_a_vehicle_rolls_on_and_then_holds_still()
+    {
+        using var p = new Proving(player: false);
+        p.Vehicle.SetCommand(new DriveCommand(1f, 0f, 0f));
+        p.Run(4);
+        var speed = p.Vehicle.ForwardSpeed;
+
+        p.Vehicle.SetCommand(default);
+        p.Run(1);
+        Assert.True(p.Vehicle.ForwardSpeed > speed * 0.55f, $"from {speed} to {p.Vehicle.ForwardSpeed} m/s in a second of coasting");
+
+        p.Run(15);
+        Assert.True(MathF.Abs(p.Vehicle.ForwardSpeed) < 0.05f);
+    }
+
+    [Fact]
+    public void Full_brake_slows_at_the_rate_the_brakes_give()
+    {
+        var design = VehiclePresets.LightTractor;
+        using var p = new Proving(design, player: false);
+        p.Vehicle.SetCommand(new DriveCommand(1f, 0f, 0f));
+        p.Run(6);
+        var speed = p.Vehicle.ForwardSpeed;
+
+        p.Vehicle.SetCommand(new DriveCommand(0f, 0f, 1f));
+        var took = p.RunUntil(() => p.Vehicle.ForwardSpeed < 0.05f, 10)!.Value;
+
+        var ideal = speed / (design.BrakeForce / design.Mass);
+        Assert.InRange(took, ideal * 0.8, ideal * 1.3);
+    }
+
+    [Fact]
+    public void From_standstill_full_throttle_pulls_as_hard_as_the_engine_gives()
+    {
+        var design = VehiclePresets.LightTractor;
+        using var p = new Proving(design, player: false);
+        p.Run(1);
+        p.Vehicle.SetCommand(new DriveCommand(1f, 0f, 0f));
+
+        var took = p.RunUntil(() => p.Vehicle.ForwardSpeed > 5f, 10)!.Value;
+
+        var radius = design.Wheels.First(w => w.Driven).Radius;
+        var ideal = 5f / (design.EngineTorque / radius / design.Mass);
+        Assert.InRange(took, ideal * 0.8, ideal * 1.4);
+    }
+
+    [Fact]
+    public void The_front_wheels_swing_to_full_lock_at_140_degrees_a_second()
+    {
+        using var p = new Proving(player: false);
+        p.Run(0.5);
+        p.Vehicle.SetCommand(new DriveCommand(0f, 1f, 0f));
+
+        p.Run(0.1);
+
+        Assert.Equal(14f, p.Vehicle.SteerAngle, 0);
+    }
+
+    [Fact]
+    public void At_walking_pace_full_lock_turns_on_the_circle_the_wheelbase_and_lock_give()
+    {
+        var design = VehiclePresets.LightTractor;
+        using var p = new Proving(design, player: false);
+        p.Vehicle.SetCommand(new DriveCommand(0.25f, 1f, 0f));
+        p.Run(4);
+        var heading = p.Root.Transform.Forward;
+        var start = p.Position;
+
+        p.Run(1);
+
+        var turned = MathF.Acos(Math.Clamp(Vector3.Dot(heading, p.Root.Transform.Forward), -1f, 1f));
+        var radius = Vector3.Distance(start, p.Position) / turned;
+        var ideal = design.WheelBase / MathF.Tan(p.Vehicle.SteerAngle * MathF.PI / 180f);
+        Assert.InRange(radius, ideal * 0.8f, ideal * 1.35f);
+    }
+
+    [Fact]
+    public void Standing_still_every_wheel_in_the_picture_touches_the_ground()
+    {
+        using var p = new Proving(player: false);
+        p.Run(3);
+
+        Assert.All(p.Vehicle.Wheels, w => Assert.InRange(w.Pivot.Transform.Position.Y - w.Design.Radius, -0.06f, 0.06f));
+        Assert.True(p.Vehicle.IsGrounded);
+    }
+
+    [Fact]
+    public void A_vehicle_in_the_air_is_not_grounded()
+    {
+        using var p = new Proving(player: false);
+        p.Run(1);
+        p.Root.Transform.Position = new Vector3(0, 8, 0);
+
+        p.World.RunFrames(3);
+
+        Assert.False(p.Vehicle.IsGrounded);
+        Assert.All(p.Vehicle.Wheels, w => Assert.False(w.Grounded));
+
+        // With nothing under them the wheels hang down on their springs.
+        Assert.All(p.Vehicle.Wheels, w => Assert.True(w.Pivot.Transform.LocalPosition.Y < w.Design.Position.Y - 0.02f, $"{w.Design.Name} at {w.Pivot.Transform.LocalPosition.Y}"));
+    }
+
+    [Fact]
+    public void In_the_air_the_driven_wheels_spin_up_with_the_throttle_and_the_others_run_down()
+    {
+        var design = VehiclePresets.LightTractor;
+        using var p = new Proving(design, player: false);
+        p.Vehicle.SetCommand(new DriveCommand(0.5f, 0f, 0f));
+        p.Run(2);
+        p.Root.Transform.Position = new Vector3(0, 40, 0);
+        p.Vehicle.Body.Velocity = Vector3.Zero;
+        p.Vehicle.SetCommand(new DriveCommand(1f, 0f, 0f));
+        p.Run(1);
+        var driven = p.Vehicle.Wheels.First(w => w.Design.Driven);
+        var free = p.Vehicle.Wheels.First(w => !w.Design.Driven);
+        var (drivenFrom, freeFrom) = (driven.SpinAngle, free.SpinAngle);
+
+        p.World.RunFrames(6);
+
+        // Up to 12 radians a second at full throttle, reached at 20 rad/s²; a free wheel loses 1 % a step.
+        var drivenTurn = MathF.IEEERemainder(driven.SpinAngle - drivenFrom, 2f * MathF.PI);
+        Assert.Equal(12f * 0.1f, drivenTurn, 0.15f);
+        Assert.True(MathF.Abs(MathF.IEEERemainder(free.SpinAngle - freeFrom, 2f * MathF.PI)) < 0.6f);
+    }
+
+    [Fact]
+    public void The_revs_follow_the_share_of_top_speed_and_climb_over_half_a_second()
+    {
+        var design = VehiclePresets.LightTractor;
+        using var p = new Proving(design, player: false);
+        p.Run(0.5);
+        p.Vehicle.SetCommand(new DriveCommand(1f, 0f, 1f));
+        p.Run(0.1);
+        Assert.InRange(p.Vehicle.Revs, 0.15f, 0.25f);
+        p.Run(1);
+        Assert.Equal(0.35f, p.Vehicle.Revs, 2);
+
+        p.Vehicle.SetCommand(new DriveCommand(1f, 0f, 0f));
+        p.Run(4);
+        Assert.Equal(p.Vehicle.ForwardSpeed / design.TopSpeedMetres, p.Vehicle.Revs, 0.05f);
+    }
+
+    [Fact]
+    public void Braking_on_mud_takes_longer_than_on_firm_ground()
+    {
+        Assert.True(StopTime(GroundSurface.MudGrip) > StopTime(1f) * 1.2);
+
+        static double StopTime(float grip)
+        {
+            using var p = new Proving(player: false);
+            p.Ground.AddComponent(new GroundSurface { Grip = grip });
+            p.Vehicle.SetCommand(new DriveCommand(1f, 0f, 0f));
+            p.Run(6);
+            p.Vehicle.SetCommand(new DriveCommand(0f, 0f, 1f));
+            return p.RunUntil(() => p.Vehicle.ForwardSpeed < 0.05f, 10)!.Value;
+        }
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void The_wheels_in_the_picture_roll_the_way_and_as_far_as_the_vehicle_goes(float throttle)
+    {
+        using var p = new Proving(player: false);
+        p.Vehicle.SetCommand(new DriveCommand(throttle, 0f, 0f));
+        p.Run(3);
+        var rear = p.Vehicle.Wheels.First(w => !w.Design.Steers);
+        var start = p.Position;
+        var turned = 0f;
+        var before = Turn(rear);
+
+        for (var i = 0; i < 30; i++)
+        {
+            p.World.RunFrames(1);
+            var now = Turn(rear);
+            turned += MathF.IEEERemainder(now - before, 2f * MathF.PI);
+            before = now;
+        }
+
+        // Rolling forward (−Z) turns the top of the wheel forward: a negative turn about the axle (+X).
+        var travelled = start.Z - p.Position.Z;
+        Assert.Equal(-travelled / rear.Design.Radius, turned, 0.15f * MathF.Abs(travelled / rear.Design.Radius));
+
+        static float Turn(WheelState w)
+        {
+            var q = w.Spinner.Transform.LocalRotation;
+            return 2f * MathF.Atan2(q.X, q.W);
+        }
+    }
+
+    [Fact]
+    public void The_front_wheels_in_the_picture_point_the_way_they_steer()
+    {
+        using var p = new Proving(player: false);
+        p.Vehicle.SetCommand(new DriveCommand(0f, 1f, 0f));
+        p.Run(1);
+
+        var front = p.Vehicle.Wheels.First(w => w.Design.Steers);
+        var pointing = Vector3.Transform(-Vector3.UnitZ, front.Pivot.Transform.LocalRotation);
+        Assert.True(pointing.X > 0.3f, $"a right lock points the wheel toward +X, not {pointing}");
+    }
+
+    [Fact]
+    public void A_second_vehicle_marked_as_the_players_does_not_also_take_the_players_input()
+    {
+        using var p = new Proving();
+        var other = VehicleFactory.Build(p.World, VehiclePresets.Jeep, VehicleLook.Blue);
+        other.Transform.Position = new Vector3(10, 0, 0);
+        var second = other.Require<VehicleController>();
+        Assert.True(second.IsPlayer);
+
+        p.World.Input.SetKey(Furrow.Engine.Input.Key.Up, true);
+        p.Run(2);
+
+        var driving = p.Settings.PlayerVehicle;
+        Assert.NotNull(driving);
+        var idle = driving == p.Vehicle ? second : p.Vehicle;
+        Assert.True(driving.ForwardSpeed > 2f);
+        Assert.True(MathF.Abs(idle.ForwardSpeed) < 0.05f);
+    }
+
+    [Fact]
+    public void Ground_whose_parts_carry_no_look_grips_as_firm_ground()
+    {
+        using var p = new Proving(player: false);
+        p.World.CreateObject("Marker", p.Ground);
+        p.World.CreateObject("Trigger", p.Ground);
+
+        Assert.Equal(1f, GroundSurface.Of(p.Ground.Require<Furrow.Engine.Physics.BoxCollider>()));
     }
 }

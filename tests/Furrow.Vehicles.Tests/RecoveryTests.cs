@@ -58,4 +58,23 @@ public class RecoveryTests
         Assert.True(root.Transform.Up.Y > 0.95f);
         Assert.True(Vector3.Distance(root.Transform.Position, new Vector3(60, 0, -40)) < 1f, $"put back at {root.Transform.Position}");
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_vehicle_put_back_after_a_fall_faces_the_way_it_last_stood(float steer)
+    {
+        using var p = new Proving(player: false);
+        p.Vehicle.SetCommand(new DriveCommand(0.5f, steer, 0f));
+        p.Run(2.5);
+        p.Vehicle.SetCommand(new DriveCommand(0f, 0f, 1f));
+        p.Run(2);
+        var heading = p.Root.Transform.Forward;
+        Assert.True(MathF.Abs(heading.X) > 0.3f, $"turned to {heading}");
+
+        p.Root.Transform.Position = new Vector3(500, -5, 500);
+        p.Run(3);
+
+        Assert.True(Vector3.Dot(heading, p.Root.Transform.Forward) > 0.98f, $"faced {heading}, put back facing {p.Root.Transform.Forward}");
+    }
 }

@@ -25,6 +25,8 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     private const int BusyCode = 5;
     private const int LockedCode = 6;
 
+    private static readonly string[] JournalSuffixes = ["-wal", "-shm"];
+
     // SQLite's result codes for a disk that refuses writes: no permission, read-only, I/O error, full, cannot open.
     private static readonly int[] DiskCodes = [3, 8, 10, 13, 14];
 
@@ -36,6 +38,9 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
 
     // Keys whose last write reached memory only (a full disk); written again once the disk takes writes.
     private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
+
+    // The journal files found beside the file before it was first opened, by suffix (see KeepJournals).
+    private Dictionary<string, byte[]>? _journals;
 
     /// <summary>Opens (or makes) the store at the path; never throws for a bad file. A file another program
     /// holds locked for longer than <paramref name="busyTimeoutSeconds"/> is left alone and this run keeps the
@@ -195,6 +200,7 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         failure = OpenFailure.None;
         try
         {
+            _journals ??= KeepJournals();
             var folder = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(folder))
             {
@@ -242,6 +248,7 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
             }
 
             _write.Prepare();
+            _journals = null;
             problem = string.Empty;
             return true;
         }
@@ -370,6 +377,29 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         _connection = null;
     }
 
+    // SQLite deletes the journal of a file it cannot read when the connection closes, before the file can be
+    // moved aside; after a killed run that journal holds the last commits, so it is read first to go aside too.
+    private Dictionary<string, byte[]> KeepJournals()
+    {
+        var kept = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (var suffix in JournalSuffixes)
+        {
+            try
+            {
+                if (File.Exists(FilePath + suffix))
+                {
+                    kept[suffix] = File.ReadAllBytes(FilePath + suffix);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Held by another program: not this store's to keep; SQLite will say what it makes of it.
+            }
+        }
+
+        return kept;
+    }
+
     /// <summary>Moves the file (with its journal files) to a dated name so nothing of it is lost.</summary>
     private void MoveAside(string problem)
     {
@@ -390,13 +420,19 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         {
             File.Move(FilePath, target);
             MovedAsidePath = target;
-            foreach (var suffix in (string[])["-wal", "-shm"])
+            foreach (var suffix in JournalSuffixes)
             {
                 if (File.Exists(FilePath + suffix))
                 {
                     File.Move(FilePath + suffix, target + suffix);
                 }
+                else if (_journals?.GetValueOrDefault(suffix) is { } kept)
+                {
+                    File.WriteAllBytes(target + suffix, kept);
+                }
             }
+
+            _journals = null;
 
             _log.Error($"Saved game: '{FilePath}' could not be opened ({problem}); it was moved to '{target}' and a fresh store is made.");
         }

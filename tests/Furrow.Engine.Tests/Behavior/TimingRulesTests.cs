@@ -247,6 +247,128 @@ public sealed class TimingRulesTests : IDisposable
         Assert.Contains("good.late", _journal);
     }
 
+    [Fact]
+    public void After_a_hitch_game_time_and_physics_move_on_by_a_third_of_a_second_at_most()
+    {
+        var c = Add();
+        var done = false;
+        IEnumerator<Wait> Body()
+        {
+            yield return Wait.Seconds(1f);
+            done = true;
+        }
+
+        c.StartRoutine(Body());
+        var (time, steps) = (_w.Clock.Time, _w.Clock.PhysicsStepCount);
+
+        _w.Step(5.0);
+
+        Assert.Equal(1.0 / 3.0, _w.Clock.Time - time, 5);
+        Assert.Equal(1.0 / 3.0, _w.Clock.RealTime, 5);
+        Assert.Equal(33, _w.Clock.PhysicsStepCount - steps);
+        Assert.False(done);
+    }
+
+    [Theory]
+    [InlineData("next frame")]
+    [InlineData("real seconds")]
+    [InlineData("game seconds")]
+    [InlineData("until")]
+    public void Frame_waits_resume_between_the_frame_steps_and_the_late_frame_steps(string kind)
+    {
+        var passes = _w.CreateObject("p").AddComponent(new Passes { Journal = _journal });
+        _w.RunFrames(1);
+        IEnumerator<Wait> Body()
+        {
+            yield return kind switch
+            {
+                "next frame" => Wait.NextFrame,
+                "real seconds" => Wait.RealSeconds(0.001f),
+                "game seconds" => Wait.Seconds(0.001f),
+                _ => Wait.Until(() => true),
+            };
+            _journal.Add($"resumed{_w.Clock.FrameCount}");
+        }
+
+        passes.StartRoutine(Body());
+        _journal.Clear();
+        _w.RunFrames(2);
+
+        Assert.Equal(["physics2", "frame2", "resumed2", "late2", "end2", "physics3", "frame3", "late3", "end3"], _journal.Distinct());
+    }
+
+    [Fact]
+    public void An_end_of_frame_wait_asked_in_a_frame_resumes_at_that_frames_end_and_asked_at_the_end_at_the_next()
+    {
+        var passes = _w.CreateObject("p").AddComponent(new Passes { Journal = _journal });
+        IEnumerator<Wait> Body()
+        {
+            yield return Wait.EndOfFrame;
+            _journal.Add($"resumed{_w.Clock.FrameCount}");
+            yield return Wait.EndOfFrame;
+            _journal.Add($"resumed{_w.Clock.FrameCount}");
+        }
+
+        passes.OnFrameStart = () => passes.StartRoutine(Body());
+        _w.RunFrames(1);
+        passes.OnFrameStart = null;
+        _w.RunFrames(2);
+
+        Assert.Equal(["frame1", "late1", "resumed1", "frame2", "late2", "resumed2", "frame3", "late3"], _journal.Where(e => !e.StartsWith("physics", StringComparison.Ordinal) && !e.StartsWith("end", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cancelling_one_named_delayed_call_leaves_the_components_other_calls_alone(bool scheduledEarlier)
+    {
+        var c = Add();
+        c.Invoke(nameof(Counter.Ping), 0.5f);
+        c.Invoke(nameof(Counter.PingAt), 0.5f);
+        if (scheduledEarlier)
+        {
+            _w.RunFrames(2);
+        }
+
+        c.CancelInvoke(nameof(Counter.Ping));
+
+        Assert.False(c.IsInvoking(nameof(Counter.Ping)));
+        Assert.True(c.IsInvoking(nameof(Counter.PingAt)));
+        _w.RunSeconds(1);
+        Assert.DoesNotContain("c.ping", _journal);
+        Assert.Single(_journal, e => e.StartsWith("c.ping@", StringComparison.Ordinal));
+    }
+
+    /// <summary>Journals each pass it takes part in, by frame: physics steps, frame steps, late frame steps and
+    /// (through a routine) the end of the frame.</summary>
+    private sealed class Passes : Component
+    {
+        public required List<string> Journal { get; init; }
+
+        public Action? OnFrameStart { get; set; }
+
+        protected override void OnStarted() => StartRoutine(Ends());
+
+        protected override void OnPhysicsStep() => Journal.Add($"physics{Clock.FrameCount}");
+
+        protected override void OnFrame()
+        {
+            Journal.Add($"frame{Clock.FrameCount}");
+            OnFrameStart?.Invoke();
+        }
+
+        protected override void OnLateFrame() => Journal.Add($"late{Clock.FrameCount}");
+
+        private IEnumerator<Wait> Ends()
+        {
+            while (true)
+            {
+                yield return Wait.EndOfFrame;
+                Journal.Add($"end{Clock.FrameCount}");
+            }
+        }
+    }
+
     private sealed class Counter : Component
     {
         public required List<string> Journal { get; init; }

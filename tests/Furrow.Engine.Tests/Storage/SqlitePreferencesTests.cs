@@ -132,4 +132,108 @@ public sealed class SqlitePreferencesTests : IDisposable
         Assert.True(File.Exists(path));
         Assert.True(_log.Contains(LogLevel.Error, "is in use"));
     }
+
+    [Fact]
+    public void On_a_fresh_install_the_missing_data_folder_is_made_and_the_game_is_kept_in_it()
+    {
+        var path = Path.Combine(_temp.Path, "new", "Furrow", "save.db");
+        using (var store = new SqlitePreferences(path, _log))
+        {
+            Assert.True(store.IsOpen);
+            store.SetInt("Coins", 250);
+        }
+
+        using var nextRun = new SqlitePreferences(path, _log);
+        Assert.Equal(250, nextRun.GetInt("Coins"));
+        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void The_store_keeps_its_file_in_write_ahead_log_mode()
+    {
+        var path = _temp.File("saved.db");
+        using var store = new SqlitePreferences(path, _log);
+        store.SetInt("Coins", 1);
+        store.Flush();
+
+        // Bytes 18 and 19 of an SQLite file are its write and read versions: 2 means WAL.
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        var header = new byte[20];
+        file.ReadExactly(header);
+        Assert.Equal((2, 2), (header[18], header[19]));
+    }
+
+    [Fact]
+    public void A_damaged_file_is_moved_aside_with_its_journal_files_so_none_is_left_beside_the_fresh_store()
+    {
+        var path = _temp.File("saved.db");
+        File.WriteAllBytes(path, [.. "not a database"u8, .. new byte[4096]]);
+        byte[] wal = [.. "the old journal"u8], shm = [.. "the old index"u8];
+        File.WriteAllBytes(path + "-wal", wal);
+        File.WriteAllBytes(path + "-shm", shm);
+
+        using var store = new SqlitePreferences(path, _log);
+
+        Assert.True(store.IsOpen);
+        var moved = store.MovedAsidePath!;
+        Assert.Equal(wal, File.ReadAllBytes(moved + "-wal"));
+        Assert.Equal(shm, File.ReadAllBytes(moved + "-shm"));
+        store.SetInt("Coins", 3);
+        Assert.Equal(3, store.GetInt("Coins"));
+    }
+
+    [Fact]
+    public void A_file_that_opens_but_fails_its_integrity_check_is_moved_aside_and_a_fresh_store_is_made()
+    {
+        var path = _temp.File("saved.db");
+        using (var first = new SqlitePreferences(path, _log))
+        {
+            first.SetInt("Coins", 40);
+        }
+
+        // A wrong free-page count in the header: the rows still read, but the file is not sound.
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite))
+        {
+            file.Position = 36;
+            file.Write([0, 0, 0, 3]);
+        }
+
+        using var store = new SqlitePreferences(path, _log);
+
+        Assert.True(store.IsOpen);
+        Assert.NotNull(store.MovedAsidePath);
+        Assert.False(store.HasKey("Coins"));
+        Assert.True(_log.Contains(LogLevel.Error, "integrity check"));
+    }
+
+    [Fact]
+    public async Task A_file_locked_for_just_over_a_second_is_waited_for_and_the_run_keeps_its_saved_game()
+    {
+        var path = _temp.File("saved.db");
+        using (var first = new SqlitePreferences(path, _log))
+        {
+            first.SetInt("Coins", 40);
+        }
+
+        var other = new SqliteConnection($"Data Source={path};Pooling=False");
+        other.Open();
+        using (var take = other.CreateCommand())
+        {
+            take.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;";
+            take.ExecuteNonQuery();
+        }
+
+        // Another copy of the game (or a backup tool) lets go of the file after 1.3 s.
+        var release = Task.Run(async () =>
+        {
+            await Task.Delay(1300);
+            other.Dispose();
+        });
+        using var store = new SqlitePreferences(path, _log);
+        await release;
+
+        Assert.True(store.IsOpen);
+        Assert.Equal(40, store.GetInt("Coins"));
+        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
+    }
 }

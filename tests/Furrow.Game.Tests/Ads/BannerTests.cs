@@ -71,4 +71,28 @@ public class BannerTests
         Assert.True(ads.Primary.Banners[1].Destroyed);
         Assert.Equal(3, ads.Primary.Banners.Count);
     }
+
+    [Theory]
+    [InlineData("with fallback")]
+    [InlineData("standard")]
+    [InlineData("adaptive")]
+    [InlineData("rectangle")]
+    public void A_player_who_removed_ads_sees_no_banner_whichever_show_a_screen_asks_for(string which)
+    {
+        using var ads = new AdsWorld();
+        ads.Manager.InitializeAds();
+        ads.Prefs.SetInt("RemoveAds", 1);
+        Action show = which switch
+        {
+            "with fallback" => ads.Manager.ShowBannersWithFallback,
+            "standard" => ads.Manager.ShowBannerTop,
+            "adaptive" => ads.Manager.ShowAdaptiveBannerTop,
+            _ => ads.Manager.ShowBannerRectangle,
+        };
+
+        show();
+
+        Assert.Equal(3, ads.Primary.Banners.Count);
+        Assert.All(ads.Primary.Banners, b => Assert.False(b.Visible));
+    }
 }

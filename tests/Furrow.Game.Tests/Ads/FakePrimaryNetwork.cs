@@ -12,6 +12,9 @@ internal sealed class FakePrimaryNetwork : IPrimaryAdNetwork
 
     public HashSet<string> Fills { get; } = ["Interstitial", "Rewarded", "RewardedInterstitial", "AppOpen"];
 
+    /// <summary>How a format's loads are answered when it is not simply filled or not (<see cref="Fills"/>).</summary>
+    public Dictionary<string, FakeLoad> Answers { get; } = [];
+
     public bool HoldLoads { get; set; }
 
     public bool ThrowOnShow { get; set; }
@@ -77,16 +80,16 @@ internal sealed class FakePrimaryNetwork : IPrimaryAdNetwork
         Loads.Add((format, unitId, request));
         void Answer()
         {
-            if (Fills.Contains(format))
-            {
-                var ad = new FakeAd(format) { ThrowOnShow = ThrowOnShow };
-                Latest[format] = ad;
-                onLoaded(ad, null);
-            }
-            else
+            var answer = Answers.TryGetValue(format, out var set) ? set : Fills.Contains(format) ? FakeLoad.Fill : FakeLoad.NoFill;
+            if (answer == FakeLoad.NoFill)
             {
                 onLoaded(null, new AdError(3, "No fill."));
+                return;
             }
+
+            var ad = new FakeAd(format) { ThrowOnShow = ThrowOnShow, Ready = answer != FakeLoad.LoadedNotReady };
+            Latest[format] = ad;
+            onLoaded(ad, answer == FakeLoad.FailedWithAd ? new AdError(0, "Internal error.") : null);
         }
 
         if (HoldLoads)

@@ -154,4 +154,36 @@ public class InterstitialTests
         Assert.Equal(1, ads.Fallback.Count("show Interstitial_Android"));
         Assert.Null(ads.World.Find("CountdownCopy"));
     }
+
+    [Theory]
+    [InlineData(FakeLoad.LoadedNotReady)]
+    [InlineData(FakeLoad.FailedWithAd)]
+    public void An_interstitial_that_cannot_show_puts_up_no_countdown_and_the_fallback_stands_in(FakeLoad answer)
+    {
+        using var ads = Started(a => a.Primary.Answers["Interstitial"] = answer);
+        var primary = ads.Latest("Interstitial");
+
+        ads.Manager.ShowInterstitial();
+        Assert.Null(ads.World.Find("CountdownCopy"));
+
+        ads.Manager.ShowInterstitialWithCountDawn();
+        ads.Manager.ShowInterstitialWithNoCountDawn();
+        Assert.Equal(0, primary.Shows);
+        Assert.Equal(2, ads.Fallback.Count("show Interstitial_Android"));
+    }
+
+    [Fact]
+    public void A_finished_fallback_interstitial_pays_no_rewarded_callback_that_is_waiting()
+    {
+        var results = new List<AdsResult>();
+        using var ads = Started(a => a.Primary.Fills.Clear());
+        ads.Manager.ShowRewardBasedVideo(results.Add);
+        ads.Manager.ShowTarvixAds();
+
+        ads.Fallback.Complete("Interstitial_Android", FallbackShowCompletionState.Completed);
+        Assert.Empty(results);
+
+        ads.Fallback.Complete("Rewarded_Android", FallbackShowCompletionState.Completed);
+        Assert.Equal([AdsResult.Finished], results);
+    }
 }

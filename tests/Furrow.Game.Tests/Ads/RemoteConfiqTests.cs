@@ -82,4 +82,24 @@ public class RemoteConfiqTests
         Assert.Equal(0, ads.Latest("Rewarded").Shows);
         Assert.Equal(0, ads.Latest("Interstitial").Shows);
     }
+
+    [Fact]
+    public void The_switches_wait_for_the_fetch_to_end_however_long_it_takes_and_are_then_made_durable()
+    {
+        var (ads, remote) = Started();
+        using var owned = ads;
+        remote.Values["RemoveAds"] = true;
+        remote.Values["Gameplay_Interstitial"] = false;
+        remote.Init.SetResult();
+        ads.Run(2);
+        Assert.Equal(0, ads.Prefs.GetInt("RemoveAds"));
+        Assert.Equal(1, ads.Prefs.GetInt("GameplayInterstitial"));
+        var flushes = ads.Prefs.FlushCount;
+
+        remote.Fetch.SetResult();
+        ads.Run(0.05);
+        Assert.Equal(1, ads.Prefs.GetInt("RemoveAds"));
+        Assert.Equal(0, ads.Prefs.GetInt("GameplayInterstitial"));
+        Assert.True(ads.Prefs.FlushCount > flushes, "the remote switches were never flushed to disk");
+    }
 }

@@ -6,6 +6,8 @@ namespace Furrow.Game.Tests.Ads;
 
 public class RewardedTests
 {
+    private static readonly string[] PrimaryRewardedFormats = ["Rewarded", "RewardedInterstitial"];
+
     private readonly List<AdsResult> _results = [];
 
     private static AdsWorld Started(Action<AdsWorld>? before = null)
@@ -144,5 +146,85 @@ public class RewardedTests
         ads.Manager.ShowRewardBasedVideo(_results.Add);
         Assert.Equal([AdsResult.Failed], _results);
         Assert.True(ads.Log.Contains(LogLevel.Error, "fallback boom"));
+    }
+
+    [Theory]
+    [InlineData(FakeLoad.Fill, FakeLoad.Fill, "Rewarded")]
+    [InlineData(FakeLoad.LoadedNotReady, FakeLoad.Fill, "RewardedInterstitial")]
+    [InlineData(FakeLoad.FailedWithAd, FakeLoad.Fill, "RewardedInterstitial")]
+    [InlineData(FakeLoad.NoFill, FakeLoad.LoadedNotReady, "fallback")]
+    [InlineData(FakeLoad.LoadedNotReady, FakeLoad.LoadedNotReady, "fallback")]
+    [InlineData(FakeLoad.FailedWithAd, FakeLoad.FailedWithAd, "fallback")]
+    public void A_rewarded_request_goes_to_the_first_source_that_can_show_and_pays_once(FakeLoad rewarded, FakeLoad inters, string shown)
+    {
+        using var ads = Started(a =>
+        {
+            a.Primary.Answers["Rewarded"] = rewarded;
+            a.Primary.Answers["RewardedInterstitial"] = inters;
+        });
+        ads.Manager.ShowRewardBasedVideo(_results.Add);
+
+        var shows = PrimaryRewardedFormats
+            .Where(f => ads.Primary.Latest.TryGetValue(f, out var ad) && ad.Shows > 0)
+            .ToList();
+        if (ads.Fallback.Count("show Rewarded_Android") > 0)
+        {
+            shows.Add("fallback");
+        }
+
+        Assert.Equal([shown], shows);
+        if (shown == "fallback")
+        {
+            ads.Fallback.Complete("Rewarded_Android", FallbackShowCompletionState.Completed);
+        }
+        else
+        {
+            ads.Latest(shown).Reward();
+        }
+
+        Assert.Equal([AdsResult.Finished], _results);
+    }
+
+    [Theory]
+    [InlineData("ready", 1)]
+    [InlineData("no internet", 0)]
+    [InlineData("ads off", 0)]
+    [InlineData("not ready", 0)]
+    public void The_rewarded_interstitial_on_its_own_shows_only_when_online_ads_are_on_and_it_is_ready(string situation, int shows)
+    {
+        using var ads = Started(a => a.Primary.Answers["RewardedInterstitial"] = situation == "not ready" ? FakeLoad.LoadedNotReady : FakeLoad.Fill);
+        ads.Device.IsInternetReachable = situation != "no internet";
+        ads.Prefs.SetInt("RemoveAds", situation == "ads off" ? 1 : 0);
+
+        ads.Manager.ShowRewardedInterstitial();
+
+        Assert.Equal(shows, ads.Latest("RewardedInterstitial").Shows);
+        Assert.Equal(0, ads.Latest("Rewarded").Shows);
+    }
+
+    [Fact]
+    public void Before_start_up_the_rewarded_interstitial_on_its_own_asks_for_nothing()
+    {
+        using var ads = new AdsWorld();
+        ads.Manager.ShowRewardedInterstitial();
+        Assert.Empty(ads.Primary.Loads);
+        Assert.Empty(ads.Primary.Latest);
+    }
+
+    [Fact]
+    public void Each_rewarded_interstitial_that_closes_is_replaced_by_a_fresh_one_that_shows_in_turn()
+    {
+        using var ads = Started();
+        for (var round = 1; round <= 3; round++)
+        {
+            var ad = ads.Latest("RewardedInterstitial");
+            ads.Manager.ShowRewardedInterstitial();
+            Assert.Equal(1, ad.Shows);
+            ad.Open();
+            Assert.False(ads.Manager.Showappopenad);
+            ad.Close();
+            Assert.True(ad.Destroyed);
+            Assert.Equal(round + 1, ads.Primary.LoadsOf("RewardedInterstitial"));
+        }
     }
 }

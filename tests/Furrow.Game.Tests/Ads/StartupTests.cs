@@ -119,4 +119,29 @@ public class StartupTests
         Assert.Empty(ads.Primary.Banners);
         Assert.Empty(ads.Primary.Loads);
     }
+
+    [Fact]
+    public void The_manager_outlives_a_scene_change_with_its_loaded_ads_and_a_waiting_reward()
+    {
+        using var ads = new AdsWorld();
+        ads.World.Scenes.Register("Next", _ => { });
+        ads.Manager.InitializeAds();
+        var results = new List<AdsResult>();
+        ads.Manager.ShowRewardBasedVideo(results.Add);
+        var rewarded = ads.Latest("Rewarded");
+        rewarded.Open();
+
+        ads.World.Scenes.Load("Next");
+        ads.Run(0.5);
+
+        Assert.Same(ads.Manager, AdsManager.Instance);
+        Assert.False(ads.Manager.IsDestroyed);
+        rewarded.Reward();
+        rewarded.Close();
+        Assert.Equal([AdsResult.Finished], results);
+        ads.Run(3.5);
+        Assert.True(ads.Manager.Showappopenad);
+        ads.Manager.ShowInterstitialWithNoCountDawn();
+        Assert.Equal(1, ads.Latest("Interstitial").Shows);
+    }
 }

@@ -30,8 +30,12 @@ public class AttachTests
         Assert.Equal(machine, game.Prefs.GetInt("MachineNum"));
         Assert.Same(standing, game.Player.DummyMachine);
 
+        var heading = game.Tractor.Transform.Rotation;
+
         game.Game.Press(nameof(GamePlayFarm.AttachBtnCall));
 
+        // Only level 3 turns the tractor as it hitches; everywhere else it keeps the heading it arrived with.
+        Assert.Equal(heading, game.Tractor.Transform.Rotation);
         var task = game.Gm.CurrentLevel!.GetChild(2);
         Assert.True(game.Player.Machine[machine].ActiveSelf);
         Assert.False(standing.ActiveSelf);
@@ -77,5 +81,22 @@ public class AttachTests
         game.Game.Run(3.5);
         Assert.True(game.IsActive("LevelComp"));
         Assert.Equal(game.Gm.CurrentLevel.GetComponent<Furrow.Game.Kit.LevelScore>()!.Score, game.Prefs.GetInt("Score"));
+    }
+
+    [Fact]
+    public void A_damaged_machine_number_mounts_nothing_but_the_level_goes_on_to_its_task()
+    {
+        using var game = new FarmGame(2);
+        game.Play();
+        game.Game.Run(1.1);
+        ReachMachine(game);
+        game.Prefs.SetInt("MachineNum", 42);
+
+        game.Game.Press(nameof(GamePlayFarm.AttachBtnCall));
+
+        Assert.Contains(game.World.Log.Entries, e => e.Level == Engine.Core.LogLevel.Error && e.Text.Contains("\"MachineNum\" is 42", StringComparison.Ordinal));
+        Assert.All(game.Player.Machine, m => Assert.False(m.ActiveSelf));
+        Assert.True(game.Gm.CurrentLevel!.GetChild(2).ActiveInHierarchy);
+        Assert.False(game.IsActive("AttachBtn"));
     }
 }

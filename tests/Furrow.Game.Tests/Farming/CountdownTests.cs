@@ -16,8 +16,12 @@ public class CountdownTests
     public void The_countdown_shows_the_levels_time_in_minutes_and_seconds(float time, string text)
     {
         using var game = new FarmGame(time: time);
-        game.Play();
+        game.ToInstruction();
+        Assert.True(game.IsActive("instrucp"));
+        Assert.Equal(text, Shown(game));
 
+        game.Game.Press(nameof(GamePlayFarm.instrucPanelOk));
+        game.Game.Frames(1);
         Assert.Equal(text, Shown(game));
     }
 
@@ -73,6 +77,7 @@ public class CountdownTests
         Assert.Equal("00:10", Shown(game));
 
         game.Game.Press(nameof(GamePlayFarm.Resume));
+        Assert.False(game.IsActive("pausePanel"));
         Assert.Equal(1, game.Ads.Interstitials);
         Assert.True(game.IsActive("adpanel"));
         game.Game.Run(1.0);
@@ -86,11 +91,13 @@ public class CountdownTests
         game.Play();
         game.Game.Press(nameof(GamePlayFarm.pause_panel));
         game.Game.Press(nameof(GamePlayFarm.Setting_panel));
+        Assert.True(game.IsActive("Setting"));
         Assert.Equal(1f, game.World.Clock.TimeScale);
         game.Game.Run(2.05);
         Assert.Equal("00:28", Shown(game));
 
         game.Game.Press(nameof(GamePlayFarm.Close_Setting_panel));
+        Assert.False(game.IsActive("Setting"));
         Assert.Equal(0f, game.World.Clock.TimeScale);
         Assert.True(game.IsActive("pausePanel"));
         game.Game.Run(5);

@@ -11,7 +11,7 @@ public class MachinePickupTests
     [InlineData("Cleaner", 4)]
     [InlineData("SeadMachine", 5)]
     [InlineData("trolly", 6)]
-    public void Reaching_a_machine_offers_the_attach_button_and_remembers_the_machine(string tag, int number)
+    public void Reaching_a_machine_offers_the_attach_button_and_driving_away_takes_it_down(string tag, int number)
     {
         using var game = new FarmGame(saved: p => p.SetInt("MachineNum", 9));
         game.Play();
@@ -22,6 +22,9 @@ public class MachinePickupTests
         Assert.True(game.IsActive("AttachBtn"));
         Assert.Equal(number, game.Prefs.GetInt("MachineNum"));
         Assert.Same(machine, game.Player.DummyMachine);
+
+        game.Leave(machine);
+        Assert.False(game.IsActive("AttachBtn"));
     }
 
     [Fact]

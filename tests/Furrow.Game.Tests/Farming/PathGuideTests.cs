@@ -87,4 +87,40 @@ public class PathGuideTests
         Assert.False(rig.Agent.HasPath);
         Assert.True(rig.Agent.Enabled);
     }
+
+    [Fact]
+    public void A_straight_route_draws_from_the_guide_to_the_far_end()
+    {
+        using var rig = new GuideRig();
+        rig.Target.Transform.Position = new Vector3(-4, 0, 0);
+        rig.Guide.SetDestination(rig.Target.Transform);
+        rig.World.RunFrames(1);
+
+        Assert.Equal(2, rig.Agent.Corners.Count);
+        Assert.Equal(2, rig.Line.PositionCount);
+        Assert.Equal(rig.Guide.Transform.Position, rig.Line.GetPosition(0));
+        Assert.Equal(rig.Agent.Corners[1], rig.Line.GetPosition(1));
+    }
+
+    [Fact]
+    public void A_driver_stuck_off_the_ground_has_the_route_dropped_at_every_five_second_check()
+    {
+        using var rig = new GuideRig();
+        rig.Guide.SetDestination(rig.Target.Transform);
+        rig.World.RunSeconds(1.5);
+
+        // The checks come 6, 11 and 16 seconds after the guide woke; each one finds the driver stuck.
+        foreach (var check in new[] { 6.0, 11.0, 16.0 })
+        {
+            rig.Tractor.Transform.Position = new Vector3(-18, 1.5f, 0);
+            rig.Guide.SetDestination(rig.Target.Transform);
+            rig.World.RunSeconds(0.5);
+            Assert.True(rig.Agent.HasPath);
+            rig.Tractor.Transform.Position = new Vector3(60, 1, 60);
+            rig.World.RunSeconds(check - rig.World.Clock.Time + 0.5);
+            rig.Tractor.Transform.Position = new Vector3(-18, 1.5f, 0);
+            rig.World.RunSeconds(0.5);
+            Assert.False(rig.Agent.HasPath);
+        }
+    }
 }

@@ -80,10 +80,13 @@ public class StartTests
         Assert.Equal(MobileControllerMode.TouchButtons, VehicleSettings.Of(game.World).MobileController);
     }
 
-    [Fact]
-    public void Confirming_the_instruction_points_the_guide_at_the_machine_a_second_later()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(6)]
+    public void Confirming_the_instruction_points_the_guide_at_the_machine_a_second_later(int level)
     {
-        using var game = new FarmGame(2);
+        using var game = new FarmGame(level);
         game.Play();
         var guide = NavMeshPath.NMP!;
         game.Game.Run(0.9);
@@ -91,7 +94,7 @@ public class StartTests
 
         game.Game.Run(0.2);
         Assert.True(guide.Agent.HasPath);
-        Assert.Equal(guide.destinations[2].Position, guide.Agent.Destination);
+        Assert.Equal(guide.destinations[level].Position, guide.Agent.Destination);
         Assert.True(game.Gm.Nav_Mesh!.Require<Engine.Navigation.LineRenderer>().PositionCount >= 2);
 
         // The line starts on the ground under the tractor, not inside it.
@@ -101,9 +104,14 @@ public class StartTests
     [Theory]
     [InlineData("LevelNo", 9)]
     [InlineData("LevelNo", -1)]
+    [InlineData("LevelNo", FarmLevels.Count)]
     [InlineData("VehicleNo", 12)]
-    public void A_damaged_saved_number_is_logged_and_the_first_entry_plays(string key, int value)
+    [InlineData("VehicleNo", -2)]
+    [InlineData("VehicleNo", null)]
+    public void A_damaged_saved_number_is_logged_and_the_first_entry_plays(string key, int? damaged)
     {
+        // null stands for the first number past the vehicle catalog.
+        var value = damaged ?? Furrow.Game.Kit.VehicleCatalog.Count;
         using var game = new FarmGame(saved: p => p.SetInt(key, value));
         game.ToInstruction();
 
