@@ -41,6 +41,11 @@ internal static class Gallery
         slider.AddComponent(new Slider { Value = 0.4f });
         Widgets.Button(canvas, "Go", "PLAY", Palette.ButtonGo, Widgets.TopLeft, new Vector2(540, 490), null, "Go");
         Widgets.Button(canvas, "Quit", "QUIT", Palette.ButtonQuit, Widgets.TopLeft, new Vector2(800, 490), null, "Quit");
+
+        // Big text with an outline on a contrasting ground, as the countdown and big messages are drawn.
+        var digit = Widgets.Text(canvas, "Digit", "3", 96, Widgets.TopLeft, new Vector2(1080, 410), new Vector2(160, 150), colour: Palette.VehicleRed);
+        digit.Outline = Rgba.White;
+        digit.Ground = Rgba.Hex("#1E2A1E");
         var text = Widgets.Text(canvas, "Rich", "✅ Done! <color=#FFC83D>+250</color> coins — ⚠ <color=red>Mind the mud</color> ⛔ ❌ Ünïcödé àçcénts ß",
             28, Widgets.TopLeft, new Vector2(40, 600), new Vector2(1200, 90), TextAlign.Left);
         text.Wrap = true;

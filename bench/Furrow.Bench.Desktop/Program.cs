@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Furrow.Desktop.Rendering;
+using Furrow.Desktop.Rendering.Quality;
 using Furrow.Desktop.Ui;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
@@ -11,7 +12,7 @@ namespace Furrow.Bench.Desktop;
 /// <summary>Frame timing of the desktop renderer in a real window (run it under Xvfb with
 /// LIBGL_ALWAYS_SOFTWARE=1 for the software figures), and the game's time from start to first frame.
 /// BenchmarkDotNet does not fit a windowed frame loop, so this is a plain timing program:
-/// <c>dotnet run -c Release --project bench/Furrow.Bench.Desktop [-- frames N] [-- first-frame]</c>.</summary>
+/// <c>dotnet run -c Release --project bench/Furrow.Bench.Desktop [-- frames N] [-- first-frame] [-- level parking|farming N [frames N [quality TIER]]]</c>.</summary>
 internal static class Program
 {
     private const int Width = 1280;
@@ -22,6 +23,13 @@ internal static class Program
         if (args.Length == 2 && args[0] == "gallery")
         {
             return Gallery.Save(args[1]);
+        }
+
+        if (args.Length >= 3 && args[0] == "level")
+        {
+            var levelFrames = args.Length >= 5 && args[3] == "frames" ? int.Parse(args[4], CultureInfo.InvariantCulture) : 150;
+            var tier = args.Length >= 7 && args[5] == "quality" && QualitySetting.TryParse(args[6], out var q) && q.Fixed is { } fixedTier ? fixedTier : RenderQuality.High;
+            return LevelBench.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), levelFrames, tier);
         }
 
         if (args.Length > 0 && args[0] == "scale")
@@ -42,6 +50,7 @@ internal static class Program
         world.Ui.SetAspect((float)Width / Height);
         var scene = new SceneRenderer(world.Log);
         scene.Load(world.Log);
+        scene.SetQuality(new QualitySetting(RenderQuality.High));
         var ui = new UiRenderer(world.Log);
         ui.Load();
         var canvas = CanvasTransform.For(Width, Height);
@@ -91,7 +100,7 @@ internal static class Program
         var f = fullMs.Min();
         var s = sceneMs.Min();
         var b = bareMs.Min();
-        Console.WriteLine($"{BenchScene.Primitives} primitives; Furrow's draws per frame: {scene.DrawCalls} ({scene.LastFrame.Opaque.Count} opaque, {scene.LastFrame.Shadows.Count} blobs, {scene.LastFrame.Culled} culled); best of {rounds} rounds of {frames / rounds} frames");
+        Console.WriteLine($"{BenchScene.Primitives} primitives; Furrow's draws per frame: {scene.DrawCalls} ({scene.Standing.StandingCount} standing in {scene.Standing.Cells.Count} cells, {scene.LastFrame.Opaque.Count} moving opaque, {scene.LastFrame.Culled} culled; in view {scene.ViewDraws} draws, {scene.ViewTriangles} triangles); best of {rounds} rounds of {frames / rounds} frames");
         Console.WriteLine($"Furrow, 3D + full UI : {f:F2} ms/frame = {1000 / f:F0} fps (median round {Median(fullMs):F2} ms), {bytesPerFrame:F0} managed bytes allocated per frame ({stepBytesPerFrame:F0} of them by the world's step without drawing)");
         Console.WriteLine($"Furrow, 3D only      : {s:F2} ms/frame = {1000 / s:F0} fps (median round {Median(sceneMs):F2} ms)");
         Console.WriteLine($"bare raylib loop     : {b:F2} ms/frame = {1000 / b:F0} fps (median round {Median(bareMs):F2} ms), {bare.Draws} draws");

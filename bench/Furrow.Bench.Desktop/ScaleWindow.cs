@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Furrow.Bench.Scale;
 using Furrow.Desktop.Rendering;
+using Furrow.Desktop.Rendering.Quality;
 using Furrow.Desktop.Ui;
 using Furrow.Engine.Automation;
 using Furrow.Engine.Core;
@@ -34,6 +35,7 @@ internal static class ScaleWindow
         using var host = new World();
         var scene = new SceneRenderer(host.Log);
         scene.Load(host.Log);
+        scene.SetQuality(new QualitySetting(RenderQuality.High));
         var ui = new UiRenderer(host.Log);
         ui.Load();
         try
@@ -44,7 +46,7 @@ internal static class ScaleWindow
             }
 
             Console.WriteLine($"Parking level {Level} tiled, in a {Width} x {Height} window, driving; {Environment.ProcessorCount} cores, load {Load()}");
-            Console.WriteLine("tiles | pieces | frame ms (best of 3 rounds) | draws | opaque drawn | culled");
+            Console.WriteLine("tiles | pieces | frame ms (best of 3 rounds) | draws | opaque drawn | culled | in view: draws, triangles | standing in cells");
             foreach (var tiles in sizes)
             {
                 File.WriteAllText(CourseLoader.PathOf(Level, folder), ScaledCourse.Make(CourseLoader.PathOf(Level), tiles, out var pieces));
@@ -58,7 +60,7 @@ internal static class ScaleWindow
                 Frames(world, 60);
                 var best = Enumerable.Range(0, 3).Min(_ => Frames(world, frames / 3));
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"×{tiles} | {pieces} | {best:F2} | {scene.DrawCalls} | {scene.LastFrame.Opaque.Count} | {scene.LastFrame.Culled}"));
+                    $"×{tiles} | {pieces} | {best:F2} | {scene.DrawCalls} | {scene.LastFrame.Opaque.Count} | {scene.LastFrame.Culled} | {scene.ViewDraws}, {scene.ViewTriangles} | {scene.Standing.StandingCount} in {scene.Standing.Cells.Count}"));
             }
         }
         finally

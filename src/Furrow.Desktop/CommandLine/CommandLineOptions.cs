@@ -1,3 +1,5 @@
+using Furrow.Desktop.Rendering.Quality;
+
 namespace Furrow.Desktop.CommandLine;
 
 /// <summary>What the command line asked for. Defaults are a resizable 1280 × 720 window, the per-user data
@@ -31,6 +33,9 @@ internal sealed record CommandLineOptions
     public bool Headless { get; init; }
 
     public int? Seed { get; init; }
+
+    /// <summary>The rendering tier asked for with --quality; auto unless given.</summary>
+    public QualitySetting Quality { get; init; } = QualitySetting.Auto;
 
     public bool ShowHelp { get; init; }
 }

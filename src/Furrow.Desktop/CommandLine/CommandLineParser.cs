@@ -1,4 +1,5 @@
 using System.Globalization;
+using Furrow.Desktop.Rendering.Quality;
 
 namespace Furrow.Desktop.CommandLine;
 
@@ -22,6 +23,8 @@ internal static class CommandLineParser
           --script FILE          run an automation script; exit 0 when every line holds, 1 when one fails
           --headless             no window, no sound; needs --script: frames of 1/60 s as fast as possible
           --seed N               seed of the game's random source
+          --quality TIER         low, medium, high or auto (the default: the highest tier the first
+                                 seconds sustain at 60 fps)
           --help                 show this text
         In the game: F11 or Alt+Enter toggles fullscreen.
         """;
@@ -132,6 +135,18 @@ internal static class CommandLineParser
                         }
 
                         o = o with { Seed = seed };
+                        break;
+                    }
+
+                case "--quality":
+                    {
+                        var v = Value();
+                        if (!QualitySetting.TryParse(v, out var quality))
+                        {
+                            return Fail(v.Length == 0 ? "--quality needs low, medium, high or auto" : $"--quality '{v}' is not low, medium, high or auto");
+                        }
+
+                        o = o with { Quality = quality };
                         break;
                     }
 

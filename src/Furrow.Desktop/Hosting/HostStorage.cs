@@ -13,6 +13,10 @@ internal static class HostStorage
 
     public static IPreferences CreatePreferences(string dataDir, GameLog log) => new SqlitePreferences(Path.Combine(dataDir, SaveFile), log);
 
+    /// <summary>The saved game's own tables (personal records) in the same file; opened after the preferences,
+    /// which check the file first.</summary>
+    public static ITableStore CreateTables(string dataDir, GameLog log) => new SqliteTableStore(Path.Combine(dataDir, SaveFile), log);
+
     public static FileLogSink CreateLogSink(string dataDir) => new FileLogSink(Path.Combine(dataDir, LogFile));
 
     public static IDeviceServices CreateDevice(string dataDir, bool offline, GameLog log) => new DesktopDeviceServices(dataDir, offline, log);

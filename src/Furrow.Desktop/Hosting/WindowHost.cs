@@ -72,6 +72,7 @@ internal sealed class WindowHost : IFrameHost
 
         _scene = new SceneRenderer(world.Log);
         _scene.Load(world.Log);
+        _scene.SetQuality(options.Quality);
         _ui = new UiRenderer(world.Log);
         _ui.Load();
         _input = new RaylibInput(world.Log);

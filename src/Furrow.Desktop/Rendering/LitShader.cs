@@ -1,15 +1,16 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Furrow.Desktop.Rendering;
 
-/// <summary>The shader every primitive is drawn with: the sun's diffuse light, a sky ambient that is a little
-/// brighter on upward faces, an emission that lets a surface ignore the light, the material's texture offset
-/// and tiling, and fog that fades to the horizon colour by distance. Batched meshes bring colour and emission
-/// per vertex instead of as uniforms.</summary>
+/// <summary>The shader every primitive is drawn with: the sun's diffuse light, darkened where the sun's shadow
+/// map says something stands between (four texels compared and blended by the driver, so edges are soft), a sky ambient that
+/// is a little brighter on upward faces, an emission that lets a surface ignore the light, the material's
+/// texture offset and tiling, and fog that fades to the horizon colour by distance. Batched meshes bring colour
+/// and emission per vertex instead of as uniforms. A surface with a shader of its own includes
+/// <see cref="VertexSource"/> and <see cref="FragmentLighting"/> so it is lit, shadowed and fogged alike.</summary>
 internal sealed class LitShader : IDisposable
 {
-    private const string VertexSource = """
+    public const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -33,6 +34,45 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    /// <summary>Uniforms and functions for lighting a fragment: <c>sunVisibility(position, normal)</c> (0 in the
+    /// sun's shadow, 1 in its light) and <c>furrowLight(base, normal, position, glow)</c> (lit, shadowed, fogged).</summary>
+    public const string FragmentLighting = """
+        uniform vec3 sunDirection;
+        uniform vec3 sunColour;
+        uniform vec3 ambient;
+        uniform vec3 fogColour;
+        uniform vec2 fogRange;
+        uniform vec3 viewPosition;
+        uniform sampler2DShadow shadowMap;
+        uniform mat4 lightVP;
+        uniform vec4 shadowParams;
+        uniform vec2 shadowFade;
+
+        float sunVisibility(vec3 position, vec3 n)
+        {
+            if (shadowParams.x < 0.5) return 1.0;
+            float away = length(position - viewPosition);
+            if (away >= shadowFade.y) return 1.0;
+            vec4 ls = lightVP * vec4(position + n * shadowParams.z, 1.0);
+            vec3 p = ls.xyz / ls.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            // The driver compares four neighbouring texels and blends the answers by where the point falls.
+            float lit = texture(shadowMap, vec3(p.xy, p.z - 0.0008));
+            return mix(lit, 1.0, clamp((away - shadowFade.x) / max(shadowFade.y - shadowFade.x, 0.001), 0.0, 1.0));
+        }
+
+        vec3 furrowLight(vec3 base, vec3 n, vec3 position, float glow)
+        {
+            float diffuse = max(dot(n, -sunDirection), 0.0);
+            if (diffuse > 0.0) diffuse *= sunVisibility(position, n);
+            vec3 sky = ambient * (1.0 + 0.25 * n.y);
+            vec3 lit = mix(base * (sky + sunColour * diffuse), base, glow);
+            float distance = length(position - viewPosition);
+            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            return mix(lit, fogColour, fog);
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
@@ -41,76 +81,35 @@ internal sealed class LitShader : IDisposable
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColour;
-        uniform vec3 ambient;
-        uniform vec3 fogColour;
-        uniform vec2 fogRange;
-        uniform vec3 viewPosition;
         uniform float emission;
         out vec4 finalColor;
+        """ + "\n" + FragmentLighting + "\n" + """
         void main()
         {
             // Batched vertices carry their material's colour, and its emission as 1 - alpha; a mesh drawn
             // alone has white vertices and gets both from uniforms.
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * vec4(fragColor.rgb, 1.0);
             float glow = max(emission, 1.0 - fragColor.a);
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -sunDirection), 0.0);
-            vec3 sky = ambient * (1.0 + 0.25 * n.y);
-            vec3 lit = base.rgb * (sky + sunColour * diffuse);
-            lit = mix(lit, base.rgb, glow);
-            float distance = length(fragPosition - viewPosition);
-            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColour, fog), base.a);
+            finalColor = vec4(furrowLight(base.rgb, normalize(fragNormal), fragPosition, glow), base.a);
         }
         """;
-
-    private readonly int _uvTransform;
-    private readonly int _emission;
-    private readonly int _sunDirection;
-    private readonly int _sunColour;
-    private readonly int _ambient;
-    private readonly int _fogColour;
-    private readonly int _fogRange;
-    private readonly int _viewPosition;
 
     public LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        _uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
-        _emission = Raylib.GetShaderLocation(Shader, "emission");
-        _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
-        _sunColour = Raylib.GetShaderLocation(Shader, "sunColour");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        _fogColour = Raylib.GetShaderLocation(Shader, "fogColour");
-        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+        Uniforms = new LitUniforms(Shader);
     }
 
     /// <summary>The compiled program (raylib falls back to its default one when compiling fails).</summary>
     public Shader Shader { get; }
 
+    public LitUniforms Uniforms { get; }
+
     /// <summary>True when the program compiled and has the lighting inputs.</summary>
-    public bool IsLit => _sunDirection >= 0;
+    public bool IsLit => Uniforms.IsLit;
 
-    /// <summary>Light and fog for the frame.</summary>
-    public void SetFrame(Vector3 sunDirection, Vector3 sunColour, Vector3 ambient, Vector3 fogColour, Vector2 fogRange, Vector3 viewPosition)
-    {
-        Raylib.SetShaderValue(Shader, _sunDirection, Vector3.Normalize(sunDirection), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sunColour, sunColour, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogColour, fogColour, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
-    }
-
-    /// <summary>The surface's texture placement and emission, before each draw.</summary>
-    public void SetSurface(Vector2 tiling, Vector2 offset, float emission)
-    {
-        Raylib.SetShaderValue(Shader, _uvTransform, new Vector4(tiling.X, tiling.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Float);
-    }
+    /// <summary>The surface's texture placement and emission, before a draw of one mesh.</summary>
+    public void SetSurface(System.Numerics.Vector2 tiling, System.Numerics.Vector2 offset, float emission) => Uniforms.SetSurface(tiling, offset, emission);
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

@@ -1,20 +1,22 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Furrow.Desktop.Rendering.Shadows;
+using Furrow.Desktop.Rendering.Static;
 using Furrow.Engine.Core;
-using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
 
 namespace Furrow.Desktop.Rendering;
 
 /// <summary>What the 3D pass draws this frame, worked out from the world without a window: the live camera,
 /// the sun, the visible renderers — opaque ones near to far (cheap for the depth test), see-through ones far
-/// to near (so they blend right) — and a shadow blob under each solid object of vehicle or prop size.
-/// Reads the world and changes nothing in it; its lists are kept between frames, so building allocates
-/// nothing once they have grown.</summary>
+/// to near (so they blend right) — and either the sun's shadow map view with the moving things that cast into
+/// it, or a shadow blob under each solid object of vehicle or prop size. Standing geometry, when a
+/// <see cref="StaticGeometry"/> is given, is left to its batches and costs nothing here. Reads the world and
+/// changes nothing in it; its lists are kept between frames, so building allocates nothing once they have grown.</summary>
 internal sealed class SceneDrawList
 {
     /// <summary>An object wider or longer than this (metres) gets no blob: ground, buildings, whole courses.</summary>
-    public const float MaxShadowExtent = 14f;
+    public const float MaxShadowExtent = BlobCollector.MaxShadowExtent;
 
     // Cached comparisons: sorting a span with one allocates nothing (a comparer object would cost a delegate a sort).
     private static readonly Comparison<MeshDraw> NearFirst = static (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
@@ -22,39 +24,51 @@ internal sealed class SceneDrawList
 
     private readonly List<MeshDraw> _opaque = [];
     private readonly List<MeshDraw> _blended = [];
-    private readonly List<MeshDraw> _surfaces = [];
+    private readonly List<MeshDraw> _casters = [];
     private readonly List<ShadowBlob> _shadows = [];
-    private readonly Dictionary<SceneObject, int> _shadowIndex = [];
-    private readonly List<(Vector3 Min, Vector3 Max)> _shadowBounds = [];
+    private readonly BlobCollector _blobs = new();
 
     public Camera? Camera { get; private set; }
 
     public ViewParams View { get; private set; } = ViewParams.Default;
 
+    /// <summary>The view's planes this frame.</summary>
+    public Frustum Frustum { get; private set; }
+
     public SunLight? Sun { get; private set; }
+
+    /// <summary>The sun's direction this frame (a default when there is no sun).</summary>
+    public Vector3 SunDirection => Sun?.Direction ?? new Vector3(0.45f, -0.8f, -0.4f);
+
+    /// <summary>The shadow map's view when the frame asked for one.</summary>
+    public ShadowView? Shadow { get; private set; }
 
     public IReadOnlyList<MeshDraw> Opaque => _opaque;
 
     public IReadOnlyList<MeshDraw> Blended => _blended;
 
-    /// <summary>Water and mud zones, drawn by the surface renderer with a shader of their own.</summary>
-    public IReadOnlyList<MeshDraw> Surfaces => _surfaces;
+    /// <summary>Moving opaque things that cast into the shadow map, seen or not.</summary>
+    public IReadOnlyList<MeshDraw> Casters => _casters;
 
     public IReadOnlyList<ShadowBlob> Shadows => _shadows;
 
     /// <summary>Renderers left out because the camera cannot see them.</summary>
     public int Culled { get; private set; }
 
-    /// <summary>Fills the lists for a frame at a window aspect (width over height). A texture is see-through
-    /// when <paramref name="textureHasAlpha"/> says so.</summary>
-    public void Build(World world, float aspect, Func<string, bool> textureHasAlpha)
+    /// <summary>Fills the lists for a frame at a window aspect (width over height), with blobs for shadows. A
+    /// texture is see-through when <paramref name="textureHasAlpha"/> says so.</summary>
+    public void Build(World world, float aspect, Func<string, bool> textureHasAlpha) =>
+        Build(world, aspect, textureHasAlpha, null, default);
+
+    /// <summary>Fills the lists: only the renderers <paramref name="standing"/> leaves moving when it is given,
+    /// and a shadow map fitted to the view when <paramref name="shadow"/> asks for one (blobs otherwise).</summary>
+    public void Build(World world, float aspect, Func<string, bool> textureHasAlpha, StaticGeometry? standing, ShadowRequest shadow)
     {
         _opaque.Clear();
         _blended.Clear();
-        _surfaces.Clear();
+        _casters.Clear();
         _shadows.Clear();
-        _shadowIndex.Clear();
-        _shadowBounds.Clear();
+        _blobs.Clear();
         Culled = 0;
 
         Camera = Camera.Live(world);
@@ -62,9 +76,13 @@ internal sealed class SceneDrawList
             ? new ViewParams(cam.Transform.Position, cam.Transform.Forward, cam.Transform.Up, cam.FieldOfView, cam.NearClip, cam.FarClip)
             : ViewParams.Default;
         Sun = FirstActiveSun(world);
+        aspect = aspect > 0 ? aspect : 16f / 9f;
+        Shadow = shadow.On ? ShadowFit.Fit(View, aspect, SunDirection, shadow.Distance, shadow.MapSize) : null;
+        var light = Shadow?.Bounds;
 
-        var frustum = Frustum.From(View.ViewProjection(aspect > 0 ? aspect : 16f / 9f));
-        var renderers = world.FindAllComponents<MeshRenderer>();
+        var frustum = Frustum.From(View.ViewProjection(aspect));
+        Frustum = frustum;
+        var renderers = standing is not null ? standing.Moving : world.FindAllComponents<MeshRenderer>();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -82,18 +100,8 @@ internal sealed class SceneDrawList
                 (centre, radius) = (Vector3.Transform(c, m), reach * MaxAxisScale(m));
             }
 
-            if (r.CastsShadow && r.Shape != PrimitiveShape.Plane && r.Mesh is null)
-            {
-                AddToShadow(r, m);
-            }
-
-            if (!frustum.MayContain(centre, radius))
-            {
-                Culled++;
-                continue;
-            }
-
             var material = r.SharedMaterial;
+            var seeThrough = material.Colour.A < 255 || (material.Texture is { } t && textureHasAlpha(t));
             var draw = new MeshDraw
             {
                 Renderer = r,
@@ -102,13 +110,51 @@ internal sealed class SceneDrawList
                 World = m,
                 DistanceSquared = Vector3.DistanceSquared(centre, View.Position),
             };
-            var seeThrough = material.Colour.A < 255 || (material.Texture is { } t && textureHasAlpha(t));
-            (material.Surface != SurfaceKind.Plain ? _surfaces : seeThrough ? _blended : _opaque).Add(draw);
+            if (light is { } box)
+            {
+                if (Casts(r, seeThrough, m) && box.MayContain(centre, radius))
+                {
+                    _casters.Add(draw);
+                }
+            }
+            else
+            {
+                _blobs.Add(r, m);
+            }
+
+            if (!frustum.MayContain(centre, radius))
+            {
+                Culled++;
+                continue;
+            }
+
+            (seeThrough ? _blended : _opaque).Add(draw);
         }
 
         CollectionsMarshal.AsSpan(_opaque).Sort(NearFirst);
         CollectionsMarshal.AsSpan(_blended).Sort(FarFirst);
-        FinishShadows(frustum);
+        if (light is null)
+        {
+            _blobs.Finish(frustum, _shadows);
+            standing?.AddBlobs(frustum, _shadows);
+        }
+    }
+
+    /// <summary>Metres of height below which a thing casts no shadow: ground, roads and markings would only
+    /// shadow themselves, and would fill the whole shadow map.</summary>
+    public const float MinCasterHeight = 0.25f;
+
+    /// <summary>Whether a renderer at a world matrix casts into the shadow map: opaque, asked to, not a flat
+    /// plane and not flatter than <see cref="MinCasterHeight"/>.</summary>
+    public static bool Casts(MeshRenderer r, bool seeThrough, in Matrix4x4 world)
+    {
+        if (!r.CastsShadow || seeThrough || r.Shape == PrimitiveShape.Plane)
+        {
+            return false;
+        }
+
+        var (min, max) = BlobCollector.WorldBox(r.Shape, world);
+        return max.Y - min.Y >= MinCasterHeight;
     }
 
     /// <summary>The radius of the sphere around a unit shape.</summary>
@@ -120,13 +166,17 @@ internal sealed class SceneDrawList
         _ => 0.7072f,
     };
 
-    private static float MaxAxisScale(in Matrix4x4 m)
+    /// <summary>The longest axis of a world matrix's scale.</summary>
+    public static float MaxAxisScale(in Matrix4x4 m)
     {
         var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
         var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
         var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
         return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
+
+    /// <summary>The object whose blob a renderer's object belongs to, or null.</summary>
+    public static SceneObject? ShadowOwner(SceneObject obj) => BlobCollector.ShadowOwner(obj);
 
     private static SunLight? FirstActiveSun(World world)
     {
@@ -140,89 +190,5 @@ internal sealed class SceneDrawList
         }
 
         return null;
-    }
-
-    /// <summary>Counts the renderer toward the blob of the nearest object above it (or itself) with a solid
-    /// collider — a vehicle's root, a bale — or else toward its model: the parent that draws nothing itself
-    /// (a tree of a trunk and cones).</summary>
-    private void AddToShadow(MeshRenderer r, in Matrix4x4 m)
-    {
-        var owner = ShadowOwner(r.SceneObject);
-        if (owner is null)
-        {
-            return;
-        }
-
-        // The world box around the turned and scaled unit shape.
-        var h = UnitHalfExtents(r.Shape);
-        var half = new Vector3(
-            (MathF.Abs(m.M11) * h.X) + (MathF.Abs(m.M21) * h.Y) + (MathF.Abs(m.M31) * h.Z),
-            (MathF.Abs(m.M12) * h.X) + (MathF.Abs(m.M22) * h.Y) + (MathF.Abs(m.M32) * h.Z),
-            (MathF.Abs(m.M13) * h.X) + (MathF.Abs(m.M23) * h.Y) + (MathF.Abs(m.M33) * h.Z));
-        var min = m.Translation - half;
-        var max = m.Translation + half;
-        if (_shadowIndex.TryGetValue(owner, out var i))
-        {
-            var (oldMin, oldMax) = _shadowBounds[i];
-            _shadowBounds[i] = (Vector3.Min(oldMin, min), Vector3.Max(oldMax, max));
-        }
-        else
-        {
-            _shadowIndex[owner] = _shadowBounds.Count;
-            _shadowBounds.Add((min, max));
-        }
-    }
-
-    private static Vector3 UnitHalfExtents(PrimitiveShape shape) => shape switch
-    {
-        PrimitiveShape.Capsule => new Vector3(0.5f, 1f, 0.5f),
-        PrimitiveShape.Plane => new Vector3(0.5f, 0f, 0.5f),
-        _ => new Vector3(0.5f),
-    };
-
-    /// <summary>The object whose blob a renderer's object belongs to, or null.</summary>
-    public static SceneObject? ShadowOwner(SceneObject obj)
-    {
-        for (var o = obj; o is not null; o = o.Parent)
-        {
-            if (HasSolidCollider(o))
-            {
-                return o;
-            }
-        }
-
-        return obj.Parent is { } model && model.GetComponent<MeshRenderer>() is null ? model : null;
-    }
-
-    private static bool HasSolidCollider(SceneObject o)
-    {
-        var components = o.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Collider { IsTrigger: false, IsDestroyed: false })
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private void FinishShadows(in Frustum frustum)
-    {
-        foreach (var (min, max) in _shadowBounds)
-        {
-            var size = new Vector2(max.X - min.X, max.Z - min.Z);
-            if (size.X > MaxShadowExtent || size.Y > MaxShadowExtent || max.Y - min.Y < 0.25f)
-            {
-                continue;
-            }
-
-            var centre = new Vector3((min.X + max.X) / 2f, min.Y + 0.04f, (min.Z + max.Z) / 2f);
-            if (frustum.MayContain(centre, MathF.Max(size.X, size.Y)))
-            {
-                _shadows.Add(new ShadowBlob(centre, size * 1.25f));
-            }
-        }
     }
 }

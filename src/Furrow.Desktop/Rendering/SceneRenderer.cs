@@ -1,5 +1,9 @@
 using System.Numerics;
 using Furrow.Desktop.Rendering.Field;
+using Furrow.Desktop.Rendering.Post;
+using Furrow.Desktop.Rendering.Quality;
+using Furrow.Desktop.Rendering.Shadows;
+using Furrow.Desktop.Rendering.Static;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
 using Raylib_cs;
@@ -7,9 +11,12 @@ using Material = Raylib_cs.Material;
 
 namespace Furrow.Desktop.Rendering;
 
-/// <summary>Draws the 3D view: the sky gradient down to the horizon, every visible primitive lit by the sun
-/// with fog, then the see-through ones and the shadow blobs. Reads the world; changes nothing in it.</summary>
-internal sealed class SceneRenderer : IDisposable
+/// <summary>Draws the 3D view: the sun's shadow map (high and medium tiers), the sky gradient down to the
+/// horizon, the standing geometry in view from its static cell batches, every other visible primitive
+/// batched per texture, all lit by the sun with shadows and fog; then the see-through ones and, on the low
+/// tier, the shadow blobs; on medium and high the view goes through the edge filter. Reads the world;
+/// changes nothing in it.</summary>
+internal sealed partial class SceneRenderer : IDisposable
 {
     private static readonly Vector3 NoSunColour = new(1.0f, 0.95f, 0.85f);
 
@@ -17,115 +24,298 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshLibrary _meshes = new();
     private readonly TextureLibrary _textures;
     private readonly MeshBatcher _batcher = new();
-    private readonly Surfaces.SurfaceRenderer _surfaces = new();
+    private readonly StaticGeometry _static = new();
+    private readonly List<StaticCell> _cells = [];
     private readonly List<string?> _batchTextures = [];
+    private readonly List<ISurfaceShader> _surfaces = [];
+    private readonly List<LitUniforms> _surfaceUniforms = [];
+    private readonly Func<Engine.Rendering.Material, bool> _ownShader;
+    private readonly GameLog _log;
     private readonly FieldDrawing _field = new();
     private LitShader? _shader;
+    private ShadowMap? _shadowMap;
+    private bool _shadowMapFailed;
+    private EdgeFilter? _edge;
     private Material _material;
     private Texture2D _white;
+    private LitFrame _frame;
 
-    public SceneRenderer(GameLog log) => _textures = new TextureLibrary(log);
+    public SceneRenderer(GameLog log)
+    {
+        _log = log;
+        _textures = new TextureLibrary(log);
+        _ownShader = m => SurfaceOf(m) >= 0;
+        _surfaces.AddRange(Rendering.Surfaces.ZoneShader.All());
+    }
 
     /// <summary>What the last frame drew (for tests and the benchmark).</summary>
     public SceneDrawList LastFrame => _list;
 
-    /// <summary>Draws issued in the last frame (a batch counts once).</summary>
+    /// <summary>The standing geometry's cells.</summary>
+    public StaticGeometry Standing => _static;
+
+    /// <summary>Draws issued in the last frame, shadow map included (a batch counts once).</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Compiles the shader and makes the meshes and textures; needs the window.</summary>
+    /// <summary>Draws of the camera's view in the last frame (static cells, batches, single meshes).</summary>
+    public int ViewDraws { get; private set; }
+
+    /// <summary>Triangles of the primitives in the camera's view in the last frame.</summary>
+    public int ViewTriangles { get; private set; }
+
+    /// <summary>The program a draw is lit with, with the frame's light, fog and shadow map set on it; a
+    /// drawing hook (the field's ground and crop) draws with <see cref="LitMaterial"/> so it is lit and
+    /// shadowed like the rest.</summary>
+    public LitUniforms? Lit => _shader?.Uniforms;
+
+    /// <summary>The lit material: the lit program, the shadow map in its slot; set its albedo map to draw.</summary>
+    public Material LitMaterial => _material;
+
+    /// <summary>Surfaces with a shader of their own (water, mud); add before <see cref="Load"/>.</summary>
+    public IList<ISurfaceShader> Surfaces => _surfaces;
+
+    /// <summary>Compiles the shaders and makes the meshes and textures; needs the window.</summary>
     public unsafe void Load(GameLog log)
     {
         _shader = new LitShader();
         if (!_shader.IsLit)
         {
-            log.Warning("The lit shader did not compile; drawing with raylib's plain shader.");
+            log.Warning("The lit shader did not compile; drawing with raylib's plain shader, without shadows.");
+        }
+
+        foreach (var surface in _surfaces)
+        {
+            surface.Load();
+            _surfaceUniforms.Add(new LitUniforms(surface.Shader));
         }
 
         _meshes.LoadAll();
         _textures.LoadAll();
-        _surfaces.Load(log);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        _edge = new EdgeFilter();
+        if (!_edge.Works)
+        {
+            log.Warning("The edge filter did not compile; the view is drawn without it.");
+        }
+
+        Quality = Pick.Current;
         _field.Load(_textures);
     }
 
     /// <summary>Draws the world's 3D view into the current frame of the given size (pixels).</summary>
     public void Draw(World world, int width, int height)
     {
+        UpdateQuality();
         var aspect = height > 0 ? (float)width / height : 16f / 9f;
-        _list.Build(world, aspect, _textures.HasAlphaFunc);
+        var tier = TierSettings.For(Quality);
+        var lit = _shader is { IsLit: true };
+        var map = lit && tier.ShadowMap ? ShadowMapOf(tier.MapSize) : null;
+        _static.Sync(world, _textures.HasAlphaFunc, _ownShader);
+        _list.Build(world, aspect, _textures.HasAlphaFunc, _static, new ShadowRequest(map is not null, tier.ShadowDistance, tier.MapSize));
         var view = _list.View;
         var sun = _list.Sun;
         var skyTop = sun?.SkyTop ?? Rgba.Hex("#7EC8F5");
         var horizon = sun?.Horizon ?? Rgba.Hex("#E4F4FF");
+        DrawCalls = 0;
+        ViewDraws = 0;
+        ViewTriangles = 0;
+
+        _frame = new LitFrame
+        {
+            SunDirection = _list.SunDirection,
+            SunColour = sun?.Colour ?? NoSunColour,
+            Ambient = sun?.Ambient ?? new Vector3(0.30f, 0.36f, 0.42f),
+            FogColour = ToVector(horizon),
+            FogRange = new Vector2(sun?.FogStart ?? 80f, sun?.FogEnd ?? 300f),
+            ViewPosition = view.Position,
+            Seconds = (float)world.Clock.Time,
+            ShadowOn = false,
+            LightViewProjection = Matrix4x4.Identity,
+            ShadowMapSize = 1,
+        };
+        if (map is not null && _list.Shadow is { } shadow)
+        {
+            DrawShadowMap(map, shadow);
+            _frame.ShadowOn = true;
+            _frame.LightViewProjection = Matrix4x4.Transpose(shadow.ViewProjection);
+            _frame.ShadowMapSize = map.Size;
+            _frame.NormalOffset = 1.5f * 2f * shadow.Radius / map.Size;
+            _frame.ShadowFade = new Vector2(tier.ShadowDistance * 0.8f, tier.ShadowDistance);
+        }
+
+        var filtered = tier.EdgeFilter && _edge is { Works: true };
+        if (filtered)
+        {
+            _edge!.Begin(width, height);
+        }
 
         DrawSky(view, aspect, width, height, skyTop, horizon);
-
         var camera = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(camera);
-        _shader!.SetFrame(
-            sun?.Direction ?? new Vector3(0.45f, -0.8f, -0.4f),
-            sun?.Colour ?? NoSunColour,
-            sun?.Ambient ?? new Vector3(0.30f, 0.36f, 0.42f),
-            ToVector(horizon),
-            new Vector2(sun?.FogStart ?? 80f, sun?.FogEnd ?? 300f),
-            view.Position);
+        SetLitFrame(map);
 
-        DrawCalls = 0;
+        DrawStatic();
         DrawOpaqueBatched();
-        _field.DrawOpaque(world, _material, _shader, view.Position);
-        DrawCalls += _surfaces.Draw(_list.Surfaces, new Surfaces.SurfaceFrame(
-            sun?.Direction ?? new Vector3(0.45f, -0.8f, -0.4f), sun?.Colour ?? NoSunColour, sun?.Ambient ?? new Vector3(0.30f, 0.36f, 0.42f),
-            ToVector(horizon), new Vector2(sun?.FogStart ?? 80f, sun?.FogEnd ?? 300f), view.Position, ToVector(skyTop), (float)world.Clock.RealTime),
-            _meshes.Get(PrimitiveShape.Plane));
+        DrawSurfaces(_list.Opaque);
+        _field.DrawOpaque(world, _material, _shader!, view.Position);
 
         Rlgl.DisableDepthMask();
         // Index loops throughout: a foreach over a list seen through its interface allocates an enumerator.
-        var shadows = _list.Shadows;
-        for (var i = 0; i < shadows.Count; i++)
+        if (_list.Shadow is null)
         {
-            DrawBlob(shadows[i]);
+            var blobs = _list.Shadows;
+            for (var i = 0; i < blobs.Count; i++)
+            {
+                DrawBlob(blobs[i]);
+            }
         }
 
         var blended = _list.Blended;
         for (var i = 0; i < blended.Count; i++)
         {
-            DrawOne(blended[i]);
+            if (SurfaceOf(blended[i].Material) < 0)
+            {
+                DrawOne(blended[i]);
+            }
         }
 
-        _field.DrawBlended(world, _material, _shader, view.Position);
+        DrawSurfaces(blended);
+        _field.DrawBlended(world, _material, _shader!, view.Position);
 
         LineRibbons.Draw(world, _textures, _white, view.Position);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        if (filtered)
+        {
+            _edge!.End();
+            DrawCalls++;
+        }
     }
 
-    /// <summary>The opaque primitives, one batch per texture (near to far inside each, as listed).</summary>
+    private ShadowMap? ShadowMapOf(int size)
+    {
+        if (_shadowMap is { } m && m.Size == size)
+        {
+            return m;
+        }
+
+        if (_shadowMapFailed)
+        {
+            return null;
+        }
+
+        _shadowMap?.Dispose();
+        _shadowMap = ShadowMap.TryCreate(size, out var reason);
+        if (_shadowMap is null)
+        {
+            _shadowMapFailed = true;
+            _log.Warning($"No sun shadow map on this driver ({reason}); shadows are blobs.");
+        }
+
+        return _shadowMap;
+    }
+
+    /// <summary>The sun's view of the standing cells and the moving casters, into the depth map.</summary>
+    private void DrawShadowMap(ShadowMap map, in ShadowView shadow)
+    {
+        map.Begin(shadow);
+        _static.Visible(shadow.Bounds, shadow.Centre, _cells);
+        for (var i = 0; i < _cells.Count; i++)
+        {
+            var cell = Uploaded(_cells[i]);
+            for (var b = 0; b < cell.Casters.Count; b++)
+            {
+                Raylib.DrawMesh(cell.Casters[b].Mesh, map.Material, Matrix4x4.Identity);
+                DrawCalls++;
+            }
+        }
+
+        _batcher.BeginFrame();
+        var casters = _list.Casters;
+        for (var i = 0; i < casters.Count; i++)
+        {
+            if (SurfaceOf(casters[i].Material) < 0)
+            {
+                _batcher.Add(casters[i], map.Material);
+            }
+        }
+
+        _batcher.Flush(map.Material);
+        DrawCalls += _batcher.Draws;
+        ShadowMap.End();
+    }
+
+    private unsafe void SetLitFrame(ShadowMap? map)
+    {
+        // Without a map the slot stays empty: the programs do not sample it then.
+        var shadowTexture = map is not null && _frame.ShadowOn ? map.Depth : default;
+        _material.Maps[(int)LitUniforms.ShadowSlot].Texture = shadowTexture;
+        _shader!.Uniforms.SetFrame(_frame);
+        foreach (var u in _surfaceUniforms)
+        {
+            u.SetFrame(_frame);
+        }
+    }
+
+    private StaticCell Uploaded(StaticCell cell)
+    {
+        if (cell.Dirty)
+        {
+            cell.Upload(_static.Units);
+        }
+
+        return cell;
+    }
+
+    /// <summary>The standing cells in view, near to far, one draw per texture of each.</summary>
+    private unsafe void DrawStatic()
+    {
+        _static.Visible(_list.Frustum, _list.View.Position, _cells);
+        _shader!.Uniforms.SetSurface(Vector2.One, Vector2.Zero, 0f);
+        for (var i = 0; i < _cells.Count; i++)
+        {
+            var cell = Uploaded(_cells[i]);
+            for (var b = 0; b < cell.Batches.Count; b++)
+            {
+                var batch = cell.Batches[b];
+                _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureOf(batch.Texture);
+                _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+                Raylib.DrawMesh(batch.Mesh, _material, Matrix4x4.Identity);
+                DrawCalls++;
+                ViewDraws++;
+                ViewTriangles += batch.Triangles;
+            }
+        }
+    }
+
+    /// <summary>The moving opaque primitives, one batch per texture (near to far inside each, as listed).</summary>
     private unsafe void DrawOpaqueBatched()
     {
         _batchTextures.Clear();
         var opaque = _list.Opaque;
         for (var i = 0; i < opaque.Count; i++)
         {
-            if (!_batchTextures.Contains(opaque[i].Material.Texture))
+            if (!_batchTextures.Contains(opaque[i].Material.Texture) && SurfaceOf(opaque[i].Material) < 0)
             {
                 _batchTextures.Add(opaque[i].Material.Texture);
             }
         }
 
         _batcher.BeginFrame();
-        _shader!.SetSurface(Vector2.One, Vector2.Zero, 0f);
+        _shader!.Uniforms.SetSurface(Vector2.One, Vector2.Zero, 0f);
         foreach (var name in _batchTextures)
         {
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = name is not null && _textures.TryGet(name, out var t) ? t : _white;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureOf(name);
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
             for (var i = 0; i < opaque.Count; i++)
             {
-                if (opaque[i].Material.Texture == name)
+                if (opaque[i].Material.Texture == name && SurfaceOf(opaque[i].Material) < 0)
                 {
                     _batcher.Add(opaque[i], _material);
+                    ViewTriangles += _static.Units[(int)opaque[i].Shape].TriangleCount;
                 }
             }
 
@@ -133,17 +323,58 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         DrawCalls += _batcher.Draws;
+        ViewDraws += _batcher.Draws;
     }
 
-    private unsafe void DrawOne(in MeshDraw d)
+    /// <summary>The draws of the list that a surface shader takes, each alone with its surface's program.</summary>
+    private unsafe void DrawSurfaces(IReadOnlyList<MeshDraw> draws)
+    {
+        if (_surfaces.Count == 0)
+        {
+            return;
+        }
+
+        var litShader = _material.Shader;
+        for (var i = 0; i < draws.Count; i++)
+        {
+            var s = SurfaceOf(draws[i].Material);
+            if (s >= 0)
+            {
+                _material.Shader = _surfaces[s].Shader;
+                DrawOne(draws[i], _surfaceUniforms[s]);
+            }
+        }
+
+        _material.Shader = litShader;
+    }
+
+    private int SurfaceOf(Engine.Rendering.Material m)
+    {
+        for (var i = 0; i < _surfaces.Count; i++)
+        {
+            if (_surfaces[i].Takes(m))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private Texture2D TextureOf(string? name) => name is not null && _textures.TryGet(name, out var t) ? t : _white;
+
+    private void DrawOne(in MeshDraw d) => DrawOne(d, _shader!.Uniforms);
+
+    private unsafe void DrawOne(in MeshDraw d, LitUniforms uniforms)
     {
         var m = d.Material;
-        var texture = m.Texture is { } name && _textures.TryGet(name, out var t) ? t : _white;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureOf(m.Texture);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(m.Colour);
-        _shader!.SetSurface(m.TextureTiling, m.TextureOffset, Math.Clamp(m.Emission, 0f, 1f));
+        uniforms.SetSurface(m.TextureTiling, m.TextureOffset, Math.Clamp(m.Emission, 0f, 1f));
         Raylib.DrawMesh(_meshes.Get(d.Shape), _material, Matrix4x4.Transpose(d.World));
         DrawCalls++;
+        ViewDraws++;
+        ViewTriangles += _static.Units[(int)d.Shape].TriangleCount;
     }
 
     private unsafe void DrawBlob(in ShadowBlob blob)
@@ -155,7 +386,7 @@ internal sealed class SceneRenderer : IDisposable
 
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
-        _shader!.SetSurface(Vector2.One, Vector2.Zero, 1f);
+        _shader!.Uniforms.SetSurface(Vector2.One, Vector2.Zero, 1f);
         Raylib.DrawMesh(_meshes.Get(PrimitiveShape.Plane), _material, Matrix4x4.Transpose(blob.World));
         DrawCalls++;
     }
@@ -203,12 +434,20 @@ internal sealed class SceneRenderer : IDisposable
         _field.Dispose();
         _meshes.Dispose();
         _batcher.Dispose();
-        _surfaces.Dispose();
+        _static.Dispose();
         _textures.Dispose();
+        _shadowMap?.Dispose();
+        _edge?.Dispose();
+        foreach (var surface in _surfaces)
+        {
+            surface.Dispose();
+        }
+
         _shader?.Dispose();
         if (_material.Maps is not null)
         {
             // The shader and textures are unloaded above; only the material's own map table is left.
+            _material.Maps[(int)LitUniforms.ShadowSlot].Texture = default;
             Raylib.MemFree(_material.Maps);
             _material = default;
         }

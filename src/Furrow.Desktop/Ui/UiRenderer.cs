@@ -10,10 +10,14 @@ namespace Furrow.Desktop.Ui;
 /// nothing in it.</summary>
 internal sealed class UiRenderer : IDisposable
 {
-    private const int CornerSegments = 8;
+    // Canvas pixels over which a panel's shadow fades out.
+    private const float ShadowSpread = 9f;
 
-    // Layers of the soft shadow; each is a blended pass over the element's area, which software rendering feels.
-    private const int ShadowLayers = 3;
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
 
     private readonly UiDrawList _list = new();
     private readonly FontSet _fonts = new();
@@ -75,40 +79,32 @@ internal sealed class UiRenderer : IDisposable
         var radius = d.CornerRadius * scale;
         if (d.Shadow)
         {
-            for (var i = 1; i <= ShadowLayers; i++)
-            {
-                var e = i * 2f * scale;
-                var shadow = new Rectangle(rect.X - e + (2 * scale), rect.Y - e + (5 * scale), rect.Width + (2 * e), rect.Height + (2 * e));
-                Rounded(shadow, radius + e, new Color(0, 0, 0, (int)(26 * d.Colour.A / 255f)));
-            }
+            // Offset down a little, fading out over a few pixels; under a see-through shape it is not drawn.
+            var shadow = new Rectangle(rect.X, rect.Y + (4 * scale), rect.Width, rect.Height);
+            UiShapes.SoftShadow(shadow, radius, ShadowSpread * scale, new Color(0, 0, 0, (int)(70 * d.Colour.A / 255f)));
         }
 
         var colour = ToColor(d.Colour);
         switch (d.FillMethod)
         {
             case FillMethod.Horizontal when d.FillAmount < 1f:
-                BeginClip(new Rectangle(rect.X, rect.Y, rect.Width * d.FillAmount, rect.Height));
-                Rounded(rect, radius, colour);
-                EndClip();
+                UiShapes.Rounded(rect, radius, colour, rect with { Width = rect.Width * d.FillAmount });
                 break;
             case FillMethod.Vertical when d.FillAmount < 1f:
                 var h = rect.Height * d.FillAmount;
-                BeginClip(new Rectangle(rect.X, rect.Y + rect.Height - h, rect.Width, h));
-                Rounded(rect, radius, colour);
-                EndClip();
+                UiShapes.Rounded(rect, radius, colour, new Rectangle(rect.X, rect.Y + rect.Height - h, rect.Width, h));
                 break;
             case FillMethod.Radial when d.FillAmount < 1f:
                 Pie(rect, d.FillAmount, colour);
                 break;
             default:
-                Rounded(rect, radius, colour);
+                UiShapes.Rounded(rect, radius, colour, rect);
                 break;
         }
 
         if (d.Outline is { } outline)
         {
-            var roundness = Roundness(rect, radius);
-            Raylib.DrawRectangleRoundedLinesEx(rect, roundness, CornerSegments, MathF.Max(1f, 2f * scale), ToColor(outline));
+            UiShapes.Outline(rect, radius, MathF.Max(1f, 2f * scale), ToColor(outline));
         }
     }
 
@@ -125,11 +121,11 @@ internal sealed class UiRenderer : IDisposable
     private static void DrawSlider(in UiDraw d, Rectangle rect)
     {
         var radius = rect.Height / 2f;
-        Rounded(rect, radius, ToColor(d.Slider!.BackColour));
+        UiShapes.Rounded(rect, radius, ToColor(d.Slider!.BackColour), rect);
         if (d.FillAmount > 0f)
         {
             var fill = new Rectangle(rect.X, rect.Y, MathF.Max(rect.Height, rect.Width * d.FillAmount), rect.Height);
-            Rounded(fill, radius, ToColor(d.Colour));
+            UiShapes.Rounded(fill, radius, ToColor(d.Colour), fill);
         }
     }
 
@@ -141,6 +137,13 @@ internal sealed class UiRenderer : IDisposable
         var size = layout.FontSize * canvas.Scale;
         var spacing = _fonts.Spacing(size);
         var shadowOffset = new Vector2(MathF.Max(1f, canvas.Scale));
+        if (label.Ground is { } ground)
+        {
+            DrawGround(d, layout, canvas, ground);
+        }
+
+        var outline = label.Outline is { } o ? ToColor(o) : default;
+        var thickness = MathF.Max(1.5f, layout.FontSize * canvas.Scale / 16f);
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var line = layout.Lines[i];
@@ -152,7 +155,16 @@ internal sealed class UiRenderer : IDisposable
                 var pos = canvas.ToScreen(new Vector2(d.Area.X + layout.LineX[i] + piece.X, y));
                 fixed (int* cps = piece.Codepoints)
                 {
-                    if (label.Shadow)
+                    if (label.Outline is not null)
+                    {
+                        // Eight copies round the glyphs make the outline; the drop shadow would only thicken it.
+                        for (var k = 0; k < OutlineDirections.Length; k++)
+                        {
+                            var at = pos + (OutlineDirections[k] * thickness);
+                            Raylib.DrawTextCodepoints(font, cps, piece.Codepoints.Length, at, size, spacing, outline with { A = (byte)(outline.A * piece.Colour.A / 255) });
+                        }
+                    }
+                    else if (label.Shadow)
                     {
                         var shadow = new Color(0, 0, 0, (int)(150 * piece.Colour.A / 255f));
                         Raylib.DrawTextCodepoints(font, cps, piece.Codepoints.Length, pos + shadowOffset, size, spacing, shadow);
@@ -164,10 +176,31 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
-    private static void BeginClip(Rectangle area) =>
-        Raylib.BeginScissorMode((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y), (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
+    /// <summary>A rounded plate behind the text's own lines, padded by a quarter of the font size.</summary>
+    private static void DrawGround(in UiDraw d, TextLayout layout, in CanvasTransform canvas, Rgba ground)
+    {
+        if (layout.Lines.Count == 0)
+        {
+            return;
+        }
 
-    private static void EndClip() => Raylib.EndScissorMode();
+        var left = float.MaxValue;
+        var right = float.MinValue;
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            left = MathF.Min(left, layout.LineX[i]);
+            right = MathF.Max(right, layout.LineX[i] + layout.Lines[i].Width);
+        }
+
+        var pad = layout.FontSize / 4f;
+        var top = d.Area.Y + layout.Top;
+        var area = new UiRectangle(d.Area.X + left - pad, top - (pad / 2f), right - left + (2 * pad), (layout.Lines.Count * layout.LineHeight) + pad);
+        var screen = canvas.ToScreen(area);
+        var rect = new Rectangle(screen.X, screen.Y, screen.Width, screen.Height);
+        var radius = pad * 1.5f * canvas.Scale;
+        UiShapes.SoftShadow(rect with { Y = rect.Y + (3 * canvas.Scale) }, radius, ShadowSpread * canvas.Scale, new Color(0, 0, 0, (int)(60 * ground.A / 255f)));
+        UiShapes.Rounded(rect, radius, ToColor(ground), rect);
+    }
 
     /// <summary>A pie over the rectangle, clockwise from the top, the given share of a turn.</summary>
     private static void Pie(Rectangle rect, float fill, Color colour)
@@ -193,24 +226,6 @@ internal sealed class UiRenderer : IDisposable
         var ty = MathF.Abs(dir.Y) > 1e-6f ? half.Y / MathF.Abs(dir.Y) : float.MaxValue;
         return c + (dir * MathF.Min(tx, ty));
     }
-
-    private static void Rounded(Rectangle rect, float radius, Color colour)
-    {
-        if (rect.Width <= 0 || rect.Height <= 0)
-        {
-            return;
-        }
-
-        if (radius <= 0.5f)
-        {
-            Raylib.DrawRectangleRec(rect, colour);
-            return;
-        }
-
-        Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), CornerSegments, colour);
-    }
-
-    private static float Roundness(Rectangle rect, float radius) => Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)), 0f, 1f);
 
     private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
 

@@ -10,6 +10,11 @@ public sealed partial class World
     private readonly SlotList<Component> _onPhysicsStep = new(static c => ref c.Slots.PhysicsStep);
     private readonly Dictionary<Type, TypedList> _byType = [];
     private readonly Dictionary<Type, TypedList[]> _typedListsOf = [];
+    private int _componentsVersion;
+
+    /// <summary>Changes whenever a component joins or leaves the world, so a reader that keeps what it made of
+    /// <see cref="FindAllComponents{T}"/> (the desktop's static batches) knows when to look again.</summary>
+    public int ComponentsVersion => _componentsVersion;
 
     /// <summary>The components of each frame pass, in creation order, holes included (see <see cref="SlotList{T}"/>).</summary>
     internal SlotList<Component> FrameComponents => _onFrame;
@@ -59,6 +64,7 @@ public sealed partial class World
 
     internal void ComponentAdded(Component c)
     {
+        _componentsVersion++;
         _all.Add(c);
         var hooks = ComponentHookTable.Of(c.GetType());
         if ((hooks & ComponentHooks.Frame) != 0)
@@ -97,6 +103,7 @@ public sealed partial class World
 
     private void ComponentRemoved(Component c)
     {
+        _componentsVersion++;
         _all.Remove(c);
         _onFrame.Remove(c);
         _onLateFrame.Remove(c);

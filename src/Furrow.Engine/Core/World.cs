@@ -23,6 +23,7 @@ public sealed partial class World : IDisposable
     public World(IPreferences? prefs = null, IDeviceServices? device = null, int? seed = null)
     {
         Prefs = prefs ?? new MemoryPreferences();
+        Tables = new MemoryTableStore();
         Device = device ?? new OfflineDeviceServices();
         Random = new GameRandom(seed);
         Clock = new GameClock();
@@ -53,6 +54,11 @@ public sealed partial class World : IDisposable
     /// <summary>The saved game. The host may replace it before the first scene loads; the world disposes it
     /// (when it is disposable) with itself.</summary>
     public IPreferences Prefs { get; set; }
+
+    /// <summary>The saved game's tables of their own, beside <see cref="Prefs"/> and apart from them; in memory
+    /// unless the host sets a store backed by the saved game's file before the first scene loads. The world
+    /// disposes it (when it is disposable) with itself.</summary>
+    public ITableStore Tables { get; set; }
 
     /// <summary>The device the game runs on (internet, identifier, addresses, quitting). The host may replace it
     /// before the first scene loads.</summary>
@@ -110,13 +116,14 @@ public sealed partial class World : IDisposable
     internal void RaiseFrameEnded() => FrameEnded?.Invoke(this);
 
     /// <summary>Destroys every object (their disabled and destroyed hooks run), frees the physics world, disposes
-    /// the store, and stops being <see cref="Current"/>. The world must not be stepped again.</summary>
+    /// the tables and the store, and stops being <see cref="Current"/>. The world must not be stepped again.</summary>
     public void Dispose()
     {
         DestroyScene(Scenes.Active);
         DestroyScene(Scenes.Persistent);
 
         Physics.Dispose();
+        (Tables as IDisposable)?.Dispose();
         (Prefs as IDisposable)?.Dispose();
         if (_current == this)
         {

@@ -21,14 +21,7 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         "ON CONFLICT(key) DO UPDATE SET type = excluded.type, int_value = excluded.int_value, " +
         "float_value = excluded.float_value, text_value = excluded.text_value";
 
-    // SQLite's result codes for a file that another connection holds.
-    private const int BusyCode = 5;
-    private const int LockedCode = 6;
-
     private static readonly string[] JournalSuffixes = ["-wal", "-shm"];
-
-    // SQLite's result codes for a disk that refuses writes: no permission, read-only, I/O error, full, cannot open.
-    private static readonly int[] DiskCodes = [3, 8, 10, 13, 14];
 
     private readonly GameLog _log;
     private readonly int _busyTimeout;
@@ -37,7 +30,8 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     private int? _pageLimit;
 
     // Keys whose last write reached memory only (a full disk); written again once the disk takes writes.
-    private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
+    private readonly RefusedWrites _refused;
+    private readonly Action<string> _writeKey;
 
     // The journal files found beside the file before it was first opened, by suffix (see KeepJournals).
     private Dictionary<string, byte[]>? _journals;
@@ -53,6 +47,8 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         ArgumentNullException.ThrowIfNull(log);
         FilePath = Path.GetFullPath(filePath);
         _log = log;
+        _refused = new RefusedWrites(log, $"'{FilePath}'");
+        _writeKey = k => Write(k, Values[k]);
         _busyTimeout = Math.Max(1, busyTimeoutSeconds);
         _pageLimit = pageLimit;
         if (TryOpen(out var problem, out var failure))
@@ -143,7 +139,7 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     }
 
     /// <summary>Keys written this run that only memory holds, because the disk refused them.</summary>
-    public int UnsavedCount => _unsaved.Count;
+    public int UnsavedCount => _refused.Count;
 
     /// <summary>Puts the value in memory, then commits it to the file at once; a failed write (a full disk) is
     /// logged once for the stretch of failures, and the value lives in memory until a later write gets through,
@@ -156,33 +152,8 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
             return;
         }
 
-        try
-        {
-            Write(key, value);
-            _unsaved.Remove(key);
-            if (_unsaved.Count > 0)
-            {
-                // The disk takes writes again: what waited in memory follows, each key with its latest value.
-                foreach (var waiting in _unsaved.ToArray())
-                {
-                    Write(waiting, Values[waiting]);
-                    _unsaved.Remove(waiting);
-                }
-
-                _log.Info($"Saved game: '{FilePath}' takes writes again; every value kept in memory meanwhile is saved.");
-            }
-        }
-        catch (SqliteException e)
-        {
-            // A full disk: the value stays in memory and is written later; what was committed before is intact.
-            // One line for the whole stretch of refused writes, not one a write.
-            if (_unsaved.Count == 0)
-            {
-                _log.Error($"Saved game: writing '{key}' to '{FilePath}' failed ({e.Message}); the game goes on in memory and saves again when the disk takes it.");
-            }
-
-            _unsaved.Add(key);
-        }
+        // A full disk: the value stays in memory and is written again once the disk takes writes.
+        _refused.Write(key, _writeKey);
     }
 
     private void Write(string key, PreferenceValue value)
@@ -252,13 +223,13 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
             problem = string.Empty;
             return true;
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is BusyCode or LockedCode)
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCodes.Busy or SqliteCodes.Locked)
         {
             problem = e.Message;
             failure = OpenFailure.Busy;
             return false;
         }
-        catch (SqliteException e) when (Array.IndexOf(DiskCodes, e.SqliteErrorCode) >= 0)
+        catch (SqliteException e) when (SqliteCodes.IsDisk(e.SqliteErrorCode))
         {
             problem = e.Message;
             failure = OpenFailure.Disk;

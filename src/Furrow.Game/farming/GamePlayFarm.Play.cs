@@ -113,8 +113,10 @@ public sealed partial class GamePlayFarm
             saved.LevelCompleteFarm += 1;
         }
 
+        SaveRecord();
         yield return Wait.Seconds(0f);
         LevelComp?.SetActive(true);
+        ShowRecord();
     }
 
     /// <summary>The failure sequence, started by the countdown at zero. Play goes on behind the panel.</summary>

@@ -31,15 +31,19 @@ public sealed class WorkShare : Component
         }
     }
 
-    private int Current()
+    /// <summary>The share of the running field's work done, 0 to 1; on a level without a work area, 0 until its
+    /// machine is hitched and 1 after.</summary>
+    public static float Of(World world)
     {
-        if (WorkField.Of(World) is { } field)
+        if (WorkField.Of(world) is { } field)
         {
-            return Math.Clamp((int)MathF.Floor(field.Grid.Share * 100f), 0, 100);
+            return field.Grid.Share;
         }
 
-        return GamePlayFarm.manager?.CurrentVehicle?.GetComponent<Player>() is { } player && Array.Exists(player.Machine, m => m.ActiveSelf) ? 100 : 0;
+        return GamePlayFarm.manager?.CurrentVehicle?.GetComponent<Player>() is { } player && Array.Exists(player.Machine, m => m.ActiveSelf) ? 1f : 0f;
     }
+
+    private int Current() => Math.Clamp((int)MathF.Floor(Of(World) * 100f), 0, 100);
 
     private static string[] Texts()
     {

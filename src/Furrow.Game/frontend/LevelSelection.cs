@@ -3,6 +3,7 @@ using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
 using Furrow.Game.Ads;
 using Furrow.Game.Kit;
+using Furrow.Game.Records;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Frontend;
@@ -33,6 +34,9 @@ public sealed class LevelSelection : Component
     public Label? Timemtxt;
     public int[] LevelTime = [];
     public SceneObject? addreward;
+
+    /// <summary>The best-time badges of the level buttons, by level number; a completed level shows its record.</summary>
+    public RecordBadge?[] besttimes = [];
 
     protected override void OnStarted()
     {
@@ -148,7 +152,7 @@ public sealed class LevelSelection : Component
         var saved = this.Saved();
         if (saved.Mode == GameModes.Farm)
         {
-            OpenUpTo(Math.Max(0, saved.LevelCompleteFarm));
+            OpenUpTo(Math.Max(0, saved.LevelCompleteFarm), RecordMode.Farming);
             for (var i = FarmLevels; i < levelse.Length; i++)
             {
                 levelse[i]?.SetActive(false);
@@ -156,12 +160,12 @@ public sealed class LevelSelection : Component
         }
         else if (saved.Mode == GameModes.Stunt)
         {
-            OpenUpTo(Math.Max(0, saved.ParkinglevelComplete));
+            OpenUpTo(Math.Max(0, saved.ParkinglevelComplete), RecordMode.Parking);
         }
     }
 
-    /// <summary>Opens buttons 0 to c and marks those below c completed.</summary>
-    private void OpenUpTo(int c)
+    /// <summary>Opens buttons 0 to c and marks those below c completed, with their best times.</summary>
+    private void OpenUpTo(int c, RecordMode mode)
     {
         for (var i = 0; i <= c && i < levelse.Length; i++)
         {
@@ -179,6 +183,10 @@ public sealed class LevelSelection : Component
             if (i < c)
             {
                 SetChild(button, 2, true);
+                if (i < besttimes.Length)
+                {
+                    besttimes[i]?.Show(RecordBook.Of(World), new RecordKey(mode, i));
+                }
             }
         }
     }

@@ -108,6 +108,11 @@ public sealed class Detection : Component
         var saved = this.Saved();
         saved.Star += 20;
         star.SetActive(false);
+        if (gm is not null)
+        {
+            gm.runstars++;
+        }
+
         gm?.StartCalculate();
         gm?.starpickup?.Play();
     }

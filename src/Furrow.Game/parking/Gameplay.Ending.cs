@@ -18,6 +18,7 @@ public sealed partial class Gameplay
     public IEnumerator<Wait> Levelfail()
     {
         Isgameend = true;
+        ghostrun?.Stop();
         levelfail?.SceneObject.SetActive(true);
         yield return Wait.Seconds(1f);
         levelfail?.SceneObject.SetActive(false);
@@ -32,6 +33,7 @@ public sealed partial class Gameplay
     {
         Isgameend = true;
         ParkingLevelUnlock();
+        SaveRecord();
         levelcompletemessage?.SceneObject.SetActive(true);
         yield return Wait.Seconds(4f);
         levelcompletemessage?.SceneObject.SetActive(false);
@@ -39,6 +41,7 @@ public sealed partial class Gameplay
         LevelCompletepannel?.SetActive(true);
         Adpanel?.SetActive(false);
         ScoreCalculate();
+        ShowRecord();
     }
 
     /// <summary>Completing the highest open level opens the next; level 9 is the last.</summary>

@@ -117,7 +117,9 @@ public sealed partial class Gameplay : Component, IRouteProvider
         yield return Wait.Until(() => level is { IsDestroyed: false, ChildCount: > 0 } && level.GetChild(0).ActiveInHierarchy);
         yield return Wait.NextFrame;
         var start = level!.GetChild(0).Transform;
-        currentvehicle = World.Instantiate(VehicleList[Checked(this.Saved().VehicleNo, VehicleList.Length, "VehicleNo")]);
+        vehiclenumber = Checked(this.Saved().VehicleNo, VehicleList.Length, "VehicleNo");
+        currentvehicle = World.Instantiate(VehicleList[vehiclenumber]);
+        ghostrun?.Follow(currentvehicle);
         if (currentvehicle is not null)
         {
             currentvehicle.Transform.Position = start.Position;
@@ -147,6 +149,7 @@ public sealed partial class Gameplay : Component, IRouteProvider
         StartRoutine(Startgame());
         StartCalculate();
         RefreshControlUI();
+        BeginRecords();
     }
 
     protected override void OnDestroyed()

@@ -6,6 +6,7 @@ using Furrow.Engine.Rendering;
 using Furrow.Game.Farming;
 using Furrow.Game.Kit;
 using Furrow.Game.Parking;
+using Furrow.Game.Records;
 using Furrow.Game.State;
 using Furrow.Vehicles;
 
@@ -52,6 +53,7 @@ public static class FarmingScene
 
         var sound = world.CreateObject("CheckPointSound", managerObject);
         gm.CheckPointSound = sound.AddComponent(new AudioSource { Clip = GameClips.Checkpoint });
+        gm.recordplate = RecordPlateBuilder.Build(gm.LevelComp!, tenths: false, worked: true);
         managerObject.AddComponent(gm);
         ScenePlacements.Farming(world, gm);
     }

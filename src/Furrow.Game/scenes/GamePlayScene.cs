@@ -4,6 +4,7 @@ using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
 using Furrow.Game.Kit;
 using Furrow.Game.Parking;
+using Furrow.Game.Records;
 
 namespace Furrow.Game.Scenes;
 
@@ -40,6 +41,8 @@ public static class GamePlayScene
         gm.ballSound = Sound(manager, "ballSound", GameClips.BallHit);
         gm.carcrsh = Sound(manager, "carcrsh", GameClips.Crash);
         gm.starpickup = Sound(manager, "starpickup", GameClips.StarPickup);
+        gm.recordplate = RecordPlateBuilder.Build(gm.LevelCompletepannel!, tenths: true);
+        gm.ghostrun = manager.AddComponent(new GhostRun());
         manager.AddComponent(gm);
         ScenePlacements.Parking(gm);
     }

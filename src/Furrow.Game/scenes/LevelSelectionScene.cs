@@ -5,6 +5,7 @@ using Furrow.Engine.Ui;
 using Furrow.Game.Decor;
 using Furrow.Game.Frontend;
 using Furrow.Game.Kit;
+using Furrow.Game.Records;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Scenes;
@@ -35,12 +36,17 @@ public static class LevelSelectionScene
         var grid = Widgets.Panel(canvas, "ParkinglevelSelction", Widgets.Center, new Vector2(0, 84), new Vector2(1000, 400));
         screen.ParkinglevelSelction = grid;
         var buttons = new SceneObject?[LevelCount];
+        var besttimes = new RecordBadge?[LevelCount];
         for (var i = 0; i < LevelCount; i++)
         {
             buttons[i] = LevelButton(grid, screen, i, farming ? FarmLevelCount : LevelCount);
+
+            // After the three children the screen switches, so their numbers stay as they are.
+            besttimes[i] = RecordBadge.Build(buttons[i]!, "BestTime" + i.ToString(CultureInfo.InvariantCulture), tenths: !farming);
         }
 
         screen.levelse = buttons;
+        screen.besttimes = besttimes;
         TimePortal(canvas, screen);
         screen.NoInternet = ScreenPanels.Message(canvas, "NoInternet", "NO INTERNET", "Connect to the internet to watch a video.");
         screen.NotReady = ScreenPanels.Message(canvas, "NotReady", "NOT AVAILABLE", "No video is available right now. Try again later.");

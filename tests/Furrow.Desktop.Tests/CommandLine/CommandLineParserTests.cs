@@ -43,6 +43,18 @@ public class CommandLineParserTests
     }
 
     [Theory]
+    [InlineData("low", "low")]
+    [InlineData("Medium", "medium")]
+    [InlineData("HIGH", "high")]
+    [InlineData("auto", "auto")]
+    public void Quality_takes_a_tier_or_auto(string value, string expected)
+    {
+        var r = CommandLineParser.Parse(["--quality", value]);
+        Assert.True(r.Ok, r.Error);
+        Assert.Equal(expected, r.Options!.Quality.ToString());
+    }
+
+    [Theory]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("stray", "unexpected argument 'stray'")]
     [InlineData("--size", "--size needs a value")]
@@ -55,6 +67,8 @@ public class CommandLineParserTests
     [InlineData("--seed", "--seed needs a whole number")]
     [InlineData("--seed 1.5", "--seed '1.5' is not a whole number")]
     [InlineData("--seed 99999999999", "--seed '99999999999' is not a whole number")]
+    [InlineData("--quality", "--quality needs low, medium, high or auto")]
+    [InlineData("--quality ultra", "--quality 'ultra' is not low, medium, high or auto")]
     [InlineData("--remote-config", "--remote-config needs a URL")]
     [InlineData("--remote-config not-a-url", "--remote-config 'not-a-url' is not an http, https or file URL")]
     [InlineData("--remote-config ftp://host/x", "is not an http, https or file URL")]

@@ -53,20 +53,17 @@ public sealed class SceneDrawListTests : IDisposable
         Assert.Equal(["GuideFar", "GlassNear"], list.Blended.Select(d => d.Renderer.SceneObject.Name));
     }
 
+    // Water and mud are drawn alone with a shader of their own: each kind of zone has exactly one, a plain
+    // surface none, so nothing is drawn twice or batched with the grass.
     [Fact]
-    public void Water_and_mud_go_to_the_surface_pass_even_when_see_through_and_nowhere_else()
+    public void Each_kind_of_zone_has_one_shader_of_its_own_and_a_plain_surface_none()
     {
-        AddCamera("Cam", Vector3.Zero);
-        AddShape("Ground", new Vector3(0, -1, -10));
-        var water = AddShape("Pond", new Vector3(2, -1, -12), Rgba.White.WithAlpha(0.6f), shape: PrimitiveShape.Plane);
-        water.SharedMaterial.Surface = SurfaceKind.Water;
-        AddShape("Bog", new Vector3(-2, -1, -12), shape: PrimitiveShape.Plane).SharedMaterial.Surface = SurfaceKind.Bog;
-
-        var list = Build();
-
-        Assert.Equal(["Ground"], list.Opaque.Select(d => d.Renderer.SceneObject.Name));
-        Assert.Empty(list.Blended);
-        Assert.Equal(["Bog", "Pond"], list.Surfaces.Select(d => d.Renderer.SceneObject.Name).Order());
+        var shaders = Furrow.Desktop.Rendering.Surfaces.ZoneShader.All();
+        foreach (var kind in Enum.GetValues<SurfaceKind>())
+        {
+            var material = new Material(Rgba.White) { Surface = kind };
+            Assert.Equal(kind == SurfaceKind.Plain ? 0 : 1, shaders.Count(s => s.Takes(material)));
+        }
     }
 
     // A mesh made in code is culled by its own extent, not by the unit shape at its object's place: a ring of hills
@@ -85,6 +82,10 @@ public sealed class SceneDrawListTests : IDisposable
         var list = Build();
 
         Assert.Equal(["Ahead"], list.Opaque.Select(d => d.Renderer.SceneObject.Name));
+
+        // It spans many cells, so it stays out of the static ones and is batched with the moving draws.
+        var ahead = _world.FindIncludingInactive("Ahead")!.Require<MeshRenderer>();
+        Assert.False(Furrow.Desktop.Rendering.Static.StandingRule.IsStanding(ahead, _ => false, null));
     }
 
     [Fact]

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using Furrow.Desktop.Rendering;
+using Furrow.Desktop.Rendering.Quality;
+using Furrow.Desktop.Ui;
+using Furrow.Engine.Core;
+using Raylib_cs;
+
+namespace Furrow.Bench.Desktop;
+
+/// <summary>The game's renderers in the bench's window at a fixed tier, and frames of a world stepped at
+/// 1/60 s with or without its UI: what a level bench (or a scale bench) times. Open the window first.</summary>
+internal sealed class DrawRig : IDisposable
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+
+    private readonly CanvasTransform _canvas = CanvasTransform.For(Width, Height);
+    private readonly Action<World> _full;
+    private readonly Action<World> _sceneOnly;
+
+    public DrawRig(World world, RenderQuality quality)
+    {
+        Scene = new SceneRenderer(world.Log);
+        Scene.Load(world.Log);
+        Scene.SetQuality(new QualitySetting(quality));
+        Ui = new UiRenderer(world.Log);
+        Ui.Load();
+        world.Ui.SetAspect((float)Width / Height);
+        _full = w =>
+        {
+            Scene.Draw(w, Width, Height);
+            Ui.Draw(w, _canvas);
+        };
+        _sceneOnly = w => Scene.Draw(w, Width, Height);
+    }
+
+    public SceneRenderer Scene { get; }
+
+    public UiRenderer Ui { get; }
+
+    /// <summary>Steps and draws frames; answers the mean milliseconds a frame.</summary>
+    public double Run(World world, int frames, bool withUi)
+    {
+        world.Render = withUi ? _full : _sceneOnly;
+        var sw = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            Raylib.BeginDrawing();
+            world.Step(World.FrameSeconds);
+            Raylib.EndDrawing();
+        }
+
+        return sw.Elapsed.TotalMilliseconds / frames;
+    }
+
+    public void Dispose()
+    {
+        Ui.Dispose();
+        Scene.Dispose();
+    }
+}

@@ -1,0 +1,327 @@
+using System.Globalization;
+using Furrow.Engine.Core;
+using Microsoft.Data.Sqlite;
+
+namespace Furrow.Engine.Storage;
+
+/// <summary>The desktop's table store: tables in the saved game's SQLite file, beside the preferences' own table
+/// and never touching it, each with its schema version in "table_versions". The file is opened on the first
+/// <see cref="Open"/>, after the preferences have checked it (and moved a damaged one aside). A table found
+/// damaged — rows of another shape, another schema version, no version, or pages that cannot be read — is
+/// renamed to "&lt;name&gt;_damaged_yyyyMMdd_HHmmss" (UTC) or "&lt;name&gt;_v&lt;n&gt;_…" so nothing of it is
+/// lost, one line is logged and an empty table takes its place; a table whose version says it existed but that
+/// is gone is logged as missing and made again, and one never made before is made with a line of information. A row whose key or bytes are of another type is left out, with one line for
+/// the table. When the file cannot be reached at all (another program holds it, the disk refuses), one error is
+/// logged and the tables live in memory for this run. Main thread only.</summary>
+public sealed class SqliteTableStore : ITableStore, IDisposable
+{
+    private const string VersionsSchema =
+        "CREATE TABLE IF NOT EXISTS " + TableNames.Versions + " (name TEXT PRIMARY KEY NOT NULL, version INTEGER NOT NULL)";
+
+    private readonly GameLog _log;
+    private readonly int _busyTimeout;
+    private readonly Dictionary<string, MemoryBlobTable> _tables = new(StringComparer.Ordinal);
+    private SqliteConnection? _connection;
+    private SqliteTransaction? _transaction;
+    private bool _tried;
+    private int? _pageLimit;
+
+    /// <summary>A store over the file at the path; nothing is opened until the first table is.
+    /// <paramref name="pageLimit"/> caps the file at that many pages, so writes past it fail exactly as on a full
+    /// disk (tests).</summary>
+    public SqliteTableStore(string filePath, GameLog log, int busyTimeoutSeconds = 5, int? pageLimit = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        ArgumentNullException.ThrowIfNull(log);
+        FilePath = Path.GetFullPath(filePath);
+        _log = log;
+        _busyTimeout = Math.Max(1, busyTimeoutSeconds);
+        _pageLimit = pageLimit;
+    }
+
+    /// <summary>The saved game's file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>True while tables reach the file.</summary>
+    public bool IsOpen => _connection is not null;
+
+    /// <summary>The most pages the file may grow to through this store, as a full disk would have it (null: as many
+    /// as SQLite allows); setting it applies at once to the open file. For tests of a disk that fills and frees up.</summary>
+    public int? PageLimit
+    {
+        get => _pageLimit;
+        set
+        {
+            _pageLimit = value;
+            if (_connection is not null)
+            {
+                LimitPages(_connection);
+            }
+        }
+    }
+
+    /// <inheritdoc/>
+    public IBlobTable Open(string name, int version)
+    {
+        TableNames.Check(name, version);
+        if (_tables.TryGetValue(name, out var open))
+        {
+            return TableNames.SameVersion(open, version);
+        }
+
+        var table = OpenTable(name, version);
+        _tables[name] = table;
+        return table;
+    }
+
+    /// <summary>Closes the file; later writes stay in memory.</summary>
+    public void Dispose()
+    {
+        foreach (var table in _tables.Values)
+        {
+            (table as SqliteBlobTable)?.Close();
+        }
+
+        _connection?.Dispose();
+        _connection = null;
+    }
+
+    private MemoryBlobTable OpenTable(string name, int version)
+    {
+        if (Connection() is not { } connection)
+        {
+            return new MemoryBlobTable(name, version);
+        }
+
+        try
+        {
+            Prepare(name, version);
+            return Loaded(connection, name, version);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCodes.Busy or SqliteCodes.Locked || SqliteCodes.IsDisk(e.SqliteErrorCode))
+        {
+            // Another program holds the file, or the disk refuses it: nothing is wrong with the table, so it stays.
+            _log.Error($"Saved game: table '{name}' in '{FilePath}' cannot be opened for writing ({e.Message}); this run keeps it in memory only.");
+            return new MemoryBlobTable(name, version);
+        }
+        catch (SqliteException e)
+        {
+            // The table's pages cannot even be read: it goes aside whole and a fresh one takes its place.
+            try
+            {
+                var aside = Transaction(() => MoveAsideAndCreate(name, version, "damaged"));
+                _log.Error($"Saved game: table '{name}' in '{FilePath}' cannot be read ({e.Message}); it is kept as '{aside}' and starts empty.");
+                return Loaded(connection, name, version);
+            }
+            catch (SqliteException again)
+            {
+                _log.Error($"Saved game: table '{name}' in '{FilePath}' cannot be read ({e.Message}) nor replaced ({again.Message}); this run keeps it in memory only.");
+                return new MemoryBlobTable(name, version);
+            }
+        }
+    }
+
+    private SqliteBlobTable Loaded(SqliteConnection connection, string name, int version)
+    {
+        var table = new SqliteBlobTable(connection, name, version, FilePath, _log);
+        try
+        {
+            table.LoadRows();
+            return table;
+        }
+        catch
+        {
+            table.Close();
+            throw;
+        }
+    }
+
+    /// <summary>Makes the table ready at the version, in one transaction: made when new, made again when missing,
+    /// moved aside and made afresh when it is not what this version reads. Logs at most one line.</summary>
+    private void Prepare(string name, int version) => Transaction(() =>
+    {
+        Execute(VersionsSchema);
+        var stored = StoredVersion(name, out var versionText);
+        var exists = TableExists(name);
+        if (!exists && versionText is null)
+        {
+            Create(name, version);
+            _log.Info($"Saved game: table '{name}' is made in '{FilePath}' (schema version {version}).");
+        }
+        else if (!exists)
+        {
+            Create(name, version);
+            _log.Warning($"Saved game: table '{name}' in '{FilePath}' is missing (its version says {versionText}); it starts empty.");
+        }
+        else if (stored != version)
+        {
+            var problem = stored is { } other ? $"holds schema version {other} where this game reads {version}" : "has no readable schema version";
+            var aside = MoveAsideAndCreate(name, version, stored is { } v ? "v" + v.ToString(CultureInfo.InvariantCulture) : "damaged");
+            _log.Error($"Saved game: table '{name}' in '{FilePath}' {problem}; it is kept as '{aside}' and starts empty.");
+        }
+        else if (!HasRowColumns(name))
+        {
+            var aside = MoveAsideAndCreate(name, version, "damaged");
+            _log.Error($"Saved game: table '{name}' in '{FilePath}' does not have the columns key and data; it is kept as '{aside}' and starts empty.");
+        }
+    });
+
+    private string MoveAsideAndCreate(string name, int version, string reason)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd_HHmmss", CultureInfo.InvariantCulture);
+        var target = $"{name}_{reason}_{stamp}";
+        for (var n = 2; TableExists(target); n++)
+        {
+            target = $"{name}_{reason}_{stamp}_{n.ToString(CultureInfo.InvariantCulture)}";
+        }
+
+        if (TableExists(name))
+        {
+            Execute($"ALTER TABLE {Quoted(name)} RENAME TO {Quoted(target)}");
+        }
+
+        Create(name, version);
+        return target;
+    }
+
+    private void Create(string name, int version)
+    {
+        Execute($"CREATE TABLE {Quoted(name)} (key TEXT PRIMARY KEY NOT NULL, data BLOB NOT NULL)");
+        using var write = Command(
+            $"INSERT INTO {TableNames.Versions} (name, version) VALUES ($name, $version) ON CONFLICT(name) DO UPDATE SET version = excluded.version");
+        write.Parameters.AddWithValue("$name", name);
+        write.Parameters.AddWithValue("$version", version);
+        write.ExecuteNonQuery();
+    }
+
+    /// <summary>The version row as a number, or null; <paramref name="text"/> is what the row holds, null when there is none.</summary>
+    private long? StoredVersion(string name, out string? text)
+    {
+        using var read = Command($"SELECT version FROM {TableNames.Versions} WHERE name = $name");
+        read.Parameters.AddWithValue("$name", name);
+        var value = read.ExecuteScalar();
+        text = value is null ? null : Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty;
+        return value is long number ? number : null;
+    }
+
+    private bool TableExists(string name)
+    {
+        using var read = Command("SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = $name");
+        read.Parameters.AddWithValue("$name", name);
+        return read.ExecuteScalar() is long count && count > 0;
+    }
+
+    private bool HasRowColumns(string name)
+    {
+        using var read = Command($"PRAGMA table_info({Quoted(name)})");
+        using var rows = read.ExecuteReader();
+        var columns = new List<string>();
+        while (rows.Read())
+        {
+            columns.Add(Convert.ToString(rows.GetValue(1), CultureInfo.InvariantCulture) ?? string.Empty);
+        }
+
+        return columns is ["key", "data"];
+    }
+
+    private void Transaction(Action work) => Transaction(() =>
+    {
+        work();
+        return 0;
+    });
+
+    private T Transaction<T>(Func<T> work)
+    {
+        _transaction = _connection!.BeginTransaction();
+        try
+        {
+            var result = work();
+            _transaction.Commit();
+            return result;
+        }
+        finally
+        {
+            _transaction.Dispose();
+            _transaction = null;
+        }
+    }
+
+    private void Execute(string sql)
+    {
+        using var command = Command(sql);
+        command.ExecuteNonQuery();
+    }
+
+    private SqliteCommand Command(string sql)
+    {
+        var command = _connection!.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = _transaction;
+        return command;
+    }
+
+    private void LimitPages(SqliteConnection connection)
+    {
+        using var limit = connection.CreateCommand();
+        limit.CommandText = string.Create(CultureInfo.InvariantCulture, $"PRAGMA max_page_count={_pageLimit ?? int.MaxValue}");
+        limit.ExecuteNonQuery();
+    }
+
+    // Names are checked to be plain identifiers before they come here.
+    private static string Quoted(string name) => "\"" + name + "\"";
+
+    /// <summary>The file's connection, opened on first use; null (logged once) when the file cannot be reached.</summary>
+    private SqliteConnection? Connection()
+    {
+        if (_tried)
+        {
+            return _connection;
+        }
+
+        _tried = true;
+        try
+        {
+            var folder = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            var cs = new SqliteConnectionStringBuilder
+            {
+                DataSource = FilePath,
+                Mode = SqliteOpenMode.ReadWriteCreate,
+                Pooling = false,
+                DefaultTimeout = _busyTimeout,
+            };
+            var connection = new SqliteConnection(cs.ToString());
+            try
+            {
+                connection.Open();
+                using (var wal = connection.CreateCommand())
+                {
+                    wal.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL";
+                    wal.ExecuteNonQuery();
+                }
+
+                if (_pageLimit is not null)
+                {
+                    LimitPages(connection);
+                }
+            }
+            catch
+            {
+                connection.Dispose();
+                throw;
+            }
+
+            _connection = connection;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Saved game: the tables in '{FilePath}' cannot be reached ({e.Message}); this run keeps them in memory only.");
+        }
+
+        return _connection;
+    }
+}

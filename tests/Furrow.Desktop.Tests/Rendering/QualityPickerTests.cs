@@ -1,0 +1,62 @@
+using Furrow.Desktop.Rendering.Quality;
+
+namespace Furrow.Desktop.Tests.Rendering;
+
+public class QualityPickerTests
+{
+    [Theory]
+    [InlineData("High", 0.008, "High")]
+    [InlineData("High", 0.0175, "High")]
+    [InlineData("High", 0.020, "Medium")]
+    [InlineData("Medium", 0.030, "Low")]
+    [InlineData("Low", 0.100, "Low")]
+    public void A_tier_holds_while_its_median_frame_fits_60_fps(string tier, double median, string next) =>
+        Assert.Equal(Enum.Parse<RenderQuality>(next), QualityPicker.Next(Enum.Parse<RenderQuality>(tier), median));
+
+    [Fact]
+    public void It_steps_down_until_a_tier_sustains_60_fps_and_ignores_hitches()
+    {
+        var picker = new QualityPicker();
+        var changes = new List<RenderQuality>();
+
+        // High runs at 25 ms a frame; medium at 12 ms with a few loading hitches of half a second.
+        for (var i = 0; !picker.Settled && i < 10_000; i++)
+        {
+            var seconds = picker.Current == RenderQuality.High ? 0.025 : i % 40 == 0 ? 0.5 : 0.012;
+            if (picker.AddFrame(seconds))
+            {
+                changes.Add(picker.Current);
+            }
+        }
+
+        Assert.True(picker.Settled);
+        Assert.Equal([RenderQuality.Medium, RenderQuality.Medium], changes);
+        Assert.Equal(0.012, picker.LastMedian, 6);
+        Assert.False(picker.AddFrame(1.0));
+        Assert.Equal(RenderQuality.Medium, picker.Current);
+    }
+
+    [Fact]
+    public void A_machine_too_slow_for_any_tier_ends_on_low()
+    {
+        var picker = new QualityPicker();
+        for (var i = 0; !picker.Settled && i < 10_000; i++)
+        {
+            picker.AddFrame(0.05);
+        }
+
+        Assert.Equal(RenderQuality.Low, picker.Current);
+    }
+
+    [Theory]
+    [InlineData("Low", false, false)]
+    [InlineData("Medium", true, true)]
+    [InlineData("High", true, true)]
+    public void Low_keeps_blobs_and_no_post_pass_the_others_have_both(string tier, bool map, bool filter)
+    {
+        var s = TierSettings.For(Enum.Parse<RenderQuality>(tier));
+        Assert.Equal(map, s.ShadowMap);
+        Assert.Equal(!map, s.Blobs);
+        Assert.Equal(filter, s.EdgeFilter);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Furrow.Engine.Core;
+using Furrow.Engine.Storage;
+using Furrow.Engine.Ui;
+using Furrow.Game.Farming;
+using Furrow.Game.Kit;
+using Furrow.Game.Records;
+using Furrow.Game.State;
+using Furrow.Game.Tests.Farming;
+
+namespace Furrow.Game.Tests.Records;
+
+public class RecordScreensTests
+{
+    private static void Records(World world)
+    {
+        var book = RecordBook.Of(world);
+        book.Complete(RecordKey.Parking(0), RunResult.Parking(42.35f, 1, null));
+        book.Complete(RecordKey.Parking(2), RunResult.Parking(7.5f, 0, null));
+        book.Complete(RecordKey.Parking(2), RunResult.Parking(61.04f, 0, null));
+
+        // Level 3 is open but not completed: a record of it (a reset progress, say) is not shown.
+        book.Complete(RecordKey.Parking(3), RunResult.Parking(9f, 0, null));
+        book.Complete(RecordKey.Farming(1), RunResult.Farming(33f, float.NaN));
+    }
+
+    private static string Badges(GameFixture game) => string.Join(" ", Enumerable.Range(0, 10).Select(i =>
+        game.World.Find("BestTime" + i) is { } badge ? badge.Find("BestTime" + i + "Text")!.Require<Label>().Text : "-"));
+
+    [Theory]
+    [InlineData(GameModes.Stunt, "00:42.3 - 01:01.0 - - - - - - -")]
+    [InlineData(GameModes.Farm, "- 00:33 - - - - - - - -")]
+    public void A_completed_level_button_carries_its_best_time_and_the_others_carry_none(string mode, string expected)
+    {
+        using var game = new GameFixture(SceneNames.ModeSelection, p =>
+        {
+            p.SetString(SavedKeys.Mode, mode);
+            p.SetInt(SavedKeys.ParkinglevelComplete, 3);
+            p.SetInt(SavedKeys.LevelCompleteFarm, 3);
+        }, services: Records);
+        game.Frames(1);
+
+        Assert.Equal(expected, Badges(game));
+    }
+
+    [Fact]
+    public void A_completed_field_is_written_once_when_it_pays_with_its_seconds_left_and_worked_share()
+    {
+        using var game = new FarmGame(0);
+        game.Play();
+        game.Game.Run(3);
+
+        // Half the field worked: the rows from its near edge to its middle.
+        var grid = WorkField.Of(game.World)!.Grid;
+        var middle = (grid.Min.Y + grid.Max.Y) / 2f;
+        grid.Sweep(new Vector2(grid.Min.X, grid.Min.Y), new Vector2(grid.Max.X, grid.Min.Y), new Vector2(grid.Min.X, middle), new Vector2(grid.Max.X, middle), CellWork.Ploughed);
+        Assert.InRange(grid.Share, 0.45f, 0.55f);
+
+        game.Gm.StartRoutine(game.Gm.End_Scene());
+        var left = Game.Farming.Timer.Lvltime!.SecondsLeft;
+        game.Game.Run(2.85);
+        Assert.Null(RecordBook.Of(game.World).Find(RecordKey.Farming(0)));
+
+        game.Game.Run(0.2);
+        var record = RecordBook.Of(game.World).Find(RecordKey.Farming(0))!;
+        Assert.Equal((left, 0, 1, grid.Share), ((int)record.BestTimeLeft, record.MostStars, record.TimesCompleted, record.BestWorkedShare));
+        Assert.Null(record.Ghost);
+        Assert.True(game.IsActive("LevelComp"));
+        Assert.Equal(RecordTime.Text(left, tenths: false), game.World.Find("runtime")!.Require<Label>().Text);
+        Assert.Matches(@"^\d\d:\d\d$", game.World.Find("besttime")!.Require<Label>().Text);
+        var percent = (int)MathF.Floor(grid.Share * 100f);
+        Assert.Equal($"WORKED {percent} % · BEST {percent} %", game.World.Find("worked")!.Require<Label>().Text);
+
+        game.Game.Run(2);
+        var table = (MemoryBlobTable)game.World.Tables.Open(RecordBook.TableName, RecordBook.SchemaVersion);
+        Assert.Equal(1, table.WriteCount);
+    }
+
+    [Theory]
+    [InlineData(0.05f, true, "00:00.0")]
+    [InlineData(-12f, true, "00:00.0")]
+    [InlineData(42.3f, true, "00:42.3")]
+    [InlineData(59.96f, true, "00:59.9")]
+    [InlineData(125.7f, true, "02:05.7")]
+    [InlineData(6000f, true, "100:00.0")]
+    [InlineData(59.9f, false, "00:59")]
+    [InlineData(float.NaN, false, "00:00")]
+    public void A_record_time_reads_as_minutes_seconds_and_tenths_and_never_below_zero(float seconds, bool tenths, string text) =>
+        Assert.Equal(text, RecordTime.Text(seconds, tenths));
+}
