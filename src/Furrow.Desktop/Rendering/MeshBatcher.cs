@@ -40,7 +40,7 @@ internal sealed unsafe class MeshBatcher : IDisposable
     /// <summary>Adds a primitive to the batch being filled; draws the batch first when it is full.</summary>
     public void Add(in MeshDraw d, Raylib_cs.Material material)
     {
-        var unit = _units[(int)d.Shape];
+        var unit = d.Renderer?.Mesh is { } custom ? Surfaces.CustomMeshes.Of(custom) : _units[(int)d.Shape];
         if (_vertices + unit.Positions.Length > MaxVertices || _indices + unit.Indices.Length > MaxIndices)
         {
             Flush(material);

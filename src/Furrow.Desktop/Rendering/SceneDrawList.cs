@@ -94,6 +94,12 @@ internal sealed class SceneDrawList
             var m = r.Transform.LocalToWorld;
             var centre = m.Translation;
             var radius = UnitRadius(r.Shape) * MaxAxisScale(m);
+            if (r.Mesh is { } custom)
+            {
+                var (c, reach) = Rendering.Surfaces.CustomMeshes.Sphere(custom);
+                (centre, radius) = (Vector3.Transform(c, m), reach * MaxAxisScale(m));
+            }
+
             var material = r.SharedMaterial;
             var seeThrough = material.Colour.A < 255 || (material.Texture is { } t && textureHasAlpha(t));
             var draw = new MeshDraw

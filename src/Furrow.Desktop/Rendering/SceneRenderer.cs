@@ -45,6 +45,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _log = log;
         _textures = new TextureLibrary(log);
         _ownShader = m => SurfaceOf(m) >= 0;
+        _surfaces.AddRange(Rendering.Surfaces.ZoneShader.All());
     }
 
     /// <summary>What the last frame drew (for tests and the benchmark).</summary>

@@ -34,9 +34,13 @@ public sealed class Material
     /// <summary>0 to 1: how much the surface shines by itself, ignoring the sun.</summary>
     public float Emission { get; set; }
 
+    /// <summary>Which shading the desktop gives the surface; <see cref="SurfaceKind.Plain"/> unless it is water or mud.</summary>
+    public SurfaceKind Surface { get; set; }
+
     /// <summary>A copy that can be changed alone.</summary>
     public Material Clone() => new(Colour, Texture)
     {
+        Surface = Surface,
         Name = Name + " (instance)",
         TextureOffset = TextureOffset,
         TextureTiling = TextureTiling,

@@ -11,6 +11,9 @@ public sealed class MeshRenderer : Component
     /// <summary>The unit shape drawn, scaled and placed by the transform.</summary>
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
 
+    /// <summary>A mesh made in code drawn instead of <see cref="Shape"/>, or null for the shape.</summary>
+    public CustomMesh? Mesh { get; set; }
+
     /// <summary>The material as set, possibly shared with other renderers.</summary>
     public Material SharedMaterial
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Core;
+using Furrow.Engine.Ui;
 using Furrow.Game.Kit;
 
 namespace Furrow.Game.Ads;
@@ -10,6 +11,9 @@ public static class AdCountdownCanvasTemplate
 {
     /// <summary>The template's name among the game's resources.</summary>
     public const string Name = AdsManager.CountdownTemplate;
+
+    /// <summary>The card's colour: the dark panel's green-grey at full opacity.</summary>
+    public static readonly Rgba Opaque = Palette.PanelDark.WithAlpha(1f);
 
     // Over every screen's canvas, loading panels included.
     private const int SortOrder = 1000;
@@ -23,6 +27,11 @@ public static class AdCountdownCanvasTemplate
         var canvas = Widgets.Canvas(world, Name, SortOrder);
         var dim = Widgets.Overlay(canvas, "AdCountdownDim", new Rgba(0, 0, 0, 170));
         var card = Widgets.Panel(dim, "AdCountdownCard", Widgets.Center, Vector2.Zero, new Vector2(420, 300));
+
+        // Opaque, unlike the other dark panels: the loading text under it must not bleed into the number.
+        var look = card.Require<Image>();
+        look.Colour = Opaque;
+        look.Outline = Palette.ButtonOffer;
         Widgets.Text(card, "AdCountdownHeading", "<color=red>AD</color> IN", 40, Widgets.Top, new Vector2(0, 24), new Vector2(380, 52));
         var text = Widgets.Text(card, "countdownText", string.Empty, 120, Widgets.Center, new Vector2(0, 30), new Vector2(380, 160), colour: Palette.Coin);
         canvas.AddComponent(new AddCanvasCountdown { countdownText = text });

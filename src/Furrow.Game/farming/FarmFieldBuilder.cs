@@ -2,6 +2,7 @@ using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Navigation;
 using Furrow.Engine.Rendering;
+using Furrow.Game.Decor;
 using Furrow.Game.Kit;
 
 namespace Furrow.Game.Farming;
@@ -43,6 +44,12 @@ public static class FarmFieldBuilder
         {
             Dressing(level, piece);
         }
+
+        if (Array.Find(field.Pieces, p => p.Kind == "ground") is { } ground)
+        {
+            Horizon.Around(level, ground.At, ground.Size, seed: 100 + field.Name.Sum(c => c));
+        }
+
     }
 
     // Waypoints 0 .. n-2 are checkpoints revealing each other; the last is the end area.

@@ -57,7 +57,7 @@ public static class FarmHudBuilder
         var band = world.CreateObject("TPMessage", tp);
         band.AddComponent(new UiRect()).At(Widgets.Center, new Vector2(0, -40), new Vector2(900, 130));
         band.AddComponent(new Image { Colour = Palette.ButtonGo, CornerRadius = 24, Shadow = true });
-        band.AddComponent(new Label { Text = "WELL DONE!", FontSize = 64 });
+        band.AddComponent(new Label { Text = "WELL DONE!", FontSize = 64, Outline = Rgba.Hex("#1B1B1B") });
         tp.SetActive(false);
         gm.TP = tp;
     }

@@ -20,12 +20,12 @@ public static class FarmPanelsBuilder
         Add(pause, gm, "PauseRestartButton", "RESTART", Palette.ButtonBack, new Vector2(-135, 80), nameof(GamePlayFarm.Restart));
         Add(pause, gm, "PauseHomeButton", "HOME", Palette.ButtonQuit, new Vector2(135, 80), nameof(GamePlayFarm.Home));
 
-        gm.Setting = Card(canvas, "Setting", "DRIVING CONTROLS", out var setting, new Vector2(820, 440));
+        gm.Setting = Card(canvas, "Setting", "DRIVING CONTROLS", out var setting, new Vector2(820, 384));
         string[] captions = ["WHEEL", "BUTTONS", "TILT"];
         gm.controls = new SceneObject[captions.Length];
         for (var i = 0; i < captions.Length; i++)
         {
-            var b = Widgets.Button(setting, "Control" + i, string.Empty, Palette.ButtonBack, Widgets.Center, new Vector2((i - 1) * 250, -10), gm,
+            var b = Widgets.Button(setting, "Control" + i, string.Empty, Palette.ButtonBack, Widgets.Center, new Vector2((i - 1) * 250, -24), gm,
                 nameof(GamePlayFarm.SelectControl), i, new Vector2(220, 150));
 
             // Child 0 is the highlight the controller switches; the caption comes after it.
@@ -39,7 +39,7 @@ public static class FarmPanelsBuilder
             gm.controls[i] = b.SceneObject;
         }
 
-        Add(setting, gm, "CloseSettingButton", "DONE", Palette.ButtonGo, new Vector2(0, 150), nameof(GamePlayFarm.Close_Setting_panel)).Role = ButtonRole.Back;
+        Add(setting, gm, "CloseSettingButton", "DONE", Palette.ButtonGo, new Vector2(0, 128), nameof(GamePlayFarm.Close_Setting_panel)).Role = ButtonRole.Back;
 
         gm.LevelComp = Card(canvas, "LevelComp", "FIELD DONE!", out var complete);
         Widgets.Icon(complete, "CompleteCoin", "coin", Widgets.Center, new Vector2(-70, -70), 56, Palette.Coin);
@@ -57,30 +57,24 @@ public static class FarmPanelsBuilder
 
         gm.Notready = Notice(canvas, "Notready", "Sorry, no video is ready right now.");
         gm.NoInternet = Notice(canvas, "NoInternet", "No internet connection.");
-        gm.LoadingP = LoadingPanelBuilder.Build(canvas, SceneNames.ModeSelection, name: "LoadingP").SceneObject;
+        gm.LoadingP = LoadingPanelBuilder.Build(canvas, SceneNames.ModeSelection, name: "LoadingP", belowBanner: true).SceneObject;
     }
 
-    private static SceneObject Card(SceneObject canvas, string name, string title, out SceneObject card, Vector2? size = null)
-    {
-        var overlay = Widgets.Overlay(canvas, name, new Rgba(0, 0, 0, 130));
-        card = Widgets.Panel(overlay, name + "Card", Widgets.Center, Vector2.Zero, size ?? new Vector2(640, 420), cream: true);
-        Widgets.Text(card, name + "Title", title, 48, Widgets.Top, new Vector2(0, 26), new Vector2(600, 64), colour: Palette.TextDark);
-        overlay.SetActive(false);
-        return overlay;
-    }
+    // Shown with the rectangle banner: the card sits under it, so the heading and the coins stay readable.
+    private static SceneObject Card(SceneObject canvas, string name, string title, out SceneObject card, Vector2? size = null) =>
+        ScreenPanels.UnderBanner(canvas, name, title, 48, out card, size);
 
     private static Button Add(SceneObject card, GamePlayFarm gm, string name, string caption, Rgba colour, Vector2 offset, string operation) =>
         Widgets.Button(card, name, caption, colour, Widgets.Center, offset, gm, operation, size: Wide);
 
-    // A notice closed by its own button, through the panel-closing component.
+    // A notice closed by its own button, through the panel-closing component; it can open over an end panel,
+    // so it too keeps out of the banner's way.
     private static SceneObject Notice(SceneObject canvas, string name, string text)
     {
-        var overlay = Widgets.Overlay(canvas, name, new Rgba(0, 0, 0, 110));
-        var card = Widgets.Panel(overlay, name + "Card", Widgets.Center, Vector2.Zero, new Vector2(560, 260), cream: true);
+        var overlay = ScreenPanels.UnderBanner(canvas, name, string.Empty, 0, out var card, new Vector2(560, 260), dim: 110);
         Widgets.Text(card, name + "Text", text, 32, Widgets.Center, new Vector2(0, -40), new Vector2(500, 90), colour: Palette.TextDark);
         var closer = overlay.AddComponent(new ClosePanel { panel = overlay });
         Widgets.Button(card, name + "Close", "CLOSE", Palette.ButtonBack, Widgets.Bottom, new Vector2(0, -24), closer, nameof(ClosePanel.Close)).Role = ButtonRole.Back;
-        overlay.SetActive(false);
         return overlay;
     }
 }

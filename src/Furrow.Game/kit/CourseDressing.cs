@@ -17,6 +17,8 @@ public static class CourseDressing
     private static readonly Material Barn = CourseParts.Paint(Palette.BarnRed);
     private static readonly Material Roof = CourseParts.Paint(Rgba.Hex("#5A5A5A"));
     private static readonly Material Silo = CourseParts.Paint(Rgba.Hex("#C9CED6"));
+    private static readonly Material Asphalt = CourseParts.Paint(Palette.Asphalt, "asphalt");
+    private static readonly Material Paint = CourseParts.Paint(Palette.LineWhite, glow: 0.15f);
     private static readonly Material RampPaint = CourseParts.Paint(Rgba.Hex("#8A8F96"));
 
     public static SceneObject Build(SceneObject course, CoursePiece p)
@@ -29,7 +31,9 @@ public static class CourseDressing
                 Slab(root, s, CourseParts.Paint(Palette.Grass, "grass", new Vector2(s.X / 6, s.Z / 6)), 0f);
                 break;
             case PieceKind.Road:
-                Slab(root, s, CourseParts.Paint(Palette.Asphalt, "asphalt", new Vector2(s.X / 4, s.Z / 4)), 0.02f);
+                // A road of its own: a straight ribbon with the same asphalt and paint as a course's road.
+                RoadBed(root, s);
+                Road(root, RoadRibbon.Along([new Vector3(0, 0, s.Z / 2), new Vector3(0, 0, -s.Z / 2)], s.X, overhang: 0f));
                 break;
             case PieceKind.Soil:
                 Slab(root, s, CourseParts.Paint(Palette.Soil, "soil", new Vector2(s.X / 4, s.Z / 4)), 0.02f);
@@ -68,6 +72,32 @@ public static class CourseDressing
 
         return root;
     }
+
+    /// <summary>The solid bed of a road piece whose asphalt is drawn by a ribbon: its top is the piece's height plus
+    /// the ribbon's lift, as a slab's would be.</summary>
+    public static SceneObject RoadBed(SceneObject course, CoursePiece p)
+    {
+        var root = CourseParts.Root(course, p.Kind.ToString(), p.At, p.Yaw);
+        RoadBed(root, p.Size);
+        return root;
+    }
+
+    /// <summary>Draws a road ribbon under a parent whose space it was laid in: asphalt, then its paint.</summary>
+    public static SceneObject Road(SceneObject parent, RoadRibbon road)
+    {
+        var obj = parent.World.CreateObject("RoadRibbon", parent);
+        Ribbon(obj, "RoadSurface", road.Surface, Asphalt);
+        Ribbon(obj, "RoadMarkings", road.Markings, Paint);
+        return obj;
+    }
+
+    private static void Ribbon(SceneObject parent, string name, CustomMesh mesh, Material material)
+    {
+        var obj = parent.World.CreateObject(name, parent);
+        obj.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material, CastsShadow = false });
+    }
+
+    private static void RoadBed(SceneObject root, Vector3 s) => CourseParts.Box(root, s, new Vector3(0, 0.02f - (s.Y / 2), 0));
 
     // A drivable slab whose top is the piece's height (plus a lift, so roads sit on the grass).
     private static void Slab(SceneObject root, Vector3 s, Material m, float lift)

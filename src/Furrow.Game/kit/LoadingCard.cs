@@ -10,7 +10,9 @@ public sealed record LoadingCard(SceneObject Panel, Image Fill, Label Percent)
 {
     /// <summary>Makes the card under a canvas; the bar is named "LoadingIMG", the text "loadingpercent". Over
     /// the scene, the card paints no ground of its own and the scene's camera shows through.</summary>
-    public static LoadingCard Build(SceneObject canvas, string name, string hint, bool overScene = false)
+    /// <remarks>A level's loading panel opens over its end panel, whose rectangle banner stays up until the next
+    /// scene comes in: <paramref name="belowBanner"/> puts the title plate under the banner's place.</remarks>
+    public static LoadingCard Build(SceneObject canvas, string name, string hint, bool overScene = false, bool belowBanner = false)
     {
         var world = canvas.World;
         var panel = Widgets.Overlay(canvas, name, overScene ? null : Palette.GrassDark);
@@ -19,8 +21,8 @@ public sealed record LoadingCard(SceneObject Panel, Image Fill, Label Percent)
             PaintedHills(panel);
         }
 
-        var plate = Widgets.Panel(panel, "LoadingTitlePlate", Widgets.Center, new Vector2(0, -170), new Vector2(760, 200));
-        Widgets.Text(plate, "LoadingTitle", "FURROW", 110, Widgets.Top, new Vector2(0, 10), new Vector2(720, 130), colour: Palette.Wheat);
+        var plate = Widgets.Panel(panel, "LoadingTitlePlate", Widgets.Center, new Vector2(0, belowBanner ? 50 : -170), new Vector2(760, belowBanner ? 180 : 200));
+        Widgets.Text(plate, "LoadingTitle", "FURROW", belowBanner ? 96 : 110, Widgets.Top, new Vector2(0, 8), new Vector2(720, belowBanner ? 116 : 130), colour: Palette.Wheat);
         Widgets.Text(plate, "LoadingHint", hint, 28, Widgets.Bottom, new Vector2(0, -16), new Vector2(720, 40));
 
         var barPlate = Widgets.Panel(panel, "LoadingBarPlate", Widgets.Bottom, new Vector2(0, -56), new Vector2(860, 140));

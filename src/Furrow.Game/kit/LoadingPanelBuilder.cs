@@ -7,9 +7,9 @@ namespace Furrow.Game.Kit;
 public static class LoadingPanelBuilder
 {
     /// <summary>Makes the panel under a canvas; its object is named "Loadingpannel".</summary>
-    public static Loading Build(SceneObject canvas, string nextScene, bool slow = false, string name = "Loadingpannel")
+    public static Loading Build(SceneObject canvas, string nextScene, bool slow = false, string name = "Loadingpannel", bool belowBanner = false)
     {
-        var card = LoadingCard.Build(canvas, name, Hint(nextScene));
+        var card = LoadingCard.Build(canvas, name, Hint(nextScene), belowBanner: belowBanner);
         var loading = card.Panel.AddComponent(new Loading { NextScene = nextScene, isLoading = slow, LoadingIMG = card.Fill, loadingpercent = card.Percent });
         card.Panel.SetActive(false);
         return loading;

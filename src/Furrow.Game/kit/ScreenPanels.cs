@@ -16,6 +16,29 @@ public static class ScreenPanels
     /// screens, so it never covers the coin bar, the title or the back button.</summary>
     public const float TopInset = 56;
 
+    /// <summary>Where the medium-rectangle banner (300 × 250) sits when a pause or end panel shows it: centred at
+    /// the top, just under the adaptive strip. Panels shown with it keep their words and coins out of it.</summary>
+    public static readonly UiRectangle RectangleBanner = new((Canvas.ReferenceWidth - 300) / 2, TopInset + 2, 300, 250);
+
+    /// <summary>The card of a panel shown with the rectangle banner: a dimmed screen and a cream card whose top
+    /// sits under the banner, with its heading; <paramref name="card"/> receives the card for the buttons.
+    /// Content offsets from the card's centre stay within ±<paramref name="size"/>/2.</summary>
+    public static SceneObject UnderBanner(SceneObject canvas, string name, string title, float titleSize, out SceneObject card, Vector2? size = null, byte dim = 130)
+    {
+        var s = size ?? new Vector2(680, 384);
+        var overlay = Widgets.Overlay(canvas, name, new Rgba(0, 0, 0, dim));
+        var top = RectangleBanner.Bottom + 12;
+        card = Widgets.Panel(overlay, name + "Card", Widgets.Top, new Vector2(0, top), s, cream: true);
+        if (title.Length > 0)
+        {
+            var heading = Widgets.Text(card, name + "Title", title, titleSize, Widgets.Top, new Vector2(0, 18), new Vector2(s.X - 40, 60), colour: Palette.TextDark);
+            heading.Shadow = false;
+        }
+
+        overlay.SetActive(false);
+        return overlay;
+    }
+
     /// <summary>A screen title at the top centre, with an optional line under it.</summary>
     public static void Title(SceneObject canvas, string title, string? subtitle = null)
     {

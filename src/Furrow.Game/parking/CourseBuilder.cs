@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Rendering;
+using Furrow.Game.Decor;
 using Furrow.Game.Kit;
 
 namespace Furrow.Game.Parking;
@@ -26,15 +27,51 @@ public static class CourseBuilder
         CourseParts.Part(start, "StartLine", PrimitiveShape.Box, new Vector3(0, 0.03f, 2.6f), new Vector3(3.4f, 0.04f, 0.3f), Lines);
 
         FinishBay(root, course);
+        // A route that goes nowhere lays no ribbon: its road pieces then draw themselves.
+        var layable = RoadRibbon.CanLay(course.Route);
+        var roadWidth = 0f;
         foreach (var piece in course.Pieces)
         {
+            var paved = layable && piece.Kind == PieceKind.Road && OnRoute(piece, course.Route);
             var obj = piece.Kind switch
             {
+                _ when paved => CourseDressing.RoadBed(root, piece),
                 <= PieceKind.Ramp => CourseDressing.Build(root, piece),
                 _ => CourseHazards.Build(root, piece),
             };
             obj.Name = $"{piece.Kind}{piece.Index}";
+            if (paved)
+            {
+                roadWidth = MathF.Max(roadWidth, piece.Size.X);
+            }
         }
+
+        if (roadWidth > 0)
+        {
+            // The road pieces along the route stay as its solid bed; one ribbon draws the whole road.
+            CourseDressing.Road(root, RoadRibbon.Along(course.Route, roadWidth));
+        }
+
+        if (Array.Find(course.Pieces, p => p.Kind == PieceKind.Ground) is { } ground)
+        {
+            Horizon.Around(root, ground.At, ground.Size, course.Name.Sum(c => c));
+        }
+
+    }
+
+    /// <summary>Whether a road piece paves a leg of the route: its centre lies near the leg's middle.</summary>
+    public static bool OnRoute(CoursePiece road, Vector3[] route)
+    {
+        for (var i = 0; i + 1 < route.Length; i++)
+        {
+            var middle = (route[i] + route[i + 1]) / 2f;
+            if (new Vector2(road.At.X - middle.X, road.At.Z - middle.Z).Length() < 2f)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // White lines on three sides, an asphalt pad, a green arrow pointing in, and the finish trigger at the

@@ -10,9 +10,10 @@ namespace Furrow.Game.Parking;
 public static class CourseHazards
 {
     private static readonly Material StarGold = CourseParts.Paint(Palette.Star, glow: 0.8f);
-    private static readonly Material Water = CourseParts.Paint(Palette.Water, glow: 0.1f);
-    private static readonly Material Bog = CourseParts.Paint(Palette.SoilRows, "soil", new Vector2(2, 2));
-    private static readonly Material HeavyMud = CourseParts.Paint(Rgba.Hex("#4A3018"), "soil", new Vector2(3, 3));
+    // The zones have a shader of their own on the desktop: waves and a foam rim, wet mud with glinting puddles.
+    private static readonly Material Water = Surface(Palette.Water, SurfaceKind.Water);
+    private static readonly Material Bog = Surface(Rgba.Hex("#3E2814"), SurfaceKind.Bog);
+    private static readonly Material HeavyMud = Surface(Rgba.Hex("#5A3A1E"), SurfaceKind.Mud);
     private static readonly Material Red = CourseParts.Paint(Palette.ButtonQuit, glow: 0.1f);
     private static readonly Material White = CourseParts.Paint(Palette.LineWhite, glow: 0.1f);
     private static readonly Material GateBlue = CourseParts.Paint(Palette.VehicleBlue);
@@ -40,9 +41,9 @@ public static class CourseHazards
                 CourseParts.Box(star, s + new Vector3(0.6f, 0.6f, 1.6f), Vector3.Zero, trigger: true);
                 return star;
             case PieceKind.Water:
-                return Zone(course, p, "Fail", Water);
+                return WarningPosts(Zone(course, p, "Fail", Water), p.Size);
             case PieceKind.Mud when p.Fail:
-                return Zone(course, p, "Fail", Bog);
+                return WarningPosts(Zone(course, p, "Fail", Bog), p.Size);
             case PieceKind.Mud:
                 var mud = Zone(course, p, "Untagged", HeavyMud);
                 mud.AddComponent(new MassChanger());
@@ -102,12 +103,30 @@ public static class CourseHazards
         }
     }
 
+    private static Material Surface(Rgba colour, SurfaceKind kind) => new(colour) { Surface = kind };
+
     // A flat zone on the ground with a trigger over it, tall enough that no wheel skims past it.
     private static SceneObject Zone(SceneObject course, CoursePiece p, string tag, Material look)
     {
         var zone = CourseParts.Root(course, p.Kind.ToString(), p.At, p.Yaw, tag);
-        CourseParts.Part(zone, "ZoneSurface", PrimitiveShape.Box, new Vector3(0, 0.03f, 0), new Vector3(p.Size.X, 0.04f, p.Size.Z), look);
+        CourseParts.Part(zone, "ZoneSurface", PrimitiveShape.Plane, new Vector3(0, 0.05f, 0), new Vector3(p.Size.X, 1f, p.Size.Z), look);
         CourseParts.Box(zone, new Vector3(p.Size.X, Math.Max(2f, p.Size.Y), p.Size.Z), new Vector3(0, 1f, 0), trigger: true);
+        return zone;
+    }
+
+    // Red and white striped posts at the corners of a zone that ends the level: seen from afar, before the zone is.
+    private static SceneObject WarningPosts(SceneObject zone, Vector3 s)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var corner = new Vector3((i % 2 == 0 ? -1 : 1) * ((s.X / 2) + 0.4f), 0, (i < 2 ? -1 : 1) * ((s.Z / 2) + 0.4f));
+            for (var band = 0; band < 3; band++)
+            {
+                CourseParts.Part(zone, $"WarningPost{i}Band{band}", PrimitiveShape.Cylinder, corner + new Vector3(0, 0.225f + (band * 0.45f), 0),
+                    new Vector3(0.3f, 0.45f, 0.3f), band % 2 == 0 ? Red : White);
+            }
+        }
+
         return zone;
     }
 

@@ -28,8 +28,7 @@ public static class ParkingHudBuilder
         var settings = Widgets.IconButton(canvas, "SettingsButton", GameSprites.Settings, Palette.ButtonBack, Widgets.TopRight, new Vector2(-108, ScreenPanels.TopInset + 16), null, "OpenSettings");
         Clicks(gm, settings);
 
-        gm.starttext = Widgets.Text(canvas, "starttext", "3", 140, Widgets.Center, new Vector2(0, -60), new Vector2(600, 170));
-        gm.starttext.SceneObject.SetActive(false);
+        gm.starttext = StartDigits(canvas);
         gm.levelfail = Message(canvas, "levelfail", "OUT OF THE COURSE!", Palette.ButtonQuit);
         gm.levelcompletemessage = Message(canvas, "levelcompletemessage", "PERFECTLY PARKED!", Palette.ButtonGo);
 
@@ -50,12 +49,30 @@ public static class ParkingHudBuilder
         return button;
     }
 
+    /// <summary>The outline of the big white messages on their coloured bands.</summary>
+    public static readonly Rgba BigTextOutline = Rgba.Hex("#1B1B1B");
+
+    /// <summary>The ground of the start digits: dark enough that the red, yellow, blue and green of the sequence all
+    /// stand out on it, opaque so no vehicle colour shows through.</summary>
+    public static readonly Rgba StartGround = Rgba.Hex("#1E2A1E");
+
+    // "3", "2", "1", "GO" above the vehicle, not on its cab: a dark rounded ground and a white outline, so a red
+    // digit reads over the red tractor and a blue one over the blue.
+    private static Label StartDigits(SceneObject canvas)
+    {
+        var digits = Widgets.Group(canvas, "starttext", Widgets.Top, new Vector2(0, ScreenPanels.TopInset + 92), new Vector2(260, 150));
+        digits.AddComponent(new Image { Colour = StartGround, CornerRadius = 40, Shadow = true, Outline = Rgba.White });
+        var label = digits.AddComponent(new Label { Text = "3", FontSize = 128, Outline = Rgba.White });
+        digits.SetActive(false);
+        return label;
+    }
+
     private static Label Message(SceneObject canvas, string name, string text, Rgba ground)
     {
         var band = canvas.World.CreateObject(name, canvas);
         band.AddComponent(new UiRect()).At(Widgets.Center, new Vector2(0, -40), new Vector2(900, 130));
         band.AddComponent(new Image { Colour = ground, CornerRadius = 24, Shadow = true });
-        var label = band.AddComponent(new Label { Text = text, FontSize = 64 });
+        var label = band.AddComponent(new Label { Text = text, FontSize = 64, Outline = BigTextOutline });
         band.SetActive(false);
         return label;
     }

@@ -38,30 +38,24 @@ public static class ParkingPanelsBuilder
 
         gm.Notready = Notice(canvas, gm, "Notready", "Sorry, no video is ready right now.");
         gm.NoInternet = Notice(canvas, gm, "NoInternet", "No internet connection.");
-        gm.Loadingpannel = LoadingPanelBuilder.Build(canvas, SceneNames.ModeSelection).SceneObject;
+        gm.Loadingpannel = LoadingPanelBuilder.Build(canvas, SceneNames.ModeSelection, belowBanner: true).SceneObject;
     }
 
-    private static SceneObject Dialog(SceneObject canvas, string name, string title, out SceneObject panel)
-    {
-        var overlay = Widgets.Overlay(canvas, name, new Rgba(0, 0, 0, 130));
-        panel = Widgets.Panel(overlay, name + "Card", Widgets.Center, Vector2.Zero, new Vector2(640, 420), cream: true);
-        Widgets.Text(panel, name + "Title", title, 44, Widgets.Top, new Vector2(0, 26), new Vector2(600, 64), colour: Palette.TextDark);
-        overlay.SetActive(false);
-        return overlay;
-    }
+    // Shown with the rectangle banner: the card sits under it, so the heading and the coins stay readable.
+    private static SceneObject Dialog(SceneObject canvas, string name, string title, out SceneObject panel) =>
+        ScreenPanels.UnderBanner(canvas, name, title, 44, out panel);
 
     private static Button Big(Gameplay gm, SceneObject panel, string name, string caption, Rgba colour, Vector2 offset, string operation) =>
         ParkingHudBuilder.Clicks(gm, Widgets.Button(panel, name, caption, colour, Widgets.Center, offset, gm, operation, size: new Vector2(250, 72)));
 
+    // A notice can open over an end panel, so it too keeps out of the banner's way.
     private static SceneObject Notice(SceneObject canvas, Gameplay gm, string name, string text)
     {
-        var overlay = Widgets.Overlay(canvas, name, new Rgba(0, 0, 0, 110));
-        var panel = Widgets.Panel(overlay, name + "Card", Widgets.Center, Vector2.Zero, new Vector2(560, 260), cream: true);
+        var overlay = ScreenPanels.UnderBanner(canvas, name, string.Empty, 0, out var panel, new Vector2(560, 260), dim: 110);
         Widgets.Text(panel, name + "Text", text, 32, Widgets.Center, new Vector2(0, -40), new Vector2(500, 90), colour: Palette.TextDark);
         var close = ParkingHudBuilder.Clicks(gm, Widgets.Button(panel, name + "Close", "CLOSE", Palette.ButtonBack, Widgets.Bottom, new Vector2(0, -24), null, "Close"));
         close.Role = ButtonRole.Back;
         close.Clicked += () => overlay.SetActive(false);
-        overlay.SetActive(false);
         return overlay;
     }
 }

@@ -42,7 +42,15 @@ public sealed class AdOverlay : Component
         overlay._countdown = Widgets.Text(back, "SimulatedAdCountdown", string.Empty, 32, Widgets.Center, new Vector2(0, 50), new Vector2(800, 48));
         Widgets.Button(back, "SimulatedAdClose", "Close", Palette.ButtonBack, Widgets.TopRight, new Vector2(-24, 24), overlay,
             nameof(Close), size: new Vector2(200, 64));
-        Widgets.Button(back, "SimulatedAdLearnMore", "Learn more", Palette.ButtonGo, Widgets.Center, new Vector2(0, 150), overlay, nameof(Click));
+        if (IsRewarded(format))
+        {
+            // The player must know what the Close button costs before pressing it.
+            var note = Widgets.Group(back, "SimulatedAdRewardNote", Widgets.Center, new Vector2(0, 112), new Vector2(780, 52));
+            note.AddComponent(new Image { Colour = Palette.ButtonOffer, CornerRadius = 26 });
+            note.AddComponent(new Label { Text = RewardNote(skippable), FontSize = 28 });
+        }
+
+        Widgets.Button(back, "SimulatedAdLearnMore", "Learn more", Palette.ButtonGo, Widgets.Center, new Vector2(0, 196), overlay, nameof(Click));
         if (skippable)
         {
             Widgets.Button(back, "SimulatedAdSkip", "Skip ad", Palette.ButtonOffer, Widgets.Bottom, new Vector2(0, -48), overlay, nameof(SkipButton));
@@ -53,6 +61,14 @@ public sealed class AdOverlay : Component
         overlay.ShowCountdown();
         return overlay;
     }
+
+    /// <summary>Whether a format (or a fallback placement name) is one that pays a reward when watched to the end.</summary>
+    public static bool IsRewarded(string format) => format.StartsWith("Rewarded", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The line a rewarded ad shows under its countdown.</summary>
+    public static string RewardNote(bool skippable) => skippable
+        ? "Skipping or closing early gives no reward."
+        : "Closing early gives no reward: watch to the end.";
 
     /// <summary>A click on the ad: reported to its network, which opens nothing on the desktop.</summary>
     public void Click()

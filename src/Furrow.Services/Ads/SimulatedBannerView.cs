@@ -109,8 +109,9 @@ public sealed class SimulatedBannerView : IBannerView
         }
         else
         {
-            // The rectangle sits under the strips, so both can be seen at once.
-            var offset = _size.Height > 100 ? new Vector2(0, top ? 58 : -58) : Vector2.Zero;
+            // The rectangle sits under the strips, so both can be seen at once; the panels shown with it leave it this place.
+            var gap = ScreenPanels.RectangleBanner.Y;
+            var offset = _size.Height > 100 ? new Vector2(0, top ? gap : -gap) : Vector2.Zero;
             rect.At(edge, offset, new Vector2(_size.Width, _size.Height));
         }
 

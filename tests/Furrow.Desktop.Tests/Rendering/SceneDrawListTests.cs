@@ -53,6 +53,41 @@ public sealed class SceneDrawListTests : IDisposable
         Assert.Equal(["GuideFar", "GlassNear"], list.Blended.Select(d => d.Renderer.SceneObject.Name));
     }
 
+    // Water and mud are drawn alone with a shader of their own: each kind of zone has exactly one, a plain
+    // surface none, so nothing is drawn twice or batched with the grass.
+    [Fact]
+    public void Each_kind_of_zone_has_one_shader_of_its_own_and_a_plain_surface_none()
+    {
+        var shaders = Furrow.Desktop.Rendering.Surfaces.ZoneShader.All();
+        foreach (var kind in Enum.GetValues<SurfaceKind>())
+        {
+            var material = new Material(Rgba.White) { Surface = kind };
+            Assert.Equal(kind == SurfaceKind.Plain ? 0 : 1, shaders.Count(s => s.Takes(material)));
+        }
+    }
+
+    // A mesh made in code is culled by its own extent, not by the unit shape at its object's place: a ring of hills
+    // round an object at the origin is seen where the hills are.
+    [Fact]
+    public void A_custom_mesh_is_seen_and_culled_by_where_its_vertices_are()
+    {
+        AddCamera("Cam", Vector3.Zero);
+        var far = new Vector3(0, 0, -60);
+        CustomMesh Quad(Vector3 at) => new(
+            [at + new Vector3(-1, 0, -1), at + new Vector3(1, 0, -1), at + new Vector3(1, 0, 1), at + new Vector3(-1, 0, 1)],
+            [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], new Vector2[4], [0, 2, 1, 0, 3, 2]);
+        AddShape("Ahead", new Vector3(0, 0, 50)).Mesh = Quad(far);
+        AddShape("Behind", new Vector3(0, 0, -50)).Mesh = Quad(new Vector3(0, 0, 100));
+
+        var list = Build();
+
+        Assert.Equal(["Ahead"], list.Opaque.Select(d => d.Renderer.SceneObject.Name));
+
+        // It spans many cells, so it stays out of the static ones and is batched with the moving draws.
+        var ahead = _world.FindIncludingInactive("Ahead")!.Require<MeshRenderer>();
+        Assert.False(Furrow.Desktop.Rendering.Static.StandingRule.IsStanding(ahead, _ => false, null));
+    }
+
     [Fact]
     public void Inactive_disabled_and_unseen_renderers_are_left_out()
     {

@@ -1,4 +1,5 @@
 using Furrow.Engine.Ui;
+using Furrow.Game.Ads;
 using Furrow.Game.Kit;
 using Furrow.Game.State;
 
@@ -58,6 +59,45 @@ public class ScreenLayoutTests
                     {
                         faults.Add($"{icon.Name} over {label.Name} in {parent.Name}");
                     }
+                }
+            }
+        }
+
+        Assert.Empty(faults);
+    }
+
+    // A panel that carries the rectangle banner shows it while the panel is up, and the notices, the settings and
+    // the loading panel that open over such a panel share the screen with it: none of them may put a word, a coin
+    // or a button under it.
+    [Theory]
+    [InlineData(SceneNames.Splash)]
+    [InlineData(SceneNames.MainMenu)]
+    [InlineData(SceneNames.Grage)]
+    [InlineData(SceneNames.Mode)]
+    [InlineData(SceneNames.ModeSelection)]
+    [InlineData(SceneNames.GamePlay, "Notready", "NoInternet", "Loadingpannel")]
+    [InlineData(SceneNames.Farming, "Notready", "NoInternet", "Setting", "LoadingP")]
+    public void Panels_shown_with_the_rectangle_banner_keep_out_of_its_place(string scene, params string[] over)
+    {
+        var (game, _) = Screens.Open(scene, p => p.SetString(SavedKeys.Mode, GameModes.Stunt));
+        using var _g = game;
+        var banner = ScreenPanels.RectangleBanner;
+        var bannered = game.World.FindAllComponents<ReactBanner>().Select(b => b.SceneObject).ToList();
+        // Pause, failed and complete in the two levels.
+        Assert.Equal(over.Length > 0 ? 3 : 0, bannered.Count);
+        var panels = bannered.Concat(over.Select(name => game.World.FindIncludingInactive(name) ?? throw new InvalidOperationException(name))).ToList();
+        var faults = new List<string>();
+        foreach (var panel in panels)
+        {
+            foreach (var rect in panel.GetComponentsInChildren<UiRect>(includeInactive: true).Where(r => r.SceneObject != panel))
+            {
+                var obj = rect.SceneObject;
+                UiRectangle? ink = obj.GetComponent<Label>() is { Text.Length: > 0 } label ? Ink(game, label)
+                    : obj.GetComponent<Button>() is not null || obj.GetComponent<Image>() is { Sprite: not null } ? game.World.Ui.RectOf(obj)
+                    : null;
+                if (ink is { } r && Overlap(r, banner))
+                {
+                    faults.Add($"{obj.Name} in {panel.Name} at {r}");
                 }
             }
         }

@@ -1,3 +1,5 @@
+using Furrow.Engine.Core;
+using Furrow.Engine.Ui;
 using Furrow.Game.Kit;
 using Furrow.Game.Parking;
 
@@ -81,6 +83,63 @@ public class CountdownTests
         game.Game.Run(1.0);
         Assert.True(game.Gm.ControllButtons!.ActiveSelf);
         Assert.Equal(0, game.Audio.CountOf(GameClips.ParkingTune));
+    }
+
+    // The digits come in red, yellow, blue and green over vehicles of the same colours: they sit above the vehicle
+    // on an opaque ground of their own, and every digit's edge stands out from that ground by its colour or its outline.
+    [Fact]
+    public void Every_start_digit_has_an_outline_and_an_opaque_ground_clear_of_the_vehicle()
+    {
+        using var game = new ParkingGame();
+        var label = game.Gm.starttext!;
+        foreach (var at in new[] { 0.1, 1.2, 1.2, 1.2 })
+        {
+            game.Game.Run(at);
+            var ground = label.Ground ?? label.SceneObject.GetComponent<Image>()?.Colour;
+            Assert.NotNull(label.Outline);
+            Assert.NotNull(ground);
+            Assert.Equal(255, ground.Value.A);
+            Assert.True(Contrast(label.Outline.Value, ground.Value) >= 7, $"outline on ground for {label.Text}");
+            var edge = Math.Max(Contrast(label.Colour, ground.Value), Contrast(label.Colour, label.Outline.Value));
+            Assert.True(edge >= 3, $"{label.Text} in {label.Colour} stands out {edge:0.0}");
+        }
+
+        // The vehicle camera keeps the vehicle in the middle of the screen; the digits stay in its upper part.
+        var r = game.World.Ui.RectOf(label.SceneObject);
+        Assert.True(r.Bottom <= Canvas.ReferenceHeight * 0.42f, r.ToString());
+    }
+
+    [Theory]
+    [InlineData("levelfail")]
+    [InlineData("levelcompletemessage")]
+    public void The_big_end_messages_have_an_outline_on_an_opaque_band_they_stand_out_from(string name)
+    {
+        using var game = new ParkingGame();
+        var band = game.World.FindIncludingInactive(name)!;
+        var label = band.Require<Label>();
+        var ground = band.Require<Image>().Colour;
+        Assert.NotNull(label.Outline);
+        Assert.Equal(255, ground.A);
+        Assert.True(Contrast(label.Colour, ground) >= 3, $"{label.Text} on its band: {Contrast(label.Colour, ground):0.0}");
+        Assert.True(Contrast(label.Outline.Value, label.Colour) >= 7);
+    }
+
+    // The contrast ratio of two colours by their relative luminance (1 to 21).
+    private static double Contrast(Rgba a, Rgba b)
+    {
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    private static double Luminance(Rgba c)
+    {
+        static double Channel(byte v)
+        {
+            var s = v / 255.0;
+            return s <= 0.03928 ? s / 12.92 : Math.Pow((s + 0.055) / 1.055, 2.4);
+        }
+
+        return (0.2126 * Channel(c.R)) + (0.7152 * Channel(c.G)) + (0.0722 * Channel(c.B));
     }
 
     [Fact]

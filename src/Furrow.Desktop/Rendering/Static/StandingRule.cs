@@ -10,8 +10,9 @@ internal static class StandingRule
 {
     public static bool IsStanding(MeshRenderer r, Func<string, bool> textureHasAlpha, Func<Material, bool>? ownShader)
     {
+        // A mesh made in code (a road, the horizon) spans many cells: it stays with the moving draws.
         var m = r.SharedMaterial;
-        if (m.Colour.A < 255 || (m.Texture is { } t && textureHasAlpha(t)) || (ownShader is not null && ownShader(m)))
+        if (r.Mesh is not null || m.Colour.A < 255 || (m.Texture is { } t && textureHasAlpha(t)) || (ownShader is not null && ownShader(m)))
         {
             return false;
         }

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Furrow.Engine.Rendering;
+using Furrow.Game.Kit;
+using Furrow.Game.Parking;
+
+namespace Furrow.Game.Tests.Parking;
+
+/// <summary>The road is one ribbon along the route: no triangle folds over or overlaps another at a bend, the
+/// route lies on the asphalt all the way, and the texture and the paint run on through the corners.</summary>
+public class RoadRibbonTests
+{
+    public static TheoryData<string, Vector3[]> Routes()
+    {
+        var data = new TheoryData<string, Vector3[]>
+        {
+            { "right angle", [new(0, 0, 0), new(0, 0, -40), new(40, 0, -40)] },
+            { "hairpin of 150 degrees", [new(0, 0, 0), new(0, 0, -40), new(-20, 0, -5.36f)] },
+            { "turn of 110 degrees", [new(0, 0, 0), new(0, 0, -40), new(-37.6f, 0, -26.3f)] },
+            { "zigzag of short legs", [new(0, 0, 0), new(0, 0, -14), new(12, 0, -26), new(0, 0, -38), new(12, 0, -50)] },
+            { "straight with a point on the way", [new(0, 0, 0), new(0, 0, -30), new(0, 0, -60)] },
+        };
+        for (var level = 0; level < ParkingCourses.Count; level++)
+        {
+            data.Add($"parking level {level}", CourseLoader.Load(CourseLoader.PathOf(level)).Route);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public void No_triangle_folds_or_overlaps_another_and_the_route_stays_on_the_road(string name, Vector3[] route)
+    {
+        var road = RoadRibbon.Along(route, 10f);
+        var triangles = Triangles(road.Surface);
+
+        // Every triangle faces up and has area: an inner edge folding back at a bend would turn one over.
+        Assert.All(triangles, t => Assert.True(SignedArea(t) > 1e-4f, $"{name}: a triangle is folded or empty"));
+
+        // Triangles may share edges and corners but never cover the same ground.
+        for (var i = 0; i < triangles.Count; i++)
+        {
+            for (var j = i + 1; j < triangles.Count; j++)
+            {
+                Assert.False(Overlap(triangles[i], triangles[j]), $"{name}: triangles {i} and {j} overlap");
+            }
+        }
+
+        // The whole route, sampled every metre, is on the asphalt, corner points included, up to turns of 110°;
+        // a sharper hairpin's arc cuts inside its corner point.
+        if (name.StartsWith("hairpin", StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        foreach (var p in Along(route))
+        {
+            Assert.Contains(triangles, t => Inside(t, p));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public void The_texture_and_the_paint_run_on_through_the_bends(string name, Vector3[] route)
+    {
+        var road = RoadRibbon.Along(route, 10f);
+        var centre = road.Centre;
+        for (var i = 1; i < centre.Count; i++)
+        {
+            // No jump in direction between samples: bends are arcs of small steps, not joints.
+            var turn = MathF.Acos(Math.Clamp(Vector2.Dot(centre[i - 1].Direction, centre[i].Direction), -1f, 1f));
+            Assert.True(turn < 0.2f, $"{name}: a turn of {turn} rad between samples {i - 1} and {i}");
+            Assert.True(centre[i].Along > centre[i - 1].Along);
+        }
+
+        // The texture's v follows the distance along, so it neither restarts nor stretches at a bend.
+        var surface = road.Surface;
+        for (var k = 0; k < surface.Positions.Length; k += 2)
+        {
+            var sample = centre[k / 2];
+            Assert.Equal(sample.Along / RoadRibbon.TextureMetres, surface.Uvs[k].Y, 3);
+        }
+
+        // Dashes all the way: a dash's worth of paint every dash period of the length.
+        var dashes = (Triangles(road.Markings).Sum(SignedArea) - (2 * 0.22f * road.Length)) / (0.2f * RoadRibbon.DashPeriod / 2f);
+        Assert.InRange(dashes, (road.Length / RoadRibbon.DashPeriod) - 2, (road.Length / RoadRibbon.DashPeriod) + 1);
+    }
+
+    [Fact]
+    public void Road_pieces_along_a_course_route_are_its_bed_and_one_ribbon_draws_them()
+    {
+        var course = CourseLoader.Load(CourseLoader.PathOf(9));
+        var roads = course.Pieces.Where(p => p.Kind == PieceKind.Road).ToList();
+        Assert.All(roads, r => Assert.True(CourseBuilder.OnRoute(r, course.Route), r.Entry));
+        var off = roads[0] with { At = roads[0].At + new Vector3(30, 0, 0) };
+        Assert.False(CourseBuilder.OnRoute(off, course.Route));
+    }
+
+    [Fact]
+    public void A_route_that_stays_on_one_spot_lays_no_road_and_says_so_before_building()
+    {
+        Vector3[] still = [new(3, 0, 4), new(3, 0, 4)];
+        Assert.False(RoadRibbon.CanLay(still));
+        Assert.True(RoadRibbon.CanLay([new(3, 0, 4), new(3, 0, 10)]));
+        Assert.Throws<ArgumentException>(() => RoadRibbon.Along(still, 10f));
+
+        // Such a course still builds, its road pieces drawing themselves.
+        var text = File.ReadAllText(CourseLoader.PathOf(0)).Replace("\"route\": [[0, 0, 0], [0, 0, -60], [-12, 0, -110]]", "\"route\": [[0, 0, 0], [0, 0, 0]]", StringComparison.Ordinal);
+        var course = CourseLoader.Parse("level0.json", text);
+        using var world = new Furrow.Engine.Core.World();
+        var root = world.CreateObject("Course");
+        CourseBuilder.BuildInto(root, course, []);
+        Assert.Equal(course.Pieces.Count(p => p.Kind == PieceKind.Road), root.GetComponentsInChildren<MeshRenderer>().Count(r => r.SceneObject.Name == "RoadSurface"));
+    }
+
+    private static List<Vector2[]> Triangles(CustomMesh mesh)
+    {
+        var list = new List<Vector2[]>();
+        for (var i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            list.Add([Flat(mesh.Positions[mesh.Indices[i]]), Flat(mesh.Positions[mesh.Indices[i + 1]]), Flat(mesh.Positions[mesh.Indices[i + 2]])]);
+        }
+
+        return list;
+    }
+
+    // Seen from above (y up), counter-clockwise in x and z is clockwise on the ground: the sign follows x-z order.
+    private static Vector2 Flat(Vector3 p) => new(p.X, -p.Z);
+
+    private static float SignedArea(Vector2[] t) => Cross(t[1] - t[0], t[2] - t[0]) / 2f;
+
+    private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
+
+    private static IEnumerable<Vector2> Along(Vector3[] route)
+    {
+        for (var i = 0; i + 1 < route.Length; i++)
+        {
+            var (a, b) = (Flat(route[i]), Flat(route[i + 1]));
+            var steps = (int)Vector2.Distance(a, b);
+            for (var k = 0; k < steps; k++)
+            {
+                yield return Vector2.Lerp(a, b, (float)k / steps);
+            }
+        }
+
+        yield return Flat(route[^1]);
+    }
+
+    private static bool Inside(Vector2[] t, Vector2 p)
+    {
+        var d1 = Cross(t[1] - t[0], p - t[0]);
+        var d2 = Cross(t[2] - t[1], p - t[1]);
+        var d3 = Cross(t[0] - t[2], p - t[2]);
+        return (d1 >= -1e-3f && d2 >= -1e-3f && d3 >= -1e-3f) || (d1 <= 1e-3f && d2 <= 1e-3f && d3 <= 1e-3f);
+    }
+
+    // Two triangles overlap when no edge of either separates them with room to spare: touching along an edge or
+    // at a corner is not an overlap.
+    private static bool Overlap(Vector2[] a, Vector2[] b) => !Separated(a, b) && !Separated(b, a);
+
+    private static bool Separated(Vector2[] a, Vector2[] b)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var edge = a[(i + 1) % 3] - a[i];
+            var normal = Vector2.Normalize(new Vector2(edge.Y, -edge.X));
+            var (minA, maxA) = Project(a, normal);
+            var (minB, maxB) = Project(b, normal);
+            if (maxA <= minB + 1e-3f || maxB <= minA + 1e-3f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static (float Min, float Max) Project(Vector2[] t, Vector2 axis)
+    {
+        var values = t.Select(p => Vector2.Dot(p, axis)).ToArray();
+        return (values.Min(), values.Max());
+    }
+}
