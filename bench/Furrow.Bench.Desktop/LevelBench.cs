@@ -35,8 +35,9 @@ internal static class LevelBench
         var rig = new DrawRig(world, quality);
         Start(world, mode, level, prefs);
 
-        // Warm up (shaders, the static batches' first upload), then the same frames counted for allocation.
-        rig.Run(world, 60, withUi: true);
+        // Warm up (shaders, the static batches' first upload, the level's first seconds of one-off work), then
+        // the same frames counted for allocation: a steady frame's bytes.
+        rig.Run(world, 300, withUi: true);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var (sceneBefore, uiBefore) = (rig.SceneBytes, rig.UiBytes);
         rig.Run(world, framesPerRound, withUi: true);
@@ -53,7 +54,7 @@ internal static class LevelBench
         // The field's ground and wheat are the level's geometry too: the bare loop draws them as the last frame did.
         var fieldMeshes = new List<Mesh>();
         rig.Scene.Field.AddDrawn(fieldMeshes);
-        var bare = new BareLoop(Primitives(world), ViewOf(world), fieldMeshes);
+        var bare = new BareLoop(Primitives(world), ViewOf(world), fieldMeshes, CustomMeshes(world));
         bare.Run(30);
         var full = new List<double>();
         var sceneOnly = new List<double>();
@@ -137,9 +138,24 @@ internal static class LevelBench
         var list = new List<(PrimitiveShape, Matrix4x4, Rgba)>();
         foreach (var r in world.FindAllComponents<MeshRenderer>())
         {
-            if (r.IsActiveAndEnabled)
+            if (r.IsActiveAndEnabled && r.Mesh is null)
             {
                 list.Add((r.Shape, r.Transform.LocalToWorld, r.SharedMaterial.Colour));
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>The meshes the level made in code (road ribbons, the horizon) as they stand now.</summary>
+    private static List<(CustomMesh, Matrix4x4, Rgba)> CustomMeshes(World world)
+    {
+        var list = new List<(CustomMesh, Matrix4x4, Rgba)>();
+        foreach (var r in world.FindAllComponents<MeshRenderer>())
+        {
+            if (r.IsActiveAndEnabled && r.Mesh is { } mesh)
+            {
+                list.Add((mesh, r.Transform.LocalToWorld, r.SharedMaterial.Colour));
             }
         }
 

@@ -35,7 +35,8 @@ internal sealed class LitShader : IDisposable
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             // The sun's view is orthographic, so the point's place in the shadow map is linear across a
             // triangle: worked out here once a vertex instead of once a pixel.
-            fragShadow = (lightVP * vec4(fragPosition + fragNormal * shadowParams.z, 1.0)).xyz * 0.5 + 0.5;
+            // Vertices are shaded on one core in a software driver: without a map this costs nothing.
+            fragShadow = shadowParams.x < 0.5 ? vec3(0.0) : (lightVP * vec4(fragPosition + fragNormal * shadowParams.z, 1.0)).xyz * 0.5 + 0.5;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;

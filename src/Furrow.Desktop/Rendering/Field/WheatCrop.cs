@@ -69,7 +69,20 @@ internal sealed unsafe class WheatCrop : IDisposable
     /// <summary>Clumps standing now (for the benchmark and tests).</summary>
     public int Standing { get; private set; }
 
-    /// <summary>Rebuilds the bands the harvester changed and draws every band with the lit material.</summary>
+    /// <summary>Rebuilds the bands the harvester changed. Call before the frame's first draw: a software driver
+    /// finishes every queued draw before it changes a buffer they might read.</summary>
+    public void Rebuild()
+    {
+        for (var b = 0; b < _bands.Length; b++)
+        {
+            if (Changes(b) != _built[b])
+            {
+                Build(b);
+            }
+        }
+    }
+
+    /// <summary>Draws every band with the lit material, nearest first.</summary>
     public void Draw(Raylib_cs.Material lit, LitShader shader, Texture2D texture, double time, Vector3 eye)
     {
         // Nearest band first, so the depth test spares the software rasteriser the clumps hidden behind.
@@ -89,11 +102,6 @@ internal sealed unsafe class WheatCrop : IDisposable
         for (var n = 0; n < _bands.Length; n++)
         {
             var b = _order[n];
-            if (Changes(b) != _built[b])
-            {
-                Build(b);
-            }
-
             _drawn[b] = 0;
             if (_bands[b].TriangleCount == 0)
             {
