@@ -1,10 +1,4 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Furrow.Engine.Automation;
-using Furrow.Engine.Core;
-using Furrow.Engine.Storage;
-using Furrow.Game.Farming;
-using Furrow.Game.Kit;
 
 namespace Furrow.Bench;
 
@@ -12,7 +6,7 @@ namespace Furrow.Bench;
 /// attached, through the field: the controller, the countdown, the path guide redrawing its route, the
 /// checkpoints and the vehicle. Each iteration starts the level afresh, attaches the machine, then measures
 /// 10 seconds of driving; results are per frame.</summary>
-public class FarmingFrameBench : LevelFrameBench
+public class FarmingFrameBench : HarvestFieldBench
 {
     private const int Frames = 600;
 
@@ -21,23 +15,11 @@ public class FarmingFrameBench : LevelFrameBench
     {
     }
 
-    protected override string Scene => SceneNames.Farming;
-
-    protected override void Save(MemoryPreferences prefs) => prefs.SetInt("LevelNo", 6);
-
     [IterationSetup]
     public void StartDriving()
     {
-        World.Scenes.LoadNow(SceneNames.Farming);
-        World.RunFrames(1);
-        var gm = GamePlayFarm.manager!;
-        gm.instrucPanelOk();
-        World.RunSeconds(1.2);
-        gm.CurrentVehicle!.Transform.Position = NavMeshPath.NMP!.destinations[6].Position + new Vector3(0, 0, 3);
-        World.RunFrames(3);
-        gm.AttachBtnCall();
-        World.Services.Get<IVehicleAutomation>().StartAutodrive(out _);
-        World.RunSeconds(1);
+        Hitch();
+        Drive();
     }
 
     [Benchmark(OperationsPerInvoke = Frames)]

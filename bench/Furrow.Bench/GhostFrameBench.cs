@@ -1,8 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Furrow.Engine.Automation;
 using Furrow.Engine.Core;
-using Furrow.Engine.Storage;
-using Furrow.Game.Kit;
 using Furrow.Game.Parking;
 using Furrow.Game.Records;
 
@@ -12,22 +9,13 @@ namespace Furrow.Bench;
 /// to the finish by the built-in driver, so every measured run records its own ghost and replays that one's
 /// see-through vehicle beside it. Side by side with <see cref="ParkingFrameBench"/>, which has no best run to
 /// replay; results are per frame.</summary>
-public class GhostFrameBench : LevelFrameBench
+public class GhostFrameBench : ParkingCourseBench
 {
     private const int Frames = 1200;
 
     public GhostFrameBench()
         : base(Frames)
     {
-    }
-
-    protected override string Scene => SceneNames.GamePlay;
-
-    protected override void Save(MemoryPreferences prefs)
-    {
-        prefs.SetInt("ParkinglevelNumber", 9);
-        prefs.SetInt("lvlTime", 150);
-        prefs.SetInt("Music", 1);
     }
 
     [IterationSetup]
@@ -54,12 +42,4 @@ public class GhostFrameBench : LevelFrameBench
     [Benchmark(OperationsPerInvoke = Frames)]
     [InvocationCount(1)]
     public void Frame() => RunFrames();
-
-    private void Drive()
-    {
-        World.Scenes.LoadNow(SceneNames.GamePlay);
-        World.RunSeconds(5);
-        World.Services.Get<IVehicleAutomation>().StartAutodrive(out _);
-        World.RunSeconds(1);
-    }
 }

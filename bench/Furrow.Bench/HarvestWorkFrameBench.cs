@@ -1,9 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Furrow.Engine.Automation;
-using Furrow.Engine.Storage;
 using Furrow.Game.Farming;
-using Furrow.Game.Kit;
 
 namespace Furrow.Bench;
 
@@ -11,7 +8,7 @@ namespace Furrow.Bench;
 /// starts at the field's first marker and the built-in driver takes it through the wheat, so every physics step
 /// marks the grid, the HUD's worked share follows and the camera frames the machine. Each iteration starts the
 /// level afresh; 5 seconds of work are measured; results are per frame.</summary>
-public class HarvestWorkFrameBench : LevelFrameBench
+public class HarvestWorkFrameBench : HarvestFieldBench
 {
     private const int Frames = 300;
 
@@ -20,26 +17,14 @@ public class HarvestWorkFrameBench : LevelFrameBench
     {
     }
 
-    protected override string Scene => SceneNames.Farming;
-
-    protected override void Save(MemoryPreferences prefs) => prefs.SetInt("LevelNo", 6);
-
     [IterationSetup]
     public void StartHarvesting()
     {
-        World.Scenes.LoadNow(SceneNames.Farming);
-        World.RunFrames(1);
-        var gm = GamePlayFarm.manager!;
-        gm.instrucPanelOk();
-        World.RunSeconds(1.2);
-        gm.CurrentVehicle!.Transform.Position = NavMeshPath.NMP!.destinations[6].Position + new Vector3(0, 0, 3);
-        World.RunFrames(3);
-        gm.AttachBtnCall();
+        var gm = Hitch();
         var first = gm.CurrentLevel!.GetChild(2).GetChild(0).Transform.Position;
-        gm.CurrentVehicle.Transform.Position = first + new Vector3(0, 0.3f, 6);
+        gm.CurrentVehicle!.Transform.Position = first + new Vector3(0, 0.3f, 6);
         World.RunFrames(3);
-        World.Services.Get<IVehicleAutomation>().StartAutodrive(out _);
-        World.RunSeconds(1);
+        Drive();
     }
 
     [Benchmark(OperationsPerInvoke = Frames)]
