@@ -13,11 +13,23 @@ internal sealed unsafe class BareLoop : IDisposable
 {
     private readonly (Mesh Mesh, Matrix4x4 Matrix, Color Colour)[] _draws;
     private readonly Mesh[] _meshes;
+    private readonly Mesh[] _extra;
+    private readonly (Mesh Mesh, Matrix4x4 Matrix, Color Colour)[] _custom;
     private readonly Material _material;
     private readonly Camera3D _camera;
 
-    public BareLoop(List<(PrimitiveShape Shape, Matrix4x4 World, Rgba Colour)> primitives, Camera3D camera)
+    /// <summary>The level's primitives as they stand, drawn from the given camera.</summary>
+    /// <param name="primitives">Shape, world matrix and colour of each primitive.</param>
+    /// <param name="camera">The view they are drawn from.</param>
+    /// <param name="extra">Meshes the scene draws beside its primitives (the field's ground and wheat), already
+    /// in world space; drawn once each with the default material, not unloaded here.</param>
+    /// <param name="custom">Meshes the level makes in code (road ribbons, the horizon), each with its world matrix
+    /// and colour: uploaded here, drawn once each, unloaded with the loop.</param>
+    public BareLoop(List<(PrimitiveShape Shape, Matrix4x4 World, Rgba Colour)> primitives, Camera3D camera, List<Mesh>? extra = null,
+        List<(CustomMesh Mesh, Matrix4x4 World, Rgba Colour)>? custom = null)
     {
+        _extra = extra?.ToArray() ?? [];
+        _custom = (custom ?? []).Select(c => (Upload(c.Mesh), Matrix4x4.Transpose(c.World), new Color(c.Colour.R, c.Colour.G, c.Colour.B, c.Colour.A))).ToArray();
         _camera = camera;
         _material = Raylib.LoadMaterialDefault();
         _meshes =
@@ -39,7 +51,7 @@ internal sealed unsafe class BareLoop : IDisposable
         }).ToArray();
     }
 
-    public int Draws => _draws.Length;
+    public int Draws => _draws.Length + _extra.Length + _custom.Length;
 
     /// <summary>Draws frames; answers the mean milliseconds a frame.</summary>
     public double Run(int frames)
@@ -56,6 +68,18 @@ internal sealed unsafe class BareLoop : IDisposable
                 Raylib.DrawMesh(mesh, _material, matrix);
             }
 
+            foreach (var (mesh, matrix, colour) in _custom)
+            {
+                _material.Maps[(int)MaterialMapIndex.Albedo].Color = colour;
+                Raylib.DrawMesh(mesh, _material, matrix);
+            }
+
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+            foreach (var mesh in _extra)
+            {
+                Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+            }
+
             Raylib.EndMode3D();
             Raylib.EndDrawing();
         }
@@ -63,8 +87,36 @@ internal sealed unsafe class BareLoop : IDisposable
         return sw.Elapsed.TotalMilliseconds / frames;
     }
 
+    private static Mesh Upload(CustomMesh c)
+    {
+        var mesh = new Mesh(c.Positions.Length, c.Indices.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        for (var i = 0; i < c.Positions.Length; i++)
+        {
+            (mesh.Vertices[i * 3], mesh.Vertices[(i * 3) + 1], mesh.Vertices[(i * 3) + 2]) = (c.Positions[i].X, c.Positions[i].Y, c.Positions[i].Z);
+            (mesh.Normals[i * 3], mesh.Normals[(i * 3) + 1], mesh.Normals[(i * 3) + 2]) = (c.Normals[i].X, c.Normals[i].Y, c.Normals[i].Z);
+            (mesh.TexCoords[i * 2], mesh.TexCoords[(i * 2) + 1]) = (c.Uvs[i].X, c.Uvs[i].Y);
+        }
+
+        for (var i = 0; i < c.Indices.Length; i++)
+        {
+            mesh.Indices[i] = c.Indices[i];
+        }
+
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
     public void Dispose()
     {
+        foreach (var (mesh, _, _) in _custom)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+
         foreach (var m in _meshes)
         {
             Raylib.UnloadMesh(m);

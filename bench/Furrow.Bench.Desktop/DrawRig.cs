@@ -28,15 +28,23 @@ internal sealed class DrawRig : IDisposable
         world.Ui.SetAspect((float)Width / Height);
         _full = w =>
         {
-            Scene.Draw(w, Width, Height);
+            DrawScene(w);
+            var before = GC.GetAllocatedBytesForCurrentThread();
             Ui.Draw(w, _canvas);
+            UiBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         };
-        _sceneOnly = w => Scene.Draw(w, Width, Height);
+        _sceneOnly = DrawScene;
     }
 
     public SceneRenderer Scene { get; }
 
     public UiRenderer Ui { get; }
+
+    /// <summary>Managed bytes the scene renderer and the UI renderer have allocated while drawing, so far.</summary>
+    public long SceneBytes { get; private set; }
+
+    /// <inheritdoc cref="SceneBytes"/>
+    public long UiBytes { get; private set; }
 
     /// <summary>Steps and draws frames; answers the mean milliseconds a frame.</summary>
     public double Run(World world, int frames, bool withUi)
@@ -51,6 +59,13 @@ internal sealed class DrawRig : IDisposable
         }
 
         return sw.Elapsed.TotalMilliseconds / frames;
+    }
+
+    private void DrawScene(World w)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Scene.Draw(w, Width, Height);
+        SceneBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     public void Dispose()

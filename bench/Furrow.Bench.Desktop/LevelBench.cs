@@ -35,11 +35,15 @@ internal static class LevelBench
         var rig = new DrawRig(world, quality);
         Start(world, mode, level, prefs);
 
-        // Warm up (shaders, the static batches' first upload), then the same frames counted for allocation.
-        rig.Run(world, 60, withUi: true);
+        // Warm up (shaders, the static batches' first upload, the level's first seconds of one-off work), then
+        // the same frames counted for allocation: a steady frame's bytes.
+        rig.Run(world, 300, withUi: true);
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var (sceneBefore, uiBefore) = (rig.SceneBytes, rig.UiBytes);
         rig.Run(world, framesPerRound, withUi: true);
         var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)framesPerRound;
+        var sceneBytes = (rig.SceneBytes - sceneBefore) / (double)framesPerRound;
+        var uiBytes = (rig.UiBytes - uiBefore) / (double)framesPerRound;
         var version = world.ComponentsVersion;
         world.Render = null;
         before = GC.GetAllocatedBytesForCurrentThread();
@@ -47,7 +51,10 @@ internal static class LevelBench
         var stepBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)framesPerRound;
         var componentChanges = world.ComponentsVersion - version;
 
-        var bare = new BareLoop(Primitives(world), ViewOf(world));
+        // The field's ground and wheat are the level's geometry too: the bare loop draws them as the last frame did.
+        var fieldMeshes = new List<Mesh>();
+        rig.Scene.Field.AddDrawn(fieldMeshes);
+        var bare = new BareLoop(Primitives(world), ViewOf(world), fieldMeshes, CustomMeshes(world));
         bare.Run(30);
         var full = new List<double>();
         var sceneOnly = new List<double>();
@@ -87,7 +94,7 @@ internal static class LevelBench
         Console.WriteLine($"  UI over the level: {(full.Min() - sceneOnly.Min()) / bareMs.Min():F2} x the bare frame");
         Console.WriteLine("  tiers side by side, level + full HUD / bare: " + string.Join(", ", tiers.Select(t =>
             $"{t.ToString().ToLowerInvariant()} {tierMs[t].Min():F2} ms = {tierMs[t].Min() / tierBare.Min():F2}")) + $" (bare {tierBare.Min():F2} ms)");
-        Console.WriteLine($"  managed bytes a frame, stepping and drawing: {bytesPerFrame:F0} ({stepBytesPerFrame:F0} of them stepping without drawing); components came or went {componentChanges} times in {framesPerRound} frames");
+        Console.WriteLine($"  managed bytes a frame, stepping and drawing: {bytesPerFrame:F0} (scene {sceneBytes:F0}, UI {uiBytes:F0}; stepping without drawing {stepBytesPerFrame:F0}); components came or went {componentChanges} times in {framesPerRound} frames");
         bare.Dispose();
         rig.Dispose();
         Raylib.CloseWindow();
@@ -131,9 +138,24 @@ internal static class LevelBench
         var list = new List<(PrimitiveShape, Matrix4x4, Rgba)>();
         foreach (var r in world.FindAllComponents<MeshRenderer>())
         {
-            if (r.IsActiveAndEnabled)
+            if (r.IsActiveAndEnabled && r.Mesh is null)
             {
                 list.Add((r.Shape, r.Transform.LocalToWorld, r.SharedMaterial.Colour));
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>The meshes the level made in code (road ribbons, the horizon) as they stand now.</summary>
+    private static List<(CustomMesh, Matrix4x4, Rgba)> CustomMeshes(World world)
+    {
+        var list = new List<(CustomMesh, Matrix4x4, Rgba)>();
+        foreach (var r in world.FindAllComponents<MeshRenderer>())
+        {
+            if (r.IsActiveAndEnabled && r.Mesh is { } mesh)
+            {
+                list.Add((mesh, r.Transform.LocalToWorld, r.SharedMaterial.Colour));
             }
         }
 

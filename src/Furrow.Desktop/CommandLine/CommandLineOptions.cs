@@ -37,5 +37,8 @@ internal sealed record CommandLineOptions
     /// <summary>The rendering tier asked for with --quality; auto unless given.</summary>
     public QualitySetting Quality { get; init; } = QualitySetting.Auto;
 
+    /// <summary>True when --quality was given: it then holds over the settings screen's choice.</summary>
+    public bool QualityGiven { get; init; }
+
     public bool ShowHelp { get; init; }
 }

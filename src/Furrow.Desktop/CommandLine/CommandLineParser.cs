@@ -146,7 +146,7 @@ internal static class CommandLineParser
                             return Fail(v.Length == 0 ? "--quality needs low, medium, high or auto" : $"--quality '{v}' is not low, medium, high or auto");
                         }
 
-                        o = o with { Quality = quality };
+                        o = o with { Quality = quality, QualityGiven = true };
                         break;
                     }
 

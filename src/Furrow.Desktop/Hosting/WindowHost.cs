@@ -1,6 +1,7 @@
 using Furrow.Desktop.CommandLine;
 using Furrow.Desktop.Input;
 using Furrow.Desktop.Rendering;
+using Furrow.Desktop.Rendering.Quality;
 using Furrow.Desktop.Settings;
 using Furrow.Desktop.Ui;
 using Furrow.Engine.Core;
@@ -24,6 +25,7 @@ internal sealed class WindowHost : IFrameHost
     private readonly RaylibInput _input;
     private readonly Action<World> _render;
     private readonly DesktopSettingsStore _settings;
+    private readonly QualityChoice _quality;
     private bool _hadFocus;
     private string? _screenshot;
     private CanvasTransform _canvas;
@@ -72,7 +74,8 @@ internal sealed class WindowHost : IFrameHost
 
         _scene = new SceneRenderer(world.Log);
         _scene.Load(world.Log);
-        _scene.SetQuality(options.Quality);
+        _quality = new QualityChoice(options.QualityGiven ? options.Quality : null);
+        _scene.SetQuality(_quality.Changed(s.Quality) ?? QualitySetting.Auto);
         _ui = new UiRenderer(world.Log);
         _ui.Load();
         _input = new RaylibInput(world.Log);
@@ -172,6 +175,12 @@ internal sealed class WindowHost : IFrameHost
 
     private void ApplyDisplay(PlayerSettings s)
     {
+        // The settings screen's tier takes effect at once (auto measures the machine again).
+        if (_quality.Changed(s.Quality) is { } quality)
+        {
+            _scene.SetQuality(quality);
+        }
+
         if (s.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             Raylib.ToggleBorderlessWindowed();

@@ -20,16 +20,23 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
+        uniform mat4 lightVP;
+        uniform vec4 shadowParams;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragShadow;
         void main()
         {
             fragColor = vertexColor;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            // The sun's view is orthographic, so the point's place in the shadow map is linear across a
+            // triangle: worked out here once a vertex instead of once a pixel.
+            // Vertices are shaded on one core in a software driver: without a map this costs nothing.
+            fragShadow = shadowParams.x < 0.5 ? vec3(0.0) : (lightVP * vec4(fragPosition + fragNormal * shadowParams.z, 1.0)).xyz * 0.5 + 0.5;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -47,27 +54,28 @@ internal sealed class LitShader : IDisposable
         uniform mat4 lightVP;
         uniform vec4 shadowParams;
         uniform vec2 shadowFade;
+        in vec3 fragShadow;
 
-        float sunVisibility(vec3 position, vec3 n)
+        // The point's place in the sun's map comes from the vertex stage (fragShadow).
+        float sunVisibilityAt(float away)
         {
-            if (shadowParams.x < 0.5) return 1.0;
-            float away = length(position - viewPosition);
-            if (away >= shadowFade.y) return 1.0;
-            vec4 ls = lightVP * vec4(position + n * shadowParams.z, 1.0);
-            vec3 p = ls.xyz / ls.w * 0.5 + 0.5;
+            if (shadowParams.x < 0.5 || away >= shadowFade.y) return 1.0;
+            vec3 p = fragShadow;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             // The driver compares four neighbouring texels and blends the answers by where the point falls.
             float lit = texture(shadowMap, vec3(p.xy, p.z - 0.0008));
             return mix(lit, 1.0, clamp((away - shadowFade.x) / max(shadowFade.y - shadowFade.x, 0.001), 0.0, 1.0));
         }
 
+        float sunVisibility(vec3 position, vec3 n) { return sunVisibilityAt(length(position - viewPosition)); }
+
         vec3 furrowLight(vec3 base, vec3 n, vec3 position, float glow)
         {
+            float distance = length(position - viewPosition);
             float diffuse = max(dot(n, -sunDirection), 0.0);
-            if (diffuse > 0.0) diffuse *= sunVisibility(position, n);
+            if (diffuse > 0.0) diffuse *= sunVisibilityAt(distance);
             vec3 sky = ambient * (1.0 + 0.25 * n.y);
             vec3 lit = mix(base * (sky + sunColour * diffuse), base, glow);
-            float distance = length(position - viewPosition);
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             return mix(lit, fogColour, fog);
         }

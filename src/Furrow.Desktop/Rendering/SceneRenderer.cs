@@ -33,6 +33,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly GameLog _log;
     private readonly FieldDrawing _field = new();
     private LitShader? _shader;
+    private FrameBatch? _frameBatch;
     private ShadowMap? _shadowMap;
     private bool _shadowMapFailed;
     private EdgeFilter? _edge;
@@ -50,6 +51,9 @@ internal sealed partial class SceneRenderer : IDisposable
 
     /// <summary>What the last frame drew (for tests and the benchmark).</summary>
     public SceneDrawList LastFrame => _list;
+
+    /// <summary>The farming field's drawing (ground and wheat).</summary>
+    public FieldDrawing Field => _field;
 
     /// <summary>The standing geometry's cells.</summary>
     public StaticGeometry Standing => _static;
@@ -77,6 +81,7 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Compiles the shaders and makes the meshes and textures; needs the window.</summary>
     public unsafe void Load(GameLog log)
     {
+        _frameBatch = new FrameBatch();
         _shader = new LitShader();
         if (!_shader.IsLit)
         {
@@ -112,6 +117,11 @@ internal sealed partial class SceneRenderer : IDisposable
         var tier = TierSettings.For(Quality);
         var lit = _shader is { IsLit: true };
         var map = lit && tier.ShadowMap ? ShadowMapOf(tier.MapSize) : null;
+        _field.Prepare(world);
+
+        // One run of batch buffers for the whole frame: the view's batches go into buffers after the shadow
+        // pass's, so a software driver never has to finish the shadow pass before a buffer can be written.
+        _batcher.BeginFrame();
         _static.Sync(world, _textures.HasAlphaFunc, _ownShader);
         _list.Build(world, aspect, _textures.HasAlphaFunc, _static, new ShadowRequest(map is not null, tier.ShadowDistance, tier.MapSize));
         var view = _list.View;
@@ -233,7 +243,7 @@ internal sealed partial class SceneRenderer : IDisposable
             }
         }
 
-        _batcher.BeginFrame();
+        var drawsBefore = _batcher.Draws;
         var casters = _list.Casters;
         for (var i = 0; i < casters.Count; i++)
         {
@@ -244,7 +254,7 @@ internal sealed partial class SceneRenderer : IDisposable
         }
 
         _batcher.Flush(map.Material);
-        DrawCalls += _batcher.Draws;
+        DrawCalls += _batcher.Draws - drawsBefore;
         ShadowMap.End();
     }
 
@@ -304,7 +314,7 @@ internal sealed partial class SceneRenderer : IDisposable
             }
         }
 
-        _batcher.BeginFrame();
+        var drawsBefore = _batcher.Draws;
         _shader!.Uniforms.SetSurface(Vector2.One, Vector2.Zero, 0f);
         foreach (var name in _batchTextures)
         {
@@ -322,8 +332,8 @@ internal sealed partial class SceneRenderer : IDisposable
             _batcher.Flush(_material);
         }
 
-        DrawCalls += _batcher.Draws;
-        ViewDraws += _batcher.Draws;
+        DrawCalls += _batcher.Draws - drawsBefore;
+        ViewDraws += _batcher.Draws - drawsBefore;
     }
 
     /// <summary>The draws of the list that a surface shader takes, each alone with its surface's program.</summary>
@@ -444,6 +454,7 @@ internal sealed partial class SceneRenderer : IDisposable
         }
 
         _shader?.Dispose();
+        _frameBatch?.Dispose();
         if (_material.Maps is not null)
         {
             // The shader and textures are unloaded above; only the material's own map table is left.

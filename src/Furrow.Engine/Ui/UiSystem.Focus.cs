@@ -17,6 +17,7 @@ public sealed partial class UiSystem
     private readonly List<Button> _focusScope = [];
     private readonly List<UiRectangle> _focusAreas = [];
     private readonly List<int> _readingOrder = [];
+    private Comparison<int>? _compareReadingOrder;
     private Button? _focused;
     private bool _stickArmed = true;
 
@@ -240,17 +241,20 @@ public sealed partial class UiSystem
             _readingOrder.Add(i);
         }
 
-        _readingOrder.Sort((i, j) =>
-        {
-            var a = Centre(_focusAreas[i]);
-            var b = Centre(_focusAreas[j]);
-            if (MathF.Abs(a.Y - b.Y) > 8f)
-            {
-                return a.Y.CompareTo(b.Y);
-            }
+        // The comparison is made once: a lambda reading the areas would be a new delegate every sort.
+        _readingOrder.Sort(_compareReadingOrder ??= CompareReadingOrder);
+    }
 
-            return a.X != b.X ? a.X.CompareTo(b.X) : i.CompareTo(j);
-        });
+    private int CompareReadingOrder(int i, int j)
+    {
+        var a = Centre(_focusAreas[i]);
+        var b = Centre(_focusAreas[j]);
+        if (MathF.Abs(a.Y - b.Y) > 8f)
+        {
+            return a.Y.CompareTo(b.Y);
+        }
+
+        return a.X != b.X ? a.X.CompareTo(b.X) : i.CompareTo(j);
     }
 
     // The buttons a player can reach now, in drawing order, with their areas.

@@ -35,11 +35,19 @@ internal sealed class FieldDrawing : IDisposable
         _particles.Load();
     }
 
+    /// <summary>Follows the running field and brings the work of the last step to the GPU (the ground's changed
+    /// rows, the wheat's changed bands); the renderer calls it before it draws anything of the frame.</summary>
+    public void Prepare(World world)
+    {
+        Follow(world);
+        _ground?.Upload();
+        _wheat?.Rebuild();
+    }
+
     /// <summary>The field's ground and crop, drawn with the renderer's lit material (its shader set up for the
     /// frame), so sun, shadows and fog fall on them as on everything else.</summary>
     public void DrawOpaque(World world, Raylib_cs.Material lit, LitShader shader, Vector3 eye)
     {
-        Follow(world);
         if (_ground is null)
         {
             return;
@@ -61,6 +69,16 @@ internal sealed class FieldDrawing : IDisposable
         }
 
         _particles.Draw(eye);
+    }
+
+    /// <summary>The field's meshes as the last frame drew them (world space), for the benchmark's bare loop.</summary>
+    public void AddDrawn(List<Mesh> into)
+    {
+        _wheat?.AddDrawn(into);
+        if (_ground is not null)
+        {
+            into.Add(_ground.QuadMesh);
+        }
     }
 
     // Builds the drawing of a field that has just become the running one, and drops the last.

@@ -32,8 +32,9 @@ internal sealed unsafe class FieldGround : IDisposable
         _quad = Quad(grid.Min, grid.Max);
     }
 
-    /// <summary>Repaints and uploads the changed rows, then draws the ground with the lit material.</summary>
-    public void Draw(Raylib_cs.Material lit, LitShader shader)
+    /// <summary>Repaints and uploads the changed rows. Call before the frame's first draw: a software driver
+    /// finishes every queued draw before it changes a texture they might read.</summary>
+    public void Upload()
     {
         var (first, last) = _painter.PaintChanged();
         if (first <= last)
@@ -45,12 +46,20 @@ internal sealed unsafe class FieldGround : IDisposable
                 Raylib.UpdateTextureRec(_texture, new Rectangle(0, y, _painter.Width, rows), pixels);
             }
         }
+    }
+
+    /// <summary>Draws the ground with the lit material.</summary>
+    public void Draw(Raylib_cs.Material lit, LitShader shader)
+    {
 
         lit.Maps[(int)MaterialMapIndex.Albedo].Texture = _texture;
         lit.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         shader.SetSurface(Vector2.One, Vector2.Zero, 0f);
         Raylib.DrawMesh(_quad, lit, Matrix4x4.Identity);
     }
+
+    /// <summary>The ground's quad (world space), for the benchmark's bare loop.</summary>
+    public Mesh QuadMesh => _quad;
 
     // Two triangles facing up, in world space; texture row 0 at the lowest Z.
     private static Mesh Quad(Vector2 min, Vector2 max)

@@ -32,6 +32,7 @@ internal sealed unsafe class WheatCrop : IDisposable
     private readonly int[] _built;
     private readonly int[] _standing;
     private readonly int[] _half;
+    private readonly int[] _drawn;
     private readonly Vector2[] _centres;
     private readonly int[] _order;
     private readonly float[] _distance;
@@ -45,6 +46,7 @@ internal sealed unsafe class WheatCrop : IDisposable
         _built = new int[count];
         _standing = new int[count];
         _half = new int[count];
+        _drawn = new int[count];
         _centres = new Vector2[count];
         _order = new int[count];
         _distance = new float[count];
@@ -67,7 +69,20 @@ internal sealed unsafe class WheatCrop : IDisposable
     /// <summary>Clumps standing now (for the benchmark and tests).</summary>
     public int Standing { get; private set; }
 
-    /// <summary>Rebuilds the bands the harvester changed and draws every band with the lit material.</summary>
+    /// <summary>Rebuilds the bands the harvester changed. Call before the frame's first draw: a software driver
+    /// finishes every queued draw before it changes a buffer they might read.</summary>
+    public void Rebuild()
+    {
+        for (var b = 0; b < _bands.Length; b++)
+        {
+            if (Changes(b) != _built[b])
+            {
+                Build(b);
+            }
+        }
+    }
+
+    /// <summary>Draws every band with the lit material, nearest first.</summary>
     public void Draw(Raylib_cs.Material lit, LitShader shader, Texture2D texture, double time, Vector3 eye)
     {
         // Nearest band first, so the depth test spares the software rasteriser the clumps hidden behind.
@@ -87,11 +102,7 @@ internal sealed unsafe class WheatCrop : IDisposable
         for (var n = 0; n < _bands.Length; n++)
         {
             var b = _order[n];
-            if (Changes(b) != _built[b])
-            {
-                Build(b);
-            }
-
+            _drawn[b] = 0;
             if (_bands[b].TriangleCount == 0)
             {
                 continue;
@@ -109,7 +120,23 @@ internal sealed unsafe class WheatCrop : IDisposable
                 mesh.TriangleCount = _half[b];
             }
 
+            _drawn[b] = mesh.TriangleCount;
             Raylib.DrawMesh(mesh, lit, Matrix4x4.Transpose(shear));
+        }
+    }
+
+    /// <summary>The bands as the last frame drew them (each with the triangles it drew), for the benchmark's
+    /// bare loop to draw the same geometry.</summary>
+    public void AddDrawn(List<Mesh> into)
+    {
+        for (var b = 0; b < _bands.Length; b++)
+        {
+            if (_drawn[b] > 0)
+            {
+                var mesh = _bands[b];
+                mesh.TriangleCount = _drawn[b];
+                into.Add(mesh);
+            }
         }
     }
 

@@ -4,11 +4,14 @@ using Raylib_cs;
 namespace Furrow.Desktop.Rendering.Post;
 
 /// <summary>Anti-aliasing a software renderer can afford: the 3D view is drawn into a texture the size of the
-/// window, then copied to the screen through a fast approximate edge filter (where the brightness jumps
-/// across a few pixels, blend along the edge instead of across it; flat areas are copied as they are). The
+/// window, then copied to the screen through a cheap luma edge filter (where the brightness jumps between a
+/// pixel and its four neighbours, blend along the edge instead of across it; flat areas are copied as they are). The
 /// UI is drawn afterwards, straight to the screen, and stays sharp.</summary>
 internal sealed class EdgeFilter : IDisposable
 {
+    // Five texels fetched unfiltered (the centre and its four neighbours) decide; a flat pixel is copied as it
+    // is. On an edge two filtered taps along it, a texel either side, are blended in, unless they leave the
+    // neighbourhood's brightness range (a thin feature), when half of it is.
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -19,23 +22,22 @@ internal sealed class EdgeFilter : IDisposable
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 m = texture(texture0, uv).rgb;
-            float lNW = luma(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb);
-            float lNE = luma(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb);
-            float lSW = luma(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb);
-            float lSE = luma(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb);
+            ivec2 size = textureSize(texture0, 0);
+            ivec2 p = clamp(ivec2(uv * vec2(size)), ivec2(0), size - 1);
+            vec3 m = texelFetch(texture0, p, 0).rgb;
+            float lN = luma(texelFetch(texture0, ivec2(p.x, max(p.y - 1, 0)), 0).rgb);
+            float lS = luma(texelFetch(texture0, ivec2(p.x, min(p.y + 1, size.y - 1)), 0).rgb);
+            float lW = luma(texelFetch(texture0, ivec2(max(p.x - 1, 0), p.y), 0).rgb);
+            float lE = luma(texelFetch(texture0, ivec2(min(p.x + 1, size.x - 1), p.y), 0).rgb);
             float lM = luma(m);
-            float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
-            float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
+            float lMin = min(lM, min(min(lN, lS), min(lW, lE)));
+            float lMax = max(lM, max(max(lN, lS), max(lW, lE)));
             if (lMax - lMin < max(0.05, lMax * 0.125)) { finalColor = vec4(m, 1.0); return; }
-            vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
-            float reduce = max((lNW + lNE + lSW + lSE) * 0.03125, 1.0 / 128.0);
-            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
-            vec3 a = 0.5 * (texture(texture0, uv - dir * (1.0 / 6.0)).rgb + texture(texture0, uv + dir * (1.0 / 6.0)).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-            float lB = luma(b);
-            finalColor = vec4((lB < lMin || lB > lMax) ? a : b, 1.0);
+            vec2 dir = vec2(lN - lS, lE - lW);
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + max((lN + lS + lW + lE) * 0.03125, 1.0 / 128.0)), vec2(-2.0), vec2(2.0)) * texel;
+            vec3 a = 0.5 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lA = luma(a);
+            finalColor = vec4((lA < lMin || lA > lMax) ? 0.5 * (m + a) : a, 1.0);
         }
         """;
 

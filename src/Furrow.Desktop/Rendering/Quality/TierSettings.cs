@@ -9,7 +9,7 @@ internal readonly record struct TierSettings(bool ShadowMap, int MapSize, float 
 
     public static TierSettings For(RenderQuality quality) => quality switch
     {
-        RenderQuality.High => new TierSettings(true, 2048, 55f, true),
+        RenderQuality.High => new TierSettings(true, 1536, 48f, true),
         RenderQuality.Medium => new TierSettings(true, 1024, 35f, true),
         _ => new TierSettings(false, 0, 0f, false),
     };

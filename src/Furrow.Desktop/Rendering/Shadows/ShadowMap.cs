@@ -15,10 +15,10 @@ internal sealed unsafe class ShadowMap : IDisposable
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
+    // No colour to write: the rasteriser only tests and stores depth.
     private const string FragmentSource = """
         #version 330
-        out vec4 finalColor;
-        void main() { finalColor = vec4(1.0); }
+        void main() { }
         """;
 
     private readonly uint _framebuffer;
