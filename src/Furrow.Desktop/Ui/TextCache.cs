@@ -4,7 +4,7 @@ using Furrow.Engine.Ui;
 namespace Furrow.Desktop.Ui;
 
 /// <summary>Each label's layout, kept until its text, size, colour or rectangle changes, so a steady frame
-/// converts and allocates nothing. Layouts of destroyed labels are dropped now and then.</summary>
+/// converts and allocates nothing; a changed text is laid out again into the same storage. Layouts of destroyed labels are dropped now and then.</summary>
 internal sealed class TextCache
 {
     private readonly Dictionary<Label, Entry> _entries = [];
@@ -14,14 +14,20 @@ internal sealed class TextCache
     public TextLayout Get(Label label, Rgba colour, UiRectangle area, IGlyphMetrics metrics)
     {
         var key = new Key(label.Version, label.FontSize, colour, area.Width, area.Height, label.Alignment, label.Wrap, label.Bold);
-        if (_entries.TryGetValue(label, out var e) && e.Key == key)
+        if (!_entries.TryGetValue(label, out var e))
+        {
+            e = new Entry();
+            _entries[label] = e;
+        }
+        else if (e.Key == key)
         {
             return e.Layout;
         }
 
-        var layout = TextLayout.Build(label.Runs, colour, label.FontSize, label.Bold, area.Width, area.Height, label.Alignment, label.Wrap, metrics);
-        _entries[label] = new Entry(key, layout);
-        return layout;
+        // The label's own layout is rebuilt in place, so a changed text allocates nothing.
+        e.Key = key;
+        e.Layout.Rebuild(label.Runs, colour, label.FontSize, label.Bold, area.Width, area.Height, label.Alignment, label.Wrap, metrics);
+        return e.Layout;
     }
 
     /// <summary>Once a frame: every few seconds, forgets the layouts of destroyed labels.</summary>
@@ -51,5 +57,10 @@ internal sealed class TextCache
 
     private readonly record struct Key(int Version, float Size, Rgba Colour, float Width, float Height, TextAlign Align, bool Wrap, bool Bold);
 
-    private sealed record Entry(Key Key, TextLayout Layout);
+    private sealed class Entry
+    {
+        public Key Key { get; set; }
+
+        public TextLayout Layout { get; } = new();
+    }
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
 
@@ -6,173 +5,208 @@ namespace Furrow.Desktop.Ui;
 
 /// <summary>Lays out a label's coloured runs into lines: breaks at new lines, wraps at spaces when asked (a
 /// word longer than the width keeps a line of its own), and places each line for the alignment. Positions are
-/// relative to the label's rectangle, in the label's pixels.</summary>
+/// relative to the label's rectangle, in the label's pixels. A layout is rebuilt in place when its label's
+/// text changes: lines, pieces and their code point buffers are kept, so a countdown ticking every second
+/// allocates nothing.</summary>
 internal sealed class TextLayout
 {
     /// <summary>Line spacing as a multiple of the font size.</summary>
     public const float LineSpacing = 1.18f;
 
-    private TextLayout(IReadOnlyList<TextLine> lines, float size, IReadOnlyList<float> lineX, float top)
-    {
-        Lines = lines;
-        FontSize = size;
-        LineX = lineX;
-        Top = top;
-    }
+    private readonly List<TextLine> _lines = [];
+    private readonly List<TextLine> _spare = [];
+    private readonly List<float> _lineX = [];
+    private readonly List<int> _current = [];
 
-    public IReadOnlyList<TextLine> Lines { get; }
+    // The build's state, kept in fields so the steps below need no closures.
+    private IGlyphMetrics _metrics = null!;
+    private TextLine _line = null!;
+    private float _size;
+    private bool _bold;
+    private float _lineWidth;
+    private Rgba _currentColour;
+    private float _currentStart;
+    private float _currentWidth;
 
-    public float FontSize { get; }
+    public IReadOnlyList<TextLine> Lines => _lines;
+
+    public float FontSize { get; private set; }
 
     /// <summary>Where each line starts across the rectangle.</summary>
-    public IReadOnlyList<float> LineX { get; }
+    public IReadOnlyList<float> LineX => _lineX;
 
     /// <summary>Where the first line's top sits below the rectangle's top.</summary>
-    public float Top { get; }
+    public float Top { get; private set; }
 
     public float LineHeight => FontSize * LineSpacing;
 
+    /// <summary>A new layout of the runs.</summary>
     public static TextLayout Build(IReadOnlyList<TextRun> runs, Rgba colour, float size, bool bold, float width, float height,
         TextAlign align, bool wrap, IGlyphMetrics metrics)
     {
-        var lines = new List<TextLine>();
-        var pieces = new List<TextPiece>();
-        var lineWidth = 0f;
-        var current = new List<int>();
-        var currentColour = colour;
-        var currentStart = 0f;
-        var currentWidth = 0f;
+        var layout = new TextLayout();
+        layout.Rebuild(runs, colour, size, bold, width, height, align, wrap, metrics);
+        return layout;
+    }
 
-        void FlushPiece()
+    /// <summary>Lays the runs out again into this layout's kept storage.</summary>
+    public void Rebuild(IReadOnlyList<TextRun> runs, Rgba colour, float size, bool bold, float width, float height,
+        TextAlign align, bool wrap, IGlyphMetrics metrics)
+    {
+        _lines.Clear();
+        _lineX.Clear();
+        _current.Clear();
+        _metrics = metrics;
+        _size = size;
+        _bold = bold;
+        _lineWidth = 0f;
+        _currentColour = colour;
+        _currentStart = 0f;
+        _currentWidth = 0f;
+        FontSize = size;
+        _line = NextLine();
+
+        for (var r = 0; r < runs.Count; r++)
         {
-            if (current.Count > 0)
-            {
-                pieces.Add(new TextPiece([.. current], currentColour, currentStart, currentWidth));
-                current.Clear();
-            }
-
-            currentStart = lineWidth;
-            currentWidth = 0f;
-        }
-
-        void EndLine()
-        {
-            FlushPiece();
-            lines.Add(new TextLine([.. pieces], TrimmedWidth(pieces, metrics, size, bold)));
-            pieces.Clear();
-            lineWidth = 0f;
-            currentStart = 0f;
-        }
-
-        foreach (var run in runs)
-        {
+            var run = runs[r];
             var runColour = run.Colour is { } c ? c with { A = (byte)(c.A * colour.A / 255) } : colour;
-            if (runColour != currentColour)
+            if (runColour != _currentColour)
             {
                 FlushPiece();
-                currentColour = runColour;
+                _currentColour = runColour;
             }
 
-            foreach (var word in Words(run.Text))
+            var text = run.Text.AsSpan();
+            var i = 0;
+            while (i < text.Length)
             {
-                if (word == "\n")
+                var ch = text[i];
+                if (ch == '\r')
                 {
-                    EndLine();
+                    i++;
                     continue;
                 }
 
-                var w = Measure(word, metrics, size, bold);
-                var isSpace = word == " ";
-                if (wrap && !isSpace && lineWidth > 0 && lineWidth + w > width + 0.01f)
+                if (ch == '\n')
+                {
+                    EndLine();
+                    i++;
+                    continue;
+                }
+
+                // A word, or a single space.
+                var end = i + 1;
+                if (ch != ' ')
+                {
+                    while (end < text.Length && text[end] is not (' ' or '\n' or '\r'))
+                    {
+                        end++;
+                    }
+                }
+
+                var word = text[i..end];
+                i = end;
+                var w = Measure(word);
+                var isSpace = ch == ' ';
+                if (wrap && !isSpace && _lineWidth > 0 && _lineWidth + w > width + 0.01f)
                 {
                     // Drop the space the line ended with, then start the word on the next line.
                     EndLine();
                 }
 
-                if (isSpace && lineWidth == 0 && lines.Count > 0 && wrap)
+                if (isSpace && _lineWidth == 0 && _lines.Count > 1 && wrap)
                 {
                     continue;
                 }
 
                 foreach (var rune in word.EnumerateRunes())
                 {
-                    current.Add(metrics.Displayable(rune.Value));
+                    _current.Add(metrics.Displayable(rune.Value));
                 }
 
-                lineWidth += w;
-                currentWidth += w;
+                _lineWidth += w;
+                _currentWidth += w;
             }
         }
 
-        EndLine();
+        FinishLine();
 
         var lineHeight = size * LineSpacing;
-        var blockHeight = lines.Count * lineHeight;
-        var top = align switch
+        var blockHeight = _lines.Count * lineHeight;
+        Top = align switch
         {
             TextAlign.TopLeft or TextAlign.Top or TextAlign.TopRight => 0f,
             TextAlign.BottomLeft or TextAlign.Bottom or TextAlign.BottomRight => height - blockHeight,
             _ => (height - blockHeight) / 2f,
         };
-        var xs = new List<float>(lines.Count);
-        foreach (var line in lines)
+        for (var l = 0; l < _lines.Count; l++)
         {
-            xs.Add(align switch
+            var lineW = _lines[l].Width;
+            _lineX.Add(align switch
             {
                 TextAlign.TopLeft or TextAlign.Left or TextAlign.BottomLeft => 0f,
-                TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => width - line.Width,
-                _ => (width - line.Width) / 2f,
+                TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => width - lineW,
+                _ => (width - lineW) / 2f,
             });
         }
 
-        return new TextLayout(lines, size, xs, top);
+        _metrics = null!;
     }
 
-    /// <summary>Words, single spaces and new lines, in order.</summary>
-    private static IEnumerable<string> Words(string text)
+    private TextLine NextLine()
     {
-        var word = new StringBuilder();
-        foreach (var ch in text)
+        if (_lines.Count == _spare.Count)
         {
-            if (ch is ' ' or '\n' or '\r')
-            {
-                if (word.Length > 0)
-                {
-                    yield return word.ToString();
-                    word.Clear();
-                }
-
-                if (ch != '\r')
-                {
-                    yield return ch.ToString();
-                }
-            }
-            else
-            {
-                word.Append(ch);
-            }
+            _spare.Add(new TextLine());
         }
 
-        if (word.Length > 0)
-        {
-            yield return word.ToString();
-        }
+        var line = _spare[_lines.Count];
+        line.Clear();
+        _lines.Add(line);
+        return line;
     }
 
-    private static float Measure(string text, IGlyphMetrics metrics, float size, bool bold)
+    private void FlushPiece()
+    {
+        if (_current.Count > 0)
+        {
+            _line.Add().Set(_current, _currentColour, _currentStart, _currentWidth);
+            _current.Clear();
+        }
+
+        _currentStart = _lineWidth;
+        _currentWidth = 0f;
+    }
+
+    private void FinishLine()
+    {
+        FlushPiece();
+        _line.Width = TrimmedWidth(_line);
+    }
+
+    private void EndLine()
+    {
+        FinishLine();
+        _line = NextLine();
+        _lineWidth = 0f;
+        _currentStart = 0f;
+    }
+
+    private float Measure(ReadOnlySpan<char> text)
     {
         var w = 0f;
         foreach (var rune in text.EnumerateRunes())
         {
-            w += metrics.Advance(metrics.Displayable(rune.Value), size, bold);
+            w += _metrics.Advance(_metrics.Displayable(rune.Value), _size, _bold);
         }
 
         return w;
     }
 
     // A line's width leaves out the spaces it ends with, so centred and right-aligned lines sit true.
-    private static float TrimmedWidth(List<TextPiece> pieces, IGlyphMetrics metrics, float size, bool bold)
+    private float TrimmedWidth(TextLine line)
     {
+        var pieces = line.Pieces;
         if (pieces.Count == 0)
         {
             return 0f;
@@ -180,9 +214,9 @@ internal sealed class TextLayout
 
         var last = pieces[^1];
         var trailing = 0f;
-        for (var i = last.Codepoints.Length - 1; i >= 0 && last.Codepoints[i] == ' '; i--)
+        for (var i = last.Length - 1; i >= 0 && last.Codepoints[i] == ' '; i--)
         {
-            trailing += metrics.Advance(' ', size, bold);
+            trailing += _metrics.Advance(' ', _size, _bold);
         }
 
         return last.X + last.Width - trailing;

@@ -161,16 +161,16 @@ internal sealed class UiRenderer : IDisposable
                         for (var k = 0; k < OutlineDirections.Length; k++)
                         {
                             var at = pos + (OutlineDirections[k] * thickness);
-                            Raylib.DrawTextCodepoints(font, cps, piece.Codepoints.Length, at, size, spacing, outline with { A = (byte)(outline.A * piece.Colour.A / 255) });
+                            Raylib.DrawTextCodepoints(font, cps, piece.Length, at, size, spacing, outline with { A = (byte)(outline.A * piece.Colour.A / 255) });
                         }
                     }
                     else if (label.Shadow)
                     {
                         var shadow = new Color(0, 0, 0, (int)(150 * piece.Colour.A / 255f));
-                        Raylib.DrawTextCodepoints(font, cps, piece.Codepoints.Length, pos + shadowOffset, size, spacing, shadow);
+                        Raylib.DrawTextCodepoints(font, cps, piece.Length, pos + shadowOffset, size, spacing, shadow);
                     }
 
-                    Raylib.DrawTextCodepoints(font, cps, piece.Codepoints.Length, pos, size, spacing, ToColor(piece.Colour));
+                    Raylib.DrawTextCodepoints(font, cps, piece.Length, pos, size, spacing, ToColor(piece.Colour));
                 }
             }
         }

@@ -11,6 +11,7 @@ public sealed class DelayedCallScheduler
     private readonly World _world;
     private readonly List<DelayedCall> _pending = [];
     private readonly List<DelayedCall> _added = [];
+    private readonly Stack<DelayedCall> _free = [];
 
     internal DelayedCallScheduler(World world) => _world = world;
 
@@ -32,14 +33,9 @@ public sealed class DelayedCallScheduler
         }
 
         owner.HasDelayedCalls = true;
-        _added.Add(new DelayedCall
-        {
-            Owner = owner,
-            Method = method,
-            Target = target,
-            DueAt = _world.Clock.Time + Math.Max(0f, seconds),
-            ScheduledFrame = _world.Clock.FrameCount,
-        });
+        var call = _free.Count > 0 ? _free.Pop() : new DelayedCall();
+        call.Set(owner, method, target, _world.Clock.Time + Math.Max(0f, seconds), _world.Clock.FrameCount);
+        _added.Add(call);
     }
 
     internal void Cancel(Component owner, string? method)
@@ -105,7 +101,23 @@ public sealed class DelayedCallScheduler
 
         if (ran > 0)
         {
-            _pending.RemoveAll(static c => c.Cancelled);
+            // Done calls go back to the free list; the rest keep their order.
+            var kept = 0;
+            for (var i = 0; i < _pending.Count; i++)
+            {
+                var c = _pending[i];
+                if (c.Cancelled)
+                {
+                    c.Release();
+                    _free.Push(c);
+                }
+                else
+                {
+                    _pending[kept++] = c;
+                }
+            }
+
+            _pending.RemoveRange(kept, _pending.Count - kept);
         }
     }
 

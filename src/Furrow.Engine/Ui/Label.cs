@@ -7,7 +7,8 @@ namespace Furrow.Engine.Ui;
 public sealed class Label : Component
 {
     private string _text = string.Empty;
-    private List<TextRun>? _runs;
+    private readonly List<TextRun> _runs = [];
+    private bool _parsed;
 
     /// <summary>The text, tags included.</summary>
     public string Text
@@ -19,7 +20,7 @@ public sealed class Label : Component
             if (!ReferenceEquals(value, _text) && value != _text)
             {
                 _text = value;
-                _runs = null;
+                _parsed = false;
                 Version++;
             }
         }
@@ -54,6 +55,19 @@ public sealed class Label : Component
     /// <summary>Bumped when the text changes, so the desktop can cache what it made of it.</summary>
     public int Version { get; private set; }
 
-    /// <summary>The coloured runs of the text.</summary>
-    public IReadOnlyList<TextRun> Runs => _runs ??= RichText.Parse(_text);
+    /// <summary>The coloured runs of the text. The list is the label's own and is refilled when the text
+    /// changes, so read it again after setting the text rather than keeping it.</summary>
+    public IReadOnlyList<TextRun> Runs
+    {
+        get
+        {
+            if (!_parsed)
+            {
+                RichText.Parse(_text, _runs);
+                _parsed = true;
+            }
+
+            return _runs;
+        }
+    }
 }

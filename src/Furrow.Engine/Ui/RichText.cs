@@ -38,11 +38,26 @@ public static class RichText
     public static Rgba? ColourOf(string value) =>
         Named.TryGetValue(value, out var c) ? c : Rgba.TryParseHex(value, out var h) ? h : null;
 
+    // The open tags' colours while parsing; kept so a parse allocates no stack.
+    [ThreadStatic]
+    private static Stack<Rgba>? _open;
+
     /// <summary>The runs of a text, in order, empty runs left out.</summary>
     public static List<TextRun> Parse(string text)
     {
         var runs = new List<TextRun>();
-        var stack = new Stack<Rgba>();
+        Parse(text, runs);
+        return runs;
+    }
+
+    /// <summary>Fills <paramref name="runs"/> (cleared first) with the runs of a text, in order, empty runs
+    /// left out. A text without tags is one run holding the text itself, so parsing it allocates nothing
+    /// once the list has room.</summary>
+    public static void Parse(string text, List<TextRun> runs)
+    {
+        runs.Clear();
+        var stack = _open ??= new Stack<Rgba>();
+        stack.Clear();
         var start = 0;
         var i = 0;
         while (i < text.Length)
@@ -68,7 +83,7 @@ public static class RichText
         }
 
         Emit(text, start, text.Length, stack, runs);
-        return runs;
+        stack.Clear();
     }
 
     /// <summary>The text without its colour tags.</summary>
@@ -78,6 +93,7 @@ public static class RichText
     {
         if (to > from)
         {
+            // A range over the whole text is the text itself, not a copy.
             runs.Add(new TextRun(text[from..to], stack.Count > 0 ? stack.Peek() : null));
         }
     }

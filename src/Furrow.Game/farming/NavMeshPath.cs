@@ -97,16 +97,18 @@ public sealed class NavMeshPath : Component
         StartRoutine(NavAgentReset());
     }
 
+    // One routine for the whole level: restarting it every 5 s would allocate a new one each time.
     private IEnumerator<Wait> NavAgentReset()
     {
-        yield return wait;
-        if (navMeshAgent is { Status: NavMeshPathStatus.PathInvalid } agent)
+        while (true)
         {
-            agent.Enabled = false;
-            agent.Enabled = true;
+            yield return wait;
+            if (navMeshAgent is { Status: NavMeshPathStatus.PathInvalid } agent)
+            {
+                agent.Enabled = false;
+                agent.Enabled = true;
+            }
         }
-
-        StartRoutine(NavAgentReset());
     }
 
     protected override void OnFrame()

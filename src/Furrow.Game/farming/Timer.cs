@@ -1,4 +1,3 @@
-using System.Globalization;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
 using Furrow.Game.Kit;
@@ -64,7 +63,7 @@ public sealed class Timer : Component
     {
         if (timer is not null)
         {
-            timer.Text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", time / 60, time % 60);
+            timer.Text = CountdownText.Of(time);
         }
     }
 

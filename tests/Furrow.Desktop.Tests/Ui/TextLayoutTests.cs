@@ -101,4 +101,24 @@ public class TextLayoutTests
             TextAlign.Center, false, new MonoMetrics());
         Assert.InRange(layout.Lines[0].Pieces[0].Colour.A, 127, 128);
     }
+
+    [Fact]
+    public void A_layout_rebuilt_in_place_shows_only_the_new_text()
+    {
+        // Longer, shorter, more lines and fewer: kept lines and pieces must not leak old code points or colours.
+        var layout = TextLayout.Build(RichText.Parse("<color=red>aaaa</color> bb\ncc dd\nee"), White, 20, true, 1000, 100,
+            TextAlign.TopLeft, false, new MonoMetrics());
+        layout.Rebuild(RichText.Parse("01:43"), White, 20, true, 1000, 100, TextAlign.TopLeft, false, new MonoMetrics());
+
+        var piece = Assert.Single(Assert.Single(layout.Lines).Pieces);
+        Assert.Equal("01:43", piece.Text);
+        Assert.Equal(White, piece.Colour);
+        Assert.Equal(50f, layout.Lines[0].Width);
+        Assert.Equal([0f], layout.LineX);
+
+        layout.Rebuild(RichText.Parse("x\n<color=lime>yz</color>"), White, 20, true, 1000, 100, TextAlign.TopLeft, false, new MonoMetrics());
+        Assert.Equal(["x", "yz"], layout.Lines.Select(l => string.Concat(l.Pieces.Select(p => p.Text))));
+        Assert.Equal(new Rgba(0, 255, 0), layout.Lines[1].Pieces[0].Colour);
+        Assert.Equal([10f, 20f], layout.Lines.Select(l => l.Width));
+    }
 }

@@ -339,6 +339,23 @@ public sealed class TimingRulesTests : IDisposable
         Assert.Single(_journal, e => e.StartsWith("c.ping@", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_delayed_call_kept_for_reuse_runs_for_its_new_owner_and_not_for_the_old_one()
+    {
+        // The scheduler reuses a ran call for the next one; cancelling the old owner must not reach the new call.
+        var a = Add("a");
+        var b = Add("b");
+        a.Invoke(nameof(Counter.Ping), 0f);
+        _w.RunFrames(2);
+        b.Invoke(nameof(Counter.Ping), 0.1f);
+        a.CancelInvoke();
+        _w.RunSeconds(0.5);
+
+        Assert.Equal(["a.ping", "b.ping"], _journal.Where(e => e.EndsWith(".ping", StringComparison.Ordinal)));
+        Assert.False(a.IsInvoking(nameof(Counter.Ping)));
+        Assert.Equal(0, _w.DelayedCalls.Count);
+    }
+
     /// <summary>Journals each pass it takes part in, by frame: physics steps, frame steps, late frame steps and
     /// (through a routine) the end of the frame.</summary>
     private sealed class Passes : Component

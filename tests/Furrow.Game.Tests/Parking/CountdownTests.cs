@@ -1,7 +1,6 @@
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
 using Furrow.Game.Kit;
-using Furrow.Game.Parking;
 
 namespace Furrow.Game.Tests.Parking;
 

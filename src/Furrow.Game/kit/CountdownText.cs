@@ -1,8 +1,8 @@
 using System.Globalization;
 
-namespace Furrow.Game.Parking;
+namespace Furrow.Game.Kit;
 
-/// <summary>The countdown's "{0:00}:{1:00}" text. Each whole second is formatted once and kept, so the
+/// <summary>The countdowns' "{0:00}:{1:00}" text (parking and farming). Each whole second is formatted once and kept, so the
 /// label's per-frame update allocates nothing while the level is driven.</summary>
 public static class CountdownText
 {
