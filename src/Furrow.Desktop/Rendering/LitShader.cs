@@ -41,9 +41,9 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    /// <summary>Uniforms and functions for lighting a fragment: <c>sunVisibility(position, normal)</c> (0 in the
-    /// sun's shadow, 1 in its light) and <c>furrowLight(base, normal, position, glow)</c> (lit, shadowed, fogged).</summary>
-    public const string FragmentLighting = """
+    /// <summary>The frame's light, fog and shadow map as <see cref="LitUniforms"/> sets them, for whichever stage
+    /// lights a surface.</summary>
+    public const string LightUniforms = """
         uniform vec3 sunDirection;
         uniform vec3 sunColour;
         uniform vec3 ambient;
@@ -54,6 +54,11 @@ internal sealed class LitShader : IDisposable
         uniform mat4 lightVP;
         uniform vec4 shadowParams;
         uniform vec2 shadowFade;
+        """;
+
+    /// <summary>Uniforms and functions for lighting a fragment: <c>sunVisibility(position, normal)</c> (0 in the
+    /// sun's shadow, 1 in its light) and <c>furrowLight(base, normal, position, glow)</c> (lit, shadowed, fogged).</summary>
+    public const string FragmentLighting = LightUniforms + "\n" + """
         in vec3 fragShadow;
 
         // The point's place in the sun's map comes from the vertex stage (fragShadow).
@@ -103,8 +108,14 @@ internal sealed class LitShader : IDisposable
         """;
 
     public LitShader()
+        : this(VertexSource, FragmentSource)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+    }
+
+    /// <summary>A program of its own that takes the same frame uniforms (the wheat's, lit per vertex).</summary>
+    public LitShader(string vertex, string fragment)
+    {
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         Uniforms = new LitUniforms(Shader);
     }
 

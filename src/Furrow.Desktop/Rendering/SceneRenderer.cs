@@ -170,7 +170,7 @@ internal sealed partial class SceneRenderer : IDisposable
         DrawStatic();
         DrawOpaqueBatched();
         DrawSurfaces(_list.Opaque);
-        _field.DrawOpaque(world, _material, _shader!, view.Position);
+        _field.DrawOpaque(world, _material, _shader!, _frame);
 
         Rlgl.DisableDepthMask();
         // Index loops throughout: a foreach over a list seen through its interface allocates an enumerator.

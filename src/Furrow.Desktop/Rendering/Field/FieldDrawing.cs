@@ -18,6 +18,7 @@ internal sealed class FieldDrawing : IDisposable
     private FieldGround? _ground;
     private CropCover? _cover;
     private WheatCrop? _wheat;
+    private LitShader? _wheatShader;
 
     // The clumps take their colour from their vertices.
     private static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -33,6 +34,7 @@ internal sealed class FieldDrawing : IDisposable
     {
         _textures = textures;
         _particles.Load();
+        _wheatShader = WheatShader.Load();
     }
 
     /// <summary>Follows the running field and brings the work of the last step to the GPU (the ground's changed
@@ -46,7 +48,7 @@ internal sealed class FieldDrawing : IDisposable
 
     /// <summary>The field's ground and crop, drawn with the renderer's lit material (its shader set up for the
     /// frame), so sun, shadows and fog fall on them as on everything else.</summary>
-    public void DrawOpaque(World world, Raylib_cs.Material lit, LitShader shader, Vector3 eye)
+    public unsafe void DrawOpaque(World world, Raylib_cs.Material lit, LitShader shader, in LitFrame frame)
     {
         if (_ground is null)
         {
@@ -54,7 +56,25 @@ internal sealed class FieldDrawing : IDisposable
         }
 
         // The crop before the ground it hides, for the depth test.
-        _wheat?.Draw(lit, shader, White, world.Clock.Time, eye);
+        if (_wheat is not null)
+        {
+            lit.Maps[(int)MaterialMapIndex.Albedo].Texture = White;
+            lit.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+            var crop = lit;
+            if (_wheatShader is { IsLit: true } own)
+            {
+                // Same maps (the shadow map among them), the wheat's own program.
+                own.Uniforms.SetFrame(frame);
+                crop.Shader = own.Shader;
+            }
+            else
+            {
+                shader.SetSurface(Vector2.One, Vector2.Zero, 0f);
+            }
+
+            _wheat.Draw(crop, world.Clock.Time, frame.ViewPosition);
+        }
+
         _ground.Draw(lit, shader);
     }
 
@@ -118,5 +138,7 @@ internal sealed class FieldDrawing : IDisposable
     {
         Release();
         _particles.Dispose();
+        _wheatShader?.Dispose();
+        _wheatShader = null;
     }
 }

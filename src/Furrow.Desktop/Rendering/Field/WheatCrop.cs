@@ -82,8 +82,8 @@ internal sealed unsafe class WheatCrop : IDisposable
         }
     }
 
-    /// <summary>Draws every band with the lit material, nearest first.</summary>
-    public void Draw(Raylib_cs.Material lit, LitShader shader, Texture2D texture, double time, Vector3 eye)
+    /// <summary>Draws every band with the given material (its program set up for the frame), nearest first.</summary>
+    public void Draw(Raylib_cs.Material material, double time, Vector3 eye)
     {
         // Nearest band first, so the depth test spares the software rasteriser the clumps hidden behind.
         for (var b = 0; b < _bands.Length; b++)
@@ -95,9 +95,6 @@ internal sealed unsafe class WheatCrop : IDisposable
 
         Array.Sort(_distance, _order);
 
-        lit.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        lit.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
-        shader.SetSurface(Vector2.One, Vector2.Zero, 0f);
         var t = (float)(time % 1000.0);
         for (var n = 0; n < _bands.Length; n++)
         {
@@ -121,7 +118,7 @@ internal sealed unsafe class WheatCrop : IDisposable
             }
 
             _drawn[b] = mesh.TriangleCount;
-            Raylib.DrawMesh(mesh, lit, Matrix4x4.Transpose(shear));
+            Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(shear));
         }
     }
 
