@@ -149,8 +149,8 @@ internal static class RoomReferenceReader
 
     private static IEnumerable<TypeDefinitionHandle> OfMethodSpecification(MetadataReader md, MethodSpecificationHandle handle)
     {
-        var spec = md.GetMethodSpecification(handle);
-        return OfEntity(md, spec.Method).Concat(spec.DecodeSignature(TypeDefinitionCollector.Instance, null).SelectMany(a => a));
+        var instance = md.GetMethodSpecification(handle);
+        return OfEntity(md, instance.Method).Concat(instance.DecodeSignature(TypeDefinitionCollector.Instance, null).SelectMany(a => a));
     }
 
     private static IEnumerable<TypeDefinitionHandle> OfMemberReference(MetadataReader md, MemberReferenceHandle handle)

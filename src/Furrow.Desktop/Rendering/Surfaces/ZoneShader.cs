@@ -52,10 +52,10 @@ internal sealed class ZoneShader : ISurfaceShader
         vec3 glint(vec3 n, float shine, float gloss)
         {
             vec3 v = normalize(viewPosition - fragPosition);
-            float spec = pow(max(dot(reflect(sunDirection, n), v), 0.0), gloss) * shine;
-            spec *= sunVisibility(fragPosition, n);
+            float specular = pow(max(dot(reflect(sunDirection, n), v), 0.0), gloss) * shine;
+            specular *= sunVisibility(fragPosition, n);
             float fog = clamp((length(fragPosition - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            return sunColour * spec * (1.0 - fog);
+            return sunColour * specular * (1.0 - fog);
         }
 
         void main()
