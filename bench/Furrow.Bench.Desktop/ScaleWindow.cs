@@ -6,11 +6,8 @@ using Furrow.Desktop.Rendering.Quality;
 using Furrow.Desktop.Ui;
 using Furrow.Engine.Automation;
 using Furrow.Engine.Core;
-using Furrow.Engine.Storage;
-using Furrow.Game;
 using Furrow.Game.Kit;
 using Furrow.Game.Parking;
-using Furrow.Game.Scenes;
 using Raylib_cs;
 
 namespace Furrow.Bench.Desktop;
@@ -23,7 +20,7 @@ internal static class ScaleWindow
 {
     private const int Width = 1280;
     private const int Height = 720;
-    private const int Level = 9;
+    private const int Level = ScaledCourse.Level;
 
     public static int Run(string[] args)
     {
@@ -77,14 +74,8 @@ internal static class ScaleWindow
     // The level opened and under way: past the 3-2-1-GO, the built-in driver driving.
     private static World Driving(string folder)
     {
-        var prefs = new MemoryPreferences();
-        prefs.SetInt("ParkinglevelNumber", Level);
-        prefs.SetInt("lvlTime", 600);
-        prefs.SetInt("Music", 1);
-        var world = new World(prefs, seed: 1);
+        var world = ScaledCourse.NewWorld(folder);
         world.Ui.SetAspect((float)Width / Height);
-        FurrowGame.Install(world);
-        world.Scenes.Replace(SceneNames.GamePlay, w => GamePlayScene.Build(w, folder));
         world.Scenes.LoadNow(SceneNames.GamePlay);
         world.RunSeconds(5);
         if (!world.Services.Get<IVehicleAutomation>().StartAutodrive(out var reason))

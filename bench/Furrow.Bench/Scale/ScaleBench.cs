@@ -2,11 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Furrow.Engine.Automation;
 using Furrow.Engine.Core;
-using Furrow.Engine.Storage;
-using Furrow.Game;
 using Furrow.Game.Kit;
 using Furrow.Game.Parking;
-using Furrow.Game.Scenes;
 
 namespace Furrow.Bench.Scale;
 
@@ -18,7 +15,7 @@ namespace Furrow.Bench.Scale;
 /// <c>dotnet run -c Release --project bench/Furrow.Bench -- scale [rounds] [sizes...]</c>.</summary>
 internal static class ScaleBench
 {
-    private const int Level = 9;
+    private const int Level = ScaledCourse.Level;
     private const int DriveFrames = 1200;
     private const string Empty = "ScaleBenchEmpty";
 
@@ -63,14 +60,8 @@ internal static class ScaleBench
 
     private static Result Round(string folder)
     {
-        var prefs = new MemoryPreferences();
-        prefs.SetInt("ParkinglevelNumber", Level);
-        prefs.SetInt("lvlTime", 600);
-        prefs.SetInt("Music", 1);
-        var world = new World(prefs, seed: 1);
+        var world = ScaledCourse.NewWorld(folder);
         world.Audio.Backend = new BenchAudioBackend();
-        FurrowGame.Install(world);
-        world.Scenes.Replace(SceneNames.GamePlay, w => GamePlayScene.Build(w, folder));
         world.Scenes.Register(Empty, static _ => { });
         world.Scenes.LoadNow(Empty);
 

@@ -1,5 +1,10 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Furrow.Engine.Core;
+using Furrow.Engine.Storage;
+using Furrow.Game;
+using Furrow.Game.Kit;
+using Furrow.Game.Scenes;
 
 namespace Furrow.Bench.Scale;
 
@@ -12,8 +17,25 @@ internal static class ScaledCourse
 {
     private static readonly string[] Moving = ["pass", "star", "ball", "car"];
 
+    /// <summary>The parking course the scaling benches tile: the heaviest one.</summary>
+    public const int Level = 9;
+
     // Room between tiles, in metres, so no copy touches its neighbour.
     private const float Margin = 30f;
+
+    /// <summary>A world of the game on course <see cref="Level"/> with a long clock, whose parking scene builds its
+    /// courses from <paramref name="folder"/> (where the tiled file was written); nothing is loaded yet.</summary>
+    public static World NewWorld(string folder)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("ParkinglevelNumber", Level);
+        prefs.SetInt("lvlTime", 600);
+        prefs.SetInt("Music", 1);
+        var world = new World(prefs, seed: 1);
+        FurrowGame.Install(world);
+        world.Scenes.Replace(SceneNames.GamePlay, w => GamePlayScene.Build(w, folder));
+        return world;
+    }
 
     /// <summary>The text of the course file with <paramref name="tiles"/> tiles; also answers its piece count.</summary>
     public static string Make(string shippedFile, int tiles, out int pieces)
