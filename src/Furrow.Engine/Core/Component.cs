@@ -152,6 +152,11 @@ public abstract class Component
     /// destroyed. After 0 seconds it runs at the next frame's pass over due calls.</summary>
     public void Invoke(string method, float seconds) => World.DelayedCalls.Schedule(this, method, seconds);
 
+    /// <summary>Looks the named method up now and keeps its call, as the first <see cref="Invoke"/> of it would:
+    /// a component that schedules it in play does this while its scene loads, so that first call allocates
+    /// nothing. Logs an error, as <see cref="Invoke"/> does, when there is no such method.</summary>
+    public void PrepareInvoke(string method) => World.DelayedCalls.Prepare(this, method);
+
     /// <summary>Cancels every pending delayed call of the named method.</summary>
     public void CancelInvoke(string method) => World.DelayedCalls.Cancel(this, method);
 

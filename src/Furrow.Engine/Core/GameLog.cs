@@ -5,7 +5,9 @@ namespace Furrow.Engine.Core;
 /// the thread that steps the world; not thread-safe.</summary>
 public sealed class GameLog
 {
-    private readonly List<LogEntry> _entries = [];
+    // Room for a long session's lines from the start, so a line written at a level's event allocates no more
+    // than its text; past it the list doubles, up to the capacity.
+    private readonly List<LogEntry> _entries = new(1024);
     private readonly List<ILogSink> _sinks = [];
     private Func<(double RealTime, long Frame)>? _now;
 

@@ -45,6 +45,8 @@ public sealed class SceneObject
 
     internal List<SceneObject> ChildList => _children;
 
+    internal List<Component> ComponentList => _components;
+
     /// <summary>The components, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
@@ -301,13 +303,21 @@ public sealed class SceneObject
             return;
         }
 
-        var snapshot = _children.ToArray();
-        foreach (var child in snapshot)
+        var snapshot = World.ObjectSnapshots.Take(_children);
+        try
         {
-            if (child.Parent == this)
+            for (var i = 0; i < snapshot.Count; i++)
             {
-                child.RefreshActive();
+                var child = snapshot[i];
+                if (child.Parent == this)
+                {
+                    child.RefreshActive();
+                }
             }
+        }
+        finally
+        {
+            World.ObjectSnapshots.Return(snapshot);
         }
     }
 

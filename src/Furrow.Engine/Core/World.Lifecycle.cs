@@ -60,25 +60,38 @@ public sealed partial class World
     {
         for (var guard = 0; _startQueue.Count > 0 && guard < 64; guard++)
         {
-            var batch = _startQueue.ToArray();
+            var batch = ComponentSnapshots.Take(_startQueue);
             _startQueue.Clear();
-            foreach (var c in batch)
+            try
             {
-                c.StartQueued = false;
-                if (c.Started || c.Destroyed)
-                {
-                    continue;
-                }
-
-                if (!c.IsActiveAndEnabled)
-                {
-                    // Started the next time it is enabled.
-                    continue;
-                }
-
-                c.Started = true;
-                Safe(c, "OnStarted", static c => c.OnStarted());
+                StartBatch(batch);
             }
+            finally
+            {
+                ComponentSnapshots.Return(batch);
+            }
+        }
+    }
+
+    private void StartBatch(List<Component> batch)
+    {
+        for (var i = 0; i < batch.Count; i++)
+        {
+            var c = batch[i];
+            c.StartQueued = false;
+            if (c.Started || c.Destroyed)
+            {
+                continue;
+            }
+
+            if (!c.IsActiveAndEnabled)
+            {
+                // Started the next time it is enabled.
+                continue;
+            }
+
+            c.Started = true;
+            Safe(c, "OnStarted", static c => c.OnStarted());
         }
     }
 

@@ -9,6 +9,11 @@ public sealed partial class World
 {
     private readonly SlotList<SceneObject> _objects = new(static o => ref o.Slot);
     private readonly List<SceneObject> _toDestroy = [];
+
+    /// <summary>Copies of child, destroy and start lists for walks that hooks may change under them.</summary>
+    internal SnapshotStack<SceneObject> ObjectSnapshots { get; } = new();
+
+    internal SnapshotStack<Component> ComponentSnapshots { get; } = new();
     private IReadOnlyList<SceneObject>? _objectsView;
 
     /// <summary>Every live object, active or not, in creation order. Do not destroy objects while walking it.</summary>
@@ -180,23 +185,30 @@ public sealed partial class World
     /// <summary>Sends a method name to every component of an object.</summary>
     internal void SendMessage(SceneObject obj, string method)
     {
-        var all = obj.Components.ToArray();
-        for (var i = 0; i < all.Length; i++)
+        var all = ComponentSnapshots.Take(obj.ComponentList);
+        try
         {
-            var c = all[i];
-            if (c.Destroyed || MethodLookup.Find(c, method, 0) is not { } m)
+            for (var i = 0; i < all.Count; i++)
             {
-                continue;
-            }
+                var c = all[i];
+                if (c.Destroyed || MethodLookup.Find(c, method, 0) is not { } m)
+                {
+                    continue;
+                }
 
-            try
-            {
-                m.Invoke(c, null);
+                try
+                {
+                    m.Invoke(c, null);
+                }
+                catch (TargetInvocationException e)
+                {
+                    Log.Error($"{c.GetType().Name} on '{obj.Name}' failed in message {method}: {e.InnerException?.Message}");
+                }
             }
-            catch (TargetInvocationException e)
-            {
-                Log.Error($"{c.GetType().Name} on '{obj.Name}' failed in message {method}: {e.InnerException?.Message}");
-            }
+        }
+        finally
+        {
+            ComponentSnapshots.Return(all);
         }
     }
 
@@ -207,11 +219,18 @@ public sealed partial class World
             return;
         }
 
-        var batch = _toDestroy.ToArray();
+        var batch = ObjectSnapshots.Take(_toDestroy);
         _toDestroy.Clear();
-        foreach (var obj in batch)
+        try
         {
-            DestroyNow(obj);
+            for (var i = 0; i < batch.Count; i++)
+            {
+                DestroyNow(batch[i]);
+            }
+        }
+        finally
+        {
+            ObjectSnapshots.Return(batch);
         }
     }
 
@@ -256,12 +275,21 @@ public sealed partial class World
         var children = obj.ChildList;
         if (children.Count > 0)
         {
-            foreach (var child in children.ToArray())
+            var copy = ObjectSnapshots.Take(children);
+            try
             {
-                if (!child.IsDestroyed && child.Parent == obj)
+                for (var i = 0; i < copy.Count; i++)
                 {
-                    DestroyTree(child);
+                    var child = copy[i];
+                    if (!child.IsDestroyed && child.Parent == obj)
+                    {
+                        DestroyTree(child);
+                    }
                 }
+            }
+            finally
+            {
+                ObjectSnapshots.Return(copy);
             }
 
             children.RemoveAll(static c => c.IsDestroyed);

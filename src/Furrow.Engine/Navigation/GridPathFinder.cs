@@ -15,7 +15,7 @@ public sealed class GridPathFinder
     private readonly bool[] _closed;
     private readonly int[] _heap;
     private readonly float[] _heapKey;
-    private readonly List<int> _cells = [];
+    private readonly List<int> _cells;
     private int _heapCount;
     private int _generation;
 
@@ -24,6 +24,8 @@ public sealed class GridPathFinder
     public GridPathFinder(NavGrid grid)
     {
         _grid = grid;
+        // Room for a route across the grid and back, made with the grid so a level's first route allocates nothing.
+        _cells = new List<int>(2 * (grid.Width + grid.Depth));
         _cost = new float[grid.Count];
         _from = new int[grid.Count];
         _stamp = new int[grid.Count];

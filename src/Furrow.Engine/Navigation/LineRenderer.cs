@@ -9,7 +9,10 @@ namespace Furrow.Engine.Navigation;
 /// texture runs along the ribbon, one repeat per metre, shifted by the material's texture offset.</summary>
 public sealed class LineRenderer : Component
 {
-    private Vector3[] _points = [];
+    // The points in use are the first _count; the buffer only grows, so a route whose corner count changes
+    // from repath to repath allocates nothing once it has held its longest.
+    private Vector3[] _points = new Vector3[16];
+    private int _count;
     private Material _shared = new(Rgba.White);
     private Material? _instance;
 
@@ -29,19 +32,26 @@ public sealed class LineRenderer : Component
     /// <summary>Number of points; growing keeps the old ones and adds points at the origin.</summary>
     public int PositionCount
     {
-        get => _points.Length;
+        get => _count;
         set
         {
             var n = Math.Max(0, value);
-            if (n != _points.Length)
+            if (n > _points.Length)
             {
-                Array.Resize(ref _points, n);
+                Array.Resize(ref _points, Math.Max(n, _points.Length * 2));
             }
+
+            if (n > _count)
+            {
+                Array.Clear(_points, _count, n - _count);
+            }
+
+            _count = n;
         }
     }
 
     /// <summary>The points, in world space.</summary>
-    public ReadOnlySpan<Vector3> Positions => _points;
+    public ReadOnlySpan<Vector3> Positions => _points.AsSpan(0, _count);
 
     /// <summary>The material as set, possibly shared.</summary>
     public Material SharedMaterial
@@ -60,12 +70,12 @@ public sealed class LineRenderer : Component
     /// <summary>Sets point <paramref name="index"/>; an index outside the points is ignored.</summary>
     public void SetPosition(int index, Vector3 position)
     {
-        if ((uint)index < (uint)_points.Length)
+        if ((uint)index < (uint)_count)
         {
             _points[index] = position;
         }
     }
 
     /// <summary>Point <paramref name="index"/>.</summary>
-    public Vector3 GetPosition(int index) => _points[index];
+    public Vector3 GetPosition(int index) => (uint)index < (uint)_count ? _points[index] : throw new ArgumentOutOfRangeException(nameof(index));
 }

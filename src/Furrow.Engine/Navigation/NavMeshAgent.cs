@@ -9,7 +9,8 @@ namespace Furrow.Engine.Navigation;
 /// moved. Switching it off forgets the destination and the route.</summary>
 public sealed class NavMeshAgent : Component
 {
-    private readonly List<Vector3> _corners = [];
+    // Smoothed routes keep a few corners; room for them is made with the agent, not at its first route.
+    private readonly List<Vector3> _corners = new(32);
     private bool _hasDestination;
     private double _lastPath;
     private Vector3 _pathFrom;

@@ -15,6 +15,9 @@ public sealed partial class PhysicsWorld
     // not tested again and cost nothing per step; each collider lists its own, so either side can let them go.
     private readonly HashSet<ColliderPair> _standing = [];
 
+    // Pairs set aside while a set is walked, reused from step to step.
+    private readonly List<ColliderPair> _setAside = [];
+
     private void CollectEvents()
     {
         _events.Clear();
@@ -64,7 +67,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        List<ColliderPair>? standing = null;
+        _setAside.Clear();
         foreach (var pair in before)
         {
             if (now.Contains(pair) || !pair.A.Registered || !pair.B.Registered)
@@ -77,7 +80,7 @@ public sealed partial class PhysicsWorld
                 // Neither side can move without telling: the pair stands until one does.
                 if (reportExit && a.MotionType != MotionType.Dynamic && b.MotionType != MotionType.Dynamic && !MovedNow(pair.A) && !MovedNow(pair.B))
                 {
-                    (standing ??= []).Add(pair);
+                    _setAside.Add(pair);
                     continue;
                 }
 
@@ -97,13 +100,12 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        if (standing is not null)
+        foreach (var pair in _setAside)
         {
-            foreach (var pair in standing)
-            {
-                Stand(pair);
-            }
+            Stand(pair);
         }
+
+        _setAside.Clear();
     }
 
     private void Stand(ColliderPair pair)
@@ -169,24 +171,23 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static void RemoveInvolving(HashSet<ColliderPair> set, Collider c)
+    private void RemoveInvolving(HashSet<ColliderPair> set, Collider c)
     {
-        List<ColliderPair>? gone = null;
+        _setAside.Clear();
         foreach (var pair in set)
         {
             if (pair.Involves(c))
             {
-                (gone ??= []).Add(pair);
+                _setAside.Add(pair);
             }
         }
 
-        if (gone is not null)
+        foreach (var pair in _setAside)
         {
-            foreach (var pair in gone)
-            {
-                set.Remove(pair);
-            }
+            set.Remove(pair);
         }
+
+        _setAside.Clear();
     }
 
     private void Tell(PhysicsEventKind kind, Collider self, Collider other)
@@ -224,6 +225,7 @@ public sealed partial class PhysicsWorld
                         c.OnCollisionEntered(other);
                         break;
                 }
+
             }
             catch (Exception e)
             {

@@ -38,6 +38,14 @@ public sealed class DelayedCallScheduler
         _added.Add(call);
     }
 
+    internal void Prepare(Component owner, string method)
+    {
+        if (!owner.Destroyed && Resolve(owner, method) is null)
+        {
+            _world.Log.Error($"Trying to Invoke method: {owner.GetType().Name}.{method} couldn't be called.");
+        }
+    }
+
     internal void Cancel(Component owner, string? method)
     {
         foreach (var c in _pending)

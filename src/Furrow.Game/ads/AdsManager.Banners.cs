@@ -112,9 +112,19 @@ public sealed partial class AdsManager
 
     private void WhileAdsOn(string which, IBannerView? banner, Action<IBannerView> call)
     {
-        if (!AdsOff && banner is not null)
+        // No closure: a panel showing or hiding the rectangle banner allocates nothing.
+        if (AdsOff || banner is null)
         {
-            BannerCall(which, () => call(banner));
+            return;
+        }
+
+        try
+        {
+            call(banner);
+        }
+        catch (Exception e)
+        {
+            BannerFailed(which, e);
         }
     }
 
@@ -127,7 +137,9 @@ public sealed partial class AdsManager
         }
         catch (Exception e)
         {
-            Log.Warning($"⚠️ {which} banner failed: {e.Message}");
+            BannerFailed(which, e);
         }
     }
+
+    private void BannerFailed(string which, Exception e) => Log.Warning($"⚠️ {which} banner failed: {e.Message}");
 }

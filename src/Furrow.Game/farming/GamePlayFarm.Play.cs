@@ -1,4 +1,3 @@
-using System.Globalization;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Timing;
 using Furrow.Game.Kit;
@@ -102,7 +101,7 @@ public sealed partial class GamePlayFarm
         var reward = LevelReward();
         if (score is not null)
         {
-            score.Text = reward.ToString(CultureInfo.InvariantCulture);
+            score.Text = NumberText.Of(reward);
         }
 
         var saved = this.Saved();

@@ -75,7 +75,7 @@ public sealed partial class GamePlayFarm : Component, IRouteProvider
     public SceneObject[] controls = [];
 
     private int previousControl = -1;
-    private readonly List<Vector3> route = [];
+    private readonly List<Vector3> route = new(32);
     private Vector3 routeTo = new(float.NaN);
 
     public SceneObject? Notready;
@@ -94,6 +94,10 @@ public sealed partial class GamePlayFarm : Component, IRouteProvider
         LevelNo = Trusted(this.Saved().LevelNo, Levels.Length, "LevelNo", "level");
         CurrentLevel = Levels[LevelNo];
         CurrentLevel.SetActive(true);
+
+        // The walkable ground is baked while the scene loads: left to the path guide's first query, it was
+        // built a second into play, the whole grid allocated in one frame.
+        _ = NavMesh.Of(World);
         World.Services.Register<IRouteProvider>(this);
         StartRoutine(DelayedVehicleSetup());
         RefreshControlUI();

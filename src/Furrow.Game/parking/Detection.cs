@@ -1,6 +1,7 @@
 using Furrow.Engine.Core;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Timing;
+using Furrow.Game.Kit;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Parking;
@@ -97,7 +98,7 @@ public sealed class Detection : Component
         trigger.SetActive(false);
         randomcamera = World.Random.Range(0, cameras.Length);
         cam = randomcamera < gm.cams.Length ? gm.cams[randomcamera] : null;
-        Log.Info(randomcamera.ToString());
+        Log.Info(NumberText.Of(randomcamera));
         gm.Kordocamera?.SetActive(false);
         cam?.SetActive(true);
         StartRoutine(Cameras());

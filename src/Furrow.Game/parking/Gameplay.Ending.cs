@@ -63,7 +63,7 @@ public sealed partial class Gameplay
         temp = LevelCoins();
         if (score is not null)
         {
-            score.Text = temp.ToString();
+            score.Text = NumberText.Of(temp);
         }
 
         var saved = this.Saved();

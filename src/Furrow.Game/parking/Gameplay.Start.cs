@@ -41,7 +41,7 @@ public sealed partial class Gameplay
     {
         if (ScoreText is not null)
         {
-            ScoreText.Text = this.Saved().Star.ToString();
+            ScoreText.Text = NumberText.Of(this.Saved().Star);
         }
     }
 

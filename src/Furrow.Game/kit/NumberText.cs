@@ -1,0 +1,14 @@
+using System.Globalization;
+
+namespace Furrow.Game.Kit;
+
+/// <summary>Whole numbers as the labels and log lines show them (invariant digits). Each of the first ten thousand
+/// is formatted once and kept, so a counter that changes at a level's events (stars, coins, a camera's number)
+/// allocates nothing once it has shown that number.</summary>
+public static class NumberText
+{
+    private static readonly string?[] Cache = new string?[10_000];
+
+    public static string Of(int n) =>
+        (uint)n < (uint)Cache.Length ? Cache[n] ??= n.ToString(CultureInfo.InvariantCulture) : n.ToString(CultureInfo.InvariantCulture);
+}
