@@ -141,12 +141,15 @@ public sealed partial class World
     {
         if (!_typedListsOf.TryGetValue(type, out var lists))
         {
-            lists = [.. _byType.Values.Where(l => l.ItemType.IsAssignableFrom(type))];
+            lists = MatchingLists(type);
             _typedListsOf[type] = lists;
         }
 
         return lists;
     }
+
+    // Apart from the lookup above: a lambda capturing the type there would allocate its closure on every call.
+    private TypedList[] MatchingLists(Type type) => [.. _byType.Values.Where(l => l.ItemType.IsAssignableFrom(type))];
 
     private abstract class TypedList
     {

@@ -245,6 +245,7 @@ public sealed partial class PhysicsWorld
         var rotation = t.Rotation;
         var centre = Vector3.Transform(c.Center, placed);
         var shape = c.CreateShape(ShapeSize.ScaleOf(placed));
+        ShapesBuilt++;
         var owner = FindOwner(c.SceneObject);
         if (owner?.Body is { } body)
         {

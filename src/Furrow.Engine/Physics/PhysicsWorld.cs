@@ -48,6 +48,11 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Colliders taking part now.</summary>
     public int ColliderCount => _colliderCount;
 
+    /// <summary>Collider shapes built since the world was made (a collider that appears, or one built again after it
+    /// changed): building one makes the physics engine's shape, so benches and tests that count allocations
+    /// tell those frames apart by it.</summary>
+    public long ShapesBuilt { get; private set; }
+
     /// <summary>Advances the simulation by one step (seconds) and reports trigger and contact events.</summary>
     internal void Step(float dt)
     {

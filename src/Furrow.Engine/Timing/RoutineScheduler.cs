@@ -13,12 +13,17 @@ public sealed class RoutineScheduler
 
     internal RoutineScheduler(World world) => _world = world;
 
+    /// <summary>Routines started since the world was made. Starting one makes its handle and its body, so benches
+    /// and tests that count allocations tell those frames apart by it.</summary>
+    public long Started { get; private set; }
+
     /// <summary>Routines waiting now (joined and not finished).</summary>
     public int Count => _running.Count + _added.Count;
 
     internal Routine Start(Component owner, IEnumerator<Wait> body)
     {
         var routine = new Routine(owner, body);
+        Started++;
         if (owner.Destroyed || !owner.SceneObject.ActiveInHierarchy)
         {
             _world.Log.Error($"Routine couldn't be started because '{owner.SceneObject.Name}' is inactive ({owner.GetType().Name}).");
