@@ -32,6 +32,7 @@ internal sealed class SteadyFrames(World world)
         var routines = world.Routines.Started;
         var shapes = world.Physics.ShapesBuilt;
         var destroyed = world.ObjectsDestroyed;
+        var gcs = GC.CollectionCount(0);
         var before = GC.GetAllocatedBytesForCurrentThread();
         world.Step(World.FrameSeconds);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -43,7 +44,7 @@ internal sealed class SteadyFrames(World world)
         Counted++;
         if (bytes > 0 && world.Routines.Started == routines && world.Physics.ShapesBuilt == shapes && world.ObjectsDestroyed == destroyed)
         {
-            _allocating.Add($"{Part} {Counted}: {bytes} B");
+            _allocating.Add($"{Part} {Counted}: {bytes} B gc {GC.CollectionCount(0) - gcs}");
             MostBytes = Math.Max(MostBytes, bytes);
         }
     }

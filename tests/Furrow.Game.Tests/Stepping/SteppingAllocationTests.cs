@@ -1,4 +1,6 @@
+using Furrow.Engine.Automation;
 using Furrow.Engine.Core;
+using Furrow.Game.Farming;
 using Furrow.Game.Kit;
 using Furrow.Game.Parking;
 
@@ -11,6 +13,27 @@ namespace Furrow.Game.Tests.Stepping;
 [Collection(nameof(SteppingAllocationTests))]
 public class SteppingAllocationTests
 {
+    // The field from the instruction through hitching and every checkpoint to the moment it ends, the built-in
+    // driver at the wheel, the presses in a frame's input pass as a player's are.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void A_field_allocates_nothing_through_its_events_after_a_warm_up(int level)
+    {
+        using var game = new GameFixture(SceneNames.MainMenu, p => p.SetInt("LevelNo", level));
+        var frames = new SteadyFrames(game.World);
+        Field(game, frames);
+        frames.Count();
+        Field(game, frames);
+        Assert.True(frames.Counted > 300, $"only {frames.Counted} frames");
+        Assert.Empty(frames.Allocating);
+    }
+
     // The course's countdown, GO and a few seconds of the vehicle standing at the start with the controls live.
     [Theory]
     [InlineData(0)]
@@ -29,6 +52,57 @@ public class SteppingAllocationTests
         frames.Count();
         Course(game, frames);
         Assert.Empty(frames.Allocating);
+    }
+
+    private static void Field(GameFixture game, SteadyFrames frames)
+    {
+        var w = game.World;
+        w.Scenes.LoadNow(SceneNames.Farming);
+        frames.Part = "load";
+        w.RunFrames(3);
+        var gm = GamePlayFarm.manager!;
+        frames.Part = "instruction";
+        w.InputRead += Confirm;
+        frames.Step();
+        frames.Frames(World.FramesIn(1.1));
+        frames.Part = "to the machine";
+        Leg(game, frames, () => w.Find("AttachBtn") is not null);
+        frames.Part = "hitching";
+        w.InputRead += Hitch;
+        frames.Step();
+        var task = gm.CurrentLevel!.GetChild(2);
+        for (var i = 0; task.Find("CheckPoint" + i) is { } point; i++)
+        {
+            frames.Part = "checkpoint " + i;
+            Leg(game, frames, () => point.IsDestroyed);
+        }
+
+        if (!gm.LevelEnded)
+        {
+            frames.Part = "to the end";
+            Leg(game, frames, () => gm.LevelEnded);
+        }
+
+        void Confirm(World _)
+        {
+            w.InputRead -= Confirm;
+            gm.instrucPanelOk();
+        }
+
+        void Hitch(World _)
+        {
+            w.InputRead -= Hitch;
+            gm.AttachBtnCall();
+        }
+    }
+
+    private static void Leg(GameFixture game, SteadyFrames frames, Func<bool> done)
+    {
+        var driver = game.World.Services.Get<IVehicleAutomation>();
+        Assert.True(driver.StartAutodrive(out var reason), reason);
+        frames.Step(counted: false);
+        Assert.True(frames.Until(done, 60 * 40), $"stuck in {frames.Part}");
+        driver.StopAutodrive();
     }
 
     private static void Course(GameFixture game, SteadyFrames frames)
