@@ -14,6 +14,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<string, Clip> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<int> _ended = [];
+
+    // Voices that ended, kept for the next sounds: a star or a checkpoint chiming allocates nothing.
+    private readonly Stack<Voice> _spare = [];
     private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
     private readonly GameLog _log;
     private int _nextVoice = 1;
@@ -80,7 +83,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             return 0;
         }
 
-        var voice = new Voice { Loop = loop || c.Loop };
+        var voice = _spare.Count > 0 ? _spare.Pop() : new Voice();
+        voice.Loop = loop || c.Loop;
+        voice.IsMusic = false;
         if (voice.Loop)
         {
             fixed (byte* type = ".wav\0"u8)
@@ -112,6 +117,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (_voices.Remove(voice, out var v))
         {
             Unload(v);
+            _spare.Push(v);
         }
     }
 

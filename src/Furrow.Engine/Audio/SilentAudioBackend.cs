@@ -8,6 +8,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     private readonly Dictionary<int, float> _remaining = [];
     private readonly Dictionary<string, float> _lengths = new(StringComparer.Ordinal);
     private readonly List<int> _voices = [];
+    private readonly List<int> _done = [];
     private int _nextVoice = 1;
 
     /// <summary>Frame number written into <see cref="PlayedClip.Frame"/>: the backend counts its own
@@ -52,16 +53,16 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void Update(float realDeltaSeconds)
     {
         Frame++;
-        List<int>? done = null;
+        // Reused lists: a frame in which a sound ends or loops allocates nothing.
+        _done.Clear();
         foreach (var (voice, left) in _remaining)
         {
             if (left - realDeltaSeconds <= 0)
             {
-                (done ??= []).Add(voice);
+                _done.Add(voice);
             }
         }
 
-        // A reused list: a frame with a looping sound allocates nothing.
         _voices.Clear();
         _voices.AddRange(_remaining.Keys);
         foreach (var key in _voices)
@@ -69,12 +70,9 @@ public sealed class SilentAudioBackend : IAudioBackend
             _remaining[key] -= realDeltaSeconds;
         }
 
-        if (done is not null)
+        foreach (var v in _done)
         {
-            foreach (var v in done)
-            {
-                _remaining.Remove(v);
-            }
+            _remaining.Remove(v);
         }
     }
 }

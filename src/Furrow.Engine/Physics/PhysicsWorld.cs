@@ -53,6 +53,11 @@ public sealed partial class PhysicsWorld : IDisposable
     /// tell those frames apart by it.</summary>
     public long ShapesBuilt { get; private set; }
 
+    /// <summary>Managed bytes the physics library allocated on this thread inside its own steps since the world was
+    /// made (its per-body contact sets, made the first time two bodies touch), so benches and tests that count
+    /// allocations can tell the game's from the library's.</summary>
+    public long SolverBytes { get; private set; }
+
     /// <summary>Advances the simulation by one step (seconds) and reports trigger and contact events.</summary>
     internal void Step(float dt)
     {
@@ -74,7 +79,10 @@ public sealed partial class PhysicsWorld : IDisposable
         Refresh();
         PushPoses(dt);
         Refresh();
+        // What the physics library allocates inside its own step is counted apart (see SolverBytes).
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         _jitter.Step(dt, multiThread: false);
+        SolverBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         FindKinematicOverlaps();
         PullPoses();
         CollectEvents();

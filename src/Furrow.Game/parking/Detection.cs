@@ -34,6 +34,9 @@ public sealed class Detection : Component
     /// <summary>The cinematic camera chosen at the last pass trigger.</summary>
     public SceneObject? cam;
 
+    /// <summary>What a star adds to the saved total.</summary>
+    public const int StarWorth = 20;
+
     private int randomcamera;
 
     protected override void OnStarted()
@@ -107,7 +110,7 @@ public sealed class Detection : Component
     private void Star(Gameplay? gm, SceneObject star)
     {
         var saved = this.Saved();
-        saved.Star += 20;
+        saved.Star += StarWorth;
         star.SetActive(false);
         if (gm is not null)
         {

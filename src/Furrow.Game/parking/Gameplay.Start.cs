@@ -45,6 +45,23 @@ public sealed partial class Gameplay
         }
     }
 
+    // The totals this course's stars can reach are formatted while it loads, not as each star is picked up.
+    private void PrepareStarTotals() => NumberText.Prepare(this.Saved().Star, Detection.StarWorth, CourseStars());
+
+    private int CourseStars()
+    {
+        var stars = 0;
+        if (currentlevel is { } course)
+        {
+            for (var i = 0; i < course.ChildCount; i++)
+            {
+                stars += course.GetChild(i).Tag == "Star" ? 1 : 0;
+            }
+        }
+
+        return stars;
+    }
+
     /// <summary>Highlights the saved in-level control choice.</summary>
     public void RefreshControlUI() => previousControl = DrivingControlChoice.Refresh(controls, this.Saved().Control);
 

@@ -147,6 +147,7 @@ public sealed partial class Gameplay : Component, IRouteProvider
         DrivingControlChoice.Apply(World, this.Saved().Controller);
         Timer();
         StartRoutine(Startgame());
+        PrepareStarTotals();
         StartCalculate();
         RefreshControlUI();
         BeginRecords();

@@ -7,6 +7,7 @@ namespace Furrow.Game.Records;
 /// rate. Its buffer is made for the expected run and grows by doubling, so a frame allocates nothing.</summary>
 public sealed class GhostRecorder
 {
+    private readonly int firstLength;
     private short[] buffer;
     private int count;
     private Vector3 origin;
@@ -19,7 +20,8 @@ public sealed class GhostRecorder
     public GhostRecorder(float expectedSeconds)
     {
         var seconds = float.IsFinite(expectedSeconds) ? Math.Clamp(expectedSeconds, 10f, GhostTrack.MaxSamples / (float)GhostTrack.SampleRate) : 60f;
-        buffer = new short[((int)(seconds * GhostTrack.SampleRate) + GhostTrack.SampleRate) * GhostTrack.SampleShorts];
+        firstLength = ((int)(seconds * GhostTrack.SampleRate) + GhostTrack.SampleRate) * GhostTrack.SampleShorts;
+        buffer = new short[firstLength];
     }
 
     /// <summary>Samples recorded so far.</summary>
@@ -50,7 +52,8 @@ public sealed class GhostRecorder
     }
 
     /// <summary>The track so far, driven with vehicle number <paramref name="vehicle"/>; null when nothing was
-    /// recorded. The recorder starts over.</summary>
+    /// recorded. The track takes the recorder's buffer as it is (the finish copies nothing); the recorder starts
+    /// over on a new one.</summary>
     public GhostTrack? Finish(int vehicle)
     {
         if (count == 0)
@@ -58,7 +61,8 @@ public sealed class GhostRecorder
             return null;
         }
 
-        var track = new GhostTrack(vehicle, startTime, origin, buffer[..(count * GhostTrack.SampleShorts)], count);
+        var track = new GhostTrack(vehicle, startTime, origin, buffer, count);
+        buffer = [];
         count = 0;
         return track;
     }
@@ -73,7 +77,7 @@ public sealed class GhostRecorder
         var at = count * GhostTrack.SampleShorts;
         if (at + GhostTrack.SampleShorts > buffer.Length)
         {
-            Array.Resize(ref buffer, Math.Min(buffer.Length * 2, GhostTrack.MaxSamples * GhostTrack.SampleShorts));
+            Array.Resize(ref buffer, Math.Min(Math.Max(buffer.Length * 2, firstLength), GhostTrack.MaxSamples * GhostTrack.SampleShorts));
         }
 
         GhostTrack.Pack(buffer, at, origin, position, rotation);

@@ -15,6 +15,9 @@ public sealed class RecordBook
     private readonly GameLog log;
     private readonly Dictionary<RecordKey, LevelRecord?> read = [];
 
+    // The row is encoded here and the table keeps its own copy: a finish makes one copy of its ghost, not three.
+    private byte[] encoded = [];
+
     public RecordBook(IBlobTable table, GameLog log)
     {
         this.table = table;
@@ -58,7 +61,14 @@ public sealed class RecordBook
     {
         var old = Find(key);
         var next = BestOf.Merge(old, run);
-        table.Set(key.Text, RecordCodec.Encode(next));
+        var length = RecordCodec.LengthOf(next);
+        if (encoded.Length < length)
+        {
+            encoded = new byte[length];
+        }
+
+        RecordCodec.Encode(next, encoded);
+        table.Set(key.Text, encoded.AsSpan(0, length));
         read[key] = next;
         return new RecordOutcome(key, run.TimeLeft, old?.BestTimeLeft, next, run.WorkedShare);
     }

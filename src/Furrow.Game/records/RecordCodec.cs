@@ -11,16 +11,24 @@ public static class RecordCodec
 
     public static byte[] Encode(LevelRecord record)
     {
+        var row = new byte[LengthOf(record)];
+        Encode(record, row);
+        return row;
+    }
+
+    /// <summary>The bytes the record's row takes.</summary>
+    public static int LengthOf(LevelRecord record) => HeaderBytes + (record.Ghost?.ByteLength ?? 0);
+
+    /// <summary>Writes the row into <paramref name="span"/>, which holds at least <see cref="LengthOf"/> bytes.</summary>
+    public static void Encode(LevelRecord record, Span<byte> span)
+    {
         var ghost = record.Ghost?.ByteLength ?? 0;
-        var row = new byte[HeaderBytes + ghost];
-        var span = row.AsSpan();
         BinaryPrimitives.WriteSingleLittleEndian(span, record.BestTimeLeft);
         BinaryPrimitives.WriteInt32LittleEndian(span[4..], record.MostStars);
         BinaryPrimitives.WriteSingleLittleEndian(span[8..], record.BestWorkedShare);
         BinaryPrimitives.WriteInt32LittleEndian(span[12..], record.TimesCompleted);
         BinaryPrimitives.WriteInt32LittleEndian(span[16..], ghost);
         record.Ghost?.WriteTo(span[HeaderBytes..]);
-        return row;
     }
 
     /// <summary>The record in the row, or null when the row is not one (too short, a number out of its range, a

@@ -10,7 +10,14 @@ public readonly record struct RecordKey(RecordMode Mode, int Level)
 
     public static RecordKey Farming(int level) => new(RecordMode.Farming, level);
 
-    public string Text => (Mode == RecordMode.Parking ? "parking/" : "farming/") + Level.ToString(CultureInfo.InvariantCulture);
+    public string Text => Level is >= 0 and < KeptTexts ? (Mode == RecordMode.Parking ? ParkingTexts : FarmingTexts)[Level] ??= Make() : Make();
+
+    // The keys of the first levels are made once, so writing a finish's record names its row without allocating.
+    private const int KeptTexts = 64;
+    private static readonly string?[] ParkingTexts = new string?[KeptTexts];
+    private static readonly string?[] FarmingTexts = new string?[KeptTexts];
+
+    private string Make() => (Mode == RecordMode.Parking ? "parking/" : "farming/") + Level.ToString(CultureInfo.InvariantCulture);
 
     public override string ToString() => Text;
 }

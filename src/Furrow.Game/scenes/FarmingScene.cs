@@ -63,11 +63,15 @@ public static class FarmingScene
     {
         var guide = world.CreateObject("Nav_Mesh");
         guide.AddComponent(new NavMeshAgent());
-        guide.AddComponent(new LineRenderer
+        var line = guide.AddComponent(new LineRenderer
         {
             Alignment = LineAlignment.TransformZ,
             SharedMaterial = new Material(Rgba.Hex("#FFE14D"), GameTextures.Arrows) { Name = "PathArrows", Emission = 0.8f },
         });
+
+        // The line's own material, whose texture the guide scrolls, is made with the scene rather than when the guide
+        // first shows in play.
+        _ = line.Material;
         // The vehicles stand with their origin on the ground, so the guide rides just above it rather than a unit below.
         guide.AddComponent(new NavMeshPath { doAnimation = true, dropBelowParent = -0.05f });
         guide.SetActive(false);

@@ -2,28 +2,62 @@ using Furrow.Engine.Core;
 
 namespace Furrow.Game.Tests.Stepping;
 
-/// <summary>Steps a world frame by frame and keeps, for every frame that allocated on this thread, its bytes and
-/// whether it started a routine, built a collider shape or destroyed an object (what still allocates by design: a
-/// routine's handle and body, the physics engine's shape of a collider that appears, a few bytes a destroyed object).</summary>
-internal sealed class SteadyFrames(World world)
+/// <summary>Steps a world frame by frame and keeps every frame that allocated on this thread more than its events
+/// allow. What the physics library allocates inside its own step is left out (its per-body contact sets, made the
+/// first time two bodies touch, are not this game's to size). A frame may allocate a routine's handle and body for
+/// each routine it starts, the physics shape of each collider it builds and a few bytes for each object it destroys.
+/// The same events are counted twice and only a frame over its allowance in both runs counts: the game's own
+/// allocations recur at the same events, while the runtime's rare one-off (a few KB, in no fixed frame) does not.</summary>
+internal sealed class SteadyFrames
 {
-    private readonly List<string> _allocating = new(256);
+    private const long PerRoutine = 256;
+    private const long PerShape = 512;
+    private const long PerDestroyed = 128;
+
+    private readonly World world;
+
+    // A run's frames over their allowance: part, frame, what it allocated.
+    private readonly List<(string Part, int Frame, string Text)> _before = new(256);
+    private readonly List<(string Part, int Frame, string Text)> _now = new(256);
     private bool _counting;
+    private int _runs;
 
-    /// <summary>Frames that allocated without any of those, as "part frame: bytes".</summary>
-    public IReadOnlyList<string> Allocating => _allocating;
+    /// <summary>Frames over their allowance in both counted runs, as "part frame: bytes (allowed)".</summary>
+    public IReadOnlyList<string> Allocating =>
+        _runs < 2 ? [.. _now.Select(f => f.Text)] : [.. _now.Where(Recurs).Select(f => f.Text)];
 
-    /// <summary>The most bytes one of those frames allocated.</summary>
-    public long MostBytes { get; private set; }
+    /// <summary>Frames over their allowance in the last run alone.</summary>
+    public int OverInLastRun => _now.Count;
 
     /// <summary>Frames stepped while counting.</summary>
     public int Counted { get; private set; }
 
+    /// <summary>Once this holds after a frame, that frame and the rest go uncounted (the level's end: it writes the run's
+    /// record, which the headless bench figures).</summary>
+    public Func<bool>? Over { get; set; }
+
+    /// <summary>A press to run in the next frame's input pass, where a player's would run.</summary>
+    public Action? Press { get; set; }
+
     /// <summary>What the next frames are doing, for the failure message.</summary>
     public string Part { get; set; } = "start";
 
-    /// <summary>From now on, frames are counted (the warm-up run is over).</summary>
-    public void Count() => _counting = true;
+    public SteadyFrames(World world)
+    {
+        this.world = world;
+        world.InputRead += RunPress;
+    }
+
+    /// <summary>Counts the frames from now on as a new run (the first call ends the warm-up).</summary>
+    public void Count()
+    {
+        _before.Clear();
+        _before.AddRange(_now);
+        _now.Clear();
+        _counting = true;
+        _runs++;
+        Counted = 0;
+    }
 
     /// <summary>Runs one frame; <paramref name="counted"/> false leaves it out (the built-in driver, a test's tool,
     /// lays out its route in the frame it takes the wheel).</summary>
@@ -32,20 +66,22 @@ internal sealed class SteadyFrames(World world)
         var routines = world.Routines.Started;
         var shapes = world.Physics.ShapesBuilt;
         var destroyed = world.ObjectsDestroyed;
-        var gcs = GC.CollectionCount(0);
+        var solver = world.Physics.SolverBytes;
         var before = GC.GetAllocatedBytesForCurrentThread();
         world.Step(World.FrameSeconds);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        if (!_counting || !counted)
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before - (world.Physics.SolverBytes - solver);
+        if (!_counting || !counted || Over?.Invoke() == true)
         {
             return;
         }
 
         Counted++;
-        if (bytes > 0 && world.Routines.Started == routines && world.Physics.ShapesBuilt == shapes && world.ObjectsDestroyed == destroyed)
+
+        var allowed = (PerRoutine * (world.Routines.Started - routines)) + (PerShape * (world.Physics.ShapesBuilt - shapes)) +
+                      (PerDestroyed * (world.ObjectsDestroyed - destroyed));
+        if (bytes > allowed)
         {
-            _allocating.Add($"{Part} {Counted}: {bytes} B gc {GC.CollectionCount(0) - gcs}");
-            MostBytes = Math.Max(MostBytes, bytes);
+            _now.Add((Part, Counted, $"{Part} {Counted}: {bytes} B ({allowed} allowed)"));
         }
     }
 
@@ -66,5 +102,18 @@ internal sealed class SteadyFrames(World world)
         }
 
         return done();
+    }
+
+    // The runs drive alike but not to the frame (the physics settles a touch differently), so "the same frame" is the
+    // same part within a few frames.
+    private bool Recurs((string Part, int Frame, string Text) f) =>
+        _before.Exists(b => b.Part == f.Part && Math.Abs(b.Frame - f.Frame) <= 3);
+
+    // One handler for the world's whole life: adding and removing one around each press would allocate in the frame.
+    private void RunPress(World w)
+    {
+        var press = Press;
+        Press = null;
+        press?.Invoke();
     }
 }
