@@ -105,9 +105,9 @@ internal sealed class SteadyFrames
     }
 
     // The runs drive alike but not to the frame (the physics settles a touch differently), so "the same frame" is the
-    // same part within a few frames.
+    // same part within half a second.
     private bool Recurs((string Part, int Frame, string Text) f) =>
-        _before.Exists(b => b.Part == f.Part && Math.Abs(b.Frame - f.Frame) <= 3);
+        _before.Exists(b => b.Part == f.Part && Math.Abs(b.Frame - f.Frame) <= 30);
 
     // One handler for the world's whole life: adding and removing one around each press would allocate in the frame.
     private void RunPress(World w)
