@@ -14,10 +14,6 @@ public sealed partial class World
     internal SnapshotStack<SceneObject> ObjectSnapshots { get; } = new();
 
     internal SnapshotStack<Component> ComponentSnapshots { get; } = new();
-
-    /// <summary>Objects destroyed since the world was made, children included; benches and tests that count
-    /// allocations tell the frames that destroy apart by it (a destroyed object still costs a few bytes).</summary>
-    public long ObjectsDestroyed { get; private set; }
     private IReadOnlyList<SceneObject>? _objectsView;
 
     /// <summary>Every live object, active or not, in creation order. Do not destroy objects while walking it.</summary>
@@ -330,7 +326,6 @@ public sealed partial class World
         }
 
         obj.IsDestroyed = true;
-        ObjectsDestroyed++;
         _objects.Remove(obj);
     }
 }

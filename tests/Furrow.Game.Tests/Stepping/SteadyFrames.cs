@@ -5,14 +5,13 @@ namespace Furrow.Game.Tests.Stepping;
 /// <summary>Steps a world frame by frame and keeps every frame that allocated on this thread more than its events
 /// allow. What the physics library allocates inside its own step is left out (its per-body contact sets, made the
 /// first time two bodies touch, are not this game's to size). A frame may allocate a routine's handle and body for
-/// each routine it starts, the physics shape of each collider it builds and a few bytes for each object it destroys.
+/// each routine it starts and the physics shape of each collider it builds.
 /// The same events are counted twice and only a frame over its allowance in both runs counts: the game's own
 /// allocations recur at the same events, while the runtime's rare one-off (a few KB, in no fixed frame) does not.</summary>
 internal sealed class SteadyFrames
 {
     private const long PerRoutine = 256;
     private const long PerShape = 512;
-    private const long PerDestroyed = 128;
 
     private readonly World world;
 
@@ -65,7 +64,6 @@ internal sealed class SteadyFrames
     {
         var routines = world.Routines.Started;
         var shapes = world.Physics.ShapesBuilt;
-        var destroyed = world.ObjectsDestroyed;
         var solver = world.Physics.SolverBytes;
         var before = GC.GetAllocatedBytesForCurrentThread();
         world.Step(World.FrameSeconds);
@@ -77,8 +75,7 @@ internal sealed class SteadyFrames
 
         Counted++;
 
-        var allowed = (PerRoutine * (world.Routines.Started - routines)) + (PerShape * (world.Physics.ShapesBuilt - shapes)) +
-                      (PerDestroyed * (world.ObjectsDestroyed - destroyed));
+        var allowed = (PerRoutine * (world.Routines.Started - routines)) + (PerShape * (world.Physics.ShapesBuilt - shapes));
         if (bytes > allowed)
         {
             _now.Add((Part, Counted, $"{Part} {Counted}: {bytes} B ({allowed} allowed)"));
