@@ -7,8 +7,8 @@ using Furrow.Game.Kit;
 namespace Furrow.Bench.Stepping;
 
 /// <summary>"stepping": what the world's stepping allocates on this thread, frame by frame, through every level's
-/// events (see <see cref="LevelEvents"/>). Each level is played twice in one world and the second run counted, so
-/// first-time paths (type setup, caches filling) stay out; the load frames are left out too. Prints a line a level
+/// events (see <see cref="LevelEvents"/>). Each level is played three times in one world and the third run counted,
+/// so first-time paths (type setup, caches filling, methods moving up a tier) stay out; the load frames are left out too. Prints a line a level
 /// with the bytes a stepped frame and every frame that allocated, with the part of the run it fell in.
 /// Arguments: [parking|farming] [level] [fail].</summary>
 public static class SteppingAllocation
@@ -68,6 +68,9 @@ public static class SteppingAllocation
             }
         }
 
+        // Two runs before the counted one: the first fills the caches, the second lets the runtime finish moving the
+        // level's methods up a tier (that allocates on this thread too, a few KB now and then).
+        Play();
         Play();
         f.Reset();
         Play();
