@@ -7,6 +7,7 @@ namespace Furrow.Bench.Stepping;
 public sealed class FrameBytes
 {
     private readonly long[] _bytes;
+    private readonly long[] _library;
     private readonly string[] _parts;
     private Action<World>? _pressInFrame;
     private Action<World>? _pending;
@@ -15,6 +16,7 @@ public sealed class FrameBytes
     {
         World = world;
         _bytes = new long[capacity];
+        _library = new long[capacity];
         _parts = new string[capacity];
         world.InputRead += PressPending;
     }
@@ -29,17 +31,22 @@ public sealed class FrameBytes
 
     public long this[int frame] => _bytes[frame];
 
+    /// <summary>The part of a frame's bytes the physics library allocated inside its own step.</summary>
+    public long LibraryBytes(int frame) => _library[frame];
+
     public string PartOf(int frame) => _parts[frame];
 
     /// <summary>Runs one frame and keeps its bytes.</summary>
     public void Step()
     {
+        var library = World.Physics.SolverBytes;
         var before = GC.GetAllocatedBytesForCurrentThread();
         World.Step(World.FrameSeconds);
         var after = GC.GetAllocatedBytesForCurrentThread();
         if (Count < _bytes.Length)
         {
             _bytes[Count] = after - before;
+            _library[Count] = World.Physics.SolverBytes - library;
             _parts[Count] = Part;
         }
 

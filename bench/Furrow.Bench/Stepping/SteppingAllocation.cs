@@ -9,7 +9,8 @@ namespace Furrow.Bench.Stepping;
 /// <summary>"stepping": what the world's stepping allocates on this thread, frame by frame, through every level's
 /// events (see <see cref="LevelEvents"/>). Each level is played three times in one world and the third run counted,
 /// so first-time paths (type setup, caches filling, methods moving up a tier) stay out; the load frames are left out too. Prints a line a level
-/// with the bytes a stepped frame and every frame that allocated, with the part of the run it fell in.
+/// with the bytes a stepped frame (and the physics library's share) and every frame that allocated, with the part of
+/// the run it fell in.
 /// Arguments: [parking|farming] [level] [fail].</summary>
 public static class SteppingAllocation
 {
@@ -68,27 +69,29 @@ public static class SteppingAllocation
             }
         }
 
-        // Two runs before the counted one: the first fills the caches, the second lets the runtime finish moving the
-        // level's methods up a tier (that allocates on this thread too, a few KB now and then).
+        // Two runs before the counted one: the first fills the caches, the second lets one-off work settle (the runtime
+        // moving the level's methods up a tier, the physics library's own, a few KB now and then).
         Play();
         Play();
         f.Reset();
         Play();
 
         long bytes = 0;
+        long library = 0;
         var bursts = new List<string>();
         for (var i = LevelEvents.LoadFrames; i < Math.Min(f.Count, 20_000); i++)
         {
             if (f[i] > 0)
             {
                 bytes += f[i];
-                bursts.Add($"{i}({f.PartOf(i)}):{f[i]}");
+                library += f.LibraryBytes(i);
+                bursts.Add(f.LibraryBytes(i) > 0 ? $"{i}({f.PartOf(i)}):{f[i]}[physics {f.LibraryBytes(i)}]" : $"{i}({f.PartOf(i)}):{f[i]}");
             }
         }
 
         var stepped = f.Count - LevelEvents.LoadFrames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{mode} {level}{(fail ? " fail" : "")}: {stepped} frames, {bytes} B, {(double)bytes / stepped:F2} B a frame; {string.Join(' ', bursts)}"));
+            $"{mode} {level}{(fail ? " fail" : "")}: {stepped} frames, {bytes} B ({library} in the physics library's step), {(double)bytes / stepped:F2} B a frame; {string.Join(' ', bursts)}"));
         return bytes;
     }
 }
