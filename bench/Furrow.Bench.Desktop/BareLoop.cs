@@ -87,28 +87,7 @@ internal sealed unsafe class BareLoop : IDisposable
         return sw.Elapsed.TotalMilliseconds / frames;
     }
 
-    private static Mesh Upload(CustomMesh c)
-    {
-        var mesh = new Mesh(c.Positions.Length, c.Indices.Length / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocIndices();
-        for (var i = 0; i < c.Positions.Length; i++)
-        {
-            (mesh.Vertices[i * 3], mesh.Vertices[(i * 3) + 1], mesh.Vertices[(i * 3) + 2]) = (c.Positions[i].X, c.Positions[i].Y, c.Positions[i].Z);
-            (mesh.Normals[i * 3], mesh.Normals[(i * 3) + 1], mesh.Normals[(i * 3) + 2]) = (c.Normals[i].X, c.Normals[i].Y, c.Normals[i].Z);
-            (mesh.TexCoords[i * 2], mesh.TexCoords[(i * 2) + 1]) = (c.Uvs[i].X, c.Uvs[i].Y);
-        }
-
-        for (var i = 0; i < c.Indices.Length; i++)
-        {
-            mesh.Indices[i] = c.Indices[i];
-        }
-
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
-    }
+    private static Mesh Upload(CustomMesh c) => Furrow.Desktop.Rendering.MeshLibrary.Upload(Furrow.Desktop.Rendering.Surfaces.CustomMeshes.Of(c));
 
     public void Dispose()
     {

@@ -22,11 +22,17 @@ internal sealed class LitShader : IDisposable
         uniform vec4 uvTransform;
         uniform mat4 lightVP;
         uniform vec4 shadowParams;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColour;
+        uniform vec3 ambient;
+        uniform float emission;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec3 fragShadow;
+        out vec3 fragSky;
+        out vec3 fragSun;
         void main()
         {
             fragColor = vertexColor;
@@ -37,6 +43,14 @@ internal sealed class LitShader : IDisposable
             // triangle: worked out here once a vertex instead of once a pixel.
             // Vertices are shaded on one core in a software driver: without a map this costs nothing.
             fragShadow = shadowParams.x < 0.5 ? vec3(0.0) : (lightVP * vec4(fragPosition + fragNormal * shadowParams.z, 1.0)).xyz * 0.5 + 0.5;
+            // The low-poly faces are flat, so the sun and sky light a face alike at every point of it: worked out
+            // once a vertex, the vertex colour and the glow (batched vertices carry emission as 1 - alpha) folded
+            // in, a pixel only adds the shadow and the fog.
+            float glow = max(emission, 1.0 - vertexColor.a);
+            float diffuse = max(dot(fragNormal, -sunDirection), 0.0);
+            vec3 sky = ambient * (1.0 + 0.25 * fragNormal.y);
+            fragSky = vertexColor.rgb * mix(sky, vec3(1.0), glow);
+            fragSun = vertexColor.rgb * sunColour * (diffuse * (1.0 - glow));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -90,20 +104,21 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
+        in vec3 fragSky;
+        in vec3 fragSun;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform float emission;
         out vec4 finalColor;
         """ + "\n" + FragmentLighting + "\n" + """
         void main()
         {
-            // Batched vertices carry their material's colour, and its emission as 1 - alpha; a mesh drawn
-            // alone has white vertices and gets both from uniforms.
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * vec4(fragColor.rgb, 1.0);
-            float glow = max(emission, 1.0 - fragColor.a);
-            finalColor = vec4(furrowLight(base.rgb, normalize(fragNormal), fragPosition, glow), base.a);
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            float distance = length(fragPosition - viewPosition);
+            vec3 light = fragSky;
+            // Faces turned from the sun need no look in the map.
+            if (fragSun.r + fragSun.g + fragSun.b > 0.0) light += fragSun * sunVisibilityAt(distance);
+            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(base.rgb * light, fogColour, fog), base.a);
         }
         """;
 

@@ -18,7 +18,8 @@ internal sealed class MeshLibrary : IDisposable
 
     public ref readonly Mesh Get(PrimitiveShape shape) => ref _meshes[(int)shape];
 
-    private static unsafe Mesh Upload(MeshData data)
+    /// <summary>The mesh on the GPU (its arrays kept for raylib to free with it).</summary>
+    public static unsafe Mesh Upload(MeshData data)
     {
         var mesh = new Mesh(data.Positions.Length, data.TriangleCount);
         mesh.AllocVertices();

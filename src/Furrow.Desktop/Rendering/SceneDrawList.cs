@@ -23,6 +23,7 @@ internal sealed class SceneDrawList
     private static readonly Comparison<MeshDraw> FarFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
 
     private readonly List<MeshDraw> _opaque = [];
+    private readonly List<MeshDraw> _custom = [];
     private readonly List<MeshDraw> _blended = [];
     private readonly List<MeshDraw> _casters = [];
     private readonly List<ShadowBlob> _shadows = [];
@@ -43,7 +44,12 @@ internal sealed class SceneDrawList
     /// <summary>The shadow map's view when the frame asked for one.</summary>
     public ShadowView? Shadow { get; private set; }
 
+    /// <summary>Opaque primitives in view, near to far.</summary>
     public IReadOnlyList<MeshDraw> Opaque => _opaque;
+
+    /// <summary>Opaque meshes made in code in view (roads, the horizon), near to far: drawn each from its own
+    /// upload rather than batched.</summary>
+    public IReadOnlyList<MeshDraw> Custom => _custom;
 
     public IReadOnlyList<MeshDraw> Blended => _blended;
 
@@ -65,6 +71,7 @@ internal sealed class SceneDrawList
     public void Build(World world, float aspect, Func<string, bool> textureHasAlpha, StaticGeometry? standing, ShadowRequest shadow)
     {
         _opaque.Clear();
+        _custom.Clear();
         _blended.Clear();
         _casters.Clear();
         _shadows.Clear();
@@ -128,10 +135,11 @@ internal sealed class SceneDrawList
                 continue;
             }
 
-            (seeThrough ? _blended : _opaque).Add(draw);
+            (seeThrough ? _blended : r.Mesh is not null ? _custom : _opaque).Add(draw);
         }
 
         CollectionsMarshal.AsSpan(_opaque).Sort(NearFirst);
+        CollectionsMarshal.AsSpan(_custom).Sort(NearFirst);
         CollectionsMarshal.AsSpan(_blended).Sort(FarFirst);
         if (light is null)
         {

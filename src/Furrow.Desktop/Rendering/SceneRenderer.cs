@@ -12,8 +12,8 @@ using Material = Raylib_cs.Material;
 namespace Furrow.Desktop.Rendering;
 
 /// <summary>Draws the 3D view: the sun's shadow map (high and medium tiers), the sky gradient down to the
-/// horizon, the standing geometry in view from its static cell batches, every other visible primitive
-/// batched per texture, all lit by the sun with shadows and fog; then the see-through ones and, on the low
+/// horizon, the field and the meshes made in code (each uploaded once), the standing geometry in view from its
+/// static cell batches, every other visible primitive batched per texture, all lit by the sun with shadows and fog; then the see-through ones and, on the low
 /// tier, the shadow blobs; on medium and high the view goes through the edge filter. Reads the world;
 /// changes nothing in it.</summary>
 internal sealed partial class SceneRenderer : IDisposable
@@ -24,6 +24,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly MeshLibrary _meshes = new();
     private readonly TextureLibrary _textures;
     private readonly MeshBatcher _batcher = new();
+    private readonly CustomMeshUploads _custom = new();
     private readonly StaticGeometry _static = new();
     private readonly List<StaticCell> _cells = [];
     private readonly List<string?> _batchTextures = [];
@@ -122,6 +123,7 @@ internal sealed partial class SceneRenderer : IDisposable
         // One run of batch buffers for the whole frame: the view's batches go into buffers after the shadow
         // pass's, so a software driver never has to finish the shadow pass before a buffer can be written.
         _batcher.BeginFrame();
+        _custom.BeginFrame();
         _static.Sync(world, _textures.HasAlphaFunc, _ownShader);
         _list.Build(world, aspect, _textures.HasAlphaFunc, _static, new ShadowRequest(map is not null, tier.ShadowDistance, tier.MapSize));
         var view = _list.View;
@@ -167,10 +169,13 @@ internal sealed partial class SceneRenderer : IDisposable
         Raylib.BeginMode3D(camera);
         SetLitFrame(map);
 
+        // What lies over the grass first (the field's crop and ground, the roads), so a software rasteriser's
+        // depth test spares it the grass they hide; the field before the cells is a fifth of farming's frame.
+        _field.DrawOpaque(world, _material, _shader!, _frame);
+        DrawCustom();
         DrawStatic();
         DrawOpaqueBatched();
         DrawSurfaces(_list.Opaque);
-        _field.DrawOpaque(world, _material, _shader!, _frame);
 
         Rlgl.DisableDepthMask();
         // Index loops throughout: a foreach over a list seen through its interface allocates an enumerator.
@@ -336,6 +341,21 @@ internal sealed partial class SceneRenderer : IDisposable
         ViewDraws += _batcher.Draws - drawsBefore;
     }
 
+    /// <summary>The meshes made in code, each uploaded once and drawn alone, near to far.</summary>
+    private void DrawCustom()
+    {
+        var custom = _list.Custom;
+        for (var i = 0; i < custom.Count; i++)
+        {
+            if (SurfaceOf(custom[i].Material) < 0)
+            {
+                DrawOne(custom[i]);
+            }
+        }
+
+        DrawSurfaces(custom);
+    }
+
     /// <summary>The draws of the list that a surface shader takes, each alone with its surface's program.</summary>
     private unsafe void DrawSurfaces(IReadOnlyList<MeshDraw> draws)
     {
@@ -381,10 +401,19 @@ internal sealed partial class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureOf(m.Texture);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(m.Colour);
         uniforms.SetSurface(m.TextureTiling, m.TextureOffset, Math.Clamp(m.Emission, 0f, 1f));
-        Raylib.DrawMesh(_meshes.Get(d.Shape), _material, Matrix4x4.Transpose(d.World));
+        if (d.Renderer?.Mesh is { } custom)
+        {
+            Raylib.DrawMesh(_custom.Get(custom), _material, Matrix4x4.Transpose(d.World));
+            ViewTriangles += custom.Indices.Length / 3;
+        }
+        else
+        {
+            Raylib.DrawMesh(_meshes.Get(d.Shape), _material, Matrix4x4.Transpose(d.World));
+            ViewTriangles += _static.Units[(int)d.Shape].TriangleCount;
+        }
+
         DrawCalls++;
         ViewDraws++;
-        ViewTriangles += _static.Units[(int)d.Shape].TriangleCount;
     }
 
     private unsafe void DrawBlob(in ShadowBlob blob)
@@ -444,6 +473,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _field.Dispose();
         _meshes.Dispose();
         _batcher.Dispose();
+        _custom.Dispose();
         _static.Dispose();
         _textures.Dispose();
         _shadowMap?.Dispose();

@@ -53,6 +53,30 @@ public sealed class SceneDrawListTests : IDisposable
         Assert.Equal(["GuideFar", "GlassNear"], list.Blended.Select(d => d.Renderer.SceneObject.Name));
     }
 
+    // A road or a range of hills is uploaded once and drawn alone: listed with the primitives it would be
+    // written into the frame's batches again every frame.
+    [Fact]
+    public void Meshes_made_in_code_are_listed_apart_from_the_primitives_near_to_far()
+    {
+        AddCamera("Cam", Vector3.Zero);
+        var strip = new CustomMesh(
+            [new Vector3(-1, 0, -1), new Vector3(1, 0, -1), new Vector3(0, 0, 1)],
+            [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
+            [Vector2.Zero, Vector2.UnitX, Vector2.UnitY],
+            [0, 2, 1]);
+        foreach (var (name, z) in new[] { ("RoadFar", -60f), ("RoadNear", -6f) })
+        {
+            AddShape(name, new Vector3(0, -1, z)).Mesh = strip;
+        }
+
+        AddShape("Barn", new Vector3(0, 0, -20));
+
+        var list = Build();
+
+        Assert.Equal(["RoadNear", "RoadFar"], list.Custom.Select(d => d.Renderer.SceneObject.Name));
+        Assert.Equal(["Barn"], list.Opaque.Select(d => d.Renderer.SceneObject.Name));
+    }
+
     // Water and mud are drawn alone with a shader of their own: each kind of zone has exactly one, a plain
     // surface none, so nothing is drawn twice or batched with the grass.
     [Fact]
@@ -81,9 +105,9 @@ public sealed class SceneDrawListTests : IDisposable
 
         var list = Build();
 
-        Assert.Equal(["Ahead"], list.Opaque.Select(d => d.Renderer.SceneObject.Name));
+        Assert.Equal(["Ahead"], list.Custom.Select(d => d.Renderer.SceneObject.Name));
 
-        // It spans many cells, so it stays out of the static ones and is batched with the moving draws.
+        // It spans many cells, so it stays out of the static ones and is drawn from its own upload.
         var ahead = _world.FindIncludingInactive("Ahead")!.Require<MeshRenderer>();
         Assert.False(Furrow.Desktop.Rendering.Static.StandingRule.IsStanding(ahead, _ => false, null));
     }
