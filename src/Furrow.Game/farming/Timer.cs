@@ -27,6 +27,7 @@ public sealed class Timer : Component
         var level = GamePlayFarm.manager?.CurrentLevel;
         time = (int)(level?.GetComponent<LevelScore>()?.Time ?? 0f);
         PrepareInvoke(nameof(TimeDeacrese));
+        CountdownText.Prepare(time);
 
         // The player reads the level's time on the task panel, before the countdown starts.
         Show();

@@ -25,6 +25,17 @@ public static class CountdownText
         return Format(minutes, seconds);
     }
 
+    /// <summary>Formats every whole second from 0 up to <paramref name="seconds"/> now: a level lays in its countdown's
+    /// texts while it loads, so the first run of a clock allocates nothing either.</summary>
+    public static void Prepare(float seconds)
+    {
+        var last = float.IsFinite(seconds) ? Math.Clamp((int)MathF.Ceiling(seconds), 0, Cache.Length - 1) : 0;
+        for (var i = 0; i <= last; i++)
+        {
+            Cache[i] ??= Format(i / 60, i % 60);
+        }
+    }
+
     private static string Format(float minutes, float seconds) =>
         string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
 }

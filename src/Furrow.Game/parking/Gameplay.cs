@@ -148,6 +148,7 @@ public sealed partial class Gameplay : Component, IRouteProvider
         Timer();
         StartRoutine(Startgame());
         PrepareStarTotals();
+        CountdownText.Prepare(timevalue);
         StartCalculate();
         RefreshControlUI();
         BeginRecords();

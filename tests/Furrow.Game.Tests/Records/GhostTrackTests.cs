@@ -45,6 +45,28 @@ public class GhostTrackTests
         Assert.Equal((3, 2f, 2.1f), (track.Vehicle, track.StartTime, MathF.Round(track.EndTime, 4)));
     }
 
+    // The finished track keeps the recorder's own buffer, so what the recorder takes next must not write into it.
+    [Fact]
+    public void A_finished_track_stays_as_it_was_when_the_recorder_records_again()
+    {
+        var recorder = new GhostRecorder(10);
+        recorder.Add(0f, new Vector3(1, 0, 0), Yaw(0));
+        recorder.Add(0.05f, new Vector3(2, 0, 0), Yaw(0));
+        var first = recorder.Finish(1)!;
+        var bytes = new byte[first.ByteLength];
+        first.WriteTo(bytes);
+
+        recorder.Add(5f, new Vector3(-40, 3, 7), Yaw(90));
+        recorder.Add(5.05f, new Vector3(-41, 3, 7), Yaw(90));
+        var second = recorder.Finish(2)!;
+
+        var again = new byte[first.ByteLength];
+        first.WriteTo(again);
+        Assert.Equal(bytes, again);
+        second.PoseAt(5f, out var start, out _);
+        Assert.Equal(new Vector3(-40, 3, 7), start);
+    }
+
     [Fact]
     public void Turning_through_half_a_circle_goes_the_short_way_round()
     {
