@@ -54,7 +54,7 @@ public sealed partial class World
             }
 
             _byType[typeof(T)] = typed;
-            _typedListsOf.Clear();
+            JoinKnownTypes(typed);
             return typed.Items;
         }
 
@@ -146,6 +146,20 @@ public sealed partial class World
         }
 
         return lists;
+    }
+
+    // A new cached list joins the lists of every concrete type already looked up that it takes, now, where the first
+    // read of a type happens (mostly as a scene loads): forgetting them all instead made the next component to come
+    // or go, at some event in play, look its type up again.
+    private void JoinKnownTypes(TypedList typed)
+    {
+        foreach (var type in _typedListsOf.Keys.ToArray())
+        {
+            if (typed.ItemType.IsAssignableFrom(type))
+            {
+                _typedListsOf[type] = [.. _typedListsOf[type], typed];
+            }
+        }
     }
 
     // Apart from the lookup above: a lambda capturing the type there would allocate its closure on every call.
