@@ -1,10 +1,15 @@
 namespace Furrow.Engine.Audio;
 
-/// <summary>Plays nothing and records every request. A clip "plays" for its length (1 s unless set), a loop
-/// until stopped, so is-playing behaves as it would with sound.</summary>
+/// <summary>Plays nothing and records every request (the last <see cref="HistoryLimit"/> of them). A clip "plays" for
+/// its length (1 s unless set), a loop until stopped, so is-playing behaves as it would with sound. It is also the
+/// game's backend on a machine with no audio device, so the record is bounded and made with room for a session's
+/// first sounds: a clip asked for allocates nothing.</summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    private readonly List<PlayedClip> _played = [];
+    /// <summary>Requests kept; past it, the oldest eighth is dropped.</summary>
+    public const int HistoryLimit = 2048;
+
+    private readonly List<PlayedClip> _played = new(256);
     private readonly Dictionary<int, float> _remaining = [];
     private readonly Dictionary<string, float> _lengths = new(StringComparer.Ordinal);
     private readonly List<int> _voices = [];
@@ -15,7 +20,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <see cref="Update"/> calls, once a frame, from where it is set.</summary>
     public long Frame { get; set; }
 
-    /// <summary>Every clip asked for, in order.</summary>
+    /// <summary>The clips asked for, oldest first (the last <see cref="HistoryLimit"/>).</summary>
     public IReadOnlyList<PlayedClip> Played => _played;
 
     /// <summary>Sets how long a clip plays, in real seconds (1 s for a clip never set).</summary>
@@ -27,6 +32,11 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <summary>Records the request and answers a new voice (never 0, since every clip "exists").</summary>
     public int Play(string clip, bool loop, float volume, float pitch)
     {
+        if (_played.Count >= HistoryLimit)
+        {
+            _played.RemoveRange(0, HistoryLimit / 8);
+        }
+
         _played.Add(new PlayedClip(clip, loop, volume, Frame));
         var voice = _nextVoice++;
         _remaining[voice] = loop ? float.PositiveInfinity : _lengths.GetValueOrDefault(clip, 1f);
