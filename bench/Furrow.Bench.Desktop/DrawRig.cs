@@ -17,6 +17,7 @@ internal sealed class DrawRig : IDisposable
     private readonly CanvasTransform _canvas = CanvasTransform.For(Width, Height);
     private readonly Action<World> _full;
     private readonly Action<World> _sceneOnly;
+    private PassTimer? _passes;
 
     public DrawRig(World world, RenderQuality quality)
     {
@@ -32,6 +33,7 @@ internal sealed class DrawRig : IDisposable
             var before = GC.GetAllocatedBytesForCurrentThread();
             Ui.Draw(w, _canvas);
             UiBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            Passes?.UiEnded();
         };
         _sceneOnly = DrawScene;
     }
@@ -39,6 +41,17 @@ internal sealed class DrawRig : IDisposable
     public SceneRenderer Scene { get; }
 
     public UiRenderer Ui { get; }
+
+    /// <summary>When set, every frame's parts are timed one by one (each finished before the next).</summary>
+    public PassTimer? Passes
+    {
+        get => _passes;
+        set
+        {
+            _passes = value;
+            Scene.PassEnded = value is null ? null : value.Ended;
+        }
+    }
 
     /// <summary>Managed bytes the scene renderer and the UI renderer have allocated while drawing, so far.</summary>
     public long SceneBytes { get; private set; }
@@ -63,6 +76,7 @@ internal sealed class DrawRig : IDisposable
 
     private void DrawScene(World w)
     {
+        Passes?.BeginFrame();
         var before = GC.GetAllocatedBytesForCurrentThread();
         Scene.Draw(w, Width, Height);
         SceneBytes += GC.GetAllocatedBytesForCurrentThread() - before;

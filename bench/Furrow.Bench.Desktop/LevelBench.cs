@@ -84,6 +84,16 @@ internal static class LevelBench
 
         rig.Scene.SetQuality(new QualitySetting(quality));
         rig.Run(world, 2, withUi: true);
+
+        // Where a frame goes: its parts one by one, each finished before the next.
+        var passes = PassTimer.TryCreate();
+        if (passes is not null)
+        {
+            rig.Passes = passes;
+            rig.Run(world, framesPerRound, withUi: true);
+            rig.Passes = null;
+        }
+
         var s = rig.Scene;
         Console.WriteLine($"{mode} level {level}, tier {quality.ToString().ToLowerInvariant()}, {DrawRig.Width}x{DrawRig.Height}; best of {Rounds} rounds of {framesPerRound} frames (median in brackets)");
         Console.WriteLine($"  in view: {s.ViewDraws} draws, {s.ViewTriangles} triangles; {s.DrawCalls} draws with the shadow map; {s.Standing.StandingCount} standing renderers in {s.Standing.Cells.Count} cells, {s.Standing.Moving.Count} moving");
@@ -94,6 +104,7 @@ internal static class LevelBench
         Console.WriteLine($"  UI over the level: {(full.Min() - sceneOnly.Min()) / bareMs.Min():F2} x the bare frame");
         Console.WriteLine("  tiers side by side, level + full HUD / bare: " + string.Join(", ", tiers.Select(t =>
             $"{t.ToString().ToLowerInvariant()} {tierMs[t].Min():F2} ms = {tierMs[t].Min() / tierBare.Min():F2}")) + $" (bare {tierBare.Min():F2} ms)");
+        Console.WriteLine(passes is null ? "  parts of a frame: no GL library to finish with" : $"  parts of a frame, ms, each finished before the next: {passes.Report()}");
         Console.WriteLine($"  managed bytes a frame, stepping and drawing: {bytesPerFrame:F0} (scene {sceneBytes:F0}, UI {uiBytes:F0}; stepping without drawing {stepBytesPerFrame:F0}); components came or went {componentChanges} times in {framesPerRound} frames");
         bare.Dispose();
         rig.Dispose();

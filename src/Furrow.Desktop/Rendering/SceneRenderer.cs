@@ -59,6 +59,10 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>The standing geometry's cells.</summary>
     public StaticGeometry Standing => _static;
 
+    /// <summary>Called as each part of the frame has been issued, for a benchmark that times them one by one
+    /// (null in the game).</summary>
+    public Action<RenderPass>? PassEnded { get; set; }
+
     /// <summary>Draws issued in the last frame, shadow map included (a batch counts once).</summary>
     public int DrawCalls { get; private set; }
 
@@ -126,6 +130,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _custom.BeginFrame();
         _static.Sync(world, _textures.HasAlphaFunc, _ownShader);
         _list.Build(world, aspect, _textures.HasAlphaFunc, _static, new ShadowRequest(map is not null, tier.ShadowDistance, tier.MapSize));
+        PassEnded?.Invoke(RenderPass.Lists);
         var view = _list.View;
         var sun = _list.Sun;
         var skyTop = sun?.SkyTop ?? Rgba.Hex("#7EC8F5");
@@ -150,6 +155,7 @@ internal sealed partial class SceneRenderer : IDisposable
         if (map is not null && _list.Shadow is { } shadow)
         {
             DrawShadowMap(map, shadow);
+            PassEnded?.Invoke(RenderPass.ShadowMap);
             _frame.ShadowOn = true;
             _frame.LightViewProjection = Matrix4x4.Transpose(shadow.ViewProjection);
             _frame.ShadowMapSize = map.Size;
@@ -164,6 +170,7 @@ internal sealed partial class SceneRenderer : IDisposable
         }
 
         DrawSky(view, aspect, width, height, skyTop, horizon);
+        PassEnded?.Invoke(RenderPass.Sky);
         var camera = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(camera);
@@ -172,10 +179,14 @@ internal sealed partial class SceneRenderer : IDisposable
         // What lies over the grass first (the field's crop and ground, the roads), so a software rasteriser's
         // depth test spares it the grass they hide; the field before the cells is a fifth of farming's frame.
         _field.DrawOpaque(world, _material, _shader!, _frame);
+        PassEnded?.Invoke(RenderPass.Field);
         DrawCustom();
+        PassEnded?.Invoke(RenderPass.CodeMeshes);
         DrawStatic();
+        PassEnded?.Invoke(RenderPass.StandingCells);
         DrawOpaqueBatched();
         DrawSurfaces(_list.Opaque);
+        PassEnded?.Invoke(RenderPass.Moving);
 
         Rlgl.DisableDepthMask();
         // Index loops throughout: a foreach over a list seen through its interface allocates an enumerator.
@@ -203,10 +214,12 @@ internal sealed partial class SceneRenderer : IDisposable
         LineRibbons.Draw(world, _textures, _white, view.Position);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        PassEnded?.Invoke(RenderPass.SeeThrough);
         if (filtered)
         {
             _edge!.End();
             DrawCalls++;
+            PassEnded?.Invoke(RenderPass.EdgeFilter);
         }
     }
 
