@@ -13,7 +13,7 @@ internal sealed class SteadyFrames
     private const long PerRoutine = 256;
     private const long PerShape = 512;
 
-    private readonly World world;
+    private readonly World _world;
 
     // A run's frames over their allowance: part, frame, what it allocated.
     private readonly List<(string Part, int Frame, string Text)> _before = new(256);
@@ -24,9 +24,6 @@ internal sealed class SteadyFrames
     /// <summary>Frames over their allowance in both counted runs, as "part frame: bytes (allowed)".</summary>
     public IReadOnlyList<string> Allocating =>
         _runs < 2 ? [.. _now.Select(f => f.Text)] : [.. _now.Where(Recurs).Select(f => f.Text)];
-
-    /// <summary>Frames over their allowance in the last run alone.</summary>
-    public int OverInLastRun => _now.Count;
 
     /// <summary>Frames stepped while counting.</summary>
     public int Counted { get; private set; }
@@ -43,7 +40,7 @@ internal sealed class SteadyFrames
 
     public SteadyFrames(World world)
     {
-        this.world = world;
+        _world = world;
         world.InputRead += RunPress;
     }
 
@@ -62,12 +59,12 @@ internal sealed class SteadyFrames
     /// lays out its route in the frame it takes the wheel).</summary>
     public void Step(bool counted = true)
     {
-        var routines = world.Routines.Started;
-        var shapes = world.Physics.ShapesBuilt;
-        var solver = world.Physics.SolverBytes;
+        var routines = _world.Routines.Started;
+        var shapes = _world.Physics.ShapesBuilt;
+        var solver = _world.Physics.SolverBytes;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        world.Step(World.FrameSeconds);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before - (world.Physics.SolverBytes - solver);
+        _world.Step(World.FrameSeconds);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before - (_world.Physics.SolverBytes - solver);
         if (!_counting || !counted || Over?.Invoke() == true)
         {
             return;
@@ -75,7 +72,7 @@ internal sealed class SteadyFrames
 
         Counted++;
 
-        var allowed = (PerRoutine * (world.Routines.Started - routines)) + (PerShape * (world.Physics.ShapesBuilt - shapes));
+        var allowed = (PerRoutine * (_world.Routines.Started - routines)) + (PerShape * (_world.Physics.ShapesBuilt - shapes));
         if (bytes > allowed)
         {
             _now.Add((Part, Counted, $"{Part} {Counted}: {bytes} B ({allowed} allowed)"));
