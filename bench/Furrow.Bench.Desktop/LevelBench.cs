@@ -9,7 +9,8 @@ namespace Furrow.Bench.Desktop;
 /// <summary><c>level parking N</c> / <c>level farming N</c>: the real scene of a level with its full HUD at the
 /// high tier (sun shadows, edge filter), the built-in driver at the wheel, against a bare raylib loop that draws
 /// the level's own primitives (one DrawMesh each, raylib's default material, no UI, no shadows) from the same
-/// camera; rounds interleaved, best and median printed with the ratio level / bare.</summary>
+/// camera; rounds interleaved, best and median printed, the ratios taken round by round (a bare run follows the
+/// level's runs of its round and draws what they showed last).</summary>
 internal static class LevelBench
 {
     private const int Rounds = 6;
@@ -90,10 +91,13 @@ internal static class LevelBench
         Console.WriteLine($"  level + full HUD : {Best(full)}");
         Console.WriteLine($"  level, no UI     : {Best(sceneOnly)}");
         Console.WriteLine($"  bare raylib loop : {Best(bareMs)}, {play.BareDraws} DrawMesh a frame");
-        Console.WriteLine($"  ratio level / bare: {full.Min() / bareMs.Min():F2} best, {Median(full) / Median(bareMs):F2} median (without the UI: {sceneOnly.Min() / bareMs.Min():F2})");
-        Console.WriteLine($"  UI over the level: {(full.Min() - sceneOnly.Min()) / bareMs.Min():F2} x the bare frame");
-        Console.WriteLine("  tiers side by side, level + full HUD / bare: " + string.Join(", ", tiers.Select(t =>
-            $"{t.ToString().ToLowerInvariant()} {tierMs[t].Min():F2} ms = {tierMs[t].Min() / tierBare.Min():F2}")) + $" (bare {tierBare.Min():F2} ms)");
+        var ratios = PerRound(full, bareMs, (l, b) => l / b);
+        var bareOnly = PerRound(sceneOnly, bareMs, (l, b) => l / b);
+        var ui = PerRound(full.Zip(sceneOnly, (f, n) => f - n).ToList(), bareMs, (d, b) => d / b);
+        Console.WriteLine($"  ratio level / bare, round by round: {ratios.Min():F2} best, {Median(ratios):F2} median (without the UI: {bareOnly.Min():F2} best, {Median(bareOnly):F2} median)");
+        Console.WriteLine($"  UI over the level, round by round: {Median(ui):F2} x the bare frame median ({ui.Min():F2} to {ui.Max():F2})");
+        Console.WriteLine("  tiers side by side, level + full HUD / bare, median round: " + string.Join(", ", tiers.Select(t =>
+            $"{t.ToString().ToLowerInvariant()} {tierMs[t].Min():F2} ms = {Median(PerRound(tierMs[t], tierBare, (l, b) => l / b)):F2}")) + $" (bare {tierBare.Min():F2} ms best)");
         Console.WriteLine(passes is null ? "  parts of a frame: no GL library to finish with" : $"  parts of a frame, ms, each finished before the next: {passes.Report()}");
         Console.WriteLine($"  managed bytes a frame, stepping and drawing: {bytesPerFrame:F0} (scene {sceneBytes:F0}, UI {uiBytes:F0}; stepping without drawing {stepBytesPerFrame:F0}); components came or went {componentChanges} times in {framesPerRound} frames");
         Console.WriteLine($"  the level was started again {play.Restarts} times, so that every timed frame is in play");
@@ -102,6 +106,9 @@ internal static class LevelBench
         Raylib.CloseWindow();
         return 0;
     }
+
+    private static List<double> PerRound(List<double> level, List<double> bare, Func<double, double, double> of) =>
+        level.Zip(bare, of).ToList();
 
     private static string Best(List<double> ms) => $"{ms.Min():F2} ms = {1000 / ms.Min():F0} fps ({Median(ms):F2} ms)";
 
