@@ -53,7 +53,9 @@ public static class DesktopServices
         world.Services.Register<IFallbackAdNetwork>(new SimulatedFallbackNetwork(ads));
         world.Services.Register<IAdAutomation>(new SimulatedAdAutomation(ads));
         world.Services.Register(SimulatedAdUnits);
-        world.Services.Register<IConsentService>(new SimulatedConsentService(world, new ConsentStore(dataDirectory, world.Log)));
+        var consent = new SimulatedConsentService(world, new ConsentStore(dataDirectory, world.Log));
+        world.Services.Register<IConsentService>(consent);
+        world.Services.Register<IConsentAutomation>(consent);
 
         var remote = new HttpRemoteConfigService(options.RemoteConfigUrl, online: () => world.Device.IsInternetReachable);
         world.Services.Register<IRemoteConfigService>(remote);

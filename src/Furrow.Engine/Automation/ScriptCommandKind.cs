@@ -57,6 +57,9 @@ public enum ScriptCommandKind
     /// <summary><c>load SCENE</c>.</summary>
     Load,
 
+    /// <summary><c>consent yes|no</c>: answers the consent form, the one up now or the next one shown.</summary>
+    Consent,
+
     /// <summary><c>internet on|off</c>.</summary>
     Internet,
 

@@ -198,18 +198,12 @@ public static class ScriptParser
                 }
 
                 return line with { Kind = ScriptCommandKind.ExpectLog, Text = rest };
+            case "consent":
+                Arity(word, args, 1, 1);
+                return line with { Kind = ScriptCommandKind.Consent, On = Choice(word, args[0], "yes", "no") };
             case "internet":
                 Arity(word, args, 1, 1);
-                return line with
-                {
-                    Kind = ScriptCommandKind.Internet,
-                    On = args[0] switch
-                    {
-                        "on" => true,
-                        "off" => false,
-                        _ => throw new FormatException($"internet takes on or off, not '{args[0]}'"),
-                    },
-                };
+                return line with { Kind = ScriptCommandKind.Internet, On = Choice(word, args[0], "on", "off") };
             case "ad":
                 Arity(word, args, 1, 1);
                 if (args[0] is not ("close" or "finish" or "skip"))
@@ -279,6 +273,10 @@ public static class ScriptParser
         var cut = text.IndexOfAny(Blanks);
         return cut < 0 ? (text, string.Empty) : (text[..cut], text[cut..].TrimStart(Blanks));
     }
+
+    // A word of two: true for the first, false for the second.
+    private static bool Choice(string word, string arg, string yes, string no) =>
+        arg == yes || (arg != no ? throw new FormatException($"{word} takes {yes} or {no}, not '{arg}'") : false);
 
     private static void Arity(string word, string[] args, int min, int max)
     {

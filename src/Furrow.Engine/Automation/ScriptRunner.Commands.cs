@@ -103,6 +103,11 @@ public sealed partial class ScriptRunner
 
                 _world.Scenes.LoadNow(line.Name);
                 return true;
+            case ScriptCommandKind.Consent:
+                // Where nothing asks for consent there is nothing to answer.
+                _world.Services.Find<IConsentAutomation>()?.Answer(line.On);
+                _world.Log.Info($"Script: consent {(line.On ? "yes" : "no")}.");
+                return true;
             case ScriptCommandKind.Internet:
                 _world.Device.IsInternetReachable = line.On;
                 _world.Log.Info($"Script: internet {(line.On ? "on" : "off")}.");

@@ -1,3 +1,4 @@
+using Furrow.Engine.Automation;
 using Furrow.Engine.Core;
 using Furrow.Engine.Timing;
 using Furrow.Game.Platform;
@@ -8,11 +9,12 @@ namespace Furrow.Services.Consent;
 /// the form once (the answer is kept by <see cref="ConsentStore"/>), when the request places the device in
 /// the EEA or the request is not a debug one; outside it consent is not required. Without internet the
 /// request fails. Every callback comes on the main thread, one frame later.</summary>
-public sealed class SimulatedConsentService : IConsentService
+public sealed class SimulatedConsentService : IConsentService, IConsentAutomation
 {
     private readonly World _world;
     private readonly ConsentStore _store;
     private ConsentFormView? _view;
+    private bool? _scriptAnswer;
 
     public SimulatedConsentService(World world, ConsentStore store)
     {
@@ -64,7 +66,41 @@ public sealed class SimulatedConsentService : IConsentService
             _world.Log.Info(personalised ? "Consent: ads may be personalised." : "Consent: ads stay unpersonalised.");
             onDismissed(null);
         });
+        if (_scriptAnswer is { } answer)
+        {
+            _scriptAnswer = null;
+            AnswerOnScreen(answer);
+        }
     }
+
+    /// <inheritdoc/>
+    public void Answer(bool personalised)
+    {
+        if (OnScreen is null)
+        {
+            _scriptAnswer = personalised;
+            return;
+        }
+
+        AnswerOnScreen(personalised);
+    }
+
+    // A frame later, as a press would come: the form is answered from the frame's update, not from inside a call
+    // that shows it.
+    private void AnswerOnScreen(bool personalised) => Later(() =>
+    {
+        if (OnScreen is { } view)
+        {
+            if (personalised)
+            {
+                view.Consent();
+            }
+            else
+            {
+                view.DoNotConsent();
+            }
+        }
+    });
 
     private void Later(Action action) => Runner.StartRoutine(NextFrame(action));
 

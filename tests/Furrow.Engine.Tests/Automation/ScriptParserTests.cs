@@ -42,6 +42,7 @@ public sealed class ScriptParserTests
     [InlineData("expect-scene", "expect-scene needs 1 argument")]
     [InlineData("load A B", "load does not take 'B'")]
     [InlineData("internet maybe", "internet takes on or off, not 'maybe'")]
+    [InlineData("consent later", "consent takes yes or no, not 'later'")]
     [InlineData("ad watch", "ad takes close, finish or skip, not 'watch'")]
     [InlineData("ads", "ads needs 1 argument")]
     [InlineData("screenshot", "screenshot needs 1 argument")]

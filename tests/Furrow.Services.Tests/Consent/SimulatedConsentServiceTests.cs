@@ -60,6 +60,42 @@ public sealed class SimulatedConsentServiceTests : IDisposable
         Assert.Equal(ConsentStatus.Obtained, again.ConsentStatus);
     }
 
+    // A script's "consent yes|no" must hold on a first run, where the form comes up a moment after the script
+    // starts, and on a run where it is already up.
+    [Theory]
+    [InlineData(true, true, "personalised")]
+    [InlineData(true, false, "non-personalised")]
+    [InlineData(false, true, "personalised")]
+    [InlineData(false, false, "non-personalised")]
+    public void A_scripted_answer_answers_the_form_on_screen_or_the_next_one_shown(bool beforeTheForm, bool personalised, string stored)
+    {
+        using var world = NewWorld();
+        var service = new SimulatedConsentService(world, new ConsentStore(_folder, world.Log));
+        Update(world, service, InEea);
+        IConsentForm? form = null;
+        service.LoadConsentForm((f, _) => form = f);
+        world.RunFrames(2);
+        if (beforeTheForm)
+        {
+            service.Answer(personalised);
+        }
+
+        var dismissed = false;
+        form!.Show(e => dismissed = e is null);
+        Assert.NotNull(service.OnScreen);
+        if (!beforeTheForm)
+        {
+            service.Answer(personalised);
+        }
+
+        world.RunFrames(2);
+
+        Assert.True(dismissed);
+        Assert.Null(service.OnScreen);
+        Assert.Equal(ConsentStatus.Obtained, service.ConsentStatus);
+        Assert.Equal(stored, File.ReadAllText(Path.Combine(_folder, ConsentStore.FileName)));
+    }
+
     [Fact]
     public void Outside_the_eea_consent_is_not_required_and_without_internet_the_request_fails()
     {
