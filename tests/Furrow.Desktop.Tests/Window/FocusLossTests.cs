@@ -2,20 +2,20 @@ using System.Diagnostics;
 
 namespace Furrow.Desktop.Tests.Window;
 
-/// <summary>The real window on an Xvfb without a window manager: it takes the focus when it opens, and losing the
-/// focus pauses a running level.</summary>
+/// <summary>The real window on an Xvfb of the tests' own, without a window manager (whatever DISPLAY says, so no
+/// one's desktop loses its focus): it takes the focus when it opens, and losing the focus pauses a running level.</summary>
 [Collection(WindowTestGroup.Name)]
-public sealed class FocusLossTests : IDisposable
+public sealed class FocusLossTests : IDisposable, IClassFixture<PrivateXDisplayFixture>
 {
-    private readonly XDisplayFixture _x;
+    private readonly PrivateXDisplayFixture _x;
     private readonly string _dir = FurrowProcess.TempFolder();
 
-    public FocusLossTests(XDisplayFixture x) => _x = x;
+    public FocusLossTests(PrivateXDisplayFixture x) => _x = x;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [QuickClickFact]
-    public void Losing_the_focus_in_a_running_level_pauses_it()
+    [Fact]
+    public async Task Losing_the_focus_in_a_running_level_pauses_it()
     {
         var script = Path.Combine(_dir, "focus.txt");
         var ready = Path.Combine(_dir, "ready.png");
@@ -49,7 +49,7 @@ public sealed class FocusLossTests : IDisposable
             ["--windowed", "--data-dir", Path.Combine(_dir, "data"), "--script", script],
             new Dictionary<string, string> { ["DISPLAY"] = _x.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" });
 
-        Assert.True(away.Result, "the display could not be opened to move the focus");
+        Assert.True(await away, "the display could not be opened to move the focus");
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
     }
 }

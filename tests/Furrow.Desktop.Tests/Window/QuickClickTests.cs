@@ -3,21 +3,29 @@ using System.Diagnostics;
 namespace Furrow.Desktop.Tests.Window;
 
 /// <summary>Clicks sent by xdotool, whose press and release reach the window together, well within one frame: the
-/// kind of click raylib's once-a-frame button state loses.</summary>
+/// kind of click raylib's once-a-frame button state loses. They click on an Xvfb of their own, whatever DISPLAY
+/// says, so no one's desktop is clicked; without Xvfb or xdotool they fail saying which is missing (`.ci/run`
+/// installs both).</summary>
 [Collection(WindowTestGroup.Name)]
-public sealed class QuickClickTests : IDisposable
+public sealed class QuickClickTests : IDisposable, IClassFixture<PrivateXDisplayFixture>
 {
-    private readonly XDisplayFixture _x;
+    private readonly PrivateXDisplayFixture _x;
     private readonly string _dir = FurrowProcess.TempFolder();
 
-    public QuickClickTests(XDisplayFixture x) => _x = x;
+    public QuickClickTests(PrivateXDisplayFixture x) => _x = x;
+
+    /// <summary>The xdotool executable on PATH.</summary>
+    private static string Xdotool =>
+        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Select(d => Path.Combine(d, "xdotool")).FirstOrDefault(File.Exists)
+        ?? throw new InvalidOperationException("xdotool is not installed (apt-get install xdotool)");
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [QuickClickFact]
-    public void One_instant_click_answers_the_consent_question()
+    [Fact]
+    public async Task One_instant_click_answers_the_consent_question()
     {
-        var xdotool = QuickClickFactAttribute.Xdotool!;
+        var xdotool = Xdotool;
         var script = Path.Combine(_dir, "clicks.txt");
         var ready = Path.Combine(_dir, "ready.png");
         // The screenshot tells the test that the question is on screen; then comes one click.
@@ -45,7 +53,7 @@ public sealed class QuickClickTests : IDisposable
         var r = FurrowProcess.Run(
             ["--windowed", "--size", "1280x720", "--data-dir", Path.Combine(_dir, "data"), "--script", script],
             new Dictionary<string, string> { ["DISPLAY"] = _x.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" });
-        clicker.Wait();
+        await clicker;
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
     }

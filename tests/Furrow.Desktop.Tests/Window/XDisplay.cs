@@ -26,16 +26,17 @@ internal sealed class XDisplay : IDisposable
             ? null
             : "no X display (DISPLAY unset) and no Xvfb installed: the window tests need one of them";
 
-    public static XDisplay Open()
-    {
-        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display)
-        {
-            return new XDisplay(display, null);
-        }
+    /// <summary>The session's display when DISPLAY is set, else an Xvfb of the tests' own.</summary>
+    public static XDisplay Open() =>
+        Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display ? new XDisplay(display, null) : OpenPrivate();
 
+    /// <summary>An Xvfb of the tests' own, whatever DISPLAY says: for tests that move the pointer and click, which
+    /// must never reach someone's desktop.</summary>
+    public static XDisplay OpenPrivate()
+    {
         // -displayfd: the server takes the first free display itself and says which once it is ready, so two
         // test runs starting at once can never take, or later clear, each other's display.
-        var xvfb = XvfbPath() ?? throw new InvalidOperationException(Unavailable);
+        var xvfb = XvfbPath() ?? throw new InvalidOperationException("no Xvfb installed (apt-get install xvfb)");
         var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
         {
