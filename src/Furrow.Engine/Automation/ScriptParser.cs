@@ -275,8 +275,15 @@ public static class ScriptParser
     }
 
     // A word of two: true for the first, false for the second.
-    private static bool Choice(string word, string arg, string yes, string no) =>
-        arg == yes || (arg != no ? throw new FormatException($"{word} takes {yes} or {no}, not '{arg}'") : false);
+    private static bool Choice(string word, string arg, string yes, string no)
+    {
+        if (arg == yes)
+        {
+            return true;
+        }
+
+        return arg == no ? false : throw new FormatException($"{word} takes {yes} or {no}, not '{arg}'");
+    }
 
     private static void Arity(string word, string[] args, int min, int max)
     {
