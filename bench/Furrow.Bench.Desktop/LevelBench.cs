@@ -43,7 +43,9 @@ internal static class LevelBench
         var version = world.ComponentsVersion;
         world.Render = null;
         before = GC.GetAllocatedBytesForCurrentThread();
+        var stepWatch = System.Diagnostics.Stopwatch.StartNew();
         world.RunFrames(framesPerRound);
+        var stepMs = stepWatch.Elapsed.TotalMilliseconds / framesPerRound;
         var stepBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)framesPerRound;
         var componentChanges = world.ComponentsVersion - version;
 
@@ -91,6 +93,7 @@ internal static class LevelBench
         Console.WriteLine($"  level + full HUD : {Best(full)}");
         Console.WriteLine($"  level, no UI     : {Best(sceneOnly)}");
         Console.WriteLine($"  bare raylib loop : {Best(bareMs)}, {play.BareDraws} DrawMesh a frame");
+        Console.WriteLine($"  the level's stepping alone (no drawing): {stepMs:F2} ms a frame");
         var ratios = PerRound(full, bareMs, (l, b) => l / b);
         var bareOnly = PerRound(sceneOnly, bareMs, (l, b) => l / b);
         var ui = PerRound(full.Zip(sceneOnly, (f, n) => f - n).ToList(), bareMs, (d, b) => d / b);

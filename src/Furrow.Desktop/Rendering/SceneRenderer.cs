@@ -35,8 +35,12 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly FieldDrawing _field = new();
     private LitShader? _shader;
     private FrameBatch? _frameBatch;
-    private ShadowMap? _shadowMap;
+    private readonly ShadowMap?[] _shadowMaps = new ShadowMap?[2];
+    private readonly ShadowView[] _shadowViews = new ShadowView[2];
+    private readonly ShadowTurns _shadowTurns = new();
+    private readonly MoverLead _lead = new();
     private bool _shadowMapFailed;
+    private long _frameNumber;
     private EdgeFilter? _edge;
     private Material _material;
     private Texture2D _white;
@@ -121,7 +125,8 @@ internal sealed partial class SceneRenderer : IDisposable
         var aspect = height > 0 ? (float)width / height : 16f / 9f;
         var tier = TierSettings.For(Quality);
         var lit = _shader is { IsLit: true };
-        var map = lit && tier.ShadowMap ? ShadowMapOf(tier.MapSize) : null;
+        var mapsReady = lit && tier.ShadowMap && ShadowMapsOf(tier.MapSize);
+        _frameNumber++;
         _field.Prepare(world);
 
         // One run of batch buffers for the whole frame: the view's batches go into buffers after the shadow
@@ -129,7 +134,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _batcher.BeginFrame();
         _custom.BeginFrame();
         _static.Sync(world, _textures.HasAlphaFunc, _ownShader);
-        _list.Build(world, aspect, _textures.HasAlphaFunc, _static, new ShadowRequest(map is not null, tier.ShadowDistance, tier.MapSize));
+        _list.Build(world, aspect, _textures.HasAlphaFunc, _static, new ShadowRequest(mapsReady, tier.ShadowDistance, tier.MapSize));
         PassEnded?.Invoke(RenderPass.Lists);
         var view = _list.View;
         var sun = _list.Sun;
@@ -152,14 +157,20 @@ internal sealed partial class SceneRenderer : IDisposable
             LightViewProjection = Matrix4x4.Identity,
             ShadowMapSize = 1,
         };
-        if (map is not null && _list.Shadow is { } shadow)
+        // The map read is the one the frame before drew, where there is one (ShadowTurns says why).
+        ShadowMap? map = null;
+        if (mapsReady && _list.Shadow is { } shadow)
         {
-            DrawShadowMap(map, shadow);
+            var (draw, read, ahead) = _shadowTurns.Take(_frameNumber, world.Scenes.Active, tier.MapSize);
+            DrawShadowMap(_shadowMaps[draw]!, shadow, ahead);
+            _shadowViews[draw] = shadow;
             PassEnded?.Invoke(RenderPass.ShadowMap);
+            map = _shadowMaps[read]!;
+            var seen = _shadowViews[read];
             _frame.ShadowOn = true;
-            _frame.LightViewProjection = Matrix4x4.Transpose(shadow.ViewProjection);
+            _frame.LightViewProjection = Matrix4x4.Transpose(seen.ViewProjection);
             _frame.ShadowMapSize = map.Size;
-            _frame.NormalOffset = 1.5f * 2f * shadow.Radius / map.Size;
+            _frame.NormalOffset = 1.5f * 2f * seen.Radius / map.Size;
             _frame.ShadowFade = new Vector2(tier.ShadowDistance * 0.8f, tier.ShadowDistance);
         }
 
@@ -223,31 +234,51 @@ internal sealed partial class SceneRenderer : IDisposable
         }
     }
 
-    private ShadowMap? ShadowMapOf(int size)
+    /// <summary>Makes the pair of maps of the given size when they are not that size yet; false when the driver
+    /// cannot make them (said once in the log; shadows are blobs from then on).</summary>
+    private bool ShadowMapsOf(int size)
     {
-        if (_shadowMap is { } m && m.Size == size)
+        if (_shadowMaps[0] is { } m && m.Size == size)
         {
-            return m;
+            return true;
         }
 
         if (_shadowMapFailed)
         {
-            return null;
+            return false;
         }
 
-        _shadowMap?.Dispose();
-        _shadowMap = ShadowMap.TryCreate(size, out var reason);
-        if (_shadowMap is null)
+        DisposeShadowMaps();
+        _shadowTurns.Reset();
+        string? reason = null;
+        for (var i = 0; i < _shadowMaps.Length && reason is null; i++)
         {
-            _shadowMapFailed = true;
-            _log.Warning($"No sun shadow map on this driver ({reason}); shadows are blobs.");
+            _shadowMaps[i] = ShadowMap.TryCreate(size, out reason);
         }
 
-        return _shadowMap;
+        if (reason is null)
+        {
+            return true;
+        }
+
+        DisposeShadowMaps();
+        _shadowMapFailed = true;
+        _log.Warning($"No sun shadow map on this driver ({reason}); shadows are blobs.");
+        return false;
     }
 
-    /// <summary>The sun's view of the standing cells and the moving casters, into the depth map.</summary>
-    private void DrawShadowMap(ShadowMap map, in ShadowView shadow)
+    private void DisposeShadowMaps()
+    {
+        for (var i = 0; i < _shadowMaps.Length; i++)
+        {
+            _shadowMaps[i]?.Dispose();
+            _shadowMaps[i] = null;
+        }
+    }
+
+    /// <summary>The sun's view of the standing cells and the moving casters, into the depth map; the moving ones a
+    /// frame on when the map is for the next frame.</summary>
+    private void DrawShadowMap(ShadowMap map, in ShadowView shadow, bool ahead)
     {
         map.Begin(shadow);
         _static.Visible(shadow.Bounds, shadow.Centre, _cells);
@@ -267,10 +298,13 @@ internal sealed partial class SceneRenderer : IDisposable
         {
             if (SurfaceOf(casters[i].Material) < 0)
             {
-                _batcher.Add(casters[i], map.Material);
+                var caster = casters[i];
+                caster.World = _lead.Ahead(caster.Renderer, caster.World, ahead);
+                _batcher.Add(caster, map.Material);
             }
         }
 
+        _lead.EndFrame();
         _batcher.Flush(map.Material);
         DrawCalls += _batcher.Draws - drawsBefore;
         ShadowMap.End();
@@ -489,7 +523,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _custom.Dispose();
         _static.Dispose();
         _textures.Dispose();
-        _shadowMap?.Dispose();
+        DisposeShadowMaps();
         _edge?.Dispose();
         foreach (var surface in _surfaces)
         {
