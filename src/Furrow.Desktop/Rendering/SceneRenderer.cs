@@ -312,9 +312,15 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private unsafe void SetLitFrame(ShadowMap? map)
     {
-        // Without a map the slot stays empty: the programs do not sample it then.
+        // Without a map the slot stays empty and its unit is cleared: raylib binds only the maps a material has,
+        // and a shadow map left there from an earlier frame would still be looked up (see TextureUnits).
         var shadowTexture = map is not null && _frame.ShadowOn ? map.Depth : default;
         _material.Maps[(int)LitUniforms.ShadowSlot].Texture = shadowTexture;
+        if (shadowTexture.Id == 0)
+        {
+            TextureUnits.Unbind((int)LitUniforms.ShadowSlot);
+        }
+
         _shader!.Uniforms.SetFrame(_frame);
         foreach (var u in _surfaceUniforms)
         {
