@@ -173,6 +173,10 @@ internal sealed partial class SceneRenderer : IDisposable
             _frame.NormalOffset = 1.5f * 2f * seen.Radius / map.Size;
             _frame.ShadowFade = new Vector2(tier.ShadowDistance * 0.8f, tier.ShadowDistance);
         }
+        else
+        {
+            _lead.Forget();
+        }
 
         var filtered = tier.EdgeFilter && _edge is { Works: true };
         if (filtered)

@@ -87,14 +87,24 @@ public sealed class ShadowTurnsTests : IDisposable
         Assert.Equal(new Vector3(0, 0, 1.0f), lead.Ahead(tractor, At(0, 0, 0.8f), lead: true).Translation);
     }
 
-    [Fact]
-    public void A_caster_missing_for_a_frame_is_led_from_nowhere_when_it_comes_back()
+    // Nothing to lead from once the caster's last place is gone.
+    [Theory]
+    [InlineData("missing for a frame")]
+    [InlineData("forgotten (a frame without a map)")]
+    public void A_caster_whose_last_place_is_gone_is_drawn_where_it_is(string gone)
     {
         var lead = new MoverLead();
         var cone = Renderer();
         lead.Ahead(cone, At(0, 0, 0), lead: true);
         lead.EndFrame();
-        lead.EndFrame();
+        if (gone.StartsWith("missing", StringComparison.Ordinal))
+        {
+            lead.EndFrame();
+        }
+        else
+        {
+            lead.Forget();
+        }
 
         Assert.Equal(new Vector3(0, 0, 0.5f), lead.Ahead(cone, At(0, 0, 0.5f), lead: true).Translation);
     }

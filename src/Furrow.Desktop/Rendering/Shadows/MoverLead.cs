@@ -36,6 +36,13 @@ internal sealed class MoverLead
         return world;
     }
 
+    /// <summary>Forgets every caster (a frame without a shadow map: nothing of an old scene is held on to).</summary>
+    public void Forget()
+    {
+        _last.Clear();
+        _now.Clear();
+    }
+
     /// <summary>Ends a frame: the places seen in it become the ones to lead from.</summary>
     public void EndFrame()
     {
