@@ -9,8 +9,8 @@ public static class NumberText
 {
     private static readonly string?[] Cache = new string?[10_000];
 
-    /// <summary>Formats <paramref name="count"/> numbers from <paramref name="from"/> on, <paramref name="step"/> apart,
-    /// now: a counter that only grows (the saved stars) shows a new number at each event, so a level lays in the ones
+    /// <summary>Formats <paramref name="from"/> and the <paramref name="count"/> numbers after it, <paramref name="step"/>
+    /// apart, now: a counter that only grows (the saved stars) shows a new number at each event, so a level lays in the ones
     /// it can reach while it loads.</summary>
     public static void Prepare(int from, int step, int count)
     {
