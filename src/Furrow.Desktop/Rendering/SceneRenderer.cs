@@ -178,13 +178,17 @@ internal sealed partial class SceneRenderer : IDisposable
             _lead.Forget();
         }
 
+        // Filtered, the filter's copy paints the sky where the view leaves it uncovered.
         var filtered = tier.EdgeFilter && _edge is { Works: true };
         if (filtered)
         {
-            _edge!.Begin(width, height);
+            _edge!.Begin(width, height, ToColor(skyTop), ToColor(horizon), SkyRows(view, aspect, height));
+        }
+        else
+        {
+            DrawSky(view, aspect, width, height, skyTop, horizon);
         }
 
-        DrawSky(view, aspect, width, height, skyTop, horizon);
         PassEnded?.Invoke(RenderPass.Sky);
         var camera = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(view.Near, view.Far);
@@ -491,15 +495,20 @@ internal sealed partial class SceneRenderer : IDisposable
     /// horizon colour below it (where fog takes the ground to the same colour).</summary>
     private static void DrawSky(in ViewParams view, float aspect, int width, int height, Rgba top, Rgba horizon)
     {
-        var horizonY = HorizonScreenY(view, aspect, height);
+        var rows = SkyRows(view, aspect, height);
         var topColour = ToColor(top);
         var horizonColour = ToColor(horizon);
         Raylib.ClearBackground(horizonColour);
-        if (horizonY > 0)
+        if (rows > 0)
         {
-            Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizonY), topColour, horizonColour);
+            Raylib.DrawRectangleGradientV(0, 0, width, (int)rows, topColour, horizonColour);
         }
     }
+
+    /// <summary>The rows from the top of the screen that the sky's gradient takes (0 when the horizon is at or
+    /// above the top).</summary>
+    private static float SkyRows(in ViewParams view, float aspect, int height) =>
+        MathF.Max(0f, MathF.Ceiling(HorizonScreenY(view, aspect, height)));
 
     /// <summary>The screen row of the horizon (may lie above or below the screen).</summary>
     public static float HorizonScreenY(in ViewParams view, float aspect, int height)
