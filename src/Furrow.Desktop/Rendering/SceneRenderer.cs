@@ -289,6 +289,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private void DrawShadowMap(ShadowMap map, in ShadowView shadow, bool ahead)
     {
         map.Begin(shadow);
+        DrawCalls += _field.DrawShadowCasters(map.Material);
         _static.Visible(shadow.Bounds, shadow.Centre, _cells);
         for (var i = 0; i < _cells.Count; i++)
         {

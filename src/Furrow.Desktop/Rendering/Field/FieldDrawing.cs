@@ -78,6 +78,10 @@ internal sealed class FieldDrawing : IDisposable
         _ground.Draw(lit, shader);
     }
 
+    /// <summary>What the field casts into the sun's shadow map (the standing crop's blocks), drawn with the map's
+    /// material between its begin and end; returns the draws it took.</summary>
+    public int DrawShadowCasters(Raylib_cs.Material depth) => _wheat?.DrawShadow(depth) ?? 0;
+
     /// <summary>The path guide over the crop and the particles, after the see-through geometry, with the
     /// depth mask off.</summary>
     public void DrawBlended(World world, Raylib_cs.Material lit, LitShader shader, Vector3 eye)

@@ -36,6 +36,7 @@ internal sealed unsafe class WheatCrop : IDisposable
     private readonly Vector2[] _centres;
     private readonly int[] _order;
     private readonly float[] _distance;
+    private readonly CropShadow _shadow;
 
     public WheatCrop(FieldGrid grid, bool[] cleared)
     {
@@ -50,6 +51,7 @@ internal sealed unsafe class WheatCrop : IDisposable
         _centres = new Vector2[count];
         _order = new int[count];
         _distance = new float[count];
+        _shadow = new CropShadow(grid, cleared, count, BandRows);
         var capacity = grid.Columns * BandRows;
         for (var b = 0; b < count; b++)
         {
@@ -68,6 +70,9 @@ internal sealed unsafe class WheatCrop : IDisposable
 
     /// <summary>Clumps standing now (for the benchmark and tests).</summary>
     public int Standing { get; private set; }
+
+    /// <summary>Triangles the crop casts into the sun's shadow map.</summary>
+    public int ShadowTriangles => _shadow.Triangles;
 
     /// <summary>Rebuilds the bands the harvester changed. Call before the frame's first draw: a software driver
     /// finishes every queued draw before it changes a buffer they might read.</summary>
@@ -122,6 +127,10 @@ internal sealed unsafe class WheatCrop : IDisposable
         }
     }
 
+    /// <summary>Draws what the standing crop casts into the sun's shadow map (<see cref="CropShadow"/>); returns
+    /// the draws it took.</summary>
+    public int DrawShadow(Raylib_cs.Material depth) => _shadow.Draw(depth);
+
     /// <summary>The bands as the last frame drew them (each with the triangles it drew), for the benchmark's
     /// bare loop to draw the same geometry.</summary>
     public void AddDrawn(List<Mesh> into)
@@ -162,7 +171,7 @@ internal sealed unsafe class WheatCrop : IDisposable
             {
                 for (var column = (row + pass) % 2; column < _grid.Columns; column += 2)
                 {
-                    if (_grid[column, row] == CellWork.Harvested || _cleared[(row * _grid.Columns) + column])
+                    if (!CropBlocks.Stands(_grid, _cleared, column, row))
                     {
                         continue;
                     }
@@ -191,6 +200,7 @@ internal sealed unsafe class WheatCrop : IDisposable
             Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexIndices, mesh.Indices, indices * sizeof(ushort), 0);
         }
 
+        _shadow.Build(band);
         _built[band] = Changes(band);
     }
 
@@ -265,6 +275,7 @@ internal sealed unsafe class WheatCrop : IDisposable
 
     public void Dispose()
     {
+        _shadow.Dispose();
         for (var b = 0; b < _bands.Length; b++)
         {
             Raylib.UnloadMesh(_bands[b]);
