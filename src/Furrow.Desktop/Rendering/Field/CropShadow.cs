@@ -1,3 +1,4 @@
+using System.Numerics;
 using Furrow.Game.Farming;
 using Raylib_cs;
 
@@ -37,16 +38,12 @@ internal sealed unsafe class CropShadow : IDisposable
         }
     }
 
-    /// <summary>Triangles all the blocks take now.</summary>
-    public int Triangles { get; private set; }
-
     /// <summary>Builds the band's blocks again from the grid as it stands.</summary>
     public void Build(int band)
     {
         ref var mesh = ref _bands[band];
         var positions = new Span<float>(mesh.Vertices, _blocks * CropBlocks.VerticesPerBlock * 3);
         var indices = new Span<ushort>(mesh.Indices, _blocks * CropBlocks.IndicesPerBlock);
-        Triangles -= mesh.TriangleCount;
         var vertex = 0;
         var index = 0;
         for (var row = band * _bandRows; row < Math.Min(_grid.Rows, (band + 1) * _bandRows); row++)
@@ -62,7 +59,6 @@ internal sealed unsafe class CropShadow : IDisposable
 
         mesh.VertexCount = vertex;
         mesh.TriangleCount = index / 3;
-        Triangles += mesh.TriangleCount;
         if (vertex > 0)
         {
             Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, mesh.Vertices, vertex * 3 * sizeof(float), 0);
@@ -78,7 +74,7 @@ internal sealed unsafe class CropShadow : IDisposable
         {
             if (_bands[b].TriangleCount > 0)
             {
-                Raylib.DrawMesh(_bands[b], depth, System.Numerics.Matrix4x4.Identity);
+                Raylib.DrawMesh(_bands[b], depth, Matrix4x4.Identity);
                 draws++;
             }
         }

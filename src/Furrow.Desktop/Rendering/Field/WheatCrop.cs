@@ -71,9 +71,6 @@ internal sealed unsafe class WheatCrop : IDisposable
     /// <summary>Clumps standing now (for the benchmark and tests).</summary>
     public int Standing { get; private set; }
 
-    /// <summary>Triangles the crop casts into the sun's shadow map.</summary>
-    public int ShadowTriangles => _shadow.Triangles;
-
     /// <summary>Rebuilds the bands the harvester changed. Call before the frame's first draw: a software driver
     /// finishes every queued draw before it changes a buffer they might read.</summary>
     public void Rebuild()

@@ -55,12 +55,6 @@ internal sealed class EdgeFilter : IDisposable
         }
         """;
 
-    // GL's blend factors and equation, as rlgl takes them.
-    private const int One = 1;
-    private const int SrcAlpha = 0x0302;
-    private const int OneMinusSrcAlpha = 0x0303;
-    private const int FuncAdd = 0x8006;
-
     private readonly Shader _shader;
     private readonly int _texel;
     private readonly int _skyTop;
@@ -105,7 +99,7 @@ internal sealed class EdgeFilter : IDisposable
 
         // Alpha keeps the coverage (src + dst x (1 - src)), so a see-through layer over the sky leaves the share
         // of the sky still to paint; colours blend as everywhere else.
-        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
     }
 
