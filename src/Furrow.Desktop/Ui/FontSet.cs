@@ -1,3 +1,4 @@
+using Furrow.Desktop.Ui.Icons;
 using Furrow.Engine.Core;
 using Raylib_cs;
 
@@ -13,8 +14,12 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
 
     private readonly Dictionary<int, float> _regularAdvance = [];
     private readonly Dictionary<int, float> _boldAdvance = [];
+    private readonly Dictionary<IconKey, IconCell> _iconCells = [];
     private HashSet<int> _covered = [];
     private const int Padding = 4;
+
+    // Free pixels round each icon cell: at the mip levels a small icon is drawn from, a cell's edge stays its own.
+    private const int IconGap = 16;
 
     private bool _ownFonts;
     private unsafe GlyphInfo* _glyphs;
@@ -28,10 +33,14 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
     /// <summary>The regular font's file, or null for raylib's own.</summary>
     public string? Source { get; private set; }
 
-    public void Load(GameLog log)
+    /// <summary>Where each icon painting lies in the atlas (empty with raylib's own font, which has no room).</summary>
+    public IReadOnlyDictionary<IconKey, IconCell> IconCells => _iconCells;
+
+    /// <summary>Loads the fonts into one atlas, the given icon paintings below the glyphs.</summary>
+    public void Load(GameLog log, IReadOnlyList<IconPainting> icons)
     {
         var files = FontFiles.Find(File.Exists);
-        if (files is { } f && TryLoad(f.Regular, f.Bold))
+        if (files is { } f && TryLoad(f.Regular, f.Bold, icons))
         {
             Source = f.Regular;
             log.Info($"UI font: {Path.GetFileName(f.Regular)} ({_covered.Count} characters).");
@@ -80,7 +89,7 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
         return '?';
     }
 
-    private unsafe bool TryLoad(string regularPath, string boldPath)
+    private unsafe bool TryLoad(string regularPath, string boldPath, IReadOnlyList<IconPainting> icons)
     {
         byte[] regularBytes, boldBytes;
         try
@@ -127,8 +136,17 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
         var atlas = Raylib.GenImageFontAtlas(_glyphs, &recs, _glyphCount, BaseSize, Padding, 1);
         _recs = recs;
         var top = atlas.Height;
-        Raylib.ImageResizeCanvas(ref atlas, atlas.Width, atlas.Height + 4, 0, 0, Color.Blank);
+        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
+        var (cells, width, height) = IconShelves.Place(atlas.Width, top + 4, icons.Select(i => i.Side).ToList(), IconGap);
+        Raylib.ImageResizeCanvas(ref atlas, width, height, 0, 0, Color.Blank);
         Raylib.ImageDrawRectangle(ref atlas, 0, top, 4, 4, Color.White);
+        _iconCells.Clear();
+        for (var i = 0; i < icons.Count; i++)
+        {
+            CopyInto(atlas, cells[i], icons[i].Pixels);
+            _iconCells[icons[i].Key] = cells[i];
+        }
+
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
         Raylib.GenTextureMipmaps(ref texture);
@@ -141,6 +159,16 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
         CacheAdvances(Regular, _regularAdvance);
         CacheAdvances(Bold, _boldAdvance);
         return true;
+    }
+
+    private static unsafe void CopyInto(Image atlas, IconCell cell, byte[] pixels)
+    {
+        var data = (byte*)atlas.Data;
+        for (var y = 0; y < cell.Side; y++)
+        {
+            var row = new Span<byte>(data + ((((cell.Y + y) * atlas.Width) + cell.X) * 4), cell.Side * 4);
+            pixels.AsSpan(y * cell.Side * 4, cell.Side * 4).CopyTo(row);
+        }
     }
 
     private static unsafe void CacheAdvances(Font font, Dictionary<int, float> table)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Desktop.Ui.Icons;
 using Furrow.Engine.Core;
 using Furrow.Game.Kit;
 using Raylib_cs;
@@ -25,13 +26,27 @@ internal sealed class SpritePainter
     /// <summary>True for a name it draws.</summary>
     public static bool Knows(string name) => GameSprites.All.Contains(name);
 
+    /// <summary>The icons painted into the UI's atlas, once it has them (null until then, or without one).</summary>
+    public IconAtlas? Atlas { get; set; }
+
+    /// <summary>Draws an icon: one quad of the atlas where it holds the icon in that tint, else its shapes.</summary>
     public void Draw(string name, Rectangle area, Rgba tint, float rotation = 0f)
+    {
+        if (Atlas?.TryDraw(name, area, tint, rotation) != true)
+        {
+            Paint(name, area, tint, rotation, ownColours: true);
+        }
+    }
+
+    /// <summary>Paints an icon from its shapes; with <paramref name="ownColours"/> off, an icon with colours of its
+    /// own is painted as any tint would paint it even in white (what the atlas's tintable paintings hold).</summary>
+    public void Paint(string name, Rectangle area, Rgba tint, float rotation, bool ownColours)
     {
         var s = MathF.Min(area.Width, area.Height);
         var c = new Vector2(area.X + (area.Width / 2f), area.Y + (area.Height / 2f));
         var r = s / 2f;
         var col = new Color(tint.R, tint.G, tint.B, tint.A);
-        var plain = tint.R == 255 && tint.G == 255 && tint.B == 255;
+        var plain = ownColours && tint.R == 255 && tint.G == 255 && tint.B == 255;
         var alpha = tint.A / 255f;
         switch (name)
         {

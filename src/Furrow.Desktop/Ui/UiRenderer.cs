@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Desktop.Ui.Icons;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
 using Raylib_cs;
@@ -35,7 +36,21 @@ internal sealed class UiRenderer : IDisposable
 
     public FontSet Fonts => _fonts;
 
-    public void Load() => _fonts.Load(_log);
+    /// <summary>The icons' painter (the atlas's, once loaded).</summary>
+    public SpritePainter Sprites => _sprites;
+
+    /// <summary>Loads the fonts and paints the icons into their atlas; needs the window.</summary>
+    public void Load()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var icons = IconBaker.Bake(_sprites);
+        _fonts.Load(_log, icons);
+        if (_fonts.IconCells.Count > 0)
+        {
+            _sprites.Atlas = new IconAtlas(_fonts.Regular.Texture, _fonts.IconCells);
+            _log.Info($"UI icons: {_fonts.IconCells.Count} paintings in the atlas ({watch.ElapsedMilliseconds} ms with the fonts).");
+        }
+    }
 
     public void Draw(World world, in CanvasTransform canvas)
     {
@@ -79,9 +94,8 @@ internal sealed class UiRenderer : IDisposable
         var radius = d.CornerRadius * scale;
         if (d.Shadow)
         {
-            // Offset down a little, fading out over a few pixels; under a see-through shape it is not drawn.
-            var shadow = new Rectangle(rect.X, rect.Y + (4 * scale), rect.Width, rect.Height);
-            UiShapes.SoftShadow(shadow, radius, ShadowSpread * scale, new Color(0, 0, 0, (int)(70 * d.Colour.A / 255f)));
+            // Cast down a little, fading out over a few pixels; under a see-through shape it is not drawn.
+            UiShapes.SoftShadow(rect, radius, new Vector2(0, 4 * scale), ShadowSpread * scale, new Color(0, 0, 0, (int)(70 * d.Colour.A / 255f)));
         }
 
         var colour = ToColor(d.Colour);
@@ -198,7 +212,7 @@ internal sealed class UiRenderer : IDisposable
         var screen = canvas.ToScreen(area);
         var rect = new Rectangle(screen.X, screen.Y, screen.Width, screen.Height);
         var radius = pad * 1.5f * canvas.Scale;
-        UiShapes.SoftShadow(rect with { Y = rect.Y + (3 * canvas.Scale) }, radius, ShadowSpread * canvas.Scale, new Color(0, 0, 0, (int)(60 * ground.A / 255f)));
+        UiShapes.SoftShadow(rect, radius, new Vector2(0, 3 * canvas.Scale), ShadowSpread * canvas.Scale, new Color(0, 0, 0, (int)(60 * ground.A / 255f)));
         UiShapes.Rounded(rect, radius, ToColor(ground), rect);
     }
 

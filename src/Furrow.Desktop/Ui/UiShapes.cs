@@ -14,11 +14,16 @@ internal static class UiShapes
 
     private const int OutlinePoints = 4 * (CornerSegments + 1);
 
+    // Half the width, in pixels, over which an edge fades from the shape's colour to nothing.
+    private const float Feather = 0.5f;
+
     // Unit directions round the outline, clockwise on screen from the top-right corner's top end.
     private static readonly Vector2[] Directions = BuildDirections();
     private static readonly int[] CornerOf = BuildCorners();
 
-    /// <summary>A filled rounded rectangle, cut to <paramref name="clip"/> (pass the rectangle itself for none).</summary>
+    /// <summary>A filled rounded rectangle, cut to <paramref name="clip"/> (pass the rectangle itself for none),
+    /// its edge smoothed over a pixel: the fill stops half a pixel inside and a ring fades it out to half a pixel
+    /// outside, except along a cut, which stays sharp.</summary>
     public static void Rounded(Rectangle rect, float radius, Color colour, Rectangle clip)
     {
         if (rect.Width <= 0 || rect.Height <= 0 || clip.Width <= 0 || clip.Height <= 0 || colour.A == 0)
@@ -27,25 +32,30 @@ internal static class UiShapes
         }
 
         radius = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
+        var fringeClip = FringeClip(rect, clip);
         var centre = Clamp(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)), clip);
-        Begin(OutlinePoints * 3);
+        Begin(OutlinePoints * 9);
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
-        var previous = Clamp(Point(rect, radius, 0, 0f), clip);
+        var previous = Clamp(Offset(rect, radius, 0, -Feather), clip);
         for (var i = 1; i <= OutlinePoints; i++)
         {
-            var next = Clamp(Point(rect, radius, i % OutlinePoints, 0f), clip);
+            var next = Clamp(Offset(rect, radius, i % OutlinePoints, -Feather), clip);
             Vertex(centre);
             Vertex(previous);
             Vertex(next);
             previous = next;
         }
 
+        Fringe(rect, radius, -Feather, Feather, colour, colour with { A = 0 }, clip, fringeClip);
         Rlgl.End();
     }
 
-    /// <summary>A soft shadow around a rounded rectangle: <paramref name="colour"/> at its edge, fading to
-    /// nothing <paramref name="spread"/> pixels out.</summary>
-    public static void SoftShadow(Rectangle rect, float radius, float spread, Color colour)
+    /// <summary>A soft shadow that a rounded rectangle casts <paramref name="offset"/> away: a ring from the
+    /// rectangle's own edge (from under its smoothed rim), <paramref name="colour"/> there, to the cast outline
+    /// grown by <paramref name="spread"/> pixels, where it has faded to nothing. Starting at the edge leaves no
+    /// unshaded sliver between the rectangle and its shadow, and nothing is drawn further under the rectangle, so
+    /// a see-through one shows no shadow through it.</summary>
+    public static void SoftShadow(Rectangle rect, float radius, Vector2 offset, float spread, Color colour)
     {
         if (rect.Width <= 0 || rect.Height <= 0 || spread <= 0 || colour.A == 0)
         {
@@ -57,10 +67,10 @@ internal static class UiShapes
         for (var i = 0; i < OutlinePoints; i++)
         {
             var j = (i + 1) % OutlinePoints;
-            var innerA = Point(rect, radius, i, 0f);
-            var innerB = Point(rect, radius, j, 0f);
-            var outerA = Point(rect, radius, i, spread);
-            var outerB = Point(rect, radius, j, spread);
+            var innerA = Offset(rect, radius, i, -Feather);
+            var innerB = Offset(rect, radius, j, -Feather);
+            var outerA = Point(rect, radius, i, spread) + offset;
+            var outerB = Point(rect, radius, j, spread) + offset;
             Coloured(innerA, colour);
             Coloured(outerA, colour with { A = 0 });
             Coloured(outerB, colour with { A = 0 });
@@ -72,7 +82,8 @@ internal static class UiShapes
         Rlgl.End();
     }
 
-    /// <summary>The outline of a rounded rectangle, <paramref name="width"/> pixels wide, just inside it.</summary>
+    /// <summary>The outline of a rounded rectangle, <paramref name="width"/> pixels wide, just inside it, both its
+    /// edges smoothed over a pixel.</summary>
     public static void Outline(Rectangle rect, float radius, float width, Color colour)
     {
         if (rect.Width <= 0 || rect.Height <= 0 || width <= 0 || colour.A == 0)
@@ -81,24 +92,54 @@ internal static class UiShapes
         }
 
         radius = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
-        Begin(OutlinePoints * 6);
-        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        var clear = colour with { A = 0 };
+        Begin(OutlinePoints * 18);
+        Fringe(rect, radius, -Feather, Feather, colour, clear, rect, Inflate(rect, Feather));
+        Fringe(rect, radius, Feather - width, -Feather, colour, colour, rect, rect);
+        Fringe(rect, radius, Feather - width, -Feather - width, colour, clear, rect, rect);
+        Rlgl.End();
+    }
+
+    /// <summary>The band between two offsets of the outline (positive outward), coloured from one edge's colour
+    /// to the other's, each edge kept inside its clip.</summary>
+    private static void Fringe(Rectangle rect, float radius, float from, float to, Color fromColour, Color toColour, Rectangle fromClip, Rectangle toClip)
+    {
         for (var i = 0; i < OutlinePoints; i++)
         {
             var j = (i + 1) % OutlinePoints;
-            var outerA = Point(rect, radius, i, 0f);
-            var outerB = Point(rect, radius, j, 0f);
-            var innerA = Point(rect, radius, i, -width);
-            var innerB = Point(rect, radius, j, -width);
-            Vertex(outerA);
-            Vertex(innerA);
-            Vertex(innerB);
-            Vertex(outerA);
-            Vertex(innerB);
-            Vertex(outerB);
+            var a = Clamp(Offset(rect, radius, i, from), fromClip);
+            var b = Clamp(Offset(rect, radius, j, from), fromClip);
+            var farA = Clamp(Offset(rect, radius, i, to), toClip);
+            var farB = Clamp(Offset(rect, radius, j, to), toClip);
+            Coloured(a, fromColour);
+            Coloured(farA, toColour);
+            Coloured(farB, toColour);
+            Coloured(a, fromColour);
+            Coloured(farB, toColour);
+            Coloured(b, fromColour);
         }
+    }
 
-        Rlgl.End();
+    /// <summary>Point i of the outline of the rounded rectangle grown by <paramref name="grow"/> pixels on every
+    /// side (shrunk when negative): its corners' radius grows with it, down to a sharp corner.</summary>
+    private static Vector2 Offset(Rectangle r, float radius, int i, float grow)
+    {
+        var grown = Inflate(r, grow);
+        return Point(grown, MathF.Max(0f, radius + grow), i, 0f);
+    }
+
+    private static Rectangle Inflate(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));
+
+    /// <summary>Where a fill's fading edge may reach: half a pixel beyond the rectangle where the clip leaves its
+    /// edge alone, no further than the clip where the clip cuts into it.</summary>
+    private static Rectangle FringeClip(Rectangle rect, Rectangle clip)
+    {
+        const float Same = 0.01f;
+        var left = MathF.Abs(clip.X - rect.X) < Same ? rect.X - Feather : clip.X;
+        var top = MathF.Abs(clip.Y - rect.Y) < Same ? rect.Y - Feather : clip.Y;
+        var right = MathF.Abs((clip.X + clip.Width) - (rect.X + rect.Width)) < Same ? rect.X + rect.Width + Feather : clip.X + clip.Width;
+        var bottom = MathF.Abs((clip.Y + clip.Height) - (rect.Y + rect.Height)) < Same ? rect.Y + rect.Height + Feather : clip.Y + clip.Height;
+        return new Rectangle(left, top, right - left, bottom - top);
     }
 
     // Point i of the outline, pushed out by grow pixels (in by a negative grow; corners never turn inside out).
