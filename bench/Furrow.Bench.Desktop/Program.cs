@@ -107,6 +107,8 @@ internal static class Program
         Console.WriteLine($"ratio Furrow / bare  : {s / b:F2} (3D + UI against bare: {f / b:F2})");
         Console.WriteLine($"UI only              : {uiMs.Min():F2} ms/frame; cpu in Draw {uiCpu.Elapsed.TotalMilliseconds / (rounds * (frames / rounds)):F2} ms");
         Console.WriteLine($"empty frame (clear + present, the floor): {emptyMs.Min():F2} ms/frame");
+        var uiShare = uiMs.Select((u, r) => (u - emptyMs[r]) / bareMs[r]).Order().ToList();
+        Console.WriteLine($"UI over an empty frame, round by round: {uiShare[uiShare.Count / 2]:F2} x the bare frame median ({uiShare[0]:F2} to {uiShare[^1]:F2})");
 
         bare.Dispose();
         ui.Dispose();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Furrow.Desktop.Ui.Icons;
 using Furrow.Engine.Core;
 using Raylib_cs;
@@ -14,7 +15,7 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
 
     private readonly Dictionary<int, float> _regularAdvance = [];
     private readonly Dictionary<int, float> _boldAdvance = [];
-    private readonly Dictionary<IconKey, IconCell> _iconCells = [];
+    private readonly Dictionary<IconKey, IconPlace> _iconCells = [];
     private HashSet<int> _covered = [];
     private const int Padding = 4;
 
@@ -34,7 +35,7 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
     public string? Source { get; private set; }
 
     /// <summary>Where each icon painting lies in the atlas (empty with raylib's own font, which has no room).</summary>
-    public IReadOnlyDictionary<IconKey, IconCell> IconCells => _iconCells;
+    public IReadOnlyDictionary<IconKey, IconPlace> IconCells => _iconCells;
 
     /// <summary>Loads the fonts into one atlas, the given icon paintings below the glyphs.</summary>
     public void Load(GameLog log, IReadOnlyList<IconPainting> icons)
@@ -136,20 +137,22 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
         var atlas = Raylib.GenImageFontAtlas(_glyphs, &recs, _glyphCount, BaseSize, Padding, 1);
         _recs = recs;
         var top = atlas.Height;
-        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
         var (cells, width, height) = IconShelves.Place(atlas.Width, top + 4, icons.Select(i => i.Side).ToList(), IconGap);
-        Raylib.ImageResizeCanvas(ref atlas, width, height, 0, 0, Color.Blank);
-        Raylib.ImageDrawRectangle(ref atlas, 0, top, 4, 4, Color.White);
+        var pixels = Coloured(atlas, width, height);
+        Raylib.UnloadImage(atlas);
+        for (var y = top; y < top + 4; y++)
+        {
+            pixels.AsSpan(y * width * 4, 4 * 4).Fill(255);
+        }
+
         _iconCells.Clear();
         for (var i = 0; i < icons.Count; i++)
         {
-            CopyInto(atlas, cells[i], icons[i].Pixels);
-            _iconCells[icons[i].Key] = cells[i];
+            CopyInto(pixels, width, cells[i], icons[i].Pixels);
+            _iconCells[icons[i].Key] = new IconPlace(cells[i], icons[i].Content);
         }
 
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-        Raylib.GenTextureMipmaps(ref texture);
+        var texture = Upload(pixels, width, height);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetShapesTexture(texture, new Rectangle(1, top + 1, 2, 2));
 
@@ -161,14 +164,66 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
         return true;
     }
 
-    private static unsafe void CopyInto(Image atlas, IconCell cell, byte[] pixels)
+    /// <summary>The glyph atlas in colour on a larger canvas (the icons' room below it), see-through where it adds.
+    /// Glyphs are white with their coverage as alpha; raylib's atlas is grey and alpha, which expands to that.</summary>
+    // Run once at start over millions of pixels: compiled optimised from the first call.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static unsafe byte[] Coloured(Image atlas, int width, int height)
     {
-        var data = (byte*)atlas.Data;
+        var rgba = new byte[width * height * 4];
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
+        }
+
+        var rgb = atlas.Format == PixelFormat.UncompressedR8G8B8A8;
+        var from = (byte*)atlas.Data;
+        for (var y = 0; y < atlas.Height; y++)
+        {
+            for (var x = 0; x < atlas.Width; x++)
+            {
+                var to = ((y * width) + x) * 4;
+                if (rgb)
+                {
+                    new ReadOnlySpan<byte>(from + (((y * atlas.Width) + x) * 4), 4).CopyTo(rgba.AsSpan(to, 4));
+                    continue;
+                }
+
+                var g = from[((y * atlas.Width) + x) * 2];
+                (rgba[to], rgba[to + 1], rgba[to + 2], rgba[to + 3]) = (g, g, g, from[(((y * atlas.Width) + x) * 2) + 1]);
+            }
+        }
+
+        return rgba;
+    }
+
+    private static void CopyInto(byte[] atlas, int width, IconCell cell, byte[] pixels)
+    {
         for (var y = 0; y < cell.Side; y++)
         {
-            var row = new Span<byte>(data + ((((cell.Y + y) * atlas.Width) + cell.X) * 4), cell.Side * 4);
-            pixels.AsSpan(y * cell.Side * 4, cell.Side * 4).CopyTo(row);
+            pixels.AsSpan(y * cell.Side * 4, cell.Side * 4).CopyTo(atlas.AsSpan((((cell.Y + y) * width) + cell.X) * 4));
         }
+    }
+
+    /// <summary>The atlas and its smaller levels (<see cref="AtlasMipmaps"/>) as one texture.</summary>
+    private static unsafe Texture2D Upload(byte[] pixels, int width, int height)
+    {
+        var levels = AtlasMipmaps.Build(pixels, width, height);
+        var size = pixels.Length + levels.Sum(l => l.Length);
+
+        // raylib takes the levels one after another in one block of its own memory, and frees it with the image.
+        var data = (byte*)Raylib.MemAlloc((uint)size);
+        var at = 0;
+        foreach (var level in levels.Prepend(pixels))
+        {
+            level.CopyTo(new Span<byte>(data + at, level.Length));
+            at += level.Length;
+        }
+
+        var image = new Image { Data = data, Width = width, Height = height, Mipmaps = levels.Count + 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return texture;
     }
 
     private static unsafe void CacheAdvances(Font font, Dictionary<int, float> table)

@@ -104,19 +104,24 @@ internal static class UiShapes
     /// to the other's, each edge kept inside its clip.</summary>
     private static void Fringe(Rectangle rect, float radius, float from, float to, Color fromColour, Color toColour, Rectangle fromClip, Rectangle toClip)
     {
-        for (var i = 0; i < OutlinePoints; i++)
+        var a = Clamp(Offset(rect, radius, 0, from), fromClip);
+        var farA = Clamp(Offset(rect, radius, 0, to), toClip);
+        Rlgl.Color4ub(fromColour.R, fromColour.G, fromColour.B, fromColour.A);
+        for (var i = 1; i <= OutlinePoints; i++)
         {
-            var j = (i + 1) % OutlinePoints;
-            var a = Clamp(Offset(rect, radius, i, from), fromClip);
+            var j = i % OutlinePoints;
             var b = Clamp(Offset(rect, radius, j, from), fromClip);
-            var farA = Clamp(Offset(rect, radius, i, to), toClip);
             var farB = Clamp(Offset(rect, radius, j, to), toClip);
-            Coloured(a, fromColour);
-            Coloured(farA, toColour);
+
+            // Both triangles of the step ordered so that the colour changes twice, not six times (culling is off).
+            Vertex(a);
+            Vertex(b);
             Coloured(farB, toColour);
+            Vertex(farB);
+            Vertex(farA);
             Coloured(a, fromColour);
-            Coloured(farB, toColour);
-            Coloured(b, fromColour);
+            a = b;
+            farA = farB;
         }
     }
 

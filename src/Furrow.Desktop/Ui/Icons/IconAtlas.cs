@@ -15,9 +15,9 @@ internal sealed class IconAtlas
     public const float Margin = 1.25f;
 
     private readonly Texture2D _texture;
-    private readonly IReadOnlyDictionary<IconKey, IconCell> _cells;
+    private readonly IReadOnlyDictionary<IconKey, IconPlace> _cells;
 
-    public IconAtlas(Texture2D texture, IReadOnlyDictionary<IconKey, IconCell> cells)
+    public IconAtlas(Texture2D texture, IReadOnlyDictionary<IconKey, IconPlace> cells)
     {
         _texture = texture;
         _cells = cells;
@@ -30,18 +30,28 @@ internal sealed class IconAtlas
     /// not in the atlas in that tint (the caller paints it from shapes).</summary>
     public bool TryDraw(string name, Rectangle area, Rgba tint, float rotation)
     {
-        if (!IconChoice.TryFor(name, tint, out var key, out var quad) || !_cells.TryGetValue(key, out var cell))
+        if (!IconChoice.TryFor(name, tint, out var key, out var quad) || !_cells.TryGetValue(key, out var place))
         {
             return false;
         }
 
-        var side = MathF.Min(area.Width, area.Height) * Margin;
+        var (cell, content) = place;
+        if (content.Width == 0)
+        {
+            return true;
+        }
+
+        // The cell is scaled so that its square of 1 / Margin fits the area, and only its painted part drawn, turned
+        // about the cell's centre.
+        var scale = MathF.Min(area.Width, area.Height) * Margin / cell.Side;
         var centre = new Vector2(area.X + (area.Width / 2f), area.Y + (area.Height / 2f));
-        var dest = new Rectangle(centre.X, centre.Y, side, side);
+        var dest = new Rectangle(centre.X, centre.Y, content.Width * scale, content.Height * scale);
+        var origin = new Vector2((cell.Side / 2f) - content.Left, (cell.Side / 2f) - content.Top) * scale;
+        var source = new Rectangle(cell.X + content.Left, cell.Y + content.Top, content.Width, content.Height);
 
         // Only the wheel turns; the other icons are drawn upright whatever their rotation, as their shapes are.
         var turn = name == GameSprites.Wheel ? rotation : 0f;
-        Raylib.DrawTexturePro(_texture, new Rectangle(cell.X, cell.Y, cell.Side, cell.Side), dest, new Vector2(side / 2f), turn, new Color(quad.R, quad.G, quad.B, quad.A));
+        Raylib.DrawTexturePro(_texture, source, dest, origin, turn, new Color(quad.R, quad.G, quad.B, quad.A));
         return true;
     }
 }

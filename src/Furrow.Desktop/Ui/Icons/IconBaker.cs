@@ -55,9 +55,9 @@ internal static class IconBaker
                     }
 
                     // A render texture's rows are stored bottom first.
-                    Raylib.ImageFlipVertical(ref image);
                     var pixels = new ReadOnlySpan<byte>(image.Data, painted * painted * 4);
-                    paintings.Add(new IconPainting(key, side, IconSupersample.Downsample(pixels, side, Factor)));
+                    var cell = IconSupersample.Downsample(pixels, side, Factor, bottomUp: true);
+                    paintings.Add(new IconPainting(key, side, cell, IconBounds.Of(cell, side)));
                 }
                 finally
                 {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Furrow.Desktop.Ui.Icons;
 
 /// <summary>Shrinks an icon painted at several times its size into its atlas cell: each cell pixel the mean of a
@@ -7,12 +9,14 @@ namespace Furrow.Desktop.Ui.Icons;
 /// colour, so the atlas's smaller mip levels blend its edges towards the icon and not towards black.</summary>
 internal static class IconSupersample
 {
-    /// <param name="premultiplied">Square RGBA, <paramref name="size"/> × <paramref name="factor"/> a side,
-    /// rows in order.</param>
+    /// <param name="premultiplied">Square RGBA, <paramref name="size"/> × <paramref name="factor"/> a side.</param>
     /// <param name="size">The cell's side in pixels.</param>
     /// <param name="factor">How many painted pixels a cell pixel takes along each side.</param>
-    /// <returns>The cell, RGBA with straight alpha, <paramref name="size"/> a side.</returns>
-    public static byte[] Downsample(ReadOnlySpan<byte> premultiplied, int size, int factor)
+    /// <param name="bottomUp">True when the rows come bottom first, as a render texture holds them.</param>
+    /// <returns>The cell, RGBA with straight alpha, <paramref name="size"/> a side, top row first.</returns>
+    // Run once at start over millions of pixels: compiled optimised from the first call.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static byte[] Downsample(ReadOnlySpan<byte> premultiplied, int size, int factor, bool bottomUp = false)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(size, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(factor, 1);
@@ -32,7 +36,8 @@ internal static class IconSupersample
                 int r = 0, g = 0, b = 0, a = 0;
                 for (var sy = 0; sy < factor; sy++)
                 {
-                    var row = (((y * factor) + sy) * side) + (x * factor);
+                    var painted = (y * factor) + sy;
+                    var row = ((bottomUp ? side - 1 - painted : painted) * side) + (x * factor);
                     for (var sx = 0; sx < factor; sx++)
                     {
                         var p = (row + sx) * 4;

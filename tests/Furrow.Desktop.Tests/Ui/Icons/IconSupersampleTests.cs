@@ -37,6 +37,15 @@ public class IconSupersampleTests
     }
 
     [Fact]
+    public void Rows_stored_bottom_first_come_out_top_first()
+    {
+        // A 2 x 2 painting from 1 x 1 blocks, its bottom row (red, green) stored first.
+        byte[] painted = [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255];
+        var cell = IconSupersample.Downsample(painted, 2, 1, bottomUp: true);
+        Assert.Equal(new byte[] { 0, 0, 255, 255, 255, 255, 255, 255, 255, 0, 0, 255, 0, 255, 0, 255 }, cell);
+    }
+
+    [Fact]
     public void A_cell_of_the_wrong_size_is_refused()
     {
         Assert.Throws<ArgumentException>(() => IconSupersample.Downsample(new byte[4 * 4 * 4], 2, 4));
