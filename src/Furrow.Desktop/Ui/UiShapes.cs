@@ -9,17 +9,19 @@ namespace Furrow.Desktop.Ui;
 /// outside the shape it lies under).</summary>
 internal static class UiShapes
 {
-    /// <summary>Points along each corner's quarter turn.</summary>
+    /// <summary>The most steps along a corner's quarter turn; a corner takes as many as keep its arc within
+    /// <see cref="ArcTolerance"/> of round, which this many do up to a radius of 48 pixels.</summary>
     public const int CornerSegments = 8;
 
-    private const int OutlinePoints = 4 * (CornerSegments + 1);
+    /// <summary>Pixels a corner's straight steps may fall inside its true arc.</summary>
+    public const float ArcTolerance = 0.25f;
 
     // Half the width, in pixels, over which an edge fades from the shape's colour to nothing.
     private const float Feather = 0.5f;
 
-    // Unit directions round the outline, clockwise on screen from the top-right corner's top end.
-    private static readonly Vector2[] Directions = BuildDirections();
-    private static readonly int[] CornerOf = BuildCorners();
+    // Unit directions round the outline for each count of corner steps (two and up), clockwise on screen from the
+    // top-right corner's top end.
+    private static readonly Vector2[][] Directions = [.. Enumerable.Range(0, CornerSegments + 1).Select(n => n < 2 ? [] : BuildDirections(n))];
 
     /// <summary>A filled rounded rectangle, cut to <paramref name="clip"/> (pass the rectangle itself for none),
     /// its edge smoothed over a pixel: the fill stops half a pixel inside and a ring fades it out to half a pixel
@@ -32,21 +34,23 @@ internal static class UiShapes
         }
 
         radius = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
+        var steps = StepsFor(radius);
+        var points = Points(steps);
         var fringeClip = FringeClip(rect, clip);
         var centre = Clamp(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)), clip);
-        Begin(OutlinePoints * 9);
+        Begin(points * 9);
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
-        var previous = Clamp(Offset(rect, radius, 0, -Feather), clip);
-        for (var i = 1; i <= OutlinePoints; i++)
+        var previous = Clamp(Offset(rect, radius, steps, 0, -Feather), clip);
+        for (var i = 1; i <= points; i++)
         {
-            var next = Clamp(Offset(rect, radius, i % OutlinePoints, -Feather), clip);
+            var next = Clamp(Offset(rect, radius, steps, i % points, -Feather), clip);
             Vertex(centre);
             Vertex(previous);
             Vertex(next);
             previous = next;
         }
 
-        Fringe(rect, radius, -Feather, Feather, colour, colour with { A = 0 }, clip, fringeClip);
+        Fringe(rect, radius, steps, -Feather, Feather, colour, colour with { A = 0 }, clip, fringeClip);
         Rlgl.End();
     }
 
@@ -63,14 +67,16 @@ internal static class UiShapes
         }
 
         radius = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
-        Begin(OutlinePoints * 6);
-        for (var i = 0; i < OutlinePoints; i++)
+        var steps = StepsFor(radius + spread);
+        var points = Points(steps);
+        Begin(points * 6);
+        for (var i = 0; i < points; i++)
         {
-            var j = (i + 1) % OutlinePoints;
-            var innerA = Offset(rect, radius, i, -Feather);
-            var innerB = Offset(rect, radius, j, -Feather);
-            var outerA = Point(rect, radius, i, spread) + offset;
-            var outerB = Point(rect, radius, j, spread) + offset;
+            var j = (i + 1) % points;
+            var innerA = Offset(rect, radius, steps, i, -Feather);
+            var innerB = Offset(rect, radius, steps, j, -Feather);
+            var outerA = Point(rect, radius, steps, i, spread) + offset;
+            var outerB = Point(rect, radius, steps, j, spread) + offset;
             Coloured(innerA, colour);
             Coloured(outerA, colour with { A = 0 });
             Coloured(outerB, colour with { A = 0 });
@@ -93,25 +99,27 @@ internal static class UiShapes
 
         radius = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
         var clear = colour with { A = 0 };
-        Begin(OutlinePoints * 18);
-        Fringe(rect, radius, -Feather, Feather, colour, clear, rect, Inflate(rect, Feather));
-        Fringe(rect, radius, Feather - width, -Feather, colour, colour, rect, rect);
-        Fringe(rect, radius, Feather - width, -Feather - width, colour, clear, rect, rect);
+        var steps = StepsFor(radius);
+        Begin(Points(steps) * 18);
+        Fringe(rect, radius, steps, -Feather, Feather, colour, clear, rect, Inflate(rect, Feather));
+        Fringe(rect, radius, steps, Feather - width, -Feather, colour, colour, rect, rect);
+        Fringe(rect, radius, steps, Feather - width, -Feather - width, colour, clear, rect, rect);
         Rlgl.End();
     }
 
     /// <summary>The band between two offsets of the outline (positive outward), coloured from one edge's colour
     /// to the other's, each edge kept inside its clip.</summary>
-    private static void Fringe(Rectangle rect, float radius, float from, float to, Color fromColour, Color toColour, Rectangle fromClip, Rectangle toClip)
+    private static void Fringe(Rectangle rect, float radius, int steps, float from, float to, Color fromColour, Color toColour, Rectangle fromClip, Rectangle toClip)
     {
-        var a = Clamp(Offset(rect, radius, 0, from), fromClip);
-        var farA = Clamp(Offset(rect, radius, 0, to), toClip);
+        var points = Points(steps);
+        var a = Clamp(Offset(rect, radius, steps, 0, from), fromClip);
+        var farA = Clamp(Offset(rect, radius, steps, 0, to), toClip);
         Rlgl.Color4ub(fromColour.R, fromColour.G, fromColour.B, fromColour.A);
-        for (var i = 1; i <= OutlinePoints; i++)
+        for (var i = 1; i <= points; i++)
         {
-            var j = i % OutlinePoints;
-            var b = Clamp(Offset(rect, radius, j, from), fromClip);
-            var farB = Clamp(Offset(rect, radius, j, to), toClip);
+            var j = i % points;
+            var b = Clamp(Offset(rect, radius, steps, j, from), fromClip);
+            var farB = Clamp(Offset(rect, radius, steps, j, to), toClip);
 
             // Both triangles of the step ordered so that the colour changes twice, not six times (culling is off).
             Vertex(a);
@@ -127,11 +135,21 @@ internal static class UiShapes
 
     /// <summary>Point i of the outline of the rounded rectangle grown by <paramref name="grow"/> pixels on every
     /// side (shrunk when negative): its corners' radius grows with it, down to a sharp corner.</summary>
-    private static Vector2 Offset(Rectangle r, float radius, int i, float grow)
+    private static Vector2 Offset(Rectangle r, float radius, int steps, int i, float grow)
     {
         var grown = Inflate(r, grow);
-        return Point(grown, MathF.Max(0f, radius + grow), i, 0f);
+        return Point(grown, MathF.Max(0f, radius + grow), steps, i, 0f);
     }
+
+    /// <summary>Steps along each corner for a radius: the fewest whose chords fall no more than
+    /// <see cref="ArcTolerance"/> inside the arc, and at least two, so a sharp corner grown by half a pixel is cut
+    /// by no more than that either.</summary>
+    public static int StepsFor(float radius) => radius <= 2f * ArcTolerance
+        ? 2
+        : Math.Clamp((int)MathF.Ceiling(MathF.PI / (4f * MathF.Acos(1f - (ArcTolerance / radius)))), 2, CornerSegments);
+
+    /// <summary>Points round an outline with the given steps a corner.</summary>
+    public static int Points(int steps) => 4 * (steps + 1);
 
     private static Rectangle Inflate(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));
 
@@ -147,13 +165,14 @@ internal static class UiShapes
         return new Rectangle(left, top, right - left, bottom - top);
     }
 
-    // Point i of the outline, pushed out by grow pixels (in by a negative grow; corners never turn inside out).
-    private static Vector2 Point(Rectangle r, float radius, int i, float grow)
+    // Point i of the outline with the given steps a corner, pushed out by grow pixels (in by a negative grow;
+    // corners never turn inside out).
+    private static Vector2 Point(Rectangle r, float radius, int steps, int i, float grow)
     {
-        var corner = CornerOf[i];
+        var corner = i / (steps + 1);
         var cx = corner is 0 or 1 ? r.X + r.Width - radius : r.X + radius;
         var cy = corner is 1 or 2 ? r.Y + r.Height - radius : r.Y + radius;
-        return new Vector2(cx, cy) + (Directions[i] * MathF.Max(0f, radius + grow));
+        return new Vector2(cx, cy) + (Directions[steps][i] * MathF.Max(0f, radius + grow));
     }
 
     private static Vector2 Clamp(Vector2 p, Rectangle clip) =>
@@ -177,29 +196,18 @@ internal static class UiShapes
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private static Vector2[] BuildDirections()
+    private static Vector2[] BuildDirections(int steps)
     {
-        var d = new Vector2[OutlinePoints];
-        for (var i = 0; i < OutlinePoints; i++)
+        var d = new Vector2[Points(steps)];
+        for (var i = 0; i < d.Length; i++)
         {
             // Screen angles, y down: the top-right corner turns from straight up (−90°) to straight right (0°).
-            var corner = i / (CornerSegments + 1);
-            var step = i % (CornerSegments + 1);
-            var a = ((corner * 90f) - 90f + (90f * step / CornerSegments)) * (MathF.PI / 180f);
+            var corner = i / (steps + 1);
+            var step = i % (steps + 1);
+            var a = ((corner * 90f) - 90f + (90f * step / steps)) * (MathF.PI / 180f);
             d[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
         }
 
         return d;
-    }
-
-    private static int[] BuildCorners()
-    {
-        var c = new int[OutlinePoints];
-        for (var i = 0; i < OutlinePoints; i++)
-        {
-            c[i] = i / (CornerSegments + 1);
-        }
-
-        return c;
     }
 }
