@@ -136,23 +136,26 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(_glyphs, &recs, _glyphCount, BaseSize, Padding, 1);
         _recs = recs;
-        var top = atlas.Height;
+        // raylib sizes the atlas as a square of a power of two; the glyphs fill only its top rows, and the icons go
+        // right below them, after the shapes' white patch.
+        var top = GlyphsBottom(recs, _glyphCount, atlas.Height);
         var (cells, width, height) = IconShelves.Place(atlas.Width, top + 4, icons.Select(i => i.Side).ToList(), IconGap);
-        var pixels = Coloured(atlas, width, height);
+        var texture = Upload(width, height, level =>
+        {
+            Coloured(atlas, top, level, width);
+            for (var y = top; y < top + 4; y++)
+            {
+                level.Slice(y * width * 4, 4 * 4).Fill(255);
+            }
+
+            _iconCells.Clear();
+            for (var i = 0; i < icons.Count; i++)
+            {
+                CopyInto(level, width, cells[i], icons[i].Pixels);
+                _iconCells[icons[i].Key] = new IconPlace(cells[i], icons[i].Content);
+            }
+        });
         Raylib.UnloadImage(atlas);
-        for (var y = top; y < top + 4; y++)
-        {
-            pixels.AsSpan(y * width * 4, 4 * 4).Fill(255);
-        }
-
-        _iconCells.Clear();
-        for (var i = 0; i < icons.Count; i++)
-        {
-            CopyInto(pixels, width, cells[i], icons[i].Pixels);
-            _iconCells[icons[i].Key] = new IconPlace(cells[i], icons[i].Content);
-        }
-
-        var texture = Upload(pixels, width, height);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetShapesTexture(texture, new Rectangle(1, top + 1, 2, 2));
 
@@ -164,13 +167,24 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
         return true;
     }
 
-    /// <summary>The glyph atlas in colour on a larger canvas (the icons' room below it), see-through where it adds.
+    /// <summary>The first row below every glyph and its padding.</summary>
+    private static unsafe int GlyphsBottom(Rectangle* recs, int count, int atlasHeight)
+    {
+        var bottom = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        }
+
+        return Math.Min(atlasHeight, (int)MathF.Ceiling(bottom) + Padding);
+    }
+
+    /// <summary>The glyph atlas's rows above <paramref name="rows"/>, in colour, into a level of the given width.
     /// Glyphs are white with their coverage as alpha; raylib's atlas is grey and alpha, which expands to that.</summary>
     // Run once at start over millions of pixels: compiled optimised from the first call.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static unsafe byte[] Coloured(Image atlas, int width, int height)
+    private static unsafe void Coloured(Image atlas, int rows, Span<byte> level, int width)
     {
-        var rgba = new byte[width * height * 4];
         if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
         {
             Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
@@ -178,49 +192,44 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
 
         var rgb = atlas.Format == PixelFormat.UncompressedR8G8B8A8;
         var from = (byte*)atlas.Data;
-        for (var y = 0; y < atlas.Height; y++)
+        for (var y = 0; y < rows; y++)
         {
             for (var x = 0; x < atlas.Width; x++)
             {
                 var to = ((y * width) + x) * 4;
+                var at = (y * atlas.Width) + x;
                 if (rgb)
                 {
-                    new ReadOnlySpan<byte>(from + (((y * atlas.Width) + x) * 4), 4).CopyTo(rgba.AsSpan(to, 4));
+                    new ReadOnlySpan<byte>(from + (at * 4), 4).CopyTo(level.Slice(to, 4));
                     continue;
                 }
 
-                var g = from[((y * atlas.Width) + x) * 2];
-                (rgba[to], rgba[to + 1], rgba[to + 2], rgba[to + 3]) = (g, g, g, from[(((y * atlas.Width) + x) * 2) + 1]);
+                var g = from[at * 2];
+                (level[to], level[to + 1], level[to + 2], level[to + 3]) = (g, g, g, from[(at * 2) + 1]);
             }
         }
-
-        return rgba;
     }
 
-    private static void CopyInto(byte[] atlas, int width, IconCell cell, byte[] pixels)
+    private static void CopyInto(Span<byte> level, int width, IconCell cell, byte[] pixels)
     {
         for (var y = 0; y < cell.Side; y++)
         {
-            pixels.AsSpan(y * cell.Side * 4, cell.Side * 4).CopyTo(atlas.AsSpan((((cell.Y + y) * width) + cell.X) * 4));
+            pixels.AsSpan(y * cell.Side * 4, cell.Side * 4).CopyTo(level[((((cell.Y + y) * width) + cell.X) * 4)..]);
         }
     }
 
-    /// <summary>The atlas and its smaller levels (<see cref="AtlasMipmaps"/>) as one texture.</summary>
-    private static unsafe Texture2D Upload(byte[] pixels, int width, int height)
+    /// <summary>Lays out the atlas's first level (see-through where nothing is written), makes the smaller levels
+    /// after it (<see cref="AtlasMipmaps"/>) and uploads them as one texture.</summary>
+    private static unsafe Texture2D Upload(int width, int height, Action<Span<byte>> fill)
     {
-        var levels = AtlasMipmaps.Build(pixels, width, height);
-        var size = pixels.Length + levels.Sum(l => l.Length);
-
-        // raylib takes the levels one after another in one block of its own memory, and frees it with the image.
-        var data = (byte*)Raylib.MemAlloc((uint)size);
-        var at = 0;
-        foreach (var level in levels.Prepend(pixels))
-        {
-            level.CopyTo(new Span<byte>(data + at, level.Length));
-            at += level.Length;
-        }
-
-        var image = new Image { Data = data, Width = width, Height = height, Mipmaps = levels.Count + 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        // raylib takes the levels one after another in one block of its own memory, zeroed, and frees it with the
+        // image; nothing of the atlas stays behind in managed memory.
+        var length = AtlasMipmaps.ChainLength(width, height);
+        var data = (byte*)Raylib.MemAlloc((uint)length);
+        var chain = new Span<byte>(data, length);
+        fill(chain[..(width * height * 4)]);
+        AtlasMipmaps.Build(chain, width, height);
+        var image = new Image { Data = data, Width = width, Height = height, Mipmaps = AtlasMipmaps.Sizes(width, height).Count(), Format = PixelFormat.UncompressedR8G8B8A8 };
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         return texture;
