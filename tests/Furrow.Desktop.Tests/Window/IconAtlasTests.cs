@@ -35,7 +35,7 @@ public sealed class IconAtlasTests
             Assert.True(ui.Sprites.Atlas is not null, "no icon atlas (no TrueType font found?)");
             target = Raylib.LoadRenderTexture(Side, Side);
             var cases = GameSprites.All.Select(s => (Sprite: s, Tint: Rgba.White, Turn: 0f))
-                .Concat([(GameSprites.Star, Rgba.Hex("#3B8EE5"), 0f), (GameSprites.Sun, Rgba.Hex("#3B8EE5"), 0f), (GameSprites.Pause, Rgba.Hex("#E53935"), 0f),
+                .Concat([(GameSprites.Star, Rgba.Hex("#3B8EE5"), 0f), (GameSprites.Sun, Rgba.Hex("#3B8EE5"), 0f), (GameSprites.Pause, Rgba.Hex("#E53935"), 0f), (GameSprites.Coin, Palette.Coin, 0f),
                     (GameSprites.ArrowUp, Rgba.Hex("#3B6E35"), 0f), (GameSprites.Wheel, Rgba.Hex("#FFC83D"), 30f)]);
             foreach (var (sprite, tint, turn) in cases)
             {

@@ -41,7 +41,7 @@ internal static class IconBaker
                 Rlgl.SetBlendMode(BlendMode.CustomSeparate);
                 var square = painted / IconAtlas.Margin;
                 var inset = (painted - square) / 2f;
-                painter.Paint(key.Name, new Rectangle(inset, inset, square, square), Engine.Core.Rgba.White, 0f, ownColours: !key.Tintable);
+                painter.Paint(key.Name, new Rectangle(inset, inset, square, square), key.In, 0f, ownColours: !key.Tintable);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.SetBlendMode(BlendMode.Alpha);
                 Raylib.EndTextureMode();

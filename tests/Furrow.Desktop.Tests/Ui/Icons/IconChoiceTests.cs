@@ -10,7 +10,7 @@ public class IconChoiceTests
     {
         // sprite, tint, painting drawn (null: shapes), tintable painting, quad colour
         { GameSprites.Coin, "#FFFFFFFF", GameSprites.Coin, false, "#FFFFFFFF" },
-        { GameSprites.Coin, "#FFC83DFF", null, false, "" },
+        { GameSprites.Coin, "#E53935FF", null, false, "" },
         { GameSprites.Clock, "#FFFFFF80", GameSprites.Clock, false, "#FFFFFF80" },
         { GameSprites.Clock, "#E53935FF", null, false, "" },
         { GameSprites.Star, "#FFD23FFF", GameSprites.Star, true, "#FFD23FFF" },
@@ -35,11 +35,22 @@ public class IconChoiceTests
     }
 
     [Fact]
+    public void The_end_panels_coin_is_painted_in_its_own_tint()
+    {
+        // The coin's glint stays white in any tint, so no multiply of a white painting gives it; the tint the
+        // complete panels show it in is painted as it is, and drawn in white at the tint's alpha.
+        Assert.True(IconChoice.TryFor(GameSprites.Coin, Palette.Coin with { A = 200 }, out var key, out var quad));
+        Assert.Equal(new IconKey(GameSprites.Coin, false, Palette.Coin), key);
+        Assert.Equal(new Rgba(255, 255, 255, 200), quad);
+        Assert.Contains(key, IconChoice.Paintings());
+    }
+
+    [Fact]
     public void Every_painting_a_tint_asks_for_is_one_the_atlas_holds()
     {
         var held = IconChoice.Paintings().ToHashSet();
         Assert.Equal(held.Count, IconChoice.Paintings().Count());
-        Rgba[] tints = [Rgba.White, Rgba.Hex("#FFC83D"), Rgba.Hex("#3B6E3580"), Rgba.Hex("#000000")];
+        Rgba[] tints = [Rgba.White, Palette.Coin, Palette.Star, Rgba.Hex("#3B6E3580"), Rgba.Hex("#000000")];
         foreach (var sprite in GameSprites.All)
         {
             foreach (var tint in tints)
