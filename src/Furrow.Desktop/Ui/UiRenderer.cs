@@ -43,7 +43,8 @@ internal sealed class UiRenderer : IDisposable
     public void Load()
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        var icons = IconBaker.Bake(_sprites);
+        // Without a TrueType font the UI draws from raylib's own font texture, which has no room for icons.
+        var icons = FontFiles.Find(File.Exists) is null ? [] : IconBaker.Bake(_sprites);
         _fonts.Load(_log, icons);
         if (_fonts.IconCells.Count > 0)
         {
