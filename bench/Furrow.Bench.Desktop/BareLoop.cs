@@ -17,6 +17,7 @@ internal sealed unsafe class BareLoop : IDisposable
     private readonly (Mesh Mesh, Matrix4x4 Matrix, Color Colour)[] _custom;
     private readonly Material _material;
     private readonly Camera3D _camera;
+    private RenderTexture2D _copy;
 
     /// <summary>The level's primitives as they stand, drawn from the given camera.</summary>
     /// <param name="primitives">Shape, world matrix and colour of each primitive.</param>
@@ -53,13 +54,25 @@ internal sealed unsafe class BareLoop : IDisposable
 
     public int Draws => _draws.Length + _extra.Length + _custom.Length;
 
-    /// <summary>Draws frames; answers the mean milliseconds a frame.</summary>
-    public double Run(int frames)
+    /// <summary>Draws frames; answers the mean milliseconds a frame. Through a texture, each frame is drawn into a
+    /// texture the size of the window and copied to the screen with raylib's own program: the round trip any post
+    /// pass takes (the edge filter's), with nothing of its own.</summary>
+    public double Run(int frames, bool throughTexture = false)
     {
+        if (throughTexture && _copy.Id == 0)
+        {
+            _copy = Raylib.LoadRenderTexture(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+
         var sw = Stopwatch.StartNew();
         for (var f = 0; f < frames; f++)
         {
             Raylib.BeginDrawing();
+            if (throughTexture)
+            {
+                Raylib.BeginTextureMode(_copy);
+            }
+
             Raylib.ClearBackground(new Color(0x7E, 0xC8, 0xF5, 255));
             Raylib.BeginMode3D(_camera);
             foreach (var (mesh, matrix, colour) in _draws)
@@ -81,6 +94,14 @@ internal sealed unsafe class BareLoop : IDisposable
             }
 
             Raylib.EndMode3D();
+            if (throughTexture)
+            {
+                Raylib.EndTextureMode();
+
+                // Render textures are stored bottom row first: a negative height turns it the right way up.
+                Raylib.DrawTextureRec(_copy.Texture, new Rectangle(0, 0, _copy.Texture.Width, -_copy.Texture.Height), Vector2.Zero, Color.White);
+            }
+
             Raylib.EndDrawing();
         }
 
@@ -91,6 +112,11 @@ internal sealed unsafe class BareLoop : IDisposable
 
     public void Dispose()
     {
+        if (_copy.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_copy);
+        }
+
         foreach (var (mesh, _, _) in _custom)
         {
             Raylib.UnloadMesh(mesh);

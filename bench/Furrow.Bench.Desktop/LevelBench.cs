@@ -63,6 +63,7 @@ internal static class LevelBench
         RenderQuality[] tiers = [RenderQuality.Low, RenderQuality.Medium, RenderQuality.High];
         var tierMs = tiers.ToDictionary(t => t, _ => new List<double>());
         var tierBare = new List<double>();
+        var tierBareCopied = new List<double>();
         for (var round = 0; round < Rounds; round++)
         {
             foreach (var t in tiers)
@@ -73,6 +74,7 @@ internal static class LevelBench
             }
 
             tierBare.Add(play.Bare(framesPerRound / 2));
+            tierBareCopied.Add(play.Bare(framesPerRound / 2, throughTexture: true));
         }
 
         rig.Scene.SetQuality(new QualitySetting(quality));
@@ -101,6 +103,7 @@ internal static class LevelBench
         Console.WriteLine($"  UI over the level, round by round: {Median(ui):F2} x the bare frame median ({ui.Min():F2} to {ui.Max():F2})");
         Console.WriteLine("  tiers side by side, level + full HUD / bare, median round: " + string.Join(", ", tiers.Select(t =>
             $"{t.ToString().ToLowerInvariant()} {tierMs[t].Min():F2} ms = {Median(PerRound(tierMs[t], tierBare, (l, b) => l / b)):F2}")) + $" (bare {tierBare.Min():F2} ms best)");
+        Console.WriteLine($"  the bare loop through a texture copy (a post pass's round trip, nothing of its own): {Median(PerRound(tierBareCopied, tierBare, (c, b) => c / b)):F2} x the bare frame median round; high against it {Median(PerRound(tierMs[RenderQuality.High], tierBareCopied, (l, b) => l / b)):F2}");
         Console.WriteLine(passes is null ? "  parts of a frame: no GL library to finish with" : $"  parts of a frame, ms, each finished before the next: {passes.Report()}");
         Console.WriteLine($"  managed bytes a frame, stepping and drawing: {bytesPerFrame:F0} (scene {sceneBytes:F0}, UI {uiBytes:F0}; stepping without drawing {stepBytesPerFrame:F0}); components came or went {componentChanges} times in {framesPerRound} frames");
         Console.WriteLine($"  the level was started again {play.Restarts} times, so that every timed frame is in play");

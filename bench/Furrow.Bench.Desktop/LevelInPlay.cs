@@ -55,8 +55,9 @@ internal sealed class LevelInPlay : IDisposable
         }
     }
 
-    /// <summary>Milliseconds a frame of the bare loop over the level as it stands.</summary>
-    public double Bare(int frames)
+    /// <summary>Milliseconds a frame of the bare loop over the level as it stands (through a texture: see
+    /// <see cref="BareLoop.Run"/>).</summary>
+    public double Bare(int frames, bool throughTexture = false)
     {
         _bare?.Dispose();
 
@@ -64,8 +65,8 @@ internal sealed class LevelInPlay : IDisposable
         var fieldMeshes = new List<Mesh>();
         _rig.Scene.Field.AddDrawn(fieldMeshes);
         _bare = new BareLoop(Primitives(_world), ViewOf(_world), fieldMeshes, CustomMeshes(_world));
-        _bare.Run(WarmBareFrames);
-        return _bare.Run(frames);
+        _bare.Run(WarmBareFrames, throughTexture);
+        return _bare.Run(frames, throughTexture);
     }
 
     private void KeepInPlay()
