@@ -37,11 +37,12 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
     /// <summary>Where each icon painting lies in the atlas (empty with raylib's own font, which has no room).</summary>
     public IReadOnlyDictionary<IconKey, IconPlace> IconCells => _iconCells;
 
-    /// <summary>Loads the fonts into one atlas, the given icon paintings below the glyphs.</summary>
-    public void Load(GameLog log, IReadOnlyList<IconPainting> icons)
+    /// <summary>Loads the fonts into one atlas, with the icons <paramref name="paintIcons"/> paints below the glyphs;
+    /// they are painted only when there is a TrueType font to share the atlas with.</summary>
+    public void Load(GameLog log, Func<IReadOnlyList<IconPainting>> paintIcons)
     {
         var files = FontFiles.Find(File.Exists);
-        if (files is { } f && TryLoad(f.Regular, f.Bold, icons))
+        if (files is { } f && TryLoad(f.Regular, f.Bold, paintIcons))
         {
             Source = f.Regular;
             log.Info($"UI font: {Path.GetFileName(f.Regular)} ({_covered.Count} characters).");
@@ -90,7 +91,7 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
         return '?';
     }
 
-    private unsafe bool TryLoad(string regularPath, string boldPath, IReadOnlyList<IconPainting> icons)
+    private unsafe bool TryLoad(string regularPath, string boldPath, Func<IReadOnlyList<IconPainting>> paintIcons)
     {
         byte[] regularBytes, boldBytes;
         try
@@ -139,6 +140,12 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
         // raylib sizes the atlas as a square of a power of two; the glyphs fill only its top rows, and the icons go
         // right below them, after the shapes' white patch.
         var top = GlyphsBottom(recs, _glyphCount, atlas.Height);
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedGrayAlpha);
+        }
+
+        var icons = paintIcons();
         var (cells, width, height) = IconShelves.Place(atlas.Width, top + 4, icons.Select(i => i.Side).ToList(), IconGap);
         var texture = Upload(width, height, level =>
         {
@@ -179,33 +186,20 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
         return Math.Min(atlasHeight, (int)MathF.Ceiling(bottom) + Padding);
     }
 
-    /// <summary>The glyph atlas's rows above <paramref name="rows"/>, in colour, into a level of the given width.
-    /// Glyphs are white with their coverage as alpha; raylib's atlas is grey and alpha, which expands to that.</summary>
+    /// <summary>The grey-and-alpha glyph atlas's rows above <paramref name="rows"/>, in colour, into a level of the
+    /// given width: glyphs are white with their coverage as alpha.</summary>
     // Run once at start over millions of pixels: compiled optimised from the first call.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static unsafe void Coloured(Image atlas, int rows, Span<byte> level, int width)
     {
-        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
-        {
-            Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
-        }
-
-        var rgb = atlas.Format == PixelFormat.UncompressedR8G8B8A8;
         var from = (byte*)atlas.Data;
         for (var y = 0; y < rows; y++)
         {
             for (var x = 0; x < atlas.Width; x++)
             {
                 var to = ((y * width) + x) * 4;
-                var at = (y * atlas.Width) + x;
-                if (rgb)
-                {
-                    new ReadOnlySpan<byte>(from + (at * 4), 4).CopyTo(level.Slice(to, 4));
-                    continue;
-                }
-
-                var g = from[at * 2];
-                (level[to], level[to + 1], level[to + 2], level[to + 3]) = (g, g, g, from[(at * 2) + 1]);
+                var at = ((y * atlas.Width) + x) * 2;
+                (level[to], level[to + 1], level[to + 2], level[to + 3]) = (from[at], from[at], from[at], from[at + 1]);
             }
         }
     }

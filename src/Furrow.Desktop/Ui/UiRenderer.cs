@@ -43,9 +43,7 @@ internal sealed class UiRenderer : IDisposable
     public void Load()
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        // Without a TrueType font the UI draws from raylib's own font texture, which has no room for icons.
-        var icons = FontFiles.Find(File.Exists) is null ? [] : IconBaker.Bake(_sprites);
-        _fonts.Load(_log, icons);
+        _fonts.Load(_log, () => IconBaker.Bake(_sprites));
         if (_fonts.IconCells.Count > 0)
         {
             _sprites.Atlas = new IconAtlas(_fonts.Regular.Texture, _fonts.IconCells);

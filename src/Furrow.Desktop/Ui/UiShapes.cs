@@ -39,18 +39,7 @@ internal static class UiShapes
         var fringeClip = FringeClip(rect, clip);
         var centre = Clamp(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)), clip);
         Begin(points * 9);
-        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
-        var previous = Clamp(Offset(rect, radius, steps, 0, -Feather), clip);
-        for (var i = 1; i <= points; i++)
-        {
-            var next = Clamp(Offset(rect, radius, steps, i % points, -Feather), clip);
-            Vertex(centre);
-            Vertex(previous);
-            Vertex(next);
-            previous = next;
-        }
-
-        Fringe(rect, radius, steps, -Feather, Feather, colour, colour with { A = 0 }, clip, fringeClip);
+        Fringe(rect, radius, steps, -Feather, Feather, colour, colour with { A = 0 }, clip, fringeClip, centre);
         Rlgl.End();
     }
 
@@ -75,8 +64,8 @@ internal static class UiShapes
             var j = (i + 1) % points;
             var innerA = Offset(rect, radius, steps, i, -Feather);
             var innerB = Offset(rect, radius, steps, j, -Feather);
-            var outerA = Point(rect, radius, steps, i, spread) + offset;
-            var outerB = Point(rect, radius, steps, j, spread) + offset;
+            var outerA = Offset(rect, radius, steps, i, spread) + offset;
+            var outerB = Offset(rect, radius, steps, j, spread) + offset;
             Coloured(innerA, colour);
             Coloured(outerA, colour with { A = 0 });
             Coloured(outerB, colour with { A = 0 });
@@ -108,8 +97,9 @@ internal static class UiShapes
     }
 
     /// <summary>The band between two offsets of the outline (positive outward), coloured from one edge's colour
-    /// to the other's, each edge kept inside its clip.</summary>
-    private static void Fringe(Rectangle rect, float radius, int steps, float from, float to, Color fromColour, Color toColour, Rectangle fromClip, Rectangle toClip)
+    /// to the other's, each edge kept inside its clip; with a <paramref name="fan"/> centre, also the fill inside
+    /// the first edge, fanned from that point.</summary>
+    private static void Fringe(Rectangle rect, float radius, int steps, float from, float to, Color fromColour, Color toColour, Rectangle fromClip, Rectangle toClip, Vector2? fan = null)
     {
         var points = Points(steps);
         var a = Clamp(Offset(rect, radius, steps, 0, from), fromClip);
@@ -120,6 +110,13 @@ internal static class UiShapes
             var j = i % points;
             var b = Clamp(Offset(rect, radius, steps, j, from), fromClip);
             var farB = Clamp(Offset(rect, radius, steps, j, to), toClip);
+
+            if (fan is { } centre)
+            {
+                Vertex(centre);
+                Vertex(a);
+                Vertex(b);
+            }
 
             // Both triangles of the step ordered so that the colour changes twice, not six times (culling is off).
             Vertex(a);
@@ -138,7 +135,7 @@ internal static class UiShapes
     private static Vector2 Offset(Rectangle r, float radius, int steps, int i, float grow)
     {
         var grown = Inflate(r, grow);
-        return Point(grown, MathF.Max(0f, radius + grow), steps, i, 0f);
+        return Point(grown, MathF.Max(0f, radius + grow), steps, i);
     }
 
     /// <summary>Steps along each corner for a radius: the fewest whose chords fall no more than
@@ -165,14 +162,13 @@ internal static class UiShapes
         return new Rectangle(left, top, right - left, bottom - top);
     }
 
-    // Point i of the outline with the given steps a corner, pushed out by grow pixels (in by a negative grow;
-    // corners never turn inside out).
-    private static Vector2 Point(Rectangle r, float radius, int steps, int i, float grow)
+    // Point i of the outline with the given steps a corner.
+    private static Vector2 Point(Rectangle r, float radius, int steps, int i)
     {
         var corner = i / (steps + 1);
         var cx = corner is 0 or 1 ? r.X + r.Width - radius : r.X + radius;
         var cy = corner is 1 or 2 ? r.Y + r.Height - radius : r.Y + radius;
-        return new Vector2(cx, cy) + (Directions[steps][i] * MathF.Max(0f, radius + grow));
+        return new Vector2(cx, cy) + (Directions[steps][i] * radius);
     }
 
     private static Vector2 Clamp(Vector2 p, Rectangle clip) =>

@@ -25,6 +25,8 @@ internal sealed class EdgeFilter : IDisposable
         uniform float horizonRow;
         out vec4 finalColor;
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        // A texel of the view with the sky it lacks painted in.
+        vec3 withSky(vec4 c, vec3 lift) { return c.rgb + (1.0 - c.a) * lift; }
         void main()
         {
             vec2 uv = fragTexCoord;
@@ -32,24 +34,18 @@ internal sealed class EdgeFilter : IDisposable
             ivec2 p = clamp(ivec2(uv * vec2(size)), ivec2(0), size - 1);
             float row = float(size.y - p.y) - 0.5;
             vec3 lift = horizonRow > 0.0 ? (skyTop - skyHorizon) * (1.0 - clamp(row / horizonRow, 0.0, 1.0)) : vec3(0.0);
-            vec4 c = texelFetch(texture0, p, 0);
-            vec3 m = c.rgb + (1.0 - c.a) * lift;
-            c = texelFetch(texture0, ivec2(p.x, max(p.y - 1, 0)), 0);
-            float lN = luma(c.rgb + (1.0 - c.a) * lift);
-            c = texelFetch(texture0, ivec2(p.x, min(p.y + 1, size.y - 1)), 0);
-            float lS = luma(c.rgb + (1.0 - c.a) * lift);
-            c = texelFetch(texture0, ivec2(max(p.x - 1, 0), p.y), 0);
-            float lW = luma(c.rgb + (1.0 - c.a) * lift);
-            c = texelFetch(texture0, ivec2(min(p.x + 1, size.x - 1), p.y), 0);
-            float lE = luma(c.rgb + (1.0 - c.a) * lift);
+            vec3 m = withSky(texelFetch(texture0, p, 0), lift);
+            float lN = luma(withSky(texelFetch(texture0, ivec2(p.x, max(p.y - 1, 0)), 0), lift));
+            float lS = luma(withSky(texelFetch(texture0, ivec2(p.x, min(p.y + 1, size.y - 1)), 0), lift));
+            float lW = luma(withSky(texelFetch(texture0, ivec2(max(p.x - 1, 0), p.y), 0), lift));
+            float lE = luma(withSky(texelFetch(texture0, ivec2(min(p.x + 1, size.x - 1), p.y), 0), lift));
             float lM = luma(m);
             float lMin = min(lM, min(min(lN, lS), min(lW, lE)));
             float lMax = max(lM, max(max(lN, lS), max(lW, lE)));
             if (lMax - lMin < max(0.05, lMax * 0.125)) { finalColor = vec4(m, 1.0); return; }
             vec2 dir = vec2(lN - lS, lE - lW);
             dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + max((lN + lS + lW + lE) * 0.03125, 1.0 / 128.0)), vec2(-2.0), vec2(2.0)) * texel;
-            c = 0.5 * (texture(texture0, uv - dir * 0.5) + texture(texture0, uv + dir * 0.5));
-            vec3 a = c.rgb + (1.0 - c.a) * lift;
+            vec3 a = withSky(0.5 * (texture(texture0, uv - dir * 0.5) + texture(texture0, uv + dir * 0.5)), lift);
             float lA = luma(a);
             finalColor = vec4((lA < lMin || lA > lMax) ? 0.5 * (m + a) : a, 1.0);
         }
