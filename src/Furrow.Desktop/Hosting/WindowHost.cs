@@ -152,7 +152,6 @@ internal sealed class WindowHost : IFrameHost
 
         _scene.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _ui.Draw(world, _canvas);
-        FocusRing.Draw(world, _canvas);
     }
 
     // Only a change counts: a window that never had the focus (no window manager) is not "losing" it.

@@ -9,7 +9,6 @@ namespace Furrow.Desktop.Ui;
 /// Reads the world; changes nothing in it.</summary>
 internal static class FocusRing
 {
-    private const int Segments = 8;
     private const float Gap = 4f;
     private const float Band = 5f;
     private static readonly Color Yellow = new(255, 200, 61, 255);
@@ -25,19 +24,15 @@ internal static class FocusRing
         var area = canvas.ToScreen(world.Ui.RectOf(button.SceneObject));
         var radius = (button.SceneObject.GetComponent<Engine.Ui.Image>()?.CornerRadius ?? 12f) * canvas.Scale;
         var s = canvas.Scale;
-        Ring(area, (Gap + Band + 1.5f) * s, radius, 1.5f * s, Edge);
+        // The dark band runs under the yellow one, so their smoothed edges meet without a seam between them.
+        Ring(area, (Gap + Band + 1.5f) * s, radius, (Band + 3f) * s, Edge);
         Ring(area, (Gap + Band) * s, radius, Band * s, Yellow);
-        Ring(area, Gap * s, radius, 1.5f * s, Edge);
-        Rlgl.DrawRenderBatchActive();
     }
 
     // A rounded band whose outer edge lies `grow` pixels outside the area.
     private static void Ring(UiRectangle area, float grow, float radius, float thickness, Color colour)
     {
-        var inner = grow - thickness;
-        var rect = new Rectangle(area.X - inner, area.Y - inner, area.Width + (2 * inner), area.Height + (2 * inner));
-        var r = radius + inner;
-        var roundness = Math.Clamp(2f * r / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)), 0f, 1f);
-        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, Segments, MathF.Max(1f, thickness), colour);
+        var rect = new Rectangle(area.X - grow, area.Y - grow, area.Width + (2 * grow), area.Height + (2 * grow));
+        UiShapes.Outline(rect, radius + grow, MathF.Max(1f, thickness), colour);
     }
 }

@@ -78,6 +78,7 @@ internal sealed class UiRenderer : IDisposable
             }
         }
 
+        FocusRing.Draw(world, canvas);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         _text.EndFrame();
