@@ -37,9 +37,10 @@ internal static class UiShapes
         var steps = StepsFor(radius);
         var points = Points(steps);
         var fringeClip = FringeClip(rect, clip);
-        var centre = Clamp(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)), clip);
-        Begin(points * 9);
-        Fringe(rect, radius, steps, -Feather, Feather, colour, colour with { A = 0 }, clip, fringeClip, centre);
+        Begin((points * 6) + BodyVertices(steps));
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Body(rect, radius, steps, -Feather, clip);
+        Fringe(rect, radius, steps, -Feather, Feather, colour, colour with { A = 0 }, clip, fringeClip);
         Rlgl.End();
     }
 
@@ -96,10 +97,60 @@ internal static class UiShapes
         Rlgl.End();
     }
 
+    /// <summary>The fill inside the outline grown by <paramref name="grow"/>, cut to the clip: three bands (the
+    /// middle one the full width, the top and bottom ones between the corners) and a fan from each corner's centre
+    /// over its arc. A tiled rasteriser fills the tiles that one triangle covers whole a tile at a time; a fan from
+    /// the panel's centre would cross every tile with thin wedges and leave none whole.</summary>
+    private static void Body(Rectangle rect, float radius, int steps, float grow, Rectangle clip)
+    {
+        var g = Inflate(rect, grow);
+        var r = MathF.Max(0f, radius + grow);
+        float left = g.X, top = g.Y, right = g.X + g.Width, bottom = g.Y + g.Height;
+        Band(left, top + r, right, bottom - r, clip);
+        if (r <= 0f)
+        {
+            return;
+        }
+
+        Band(left + r, top, right - r, top + r, clip);
+        Band(left + r, bottom - r, right - r, bottom, clip);
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var centre = Clamp(new Vector2(corner is 0 or 1 ? right - r : left + r, corner is 1 or 2 ? bottom - r : top + r), clip);
+            var first = corner * (steps + 1);
+            var a = Clamp(Offset(rect, radius, steps, first, grow), clip);
+            for (var s = 1; s <= steps; s++)
+            {
+                var b = Clamp(Offset(rect, radius, steps, first + s, grow), clip);
+                Vertex(centre);
+                Vertex(a);
+                Vertex(b);
+                a = b;
+            }
+        }
+    }
+
+    // Vertices Body writes for a corner of so many steps.
+    private static int BodyVertices(int steps) => (3 * 6) + (4 * 3 * steps);
+
+    // An axis-aligned band as two triangles, cut to the clip.
+    private static void Band(float left, float top, float right, float bottom, Rectangle clip)
+    {
+        var a = Clamp(new Vector2(left, top), clip);
+        var b = Clamp(new Vector2(right, top), clip);
+        var c = Clamp(new Vector2(right, bottom), clip);
+        var d = Clamp(new Vector2(left, bottom), clip);
+        Vertex(a);
+        Vertex(b);
+        Vertex(c);
+        Vertex(a);
+        Vertex(c);
+        Vertex(d);
+    }
+
     /// <summary>The band between two offsets of the outline (positive outward), coloured from one edge's colour
-    /// to the other's, each edge kept inside its clip; with a <paramref name="fan"/> centre, also the fill inside
-    /// the first edge, fanned from that point.</summary>
-    private static void Fringe(Rectangle rect, float radius, int steps, float from, float to, Color fromColour, Color toColour, Rectangle fromClip, Rectangle toClip, Vector2? fan = null)
+    /// to the other's, each edge kept inside its clip.</summary>
+    private static void Fringe(Rectangle rect, float radius, int steps, float from, float to, Color fromColour, Color toColour, Rectangle fromClip, Rectangle toClip)
     {
         var points = Points(steps);
         var a = Clamp(Offset(rect, radius, steps, 0, from), fromClip);
@@ -110,13 +161,6 @@ internal static class UiShapes
             var j = i % points;
             var b = Clamp(Offset(rect, radius, steps, j, from), fromClip);
             var farB = Clamp(Offset(rect, radius, steps, j, to), toClip);
-
-            if (fan is { } centre)
-            {
-                Vertex(centre);
-                Vertex(a);
-                Vertex(b);
-            }
 
             // Both triangles of the step ordered so that the colour changes twice, not six times (culling is off).
             Vertex(a);

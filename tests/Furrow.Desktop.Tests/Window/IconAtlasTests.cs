@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Furrow.Desktop.Ui;
 using Furrow.Engine.Core;
 using Furrow.Game.Kit;
@@ -20,13 +19,7 @@ public sealed class IconAtlasTests
     [WindowFact]
     public void Every_icon_from_the_atlas_matches_its_shapes()
     {
-        // The window opens in this process: the native library reads the display from the C environment.
-        Assert.Equal(0, SetEnv("DISPLAY", _x.Display, 1));
-        Assert.Equal(0, SetEnv("LIBGL_ALWAYS_SOFTWARE", "1", 1));
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Side, Side, "icons");
-        Assert.True(Raylib.IsWindowReady(), $"no window on display {_x.Display}");
+        using var window = InProcessWindow.Open(_x, Side, Side, "icons");
         var ui = new UiRenderer(new GameLog());
         var target = default(RenderTexture2D);
         try
@@ -39,8 +32,8 @@ public sealed class IconAtlasTests
                     (GameSprites.ArrowUp, Rgba.Hex("#3B6E35"), 0f), (GameSprites.Wheel, Rgba.Hex("#FFC83D"), 30f)]);
             foreach (var (sprite, tint, turn) in cases)
             {
-                var shapes = Draw(target, () => ui.Sprites.Paint(sprite, Area, tint, turn, ownColours: true));
-                var quad = Draw(target, () => ui.Sprites.Draw(sprite, Area, tint, turn));
+                var shapes = InProcessWindow.Draw(target, Ground, () => ui.Sprites.Paint(sprite, Area, tint, turn, ownColours: true));
+                var quad = InProcessWindow.Draw(target, Ground, () => ui.Sprites.Draw(sprite, Area, tint, turn));
                 try
                 {
                     var (covered, differing) = Compare(shapes, quad);
@@ -62,26 +55,10 @@ public sealed class IconAtlasTests
             }
 
             ui.Dispose();
-            Raylib.CloseWindow();
         }
     }
 
-    [DllImport("libc", EntryPoint = "setenv", BestFitMapping = false, ThrowOnUnmappableChar = true)]
-    private static extern int SetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
-
     private static Rectangle Area => new(16, 24, 96, 80);
-
-    private static Image Draw(RenderTexture2D target, Action draw)
-    {
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Ground);
-        Rlgl.DisableBackfaceCulling();
-        draw();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Raylib.EndTextureMode();
-        return Raylib.LoadImageFromTexture(target.Texture);
-    }
 
     // Pixels either drawing changed from the ground, and of those the ones inside the shapes' drawing (not on an
     // edge, where the atlas's smoothing differs by design) where the two differ.
