@@ -3,10 +3,11 @@ using Raylib_cs;
 
 namespace Furrow.Desktop.Ui;
 
-/// <summary>Rounded rectangles and their soft shadows written straight into raylib's vertex batch with the
-/// atlas's white patch, so panels, bars and text all stay in one stream of one texture: no scissor (a fill is
-/// cut by moving its vertices), no layered passes (a shadow is one ring whose alpha fades outward, drawn only
-/// outside the shape it lies under).</summary>
+/// <summary>Rounded rectangles and their soft shadows written straight into raylib's vertex batch, plain white
+/// under their vertex colours (the atlas's white patch, or rlgl's own white texture, which rlgl gives a draw whose
+/// kind of primitive changed), so panels, bars and text all stay in one stream: no scissor (a fill is cut by
+/// moving its vertices), no layered passes (a shadow is one ring whose alpha fades outward, drawn only outside the
+/// shape it lies under).</summary>
 internal static class UiShapes
 {
     /// <summary>The most steps along a corner's quarter turn; a corner takes as many as keep its arc within
