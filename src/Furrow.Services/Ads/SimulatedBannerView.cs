@@ -115,7 +115,8 @@ public sealed class SimulatedBannerView : IBannerView
             rect.At(edge, offset, new Vector2(_size.Width, _size.Height));
         }
 
-        obj.AddComponent(new Image { Colour = Rgba.Hex("#FFFFFF").WithAlpha(0.8f), CornerRadius = 6, Outline = Palette.ButtonOffer });
+        // Opaque, as a network's banner is: what lies under it is covered, not shown through it.
+        obj.AddComponent(new Image { Colour = Rgba.Hex("#EEF5FB"), CornerRadius = 6, Outline = Palette.ButtonOffer });
         var label = _ads.World.CreateObject("SimulatedBanner" + Kind + "Text", obj);
         label.AddComponent(new UiRect()).Stretch(4);
         label.AddComponent(new Label { Text = "Ad · " + Kind + " banner", FontSize = 22, Colour = Palette.TextDark, Shadow = false, Wrap = true });
