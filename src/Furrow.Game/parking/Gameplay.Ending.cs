@@ -9,6 +9,9 @@ namespace Furrow.Game.Parking;
 public sealed partial class Gameplay
 {
     private const float EndPanelTimeScale = 0.01f;
+
+    /// <summary>The failure message when the level's time ran out (the farming fields say the same).</summary>
+    public const string TimeUpMessage = "TIME IS UP!";
     private readonly DoubleReward doubleReward = new();
 
     // Set when the loading panel takes over: a level that failed behind it would slow the bar a hundredfold.

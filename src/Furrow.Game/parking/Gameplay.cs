@@ -199,6 +199,12 @@ public sealed partial class Gameplay : Component, IRouteProvider
 
         if (timevalue == 0)
         {
+            // The failure message the course shows speaks of leaving the road; a countdown that ran out says so.
+            if (levelfail is not null)
+            {
+                levelfail.Text = TimeUpMessage;
+            }
+
             StartRoutine(Levelfail());
         }
     }

@@ -44,6 +44,7 @@ public class CountdownTests
         Assert.Equal(0f, gm.timevalue);
         Assert.Equal("00:00", gm.timeText.Text);
         Assert.True(game.IsActive("levelfail"));
+        Assert.Equal("TIME IS UP!", gm.levelfail!.Text);
         Assert.False(game.IsActive("Faildpannel"));
 
         game.Game.Run(1.05);

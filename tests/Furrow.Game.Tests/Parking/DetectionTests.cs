@@ -42,6 +42,8 @@ public class DetectionTests
         var fail = game.Touch("Fail");
         Assert.True(game.Gm.Isgameend);
         Assert.True(fail.ActiveSelf);
+        Assert.True(game.IsActive("levelfail"));
+        Assert.Equal("OUT OF THE COURSE!", game.Gm.levelfail!.Text);
         Assert.False(game.Gm.backgroundsound!.IsPlaying);
         game.Game.Run(1.1);
         Assert.True(game.IsActive("Faildpannel"));
