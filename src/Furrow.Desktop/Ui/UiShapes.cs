@@ -117,12 +117,12 @@ internal static class UiShapes
         Band(left + r, bottom - r, right - r, bottom, clip);
         for (var corner = 0; corner < 4; corner++)
         {
-            var centre = Clamp(new Vector2(corner is 0 or 1 ? right - r : left + r, corner is 1 or 2 ? bottom - r : top + r), clip);
+            var centre = Clamp(CornerCentre(g, r, corner), clip);
             var first = corner * (steps + 1);
-            var a = Clamp(Offset(rect, radius, steps, first, grow), clip);
+            var a = Clamp(Point(g, r, steps, first), clip);
             for (var s = 1; s <= steps; s++)
             {
-                var b = Clamp(Offset(rect, radius, steps, first + s, grow), clip);
+                var b = Clamp(Point(g, r, steps, first + s), clip);
                 Vertex(centre);
                 Vertex(a);
                 Vertex(b);
@@ -131,7 +131,7 @@ internal static class UiShapes
         }
     }
 
-    // Vertices Body writes for a corner of so many steps.
+    // Vertices Body writes (its three bands and four corner fans) for corners of so many steps.
     private static int BodyVertices(int steps) => (3 * 6) + (4 * 3 * steps);
 
     // An axis-aligned band as two triangles, cut to the clip.
@@ -208,13 +208,12 @@ internal static class UiShapes
     }
 
     // Point i of the outline with the given steps a corner.
-    private static Vector2 Point(Rectangle r, float radius, int steps, int i)
-    {
-        var corner = i / (steps + 1);
-        var cx = corner is 0 or 1 ? r.X + r.Width - radius : r.X + radius;
-        var cy = corner is 1 or 2 ? r.Y + r.Height - radius : r.Y + radius;
-        return new Vector2(cx, cy) + (Directions[steps][i] * radius);
-    }
+    private static Vector2 Point(Rectangle r, float radius, int steps, int i) =>
+        CornerCentre(r, radius, i / (steps + 1)) + (Directions[steps][i] * radius);
+
+    // The centre of a corner's arc, the corners numbered clockwise on screen from the top right.
+    private static Vector2 CornerCentre(Rectangle r, float radius, int corner) =>
+        new(corner is 0 or 1 ? r.X + r.Width - radius : r.X + radius, corner is 1 or 2 ? r.Y + r.Height - radius : r.Y + radius);
 
     private static Vector2 Clamp(Vector2 p, Rectangle clip) =>
         new(Math.Clamp(p.X, clip.X, clip.X + clip.Width), Math.Clamp(p.Y, clip.Y, clip.Y + clip.Height));

@@ -6,8 +6,8 @@ using Raylib_cs;
 namespace Furrow.Desktop.Ui.Icons;
 
 /// <summary>The icons as painted once into the UI's atlas, each drawn as one quad of it: the same texture as the
-/// text and the shapes, so the whole UI stays one stream of one texture, with edges as smooth as the painting's
-/// supersampling made them.</summary>
+/// text, so the icons stay in the UI's one stream, with edges as smooth as the painting's supersampling made
+/// them.</summary>
 internal sealed class IconAtlas
 {
     /// <summary>A cell's side over the side of the square its icon fits: room for the parts that reach out of
