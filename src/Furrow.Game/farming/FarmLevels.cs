@@ -14,6 +14,30 @@ public static class FarmLevels
 {
     public const int Count = 7;
 
+    /// <summary>The countdown of a field whose file cannot be used.</summary>
+    public const float BrokenFieldTime = 600;
+
+    /// <summary>Each level's own countdown in whole seconds, as its field file gives it (a file that cannot be used
+    /// is logged and gets the broken field's time, as the level then has), for the level selection's time offer.</summary>
+    public static int[] Times(GameLog log)
+    {
+        var times = new int[Count];
+        for (var i = 0; i < Count; i++)
+        {
+            try
+            {
+                times[i] = (int)FieldLoader.Load(FieldLoader.PathOf(i)).Time;
+            }
+            catch (CourseDataException e)
+            {
+                log.Error(e.Message);
+                times[i] = (int)BrokenFieldTime;
+            }
+        }
+
+        return times;
+    }
+
     /// <summary>The level slots; <paramref name="played"/>, when it names a level, is built now.</summary>
     public static SceneObject[] Build(World world, SceneObject errorPanel, Label errorText, int played, out string[] instructions, out Transform[] destinations)
     {
@@ -61,7 +85,7 @@ public static class FarmLevels
 
     private static void Broken(SceneObject root, string message, SceneObject panel, Label text)
     {
-        root.AddComponent(new LevelScore { Time = 600 });
+        root.AddComponent(new LevelScore { Time = BrokenFieldTime });
         CourseParts.Root(root, "StartPoint", Vector3.Zero, 0f);
         CourseParts.Root(root, "TurnPoint", Vector3.Zero, 0f);
         CourseParts.Root(root, "TaskArea", Vector3.Zero, 0f).SetActive(false);

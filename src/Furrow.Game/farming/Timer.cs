@@ -1,11 +1,13 @@
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
 using Furrow.Game.Kit;
+using Furrow.Game.State;
 
 namespace Furrow.Game.Farming;
 
-/// <summary>The farming countdown: whole seconds from the running level's <see cref="LevelScore.Time"/>, one
-/// tick a second of game time through a delayed call, so pausing holds it; at zero the level fails.</summary>
+/// <summary>The farming countdown: whole seconds from the running level's <see cref="LevelScore.Time"/> (twice
+/// that when the level selection's time offer was taken for it), one tick a second of game time through a delayed
+/// call, so pausing holds it; at zero the level fails.</summary>
 public sealed class Timer : Component
 {
     /// <summary>The countdown of the running farming scene.</summary>
@@ -25,13 +27,18 @@ public sealed class Timer : Component
     protected override void OnStarted()
     {
         var level = GamePlayFarm.manager?.CurrentLevel;
-        time = (int)(level?.GetComponent<LevelScore>()?.Time ?? 0f);
+        time = Seconds((int)(level?.GetComponent<LevelScore>()?.Time ?? 0f), this.Saved().lvlTime);
         PrepareInvoke(nameof(TimeDeacrese));
         CountdownText.Prepare(time);
 
         // The player reads the level's time on the task panel, before the countdown starts.
         Show();
     }
+
+    /// <summary>The countdown's start: the level's own seconds, or twice them when the saved level time is twice
+    /// them. The level selection saves the level's own time, or twice it after a finished rewarded ad, as the player
+    /// leaves for the field; any other saved time (a parking level's) leaves the field its own.</summary>
+    public static int Seconds(int own, int savedLevelTime) => own > 0 && savedLevelTime == 2 * own ? savedLevelTime : own;
 
     /// <summary>Shows the time and schedules the next tick in a second.</summary>
     public void updateTimer()

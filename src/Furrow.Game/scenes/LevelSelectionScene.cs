@@ -3,6 +3,7 @@ using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
 using Furrow.Game.Decor;
+using Furrow.Game.Farming;
 using Furrow.Game.Frontend;
 using Furrow.Game.Kit;
 using Furrow.Game.Records;
@@ -24,11 +25,13 @@ public static class LevelSelectionScene
     {
         MenuBackdrop.Build(world, (new Vector3(14, 5, 2), new Vector3(-6, 2, -40)));
         var canvas = Widgets.Canvas(world);
-        var screen = canvas.AddComponent(new LevelSelection { LevelTime = LevelTimes.Table() });
-        screen.BackgroundSound = ScreenPanels.MenuMusic(canvas);
-        screen.ButtonClick = ScreenPanels.ClickSound(canvas);
         var mode = world.Saved().Mode;
         var farming = mode == GameModes.Farm;
+
+        // A field counts down its own time, so the offer states (and doubles) that one.
+        var screen = canvas.AddComponent(new LevelSelection { LevelTime = farming ? FarmLevels.Times(world.Log) : LevelTimes.Table() });
+        screen.BackgroundSound = ScreenPanels.MenuMusic(canvas);
+        screen.ButtonClick = ScreenPanels.ClickSound(canvas);
         ScreenPanels.Title(canvas, "SELECT LEVEL", farming ? "FARMING" : mode == GameModes.Stunt ? "PARKING" : null);
         screen.parkingscore = ScreenPanels.CoinBar(canvas, "parkingscore", screen);
         ScreenPanels.WithClick(ScreenPanels.BackButton(canvas, screen), screen.ButtonClickSound);

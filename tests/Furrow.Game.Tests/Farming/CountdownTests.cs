@@ -25,6 +25,28 @@ public class CountdownTests
         Assert.Equal(text, Shown(game));
     }
 
+    // The level selection saves the field's own time, or twice it after a finished time ad; only twice it doubles.
+    [Theory]
+    [InlineData(150, 0, 150)]
+    [InlineData(150, 150, 150)]
+    [InlineData(150, 300, 300)]
+    [InlineData(150, 120, 150)]
+    [InlineData(150, 600, 150)]
+    [InlineData(0, 0, 0)]
+    public void The_countdown_starts_from_the_fields_time_doubled_only_by_a_saved_time_of_twice_it(int own, int saved, int start) =>
+        Assert.Equal(start, Timer.Seconds(own, saved));
+
+    [Theory]
+    [InlineData(300, "05:00")]
+    [InlineData(120, "02:30")]
+    public void A_field_entered_with_its_time_doubled_counts_down_from_twice_its_time(int saved, string text)
+    {
+        // Level 0's field has 150 seconds.
+        using var game = new FarmGame(saved: p => p.SetInt("lvlTime", saved));
+        game.ToInstruction();
+        Assert.Equal(text, Shown(game));
+    }
+
     [Fact]
     public void The_countdown_ticks_once_a_second_and_fails_the_level_a_second_after_zero()
     {

@@ -77,9 +77,24 @@ public class LevelSelectionTests
         Assert.Contains(new TextRun("AD", RichText.ColourOf("red")), text.Runs);
     }
 
+    // A field counts down its own time (its file's), not the parking table's entry, so the offer states that.
+    [Theory]
+    [InlineData(0, 150)]
+    [InlineData(5, 90)]
+    [InlineData(6, 240)]
+    public void In_farming_the_offer_states_the_fields_own_time(int level, int seconds)
+    {
+        var (game, _) = Open(GameModes.Farm, 6);
+        using var _g = game;
+        game.Press("ParkingLevelSelect", level);
+
+        Assert.Equal(seconds, game.World.Saved().lvlTime);
+        Assert.Equal(LevelSelection.OfferText(seconds), game.Active("Timemtxt").Require<Label>().Text);
+    }
+
     [Theory]
     [InlineData(GameModes.Stunt, 3, SceneNames.GamePlay, 90)]
-    [InlineData(GameModes.Farm, 2, SceneNames.Farming, 80)]
+    [InlineData(GameModes.Farm, 2, SceneNames.Farming, 160)]
     public void Playing_without_the_offer_keeps_the_level_time_and_asks_for_an_interstitial(string mode, int level, string scene, int seconds)
     {
         var (game, ads) = Open(mode, 5);
@@ -95,7 +110,7 @@ public class LevelSelectionTests
 
     [Theory]
     [InlineData(GameModes.Stunt, 0, SceneNames.GamePlay, 120)]
-    [InlineData(GameModes.Farm, 4, SceneNames.Farming, 200)]
+    [InlineData(GameModes.Farm, 4, SceneNames.Farming, 360)]
     public void A_finished_time_ad_doubles_the_time_and_leaves_without_an_interstitial(string mode, int level, string scene, int doubled)
     {
         var (game, ads) = Open(mode, 5);
@@ -109,6 +124,21 @@ public class LevelSelectionTests
         Assert.Equal(doubled, game.World.Saved().lvlTime);
         Assert.Equal(0, ads.Interstitials);
         game.RunUntilScene(scene);
+    }
+
+    // The whole road: the field counts down the time the ad doubled (level 5's field has 90 seconds).
+    [Fact]
+    public void A_field_whose_time_ad_was_watched_counts_down_twice_its_time()
+    {
+        var (game, ads) = Open(GameModes.Farm, 6);
+        using var _g = game;
+        game.Press("ParkingLevelSelect", 5);
+        game.Press("Timeincrease");
+        ads.Answer(AdsResult.Finished);
+        game.RunUntilScene(SceneNames.Farming);
+        game.Frames(2);
+
+        Assert.Equal(180, Furrow.Game.Farming.Timer.Lvltime!.SecondsLeft);
     }
 
     [Theory]

@@ -8,9 +8,9 @@ namespace Furrow.Game.Tests.Frontend;
 public class RoadTests
 {
     [Theory]
-    [InlineData("Stunt", SceneNames.GamePlay)]
-    [InlineData("Farming", SceneNames.Farming)]
-    public void The_main_menu_leads_through_garage_mode_and_level_selection_into_the_level(string modeButton, string level)
+    [InlineData("Stunt", SceneNames.GamePlay, 60)]
+    [InlineData("Farming", SceneNames.Farming, 150)]
+    public void The_main_menu_leads_through_garage_mode_and_level_selection_into_the_level(string modeButton, string level, int seconds)
     {
         var (game, ads) = Screens.Open(SceneNames.MainMenu);
         using var _g = game;
@@ -26,7 +26,7 @@ public class RoadTests
         game.RunUntilScene(level);
 
         Assert.Equal(0, game.World.Saved().VehicleNo);
-        Assert.Equal(60, game.World.Saved().lvlTime);
+        Assert.Equal(seconds, game.World.Saved().lvlTime);
         Assert.Equal(2, ads.Interstitials);
     }
 }
