@@ -71,8 +71,13 @@ public static class GarageScene
         Widgets.Icon(price, "PriceCoin", GameSprites.Coin, Widgets.Left, new Vector2(16, 0), 52);
         garage.vehicleprcie = Widgets.Text(price, "vehicleprcie", "0", 36, Widgets.Left, new Vector2(80, 0), new Vector2(170, 70), TextAlign.Left, Palette.Coin);
         garage.pricebutton = price;
-        garage.BuyButton = Click(Widgets.Button(layer, "BuyButton", "BUY", Palette.ButtonOffer, Widgets.Bottom, new Vector2(150, -36), garage,
-            nameof(Garage.Buy), size: new Vector2(260, 80), fontSize: 40), garage).SceneObject;
+        var buy = Click(Widgets.Button(layer, "BuyButton", "BUY", Palette.ButtonOffer, Widgets.Bottom, new Vector2(150, -36), garage,
+            nameof(Garage.Buy), size: new Vector2(260, 80), fontSize: 40), garage);
+
+        // A vehicle on show has PLAY or BUY, never both: whichever it has is the screen's main button, so the
+        // focus lands there and not on BACK when browsing hides the other.
+        buy.Role = ButtonRole.Default;
+        garage.BuyButton = buy.SceneObject;
         var play = Click(Widgets.Button(layer, "Playbutton", "PLAY", Palette.ButtonGo, Widgets.Bottom, new Vector2(0, -36), garage,
             nameof(Garage.play), size: new Vector2(320, 96), fontSize: 48), garage);
         play.Role = ButtonRole.Default;

@@ -54,6 +54,23 @@ public class GarageTests
         Assert.Equal([1], ActiveVehicles());
     }
 
+    // Enter presses the main button of the vehicle on show; browsing past an owned one must not leave it on BACK.
+    [Fact]
+    public void The_focus_follows_the_main_button_of_the_vehicle_on_show()
+    {
+        var (game, _) = Open();
+        using var _g = game;
+        Assert.Equal("Playbutton", game.World.Ui.Focused?.SceneObject.Name);
+
+        game.Press("Next");
+        game.Frames(1);
+        Assert.Equal("BuyButton", game.World.Ui.Focused?.SceneObject.Name);
+
+        game.Press("Previous");
+        game.Frames(1);
+        Assert.Equal("Playbutton", game.World.Ui.Focused?.SceneObject.Name);
+    }
+
     [Fact]
     public void Buying_with_exactly_the_price_leaves_no_coins_owns_the_vehicle_and_arms_no_offer()
     {
