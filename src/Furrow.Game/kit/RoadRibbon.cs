@@ -7,11 +7,16 @@ namespace Furrow.Game.Kit;
 /// edges never cross and nothing is drawn twice), the asphalt's texture running on through every bend, and white
 /// markings — an edge line each side and a dashed centre line — made the same way. The route's first and
 /// last points are overrun (by <see cref="Overhang"/> metres unless told) so the start and the finish bay sit on
-/// asphalt.</summary>
+/// asphalt; a course's road also runs <see cref="CourseLeadIn"/> metres back from its start.</summary>
 public sealed class RoadRibbon
 {
     /// <summary>Metres the road runs past the route's ends.</summary>
     public const float Overhang = 5f;
+
+    /// <summary>Metres a course's road runs back from its start: past the bottom of the chase camera's view, so a
+    /// course does not begin at a road cut off just behind the vehicle. Whole dash periods more than the overhang, so
+    /// the centre line's dashes fall where they would from the overhang, with the start line in a gap.</summary>
+    public const float CourseLeadIn = Overhang + (3 * DashPeriod);
 
     /// <summary>Metres of road one repeat of the asphalt texture covers.</summary>
     public const float TextureMetres = 4f;
@@ -53,10 +58,11 @@ public sealed class RoadRibbon
     public CustomMesh Markings { get; }
 
     /// <summary>Lays a road of <paramref name="width"/> metres along the route's points (y is kept, turns happen
-    /// on the ground). Corners get arcs whose centre-line radius is the road's width where the legs and the turn
+    /// on the ground), running <paramref name="overhang"/> metres past its end and <paramref name="leadIn"/> (the
+    /// overhang unless told) back from its start. Corners get arcs whose centre-line radius is the road's width where the legs and the turn
     /// allow it and never less than 0.6 of it, so the inner edge does not fold back; up to turns of about 110° the
     /// route's corner points stay on the asphalt.</summary>
-    public static RoadRibbon Along(IReadOnlyList<Vector3> route, float width, float overhang = Overhang)
+    public static RoadRibbon Along(IReadOnlyList<Vector3> route, float width, float overhang = Overhang, float? leadIn = null)
     {
         var points = Distinct(route);
         if (points.Count < 2 || !(width > 0))
@@ -64,7 +70,7 @@ public sealed class RoadRibbon
             throw new ArgumentException("a road needs two distinct route points and a width above 0");
         }
 
-        var centre = CentreLine(points, width, overhang);
+        var centre = CentreLine(points, width, leadIn ?? overhang, overhang);
         return new RoadRibbon(width, centre, BuildSurface(centre, width), BuildMarkings(centre, width));
     }
 
@@ -95,7 +101,7 @@ public sealed class RoadRibbon
 
     private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
 
-    private static List<Sample> CentreLine(List<Vector3> points, float width, float overhang)
+    private static List<Sample> CentreLine(List<Vector3> points, float width, float leadIn, float overhang)
     {
         var n = points.Count;
         var dirs = new Vector2[n - 1];
@@ -108,9 +114,9 @@ public sealed class RoadRibbon
         }
 
         // The overhangs lengthen the end legs; each inner leg lends half its length to the corner at either end.
-        lengths[0] += overhang;
+        lengths[0] += leadIn;
         lengths[^1] += overhang;
-        var start = points[0] - (new Vector3(dirs[0].X, 0, dirs[0].Y) * overhang);
+        var start = points[0] - (new Vector3(dirs[0].X, 0, dirs[0].Y) * leadIn);
         var end = points[^1] + (new Vector3(dirs[^1].X, 0, dirs[^1].Y) * overhang);
         var line = new List<Sample>();
         Add(line, start, dirs[0]);

@@ -49,7 +49,7 @@ public static class CourseBuilder
         if (roadWidth > 0)
         {
             // The road pieces along the route stay as its solid bed; one ribbon draws the whole road.
-            CourseDressing.Road(root, RoadRibbon.Along(course.Route, roadWidth));
+            CourseDressing.Road(root, RoadRibbon.Along(course.Route, roadWidth, leadIn: RoadRibbon.CourseLeadIn));
         }
 
         if (Array.Find(course.Pieces, p => p.Kind == PieceKind.Ground) is { } ground)

@@ -31,7 +31,7 @@ public class RoadRibbonTests
     [MemberData(nameof(Routes))]
     public void No_triangle_folds_or_overlaps_another_and_the_route_stays_on_the_road(string name, Vector3[] route)
     {
-        var road = RoadRibbon.Along(route, 10f);
+        var road = Lay(name, route);
         var triangles = Triangles(road.Surface);
 
         // Every triangle faces up and has area: an inner edge folding back at a bend would turn one over.
@@ -63,7 +63,7 @@ public class RoadRibbonTests
     [MemberData(nameof(Routes))]
     public void The_texture_and_the_paint_run_on_through_the_bends(string name, Vector3[] route)
     {
-        var road = RoadRibbon.Along(route, 10f);
+        var road = Lay(name, route);
         var centre = road.Centre;
         for (var i = 1; i < centre.Count; i++)
         {
@@ -85,6 +85,43 @@ public class RoadRibbonTests
         var dashes = (Triangles(road.Markings).Sum(SignedArea) - (2 * 0.22f * road.Length)) / (0.2f * RoadRibbon.DashPeriod / 2f);
         Assert.InRange(dashes, (road.Length / RoadRibbon.DashPeriod) - 2, (road.Length / RoadRibbon.DashPeriod) + 1);
     }
+
+    // Behind the start the road runs on past the chase camera's view, over open ground: nothing of the course stands
+    // or lies on that stretch, and the ground is under all of it.
+    [Theory]
+    [MemberData(nameof(Courses))]
+    public void A_course_road_runs_back_from_the_start_over_open_ground(int level)
+    {
+        var course = CourseLoader.Load(CourseLoader.PathOf(level));
+        var road = RoadRibbon.Along(course.Route, 10f, leadIn: RoadRibbon.CourseLeadIn);
+        var start = new Vector2(course.Route[0].X, course.Route[0].Z);
+        var first = road.Centre[0];
+        Assert.Equal(RoadRibbon.CourseLeadIn, Vector2.Distance(start, new Vector2(first.At.X, first.At.Z)), 2);
+
+        var back = -first.Direction;
+        var ground = course.Pieces.Single(p => p.Kind == PieceKind.Ground);
+        for (var metres = 0f; metres <= RoadRibbon.CourseLeadIn; metres += 1f)
+        {
+            foreach (var side in new[] { -road.Width / 2, 0f, road.Width / 2 })
+            {
+                var p = start + (back * metres) + (new Vector2(-back.Y, back.X) * side);
+                Assert.True(MathF.Abs(p.X - ground.At.X) < ground.Size.X / 2 && MathF.Abs(p.Y - ground.At.Z) < ground.Size.Z / 2,
+                    $"level {level}: the road {metres} m behind the start leaves the ground");
+            }
+        }
+
+        foreach (var piece in course.Pieces.Where(p => p.Kind is not (PieceKind.Ground or PieceKind.Road)))
+        {
+            var offset = new Vector2(piece.At.X, piece.At.Z) - start;
+            var behind = Vector2.Dot(offset, back);
+            var across = MathF.Abs((offset.X * back.Y) - (offset.Y * back.X));
+            var reach = new Vector2(piece.Size.X, piece.Size.Z).Length() / 2;
+            Assert.False(behind > 3f && behind < RoadRibbon.CourseLeadIn + reach && across < (road.Width / 2) + reach,
+                $"level {level}: {piece.Entry} lies on the road behind the start");
+        }
+    }
+
+    public static TheoryData<int> Courses() => [.. Enumerable.Range(0, ParkingCourses.Count)];
 
     [Fact]
     public void Road_pieces_along_a_course_route_are_its_bed_and_one_ribbon_draws_them()
@@ -112,6 +149,11 @@ public class RoadRibbonTests
         CourseBuilder.BuildInto(root, course, []);
         Assert.Equal(course.Pieces.Count(p => p.Kind == PieceKind.Road), root.GetComponentsInChildren<MeshRenderer>().Count(r => r.SceneObject.Name == "RoadSurface"));
     }
+
+    // A course's road as its builder lays it, with the lead-in behind its start; the drawn routes as they are.
+    private static RoadRibbon Lay(string name, Vector3[] route) => name.StartsWith("parking level", StringComparison.Ordinal)
+        ? RoadRibbon.Along(route, 10f, leadIn: RoadRibbon.CourseLeadIn)
+        : RoadRibbon.Along(route, 10f);
 
     private static List<Vector2[]> Triangles(CustomMesh mesh)
     {
