@@ -65,10 +65,13 @@ public sealed partial class GamePlayFarm
         }
     }
 
+    /// <summary>Whether the complete button ends the level: in levels 1, 5 and 9 only.</summary>
+    public static bool CompleteButtonEnds(int level) => level is 1 or 5 or 9;
+
     /// <summary>The complete button: ends levels 1, 5 and 9; elsewhere it does nothing.</summary>
     public void CompBtnClick()
     {
-        if (LevelNo is not (1 or 5 or 9))
+        if (!CompleteButtonEnds(LevelNo))
         {
             return;
         }

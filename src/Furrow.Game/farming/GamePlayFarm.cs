@@ -95,6 +95,13 @@ public sealed partial class GamePlayFarm : Component, IRouteProvider
         CurrentLevel = Levels[LevelNo];
         CurrentLevel.SetActive(true);
 
+        // Where the complete button ends nothing it stays on screen greyed out, not as a green button that does
+        // nothing when pressed.
+        if (CompBtn?.GetComponent<Button>() is { } complete)
+        {
+            complete.Interactable = CompleteButtonEnds(LevelNo);
+        }
+
         // The walkable ground is baked while the scene loads: left to the path guide's first query, it was
         // built a second into play, the whole grid allocated in one frame.
         _ = NavMesh.Of(World);

@@ -94,7 +94,11 @@ public class CompletionTests
     {
         using var game = new FarmGame(level);
         game.Play();
-        game.Game.Press(nameof(GamePlayFarm.CompBtnClick));
+
+        // Shown in every level; where it ends nothing it is greyed out and a click does nothing.
+        var complete = game.Game.Active("CompBtn").Require<Furrow.Engine.Ui.Button>();
+        Assert.Equal(ends, complete.Interactable);
+        complete.Press();
 
         Assert.Equal(ends, game.World.Log.Entries.Any(e => e.Text == "complete"));
         Assert.Equal(!ends, game.IsActive("CompBtn"));
