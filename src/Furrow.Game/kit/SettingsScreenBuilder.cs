@@ -21,8 +21,9 @@ public static class SettingsScreenBuilder
         var panel = Widgets.Overlay(canvas, "SettingsScreen", new Rgba(0, 0, 0, 190));
         // Below the banner strip kept clear at the top.
         var card = Widgets.Panel(panel, "SettingsScreenCard", Widgets.Top, new Vector2(0, ScreenPanels.TopInset + 8), Card);
-        // Nearly opaque: the main menu's own settings card lies right under it.
-        card.Require<Image>().Colour = Palette.PanelDark.WithAlpha(0.97f);
+        // Opaque: the main menu's own settings card lies right under it, and its white labels showed through even
+        // a card 97 % opaque.
+        card.Require<Image>().Colour = Palette.PanelDark.WithAlpha(1f);
         Widgets.Text(card, "SettingsScreenHeading", "SETTINGS", 40, Widgets.Top, new Vector2(0, 12), new Vector2(600, 52), colour: Palette.Wheat);
 
         var display = Column(card, "DISPLAY", -400);
