@@ -162,6 +162,22 @@ public sealed class LevelSelection : Component
         {
             OpenUpTo(Math.Max(0, saved.ParkinglevelComplete), RecordMode.Parking);
         }
+
+        MarkNextLevel();
+    }
+
+    /// <summary>The last open level, the one to play next, is the screen's main button: the focus starts there, so
+    /// Enter plays on instead of going back.</summary>
+    private void MarkNextLevel()
+    {
+        for (var i = levelse.Length - 1; i >= 0; i--)
+        {
+            if (levelse[i] is { ActiveSelf: true } b && b.GetComponent<Button>() is { Enabled: true } press)
+            {
+                press.Role = ButtonRole.Default;
+                return;
+            }
+        }
     }
 
     /// <summary>Opens buttons 0 to c and marks those below c completed, with their best times.</summary>

@@ -42,6 +42,31 @@ public class LevelSelectionTests
         Assert.Equal(expected, Buttons());
     }
 
+    // Enter plays on: the focus starts on the level to play next, and on BACK only when nothing is open.
+    [Theory]
+    [InlineData(GameModes.Stunt, 0, 0)]
+    [InlineData(GameModes.Stunt, 3, 3)]
+    [InlineData(GameModes.Stunt, 40, 9)]
+    [InlineData(GameModes.Farm, 2, 2)]
+    [InlineData(GameModes.Farm, 7, 6)]
+    [InlineData("Drift", 5, null)]
+    public void The_focus_starts_on_the_level_to_play_next(string mode, int progress, int? level)
+    {
+        var (game, _) = Open(mode, progress);
+        using var _g = game;
+        game.Frames(1);
+        var focused = game.World.Ui.Focused;
+        Assert.NotNull(focused);
+        if (level is { } l)
+        {
+            Assert.Equal((nameof(LevelSelection.ParkingLevelSelect), l), (focused.Operation, focused.Argument));
+        }
+        else
+        {
+            Assert.Equal(nameof(LevelSelection.Back), focused.Operation);
+        }
+    }
+
     [Fact]
     public void A_progress_beyond_the_buttons_opens_them_all_and_the_screen_goes_on()
     {
