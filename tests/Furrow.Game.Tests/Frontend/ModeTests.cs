@@ -23,6 +23,25 @@ public class ModeTests
         Assert.Equal(mode, game.World.Saved().Mode);
     }
 
+    // Enter plays on: the focus starts on the mode played last, farming when none was.
+    [Theory]
+    [InlineData(null, "Farming")]
+    [InlineData(GameModes.Farm, "Farming")]
+    [InlineData(GameModes.Stunt, "Stunt")]
+    public void The_focus_starts_on_the_mode_played_last(string? saved, string operation)
+    {
+        var (game, _) = Screens.Open(SceneNames.Mode, p =>
+        {
+            if (saved is not null)
+            {
+                p.SetString(SavedKeys.Mode, saved);
+            }
+        });
+        using var _g = game;
+        game.Frames(1);
+        Assert.Equal(operation, game.World.Ui.Focused?.Operation);
+    }
+
     [Fact]
     public void Back_goes_to_the_garage_at_once_and_leaves_the_mode()
     {
