@@ -59,9 +59,9 @@ public sealed class RoadRibbon
 
     /// <summary>Lays a road of <paramref name="width"/> metres along the route's points (y is kept, turns happen
     /// on the ground), running <paramref name="overhang"/> metres past its end and <paramref name="leadIn"/> (the
-    /// overhang unless told) back from its start. Corners get arcs whose centre-line radius is the road's width where the legs and the turn
-    /// allow it and never less than 0.6 of it, so the inner edge does not fold back; up to turns of about 110° the
-    /// route's corner points stay on the asphalt.</summary>
+    /// overhang unless told) back from its start. Corners get arcs whose centre-line radius is the road's width
+    /// where the legs and the turn allow it and never less than 0.6 of it, so the inner edge does not fold back; up
+    /// to turns of about 110° the route's corner points stay on the asphalt.</summary>
     public static RoadRibbon Along(IReadOnlyList<Vector3> route, float width, float overhang = Overhang, float? leadIn = null)
     {
         var points = Distinct(route);
@@ -113,7 +113,8 @@ public sealed class RoadRibbon
             dirs[i] = d / lengths[i];
         }
 
-        // The overhangs lengthen the end legs; each inner leg lends half its length to the corner at either end.
+        // The lead-in and the overhang lengthen the end legs; each inner leg lends half its length to the corner at
+        // either end.
         lengths[0] += leadIn;
         lengths[^1] += overhang;
         var start = points[0] - (new Vector3(dirs[0].X, 0, dirs[0].Y) * leadIn);
