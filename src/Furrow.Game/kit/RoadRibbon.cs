@@ -113,9 +113,9 @@ public sealed class RoadRibbon
             dirs[i] = d / lengths[i];
         }
 
-        // The lead-in and the overhang lengthen the end legs; each inner leg lends half its length to the corner at
-        // either end.
-        lengths[0] += leadIn;
+        // The overhangs lengthen the end legs; each inner leg lends half its length to the corner at either end. A
+        // lead-in longer than the overhang is straight road only: the first corner may take no more of it.
+        lengths[0] += MathF.Min(leadIn, overhang);
         lengths[^1] += overhang;
         var start = points[0] - (new Vector3(dirs[0].X, 0, dirs[0].Y) * leadIn);
         var end = points[^1] + (new Vector3(dirs[^1].X, 0, dirs[^1].Y) * overhang);

@@ -121,6 +121,24 @@ public class RoadRibbonTests
         }
     }
 
+    // A long lead-in is straight road: on a route whose first leg is short, the first bend is where it would be
+    // without it.
+    [Fact]
+    public void A_lead_in_adds_straight_road_and_moves_no_bend()
+    {
+        Vector3[] route = [new(0, 0, 0), new(0, 0, -4), new(30, 0, -4), new(30, 0, -40)];
+        var plain = RoadRibbon.Along(route, 10f).Centre;
+        var led = RoadRibbon.Along(route, 10f, leadIn: RoadRibbon.CourseLeadIn).Centre;
+
+        Assert.Equal(plain.Count, led.Count);
+        for (var i = 1; i < plain.Count; i++)
+        {
+            Assert.True(Vector3.Distance(plain[i].At, led[i].At) < 1e-3f, $"sample {i} moved from {plain[i].At} to {led[i].At}");
+        }
+
+        Assert.Equal(RoadRibbon.CourseLeadIn - RoadRibbon.Overhang, led[^1].Along - plain[^1].Along, 3);
+    }
+
     public static TheoryData<int> Courses() => [.. Enumerable.Range(0, ParkingCourses.Count)];
 
     [Fact]
