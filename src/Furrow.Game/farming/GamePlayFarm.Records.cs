@@ -21,7 +21,12 @@ public sealed partial class GamePlayFarm
 
     /// <summary>Writes the completed run into the field's records, once: the seconds left and the worked share.</summary>
     private void SaveRecord() =>
-        record = RecordBook.Of(World).Complete(RecordKey, RunResult.Farming(Timer.Lvltime?.SecondsLeft ?? 0, WorkedShare));
+        record = RecordBook.Of(World).Complete(RecordKey, RunResult.Farming(RecordSecondsLeft(), WorkedShare));
+
+    // A clock doubled by the time offer's ad would set a time no run on the field's own clock could beat, so the
+    // record counts the time left on the field's own time: the bonus is taken off.
+    private static int RecordSecondsLeft() =>
+        Timer.Lvltime is { } timer ? Math.Max(0, timer.SecondsLeft - timer.BonusSeconds) : 0;
 
     private void ShowRecord()
     {

@@ -22,12 +22,17 @@ public sealed class Timer : Component
     /// <summary>Seconds left.</summary>
     public int SecondsLeft => time;
 
+    /// <summary>Seconds the time offer's ad added to the field's own time (0 when it was not taken).</summary>
+    public int BonusSeconds { get; private set; }
+
     protected override void OnCreated() => Lvltime = this;
 
     protected override void OnStarted()
     {
         var level = GamePlayFarm.manager?.CurrentLevel;
-        time = Seconds((int)(level?.GetComponent<LevelScore>()?.Time ?? 0f), this.Saved().lvlTime);
+        var own = (int)(level?.GetComponent<LevelScore>()?.Time ?? 0f);
+        time = Seconds(own, this.Saved().lvlTime);
+        BonusSeconds = time - own;
         PrepareInvoke(nameof(TimeDeacrese));
         CountdownText.Prepare(time);
 

@@ -76,6 +76,22 @@ public class RecordScreensTests
         Assert.Equal(1, table.WriteCount);
     }
 
+    [Fact]
+    public void A_field_clock_doubled_by_the_time_offer_counts_only_the_fields_own_time()
+    {
+        // Field 0's own time is 150 seconds; the offer doubled it to 300.
+        using var game = new FarmGame(saved: p => p.SetInt(SavedKeys.lvlTime, 300));
+        game.Play();
+        game.Game.Run(3);
+        game.Gm.StartRoutine(game.Gm.End_Scene());
+        var left = Game.Farming.Timer.Lvltime!.SecondsLeft;
+        Assert.InRange(left, 151, 300);
+        game.Game.Run(3.1);
+
+        var record = RecordBook.Of(game.World).Find(RecordKey.Farming(0))!;
+        Assert.Equal(left - 150, (int)record.BestTimeLeft);
+    }
+
     [Theory]
     [InlineData(0.05f, true, "00:00.0")]
     [InlineData(-12f, true, "00:00.0")]
