@@ -18,15 +18,16 @@ public static class FarmLevels
     public const float BrokenFieldTime = 600;
 
     /// <summary>Each level's own countdown in whole seconds, as its field file gives it (a file that cannot be used
-    /// is logged and gets the broken field's time, as the level then has), for the level selection's time offer.</summary>
-    public static int[] Times(GameLog log)
+    /// is logged and gets the broken field's time, as the level then has), for the level selection's time offer;
+    /// the files are read from the given folder, the shipped one unless told.</summary>
+    public static int[] Times(GameLog log, string? folder = null)
     {
         var times = new int[Count];
         for (var i = 0; i < Count; i++)
         {
             try
             {
-                times[i] = (int)FieldLoader.Load(FieldLoader.PathOf(i)).Time;
+                times[i] = (int)FieldLoader.Load(FieldLoader.PathOf(i, folder ?? FieldLoader.Folder)).Time;
             }
             catch (CourseDataException e)
             {

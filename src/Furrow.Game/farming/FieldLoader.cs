@@ -32,7 +32,10 @@ public static class FieldLoader
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "levels", "farming");
 
     /// <summary>The file of a farming level: levels/farming/levelN.json.</summary>
-    public static string PathOf(int level) => Path.Combine(Folder, $"level{level}.json");
+    public static string PathOf(int level) => PathOf(level, Folder);
+
+    /// <summary>The file of a farming level in the given folder.</summary>
+    public static string PathOf(int level, string folder) => Path.Combine(folder, $"level{level}.json");
 
     /// <summary>Reads and checks a field file.</summary>
     public static FieldFile Load(string path) => Parse(Path.GetFileName(path), LevelFileReader.ReadAll(path));

@@ -1,5 +1,6 @@
 using Furrow.Engine.Ui;
 using Furrow.Game.Ads;
+using Furrow.Game.Farming;
 using Furrow.Game.Frontend;
 using Furrow.Game.Kit;
 using Furrow.Game.State;
@@ -115,6 +116,37 @@ public class LevelSelectionTests
 
         Assert.Equal(seconds, game.World.Saved().lvlTime);
         Assert.Equal(LevelSelection.OfferText(seconds), game.Active("Timemtxt").Require<Label>().Text);
+    }
+
+    // A field file that cannot be read gives one line and the time the broken field then counts; the rest stand.
+    [Fact]
+    public void A_field_file_that_cannot_be_read_is_logged_and_offers_the_broken_fields_time()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "furrow-times-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            for (var i = 0; i < FarmLevels.Count; i++)
+            {
+                File.Copy(FieldLoader.PathOf(i), FieldLoader.PathOf(i, folder));
+            }
+
+            File.WriteAllText(FieldLoader.PathOf(3, folder), "{ \"name\": ");
+            File.Delete(FieldLoader.PathOf(5, folder));
+            using var world = new Furrow.Engine.Core.World();
+
+            var times = FarmLevels.Times(world.Log, folder);
+
+            Assert.Equal([150, 150, 160, 600, 180, 600, 240], times);
+            var errors = world.Log.Entries.Where(e => e.Level == Furrow.Engine.Core.LogLevel.Error).Select(e => e.Text).ToList();
+            Assert.Equal(2, errors.Count);
+            Assert.Contains("level3.json", errors[0], StringComparison.Ordinal);
+            Assert.Contains("level5.json", errors[1], StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Theory]
