@@ -16,6 +16,9 @@ public sealed class DriveBindingsTests
     [InlineData(DriveAction.SteerLeft, 0, Key.Tab, RebindResult.Reserved, null)]
     [InlineData(DriveAction.SteerLeft, 0, Key.F11, RebindResult.Reserved, null)]
     [InlineData(DriveAction.SteerLeft, 0, Key.None, RebindResult.Reserved, null)]
+    [InlineData(DriveAction.Throttle, 1, Key.E, RebindResult.Reserved, null)]
+    [InlineData(DriveAction.Reverse, 1, Key.C, RebindResult.Reserved, null)]
+    [InlineData(DriveAction.Brake, 1, Key.H, RebindResult.Reserved, null)]
     public void A_key_is_bound_once_at_most_and_never_a_menu_key(DriveAction action, int slot, Key key, RebindResult expected, DriveAction? holder)
     {
         var keys = new DriveBindings();

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Furrow.Engine.Core;
+using Furrow.Engine.Input;
 
 namespace Furrow.Engine.Ui;
 
@@ -26,6 +27,13 @@ public sealed class Button : Component
     /// <summary>Which key presses it besides the pointer: Enter for <see cref="ButtonRole.Default"/>, Escape for
     /// <see cref="ButtonRole.Back"/>.</summary>
     public ButtonRole Role { get; set; }
+
+    /// <summary>A key that presses the button wherever the focus is, while it can be pressed and no dialog is up
+    /// over it: for a level's buttons, which the arrows cannot reach because they drive. None for no key.</summary>
+    public Key Shortcut { get; set; }
+
+    /// <summary>The gamepad button that does what <see cref="Shortcut"/> does; null for none.</summary>
+    public GamepadButton? PadShortcut { get; set; }
 
     /// <summary>False keeps the button out of keyboard and gamepad navigation (the pointer still presses it).</summary>
     public bool Navigable { get; set; } = true;

@@ -178,7 +178,38 @@ public sealed partial class UiSystem
         {
             PressRole(ButtonRole.Back);
         }
+
+        PressShortcut(input, buttons);
     }
+
+    // A button's own key or pad button presses it (the topmost such button, once a frame), unless a dialog is up
+    // over it. The hit list is walked only in a frame where some button's shortcut went down.
+    private void PressShortcut(InputState input, IReadOnlyList<Button> buttons)
+    {
+        var any = false;
+        for (var i = 0; i < buttons.Count && !any; i++)
+        {
+            any = ShortcutPressed(buttons[i], input);
+        }
+
+        if (!any)
+        {
+            return;
+        }
+
+        var modal = TopModal();
+        for (var i = _hits.Count - 1; i >= Math.Max(0, modal); i--)
+        {
+            if (_hits[i].Rect.SceneObject.GetComponent<Button>() is { CanPress: true } b && ShortcutPressed(b, input))
+            {
+                b.Press();
+                return;
+            }
+        }
+    }
+
+    private static bool ShortcutPressed(Button b, InputState input) =>
+        (b.Shortcut != Key.None && input.WasPressed(b.Shortcut)) || (b.PadShortcut is { } pad && input.WasPressed(pad));
 
     /// <summary>Presses the topmost active button with the role; false when there is none. While a full-canvas
     /// panel that blocks the pointer is up (a dialog's dimmed backdrop, a loading card), only buttons on or

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Core;
+using Furrow.Engine.Input;
 using Furrow.Engine.Ui;
 using Furrow.Game.Kit;
 
@@ -36,8 +37,14 @@ public static class FarmHudBuilder
         attach.SceneObject.SetActive(false);
         gm.AttachBtn = attach.SceneObject;
 
-        gm.CompBtn = Widgets.Button(canvas, "CompBtn", "COMPLETE", Palette.ButtonGo, Widgets.Right, new Vector2(-20, 40), gm,
-            nameof(GamePlayFarm.CompBtnClick), size: new Vector2(220, 72)).SceneObject;
+        // In play the arrows and the pad's A drive, so these buttons have keys of their own.
+        attach.Shortcut = Key.E;
+        attach.PadShortcut = GamepadButton.West;
+        var complete = Widgets.Button(canvas, "CompBtn", "COMPLETE", Palette.ButtonGo, Widgets.Right, new Vector2(-20, 40), gm,
+            nameof(GamePlayFarm.CompBtnClick), size: new Vector2(220, 72));
+        complete.Shortcut = Key.C;
+        complete.PadShortcut = GamepadButton.North;
+        gm.CompBtn = complete.SceneObject;
 
         // The in-play interstitial countdown: hidden while paused or over, so it only counts during play.
         gm.adpanel = Widgets.Group(canvas, "adpanel", Widgets.Top, new Vector2(0, ScreenPanels.TopInset + 96), new Vector2(700, 48));

@@ -158,7 +158,9 @@ public sealed class SettingsScreen : Component
                     Refuse(action, $"{KeyName(key)} IS TAKEN BY {ActionName(holder!.Value)}.");
                     break;
                 default:
-                    Refuse(action, $"{KeyName(key)} BELONGS TO THE MENUS.");
+                    Refuse(action, key is Key.E or Key.C or Key.H
+                        ? $"{KeyName(key)} BELONGS TO A LEVEL'S BUTTONS."
+                        : $"{KeyName(key)} BELONGS TO THE MENUS.");
                     break;
             }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Core;
+using Furrow.Engine.Input;
 using Furrow.Engine.Ui;
 using Furrow.Game.Kit;
 
@@ -24,7 +25,11 @@ public static class ParkingHudBuilder
         gm.ScoreText = Widgets.Text(stars, "ScoreText", "0", 32, Widgets.Left, new Vector2(66, 0), new Vector2(124, 56), TextAlign.Left, Palette.Star);
 
         Clicks(gm, Widgets.IconButton(canvas, "PauseButton", GameSprites.Pause, Palette.ButtonBack, Widgets.TopRight, new Vector2(-20, ScreenPanels.TopInset + 16), gm, nameof(Gameplay.Levelpause))).Role = ButtonRole.Back;
-        Widgets.IconButton(canvas, "HornButton", GameSprites.Horn, Palette.ButtonOffer, Widgets.TopRight, new Vector2(-20, ScreenPanels.TopInset + 104), gm, nameof(Gameplay.HornPlay));
+        var horn = Widgets.IconButton(canvas, "HornButton", GameSprites.Horn, Palette.ButtonOffer, Widgets.TopRight, new Vector2(-20, ScreenPanels.TopInset + 104), gm, nameof(Gameplay.HornPlay));
+
+        // In play the arrows and the pad's A drive, so the horn has a key of its own.
+        horn.Shortcut = Key.H;
+        horn.PadShortcut = GamepadButton.LeftShoulder;
         var settings = Widgets.IconButton(canvas, "SettingsButton", GameSprites.Settings, Palette.ButtonBack, Widgets.TopRight, new Vector2(-108, ScreenPanels.TopInset + 16), null, "OpenSettings");
         Clicks(gm, settings);
 

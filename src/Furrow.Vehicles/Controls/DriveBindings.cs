@@ -37,9 +37,11 @@ public sealed class DriveBindings
         return false;
     }
 
-    /// <summary>Keys that stay with the menus and the window: Escape cancels a rebinding, Enter and Tab work the
-    /// menus, F11 and Alt switch fullscreen.</summary>
-    public static bool IsReserved(Key key) => key is Key.None or Key.Escape or Key.Enter or Key.Tab or Key.F11 or Key.LeftAlt;
+    /// <summary>Keys that stay with the menus, the window and a level's buttons: Escape cancels a rebinding, Enter
+    /// and Tab work the menus, F11 and Alt switch fullscreen, E attaches a farm machine, C completes a field and H
+    /// sounds the horn.</summary>
+    public static bool IsReserved(Key key) =>
+        key is Key.None or Key.Escape or Key.Enter or Key.Tab or Key.F11 or Key.LeftAlt or Key.E or Key.C or Key.H;
 
     /// <summary>Binds a key to a slot unless it is reserved or another slot holds it (then <paramref name="holder"/>
     /// names that action); nothing changes unless the answer is <see cref="RebindResult.Bound"/>.</summary>

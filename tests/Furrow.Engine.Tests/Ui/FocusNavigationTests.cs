@@ -59,6 +59,48 @@ public sealed class FocusNavigationTests
         Assert.Equal([(pressed, 1)], counts);
     }
 
+    // A level's buttons with keys of their own: pressed by them in play, never through a dialog over them, and
+    // never while they cannot be pressed; one press a frame, the topmost button's.
+    [Theory]
+    [InlineData("Hud", "", "E", 1)]
+    [InlineData("Hud", "", "PadWest", 1)]
+    [InlineData("Hud", "", "E,E", 2)]
+    [InlineData("Hud", "", "C", 0)]
+    [InlineData("Hud", "", "PadSouth", 0)]
+    [InlineData("Hud", "hidden", "E", 0)]
+    [InlineData("Hud", "greyed", "E,PadWest", 0)]
+    [InlineData("HudWithPause", "", "E,PadWest", 0)]
+    [InlineData("Menu", "", "E", 1)]
+    public void A_buttons_own_key_presses_it_unless_a_dialog_is_over_it(string screen, string state, string keys, int presses)
+    {
+        using var s = new FocusScreens(screen);
+        var attach = s.Button(screen == "Menu" ? "RateButton" : "PauseButton");
+        attach.Shortcut = Key.E;
+        attach.PadShortcut = GamepadButton.West;
+        attach.Target = null;
+        if (state == "hidden")
+        {
+            attach.SceneObject.SetActive(false);
+        }
+
+        attach.Interactable = state != "greyed";
+
+        foreach (var key in keys.Split(','))
+        {
+            if (key.StartsWith("Pad", StringComparison.Ordinal))
+            {
+                s.Tap(key);
+            }
+            else
+            {
+                s.TapKey(Enum.Parse<Key>(key));
+            }
+        }
+
+        Assert.Equal(presses, attach.PressCount);
+        Assert.Equal(presses, s.World.FindAllComponents<Engine.Ui.Button>().Sum(b => b.PressCount));
+    }
+
     [Fact]
     public void EnterInALevelStillPressesTheDefaultButtonAndAPressesNothing()
     {

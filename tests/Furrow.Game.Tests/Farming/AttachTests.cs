@@ -14,6 +14,60 @@ public class AttachTests
         Assert.True(game.IsActive("AttachBtn"));
     }
 
+    // In play the arrows and the pad's A drive: E and the pad's X attach, C and the pad's Y complete where the
+    // button ends the field, without a mouse.
+    [Theory]
+    [InlineData("E")]
+    [InlineData("PadWest")]
+    public void The_attach_key_attaches_without_a_mouse(string key)
+    {
+        using var game = new FarmGame(0);
+        game.Play();
+        game.Game.Run(1.1);
+        ReachMachine(game);
+
+        Tap(game, key);
+
+        Assert.True(game.Player.Machine[2].ActiveSelf);
+        Assert.False(game.IsActive("AttachBtn"));
+    }
+
+    [Theory]
+    [InlineData(1, "C", true)]
+    [InlineData(1, "PadNorth", true)]
+    [InlineData(0, "C", false)]
+    public void The_complete_key_ends_a_field_the_button_ends(int level, string key, bool ends)
+    {
+        using var game = new FarmGame(level);
+        game.Play();
+
+        Tap(game, key);
+
+        Assert.Equal(ends, game.World.Log.Entries.Any(e => e.Text == "complete"));
+    }
+
+    private static void Tap(FarmGame game, string key)
+    {
+        var input = game.World.Input;
+        if (key.StartsWith("Pad", StringComparison.Ordinal))
+        {
+            input.GamepadConnected = true;
+            var button = Enum.Parse<Engine.Input.GamepadButton>(key[3..]);
+            input.SetButton(button, true);
+            game.Game.Frames(1);
+            input.SetButton(button, false);
+        }
+        else
+        {
+            var k = Enum.Parse<Engine.Input.Key>(key);
+            input.SetKey(k, true);
+            game.Game.Frames(1);
+            input.SetKey(k, false);
+        }
+
+        game.Game.Frames(1);
+    }
+
     [Theory]
     [InlineData(0, 2)]
     [InlineData(1, 5)]

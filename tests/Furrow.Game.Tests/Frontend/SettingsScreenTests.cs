@@ -49,6 +49,9 @@ public class SettingsScreenTests
         Tap(game, Key.Enter);
         Assert.True(game.IsShown("KeyPrompt"));
         Assert.StartsWith("ENTER BELONGS TO THE MENUS.", game.World.Find("KeyPromptText")!.GetComponent<Engine.Ui.Label>()!.Text, StringComparison.Ordinal);
+        Tap(game, Key.E);
+        Assert.True(game.IsShown("KeyPrompt"));
+        Assert.StartsWith("E BELONGS TO A LEVEL'S BUTTONS.", game.World.Find("KeyPromptText")!.GetComponent<Engine.Ui.Label>()!.Text, StringComparison.Ordinal);
         Tap(game, Key.Escape);
 
         Assert.False(game.IsShown("KeyPrompt"));
