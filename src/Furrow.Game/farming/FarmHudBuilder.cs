@@ -32,7 +32,7 @@ public static class FarmHudBuilder
 
         Widgets.IconButton(canvas, "PauseButton", "pause", Palette.ButtonBack, Widgets.TopRight, new Vector2(-20, ScreenPanels.TopInset + 16), gm, nameof(GamePlayFarm.pause_panel)).Role = ButtonRole.Back;
 
-        var attach = Widgets.Button(canvas, "AttachBtn", "ATTACH", Palette.ButtonGo, Widgets.Bottom, new Vector2(0, -110), gm,
+        var attach = Widgets.Button(canvas, "AttachBtn", "ATTACH  <color=#FFE9A8>E</color>", Palette.ButtonGo, Widgets.Bottom, new Vector2(0, -110), gm,
             nameof(GamePlayFarm.AttachBtnCall), size: new Vector2(260, 80), fontSize: 34);
         attach.SceneObject.SetActive(false);
         gm.AttachBtn = attach.SceneObject;
@@ -40,7 +40,7 @@ public static class FarmHudBuilder
         // In play the arrows and the pad's A drive, so these buttons have keys of their own.
         attach.Shortcut = Key.E;
         attach.PadShortcut = GamepadButton.West;
-        var complete = Widgets.Button(canvas, "CompBtn", "COMPLETE", Palette.ButtonGo, Widgets.Right, new Vector2(-20, 40), gm,
+        var complete = Widgets.Button(canvas, "CompBtn", "COMPLETE  <color=#FFE9A8>C</color>", Palette.ButtonGo, Widgets.Right, new Vector2(-20, 40), gm,
             nameof(GamePlayFarm.CompBtnClick), size: new Vector2(220, 72));
         complete.Shortcut = Key.C;
         complete.PadShortcut = GamepadButton.North;
