@@ -3,6 +3,7 @@ using Furrow.Engine.Core;
 using Furrow.Engine.Input;
 using Furrow.Engine.Ui;
 using Furrow.Game.Kit;
+using Furrow.Vehicles;
 
 namespace Furrow.Game.Farming;
 
@@ -32,17 +33,17 @@ public static class FarmHudBuilder
 
         Widgets.IconButton(canvas, "PauseButton", "pause", Palette.ButtonBack, Widgets.TopRight, new Vector2(-20, ScreenPanels.TopInset + 16), gm, nameof(GamePlayFarm.pause_panel)).Role = ButtonRole.Back;
 
-        var attach = Widgets.Button(canvas, "AttachBtn", "ATTACH  <color=#FFE9A8>E</color>", Palette.ButtonGo, Widgets.Bottom, new Vector2(0, -110), gm,
+        var attach = Widgets.Button(canvas, "AttachBtn", WithKey("ATTACH", LevelButtonKeys.Attach), Palette.ButtonGo, Widgets.Bottom, new Vector2(0, -110), gm,
             nameof(GamePlayFarm.AttachBtnCall), size: new Vector2(260, 80), fontSize: 34);
         attach.SceneObject.SetActive(false);
         gm.AttachBtn = attach.SceneObject;
 
         // In play the arrows and the pad's A drive, so these buttons have keys of their own.
-        attach.Shortcut = Key.E;
+        attach.Shortcut = LevelButtonKeys.Attach;
         attach.PadShortcut = GamepadButton.West;
-        var complete = Widgets.Button(canvas, "CompBtn", "COMPLETE  <color=#FFE9A8>C</color>", Palette.ButtonGo, Widgets.Right, new Vector2(-20, 40), gm,
+        var complete = Widgets.Button(canvas, "CompBtn", WithKey("COMPLETE", LevelButtonKeys.Complete), Palette.ButtonGo, Widgets.Right, new Vector2(-20, 40), gm,
             nameof(GamePlayFarm.CompBtnClick), size: new Vector2(220, 72));
-        complete.Shortcut = Key.C;
+        complete.Shortcut = LevelButtonKeys.Complete;
         complete.PadShortcut = GamepadButton.North;
         gm.CompBtn = complete.SceneObject;
 
@@ -68,4 +69,7 @@ public static class FarmHudBuilder
         tp.SetActive(false);
         gm.TP = tp;
     }
+
+    // A button's caption with its key after it, in a pale yellow.
+    private static string WithKey(string caption, Key key) => $"{caption}  <color=#FFE9A8>{SettingsScreen.KeyName(key)}</color>";
 }

@@ -158,7 +158,7 @@ public sealed class SettingsScreen : Component
                     Refuse(action, $"{KeyName(key)} IS TAKEN BY {ActionName(holder!.Value)}.");
                     break;
                 default:
-                    Refuse(action, key is Key.E or Key.C or Key.H
+                    Refuse(action, LevelButtonKeys.Contains(key)
                         ? $"{KeyName(key)} BELONGS TO A LEVEL'S BUTTONS."
                         : $"{KeyName(key)} BELONGS TO THE MENUS.");
                     break;

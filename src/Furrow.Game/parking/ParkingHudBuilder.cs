@@ -3,6 +3,7 @@ using Furrow.Engine.Core;
 using Furrow.Engine.Input;
 using Furrow.Engine.Ui;
 using Furrow.Game.Kit;
+using Furrow.Vehicles;
 
 namespace Furrow.Game.Parking;
 
@@ -28,7 +29,7 @@ public static class ParkingHudBuilder
         var horn = Widgets.IconButton(canvas, "HornButton", GameSprites.Horn, Palette.ButtonOffer, Widgets.TopRight, new Vector2(-20, ScreenPanels.TopInset + 104), gm, nameof(Gameplay.HornPlay));
 
         // In play the arrows and the pad's A drive, so the horn has a key of its own.
-        horn.Shortcut = Key.H;
+        horn.Shortcut = LevelButtonKeys.Horn;
         horn.PadShortcut = GamepadButton.LeftShoulder;
         var settings = Widgets.IconButton(canvas, "SettingsButton", GameSprites.Settings, Palette.ButtonBack, Widgets.TopRight, new Vector2(-108, ScreenPanels.TopInset + 16), null, "OpenSettings");
         Clicks(gm, settings);

@@ -38,10 +38,10 @@ public sealed class DriveBindings
     }
 
     /// <summary>Keys that stay with the menus, the window and a level's buttons: Escape cancels a rebinding, Enter
-    /// and Tab work the menus, F11 and Alt switch fullscreen, E attaches a farm machine, C completes a field and H
-    /// sounds the horn.</summary>
+    /// and Tab work the menus, F11 and Alt switch fullscreen, and <see cref="LevelButtonKeys"/> press a level's
+    /// buttons.</summary>
     public static bool IsReserved(Key key) =>
-        key is Key.None or Key.Escape or Key.Enter or Key.Tab or Key.F11 or Key.LeftAlt or Key.E or Key.C or Key.H;
+        key is Key.None or Key.Escape or Key.Enter or Key.Tab or Key.F11 or Key.LeftAlt || LevelButtonKeys.Contains(key);
 
     /// <summary>Binds a key to a slot unless it is reserved or another slot holds it (then <paramref name="holder"/>
     /// names that action); nothing changes unless the answer is <see cref="RebindResult.Bound"/>.</summary>
