@@ -39,7 +39,7 @@ public sealed class RecordPlate : Component
             worked.SceneObject.SetActive(measured);
             if (measured)
             {
-                worked.Text = "WORKED " + Percent(outcome.RunWorkedShare) + " · BEST " + Percent(outcome.Record.BestWorkedShare);
+                worked.Text = "WORKED " + Percent(outcome.RunWorkedShare) + "\nBEST WORKED " + Percent(outcome.Record.BestWorkedShare);
             }
         }
 
