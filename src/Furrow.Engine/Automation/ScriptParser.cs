@@ -81,12 +81,13 @@ public static class ScriptParser
         }
     }
 
-    // One line up to '\n' into the builder, stopping to take more once it is past the longest line read;
-    // false at the end of the text.
+    // One line up to '\n' into the builder; false at the end of the text. It stops reading as soon as the line is
+    // past the longest line read, since that is a parse error anyway and a file with no line end (a device, a
+    // huge binary) would otherwise be read to its end, or forever.
     private static bool ReadLine(TextReader reader, System.Text.StringBuilder line)
     {
         line.Clear();
-        while (true)
+        while (line.Length <= MaxLineLength)
         {
             var c = reader.Read();
             if (c < 0)
@@ -99,11 +100,10 @@ public static class ScriptParser
                 return true;
             }
 
-            if (line.Length <= MaxLineLength)
-            {
-                line.Append((char)c);
-            }
+            line.Append((char)c);
         }
+
+        return true;
     }
 
     private static ScriptLine ParseLine(int number, string source)

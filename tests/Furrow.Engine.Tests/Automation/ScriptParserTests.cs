@@ -113,4 +113,19 @@ public sealed class ScriptParserTests
         Assert.False(l[21].On);
         Assert.Equal(ScriptCommandKind.Quit, l[25].Kind);
     }
+
+    [Fact]
+    public async Task A_file_without_line_ends_stops_at_the_longest_line_instead_of_reading_on()
+    {
+        // A device that never ends a line: read to its end, the check would never come back.
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var check = Task.Run(() => Assert.Throws<ScriptParseException>(() => ScriptParser.Open("/dev/zero")));
+        var e = await check.WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.Equal(1, e.LineNumber);
+        Assert.Contains("longer than", e.Problem, StringComparison.Ordinal);
+    }
 }
