@@ -68,7 +68,7 @@ public static class ScriptParser
                 }
                 catch (FormatException e)
                 {
-                    throw new ScriptParseException(fileName, number, e.Message);
+                    throw new ScriptParseException(fileName, number, Printable(e.Message));
                 }
 
                 yield return parsed;
@@ -104,6 +104,35 @@ public static class ScriptParser
         }
 
         return true;
+    }
+
+    /// <summary>The longest problem text a parse error carries; the rest of a long quoted word is cut off.</summary>
+    public const int MaxProblemLength = 200;
+
+    // A problem quotes the script's own words, which in a binary or damaged file may be anything: control
+    // characters (a terminal would act on them) are shown as escapes and a long problem is cut short, so the
+    // one line on standard error stays one readable line.
+    private static string Printable(string problem)
+    {
+        var text = new System.Text.StringBuilder(Math.Min(problem.Length, MaxProblemLength + 8));
+        foreach (var c in problem)
+        {
+            if (text.Length >= MaxProblemLength)
+            {
+                return text.Append('…').ToString();
+            }
+
+            if (char.IsControl(c))
+            {
+                text.Append(CultureInfo.InvariantCulture, $"\\x{(int)c:X2}");
+            }
+            else
+            {
+                text.Append(c);
+            }
+        }
+
+        return text.ToString();
     }
 
     private static ScriptLine ParseLine(int number, string source)

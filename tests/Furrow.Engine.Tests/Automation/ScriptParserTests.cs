@@ -115,6 +115,19 @@ public sealed class ScriptParserTests
     }
 
     [Fact]
+    public void A_binary_or_overlong_word_is_quoted_escaped_and_cut_short()
+    {
+        // An escape sequence would clear the terminal the error is printed on.
+        var binary = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse("fro\u001b[2J\u0007b 1\n", "bin.txt"));
+        Assert.Equal("unknown command 'fro\\x1B[2J\\x07b'", binary.Problem);
+
+        var longWord = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse(new string('z', 5000) + "\n", "long.txt"));
+        Assert.StartsWith("unknown command 'zzz", longWord.Problem, StringComparison.Ordinal);
+        Assert.EndsWith("…", longWord.Problem, StringComparison.Ordinal);
+        Assert.Equal(ScriptParser.MaxProblemLength + 1, longWord.Problem.Length);
+    }
+
+    [Fact]
     public async Task A_file_without_line_ends_stops_at_the_longest_line_instead_of_reading_on()
     {
         // A device that never ends a line: read to its end, the check would never come back.
