@@ -15,6 +15,15 @@ internal static class ScriptSession
     public static Script? Check(string fileName, out int exitCode)
     {
         exitCode = 0;
+
+        // Opening a folder as a file fails with "access denied", which sends the player after permissions.
+        if (Directory.Exists(fileName))
+        {
+            Console.Error.WriteLine($"furrow: --script '{fileName}' is a folder, not a file");
+            exitCode = 2;
+            return null;
+        }
+
         try
         {
             return ScriptParser.Open(fileName);

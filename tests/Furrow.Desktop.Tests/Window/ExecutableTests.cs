@@ -69,12 +69,15 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("line 2", r.Stderr);
     }
 
-    [Fact]
-    public void A_script_that_cannot_be_read_is_a_bad_command_line()
+    [Theory]
+    [InlineData("missing.txt", "missing.txt' cannot be read")]
+    [InlineData("folder", "folder' is a folder, not a file")]
+    public void A_script_that_cannot_be_read_is_a_bad_command_line(string name, string line)
     {
-        var r = FurrowProcess.Run(["--headless", "--script", Path.Combine(_dir, "missing.txt")]);
+        Directory.CreateDirectory(Path.Combine(_dir, "folder"));
+        var r = FurrowProcess.Run(["--headless", "--data-dir", Path.Combine(_dir, "data"), "--script", Path.Combine(_dir, name)]);
         Assert.Equal(2, r.ExitCode);
-        Assert.Contains("missing.txt", r.Stderr);
+        Assert.Contains(line, Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
     [Theory]
