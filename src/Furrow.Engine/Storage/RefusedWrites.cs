@@ -4,8 +4,9 @@ using Microsoft.Data.Sqlite;
 namespace Furrow.Engine.Storage;
 
 /// <summary>The keys whose last write the disk refused (a full disk), kept to be written again with the next write
-/// it takes: one error line for a whole stretch of refusals, one line when writes go through again. What was
-/// committed before a refusal stays intact; memory holds the refused values meanwhile.</summary>
+/// it takes, or at the latest when the store flushes or closes: one error line for a whole stretch of refusals, one
+/// line when writes go through again, and one naming the keys lost when the store closes with the disk still
+/// refusing. What was committed before a refusal stays intact; memory holds the refused values meanwhile.</summary>
 internal sealed class RefusedWrites(GameLog log, string where)
 {
     private readonly HashSet<string> _keys = new(StringComparer.Ordinal);
@@ -21,16 +22,7 @@ internal sealed class RefusedWrites(GameLog log, string where)
         {
             write(key);
             _keys.Remove(key);
-            if (_keys.Count > 0)
-            {
-                foreach (var waiting in _keys.ToArray())
-                {
-                    write(waiting);
-                    _keys.Remove(waiting);
-                }
-
-                log.Info($"Saved game: {where} takes writes again; everything kept in memory meanwhile is saved.");
-            }
+            WriteWaiting(write);
         }
         catch (SqliteException e)
         {
@@ -41,5 +33,46 @@ internal sealed class RefusedWrites(GameLog log, string where)
 
             _keys.Add(key);
         }
+    }
+
+    /// <summary>Tries the waiting keys once more, with no new write to carry them (a flush): a disk freed since the
+    /// last refusal gets them now.</summary>
+    public void Retry(Action<string> write)
+    {
+        try
+        {
+            WriteWaiting(write);
+        }
+        catch (SqliteException)
+        {
+            // Still refused: the stretch of refusals goes on, already logged.
+        }
+    }
+
+    /// <summary>The last chance before the store closes: the waiting keys are tried once more, and what the disk
+    /// still refuses is named in the log, since it is lost with this run.</summary>
+    public void Close(Action<string> write)
+    {
+        Retry(write);
+        if (_keys.Count > 0)
+        {
+            log.Error($"Saved game: closing with {_keys.Count} change(s) that {where} still refuses ({string.Join(", ", _keys.Order(StringComparer.Ordinal))}); this run's values of them are lost.");
+        }
+    }
+
+    private void WriteWaiting(Action<string> write)
+    {
+        if (_keys.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var waiting in _keys.ToArray())
+        {
+            write(waiting);
+            _keys.Remove(waiting);
+        }
+
+        log.Info($"Saved game: {where} takes writes again; everything kept in memory meanwhile is saved.");
     }
 }

@@ -6,7 +6,7 @@ namespace Furrow.Engine.Storage;
 
 /// <summary>A table of a <see cref="SqliteTableStore"/>: every row in memory, each write one upsert committed at
 /// once. A write the disk refuses stays in memory, with one error line for the whole stretch of refusals, and is
-/// written again with the next write the disk takes.</summary>
+/// written again with the next write the disk takes, or when the store closes.</summary>
 internal sealed class SqliteBlobTable : MemoryBlobTable
 {
     private readonly SqliteConnection _connection;
@@ -58,8 +58,15 @@ internal sealed class SqliteBlobTable : MemoryBlobTable
         }
     }
 
+    /// <summary>Writes what a full disk refused earlier if it takes it now (else logs which rows are lost), then
+    /// stops writing.</summary>
     public void Close()
     {
+        if (_write is not null)
+        {
+            _refused.Close(_writeKey);
+        }
+
         _write?.Dispose();
         _write = null;
     }

@@ -99,13 +99,19 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     /// <summary>True while writes reach the file.</summary>
     public bool IsOpen => _write is not null;
 
-    /// <summary>Checkpoints the journal into the file and syncs it.</summary>
+    /// <summary>Writes what a full disk refused earlier if it takes it now, then checkpoints the journal into the
+    /// file and syncs it.</summary>
     public override void Flush()
     {
         base.Flush();
         if (_connection is null)
         {
             return;
+        }
+
+        if (_write is not null)
+        {
+            _refused.Retry(_writeKey);
         }
 
         try
@@ -120,8 +126,17 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         }
     }
 
-    /// <summary>Closes the file; later writes stay in memory.</summary>
-    public void Dispose() => Close();
+    /// <summary>Writes what a full disk refused earlier if it takes it now (else logs which keys are lost), then
+    /// closes the file; later writes stay in memory.</summary>
+    public void Dispose()
+    {
+        if (_write is not null)
+        {
+            _refused.Close(_writeKey);
+        }
+
+        Close();
+    }
 
     /// <summary>The most pages the file may grow to, as a full disk would have it (null: as many as SQLite allows);
     /// setting it applies at once to the open file. For tests of a disk that fills and frees up.</summary>

@@ -151,6 +151,25 @@ public sealed class SqliteTableStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_row_a_full_disk_refused_is_written_when_the_store_closes_once_the_disk_has_room()
+    {
+        var path = SavedGame();
+        using (var seed = new SqliteTableStore(path, _log))
+        {
+            seed.Open("records", 1).Set("parking/0", [1]);
+        }
+
+        // A record set on a full disk, room made, and the game closed with no write after it.
+        var store = new SqliteTableStore(path, _log, pageLimit: (int)Scalar(path, "PRAGMA page_count"));
+        store.Open("records", 1).Set("parking/1", new byte[20_000]);
+        store.PageLimit = null;
+        store.Dispose();
+
+        using var after = new SqliteTableStore(path, new GameLog());
+        Assert.True(after.Open("records", 1).TryGet("parking/1", out var kept) && kept.Length == 20_000);
+    }
+
+    [Fact]
     public void A_file_another_program_holds_gives_tables_in_memory_and_one_error()
     {
         var path = SavedGame();

@@ -60,14 +60,8 @@ public sealed class StoreBadInputTests : IDisposable
     [Fact]
     public void A_disk_that_fills_during_play_keeps_values_in_memory_with_one_line_and_saves_them_when_it_takes_writes_again()
     {
-        var path = _temp.File("save.db");
-        using (var seed = new SqlitePreferences(path, _log))
-        {
-            seed.SetInt("Score", 100);
-        }
-
-        // The file may not grow: a long text needs pages the "disk" does not have.
-        using var store = new SqlitePreferences(path, _log, pageLimit: PageCount(path));
+        var (path, full) = ScoreOnAFullDisk();
+        using var store = full;
         store.SetString("Big", new string('x', 20_000));
         store.SetInt("Score", 250);
         store.SetString("Big", new string('y', 30_000));
@@ -97,6 +91,53 @@ public sealed class StoreBadInputTests : IDisposable
         Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Values_a_full_disk_refused_are_written_at_the_close_once_it_has_room_and_named_as_lost_when_it_has_none(bool freed)
+    {
+        // Coins earned on a full disk, then no further write before the player quits.
+        var (path, store) = ScoreOnAFullDisk();
+        store.SetString("Big", new string('x', 20_000));
+        store.SetInt("Score", 250);
+        if (freed)
+        {
+            store.PageLimit = null;
+        }
+
+        store.Dispose();
+
+        using var after = new SqlitePreferences(path, new GameLog());
+        if (freed)
+        {
+            Assert.Equal(250, after.GetInt("Score"));
+            Assert.Equal(20_000, after.GetString("Big").Length);
+            Assert.True(_log.Contains(LogLevel.Information, "takes writes again"));
+            Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
+        }
+        else
+        {
+            Assert.False(after.HasKey("Big"));
+            var lost = _log.Entries.Last(e => e.Level == LogLevel.Error);
+            Assert.Contains("still refuses (Big", lost.Text, StringComparison.Ordinal);
+            Assert.Contains("lost", lost.Text, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void A_flush_writes_what_a_full_disk_refused_once_it_has_room()
+    {
+        var (path, full) = ScoreOnAFullDisk();
+        using var store = full;
+        store.SetString("Big", new string('x', 20_000));
+        Assert.Equal(1, store.UnsavedCount);
+        store.PageLimit = null;
+        store.Flush();
+        Assert.Equal(0, store.UnsavedCount);
+        using var other = new SqlitePreferences(path, new GameLog());
+        Assert.Equal(20_000, other.GetString("Big").Length);
+    }
+
     [Fact]
     public void A_disk_full_from_the_start_keeps_the_saved_game_in_memory_and_never_moves_it_aside()
     {
@@ -116,6 +157,19 @@ public sealed class StoreBadInputTests : IDisposable
         fresh.SetInt("Score", 5);
         Assert.Equal(5, fresh.GetInt("Score"));
         Assert.Null(fresh.MovedAsidePath);
+    }
+
+    // A saved game holding Score 100, opened on a "disk" where the file may not grow: a long text needs pages it
+    // does not have.
+    private (string Path, SqlitePreferences Store) ScoreOnAFullDisk()
+    {
+        var path = _temp.File("save.db");
+        using (var seed = new SqlitePreferences(path, _log))
+        {
+            seed.SetInt("Score", 100);
+        }
+
+        return (path, new SqlitePreferences(path, _log, pageLimit: PageCount(path)));
     }
 
     private static int PageCount(string path)
