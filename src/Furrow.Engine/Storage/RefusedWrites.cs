@@ -9,7 +9,18 @@ namespace Furrow.Engine.Storage;
 /// refusing. What was committed before a refusal stays intact; memory holds the refused values meanwhile.</summary>
 internal sealed class RefusedWrites(GameLog log, string where)
 {
+    /// <summary>How long writes stay in memory only after another program was found holding the file, in real
+    /// milliseconds: each try waits for the lock, and one a write would freeze the game at every button.</summary>
+    public const long HeldRetryMilliseconds = 30_000;
+
+    /// <summary>How long one write waits for another program's lock, in seconds: long enough for another copy of
+    /// the game to finish a commit, short enough not to be felt as a hang.</summary>
+    public const int WriteWaitSeconds = 1;
+
     private readonly HashSet<string> _keys = new(StringComparer.Ordinal);
+
+    // When a write last found the file held by another program (Environment.TickCount64), or null.
+    private long? _heldAt;
 
     /// <summary>Keys only memory holds.</summary>
     public int Count => _keys.Count;
@@ -18,6 +29,12 @@ internal sealed class RefusedWrites(GameLog log, string where)
     /// follows the same way, each with its latest value.</summary>
     public void Write(string key, Action<string> write)
     {
+        if (StillHeld())
+        {
+            _keys.Add(key);
+            return;
+        }
+
         try
         {
             write(key);
@@ -26,18 +43,35 @@ internal sealed class RefusedWrites(GameLog log, string where)
         }
         catch (SqliteException e)
         {
-            if (_keys.Count == 0)
-            {
-                log.Error($"Saved game: writing '{key}' to {where} failed ({e.Message}); the game goes on in memory and saves again when the disk takes it.");
-            }
-
-            _keys.Add(key);
+            Refused(key, e);
         }
     }
 
     /// <summary>Tries the waiting keys once more, with no new write to carry them (a flush): a disk freed since the
     /// last refusal gets them now.</summary>
     public void Retry(Action<string> write)
+    {
+        if (!StillHeld())
+        {
+            TryWaiting(write);
+        }
+    }
+
+    /// <summary>The last chance before the store closes: the waiting keys are tried once more, and what the disk
+    /// still refuses is named in the log, since it is lost with this run.</summary>
+    public void Close(Action<string> write)
+    {
+        TryWaiting(write);
+        if (_keys.Count > 0)
+        {
+            log.Error($"Saved game: closing with {_keys.Count} change(s) that {where} still refuses ({string.Join(", ", _keys.Order(StringComparer.Ordinal))}); this run's values of them are lost.");
+        }
+    }
+
+    private bool StillHeld() =>
+        _keys.Count > 0 && _heldAt is { } at && Environment.TickCount64 - at < HeldRetryMilliseconds;
+
+    private void TryWaiting(Action<string> write)
     {
         try
         {
@@ -49,15 +83,18 @@ internal sealed class RefusedWrites(GameLog log, string where)
         }
     }
 
-    /// <summary>The last chance before the store closes: the waiting keys are tried once more, and what the disk
-    /// still refuses is named in the log, since it is lost with this run.</summary>
-    public void Close(Action<string> write)
+    private void Refused(string key, SqliteException e)
     {
-        Retry(write);
-        if (_keys.Count > 0)
+        var held = e.SqliteErrorCode is SqliteCodes.Busy or SqliteCodes.Locked;
+        _heldAt = held ? Environment.TickCount64 : null;
+        if (_keys.Count == 0)
         {
-            log.Error($"Saved game: closing with {_keys.Count} change(s) that {where} still refuses ({string.Join(", ", _keys.Order(StringComparer.Ordinal))}); this run's values of them are lost.");
+            log.Error(held
+                ? $"Saved game: writing '{key}' to {where} failed: another program holds the file ({e.Message}); the game goes on in memory and saves again once it lets go."
+                : $"Saved game: writing '{key}' to {where} failed ({e.Message}); the game goes on in memory and saves again when the disk takes it.");
         }
+
+        _keys.Add(key);
     }
 
     private void WriteWaiting(Action<string> write)

@@ -25,6 +25,7 @@ internal sealed class SqliteBlobTable : MemoryBlobTable
         _refused = new RefusedWrites(log, $"table '{name}' in '{file}'");
         _writeKey = k => Write(k, Row(k)!);
         _write = connection.CreateCommand();
+        _write.CommandTimeout = RefusedWrites.WriteWaitSeconds;
         _write.CommandText = $"INSERT INTO \"{name}\" (key, data) VALUES ($key, $data) ON CONFLICT(key) DO UPDATE SET data = excluded.data";
         _write.Parameters.Add(new SqliteParameter { ParameterName = "$key" });
         _write.Parameters.Add(new SqliteParameter { ParameterName = "$data", SqliteType = SqliteType.Blob });

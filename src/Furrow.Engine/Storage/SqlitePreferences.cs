@@ -227,6 +227,7 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
             Execute(Schema);
             LoadAll();
             _write = _connection.CreateCommand();
+            _write.CommandTimeout = RefusedWrites.WriteWaitSeconds;
             _write.CommandText = Upsert;
             foreach (var name in (string[])["$key", "$type", "$int", "$float", "$text"])
             {

@@ -134,6 +134,38 @@ public sealed class SqlitePreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_file_another_program_takes_during_play_keeps_writes_in_memory_without_waiting_on_each_and_saves_them_at_the_close()
+    {
+        var path = _temp.File("saved.db");
+        var store = new SqlitePreferences(path, _log);
+        store.SetInt("Coins", 40);
+
+        // A database browser opens a write transaction on the file and keeps it.
+        var other = new SqliteConnection($"Data Source={path};Pooling=False");
+        other.Open();
+        var held = other.BeginTransaction(deferred: false);
+
+        // Ten buttons' writes: each waiting out the lock in full froze the game for tens of seconds.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 1; i <= 10; i++)
+        {
+            store.SetInt("Coins", 40 + i);
+        }
+
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 4);
+        Assert.Equal(50, store.GetInt("Coins"));
+        var error = Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("another program holds the file", error.Text, StringComparison.Ordinal);
+
+        // It lets go; the game closes and saves what it kept.
+        held.Rollback();
+        other.Dispose();
+        store.Dispose();
+        using var after = new SqlitePreferences(path, new GameLog());
+        Assert.Equal(50, after.GetInt("Coins"));
+    }
+
+    [Fact]
     public void On_a_fresh_install_the_missing_data_folder_is_made_and_the_game_is_kept_in_it()
     {
         var path = Path.Combine(_temp.Path, "new", "Furrow", "save.db");
