@@ -51,6 +51,14 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         _writeKey = k => Write(k, Values[k]);
         _busyTimeout = Math.Max(1, busyTimeoutSeconds);
         _pageLimit = pageLimit;
+
+        // SQLite calls a folder in the file's place "unable to open", which reads like a disk or permission fault.
+        if (Directory.Exists(FilePath))
+        {
+            _log.Error($"Saved game: '{FilePath}' is a folder, not a file; this run keeps the game in memory only.");
+            return;
+        }
+
         if (TryOpen(out var problem, out var failure))
         {
             return;

@@ -166,6 +166,22 @@ public sealed class SqlitePreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_the_files_place_is_named_as_one_left_alone_and_the_run_goes_on_in_memory()
+    {
+        var path = _temp.File("saved.db");
+        Directory.CreateDirectory(Path.Combine(path, "inside"));
+
+        using var store = new SqlitePreferences(path, _log);
+        store.SetInt("Coins", 5);
+
+        Assert.False(store.IsOpen);
+        Assert.Equal(5, store.GetInt("Coins"));
+        Assert.True(Directory.Exists(Path.Combine(path, "inside")));
+        var error = Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("is a folder, not a file", error.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void On_a_fresh_install_the_missing_data_folder_is_made_and_the_game_is_kept_in_it()
     {
         var path = Path.Combine(_temp.Path, "new", "Furrow", "save.db");
