@@ -42,6 +42,15 @@ internal static class DataFolder
                 return "is a file, not a folder";
             }
 
+            // Made under a file, the folder fails as "could not find a part of the path", which hides the file.
+            for (var above = Path.GetDirectoryName(folder); !string.IsNullOrEmpty(above); above = Path.GetDirectoryName(above))
+            {
+                if (File.Exists(above))
+                {
+                    return $"lies under the file '{above}', not a folder";
+                }
+            }
+
             Directory.CreateDirectory(folder);
             var probe = Path.Combine(folder, $".furrow-probe-{Environment.ProcessId}");
             using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))

@@ -82,7 +82,7 @@ public sealed class ExecutableTests : IDisposable
 
     [Theory]
     [InlineData("file", "is a file, not a folder")]
-    [InlineData("file/under", "cannot be used")]
+    [InlineData("file/under/deeper", "/file', not a folder")]
     [InlineData("/proc", "cannot be used")]
     public void A_data_folder_that_cannot_hold_files_prints_one_line_and_exits_2(string dir, string line)
     {
