@@ -47,6 +47,10 @@ internal sealed class RefusedWrites(GameLog log, string where)
         }
     }
 
+    /// <summary>Keeps the key for later without trying it: the file is not open (a disk that refused it from the
+    /// start, already logged).</summary>
+    public void Keep(string key) => _keys.Add(key);
+
     /// <summary>Tries the waiting keys once more, with no new write to carry them (a flush): a disk freed since the
     /// last refusal gets them now.</summary>
     public void Retry(Action<string> write)
@@ -57,11 +61,16 @@ internal sealed class RefusedWrites(GameLog log, string where)
         }
     }
 
-    /// <summary>The last chance before the store closes: the waiting keys are tried once more, and what the disk
-    /// still refuses is named in the log, since it is lost with this run.</summary>
-    public void Close(Action<string> write)
+    /// <summary>The last chance before the store closes: the waiting keys are tried once more (when the file is
+    /// open: <paramref name="write"/> not null), and what the disk still refuses is named in the log, since it is lost
+    /// with this run.</summary>
+    public void Close(Action<string>? write)
     {
-        TryWaiting(write);
+        if (write is not null)
+        {
+            TryWaiting(write);
+        }
+
         if (_keys.Count > 0)
         {
             log.Error($"Saved game: closing with {_keys.Count} change(s) that {where} still refuses ({string.Join(", ", _keys.Order(StringComparer.Ordinal))}); this run's values of them are lost.");

@@ -33,13 +33,18 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     private readonly RefusedWrites _refused;
     private readonly Action<string> _writeKey;
 
+    // Set while the disk refused the file from the start (full or read-only): when, in Environment.TickCount64, a
+    // write next tries to open it, so room made during the run still gets the run's game.
+    private long? _reopenAt;
+
     // The journal files found beside the file before it was first opened, by suffix (see KeepJournals).
     private Dictionary<string, byte[]>? _journals;
 
     /// <summary>Opens (or makes) the store at the path; never throws for a bad file. A file another program
     /// holds locked for longer than <paramref name="busyTimeoutSeconds"/> is left alone and this run keeps the
     /// game in memory. A file that cannot be written (a full or read-only disk) is not damaged: it stays where
-    /// it is, what it holds is read into memory and the run goes on there. <paramref name="pageLimit"/> caps
+    /// it is, what it holds is read into memory and the run goes on there, trying the file again now and then
+    /// and at a flush or the close, so the run's writes are saved once the disk takes them. <paramref name="pageLimit"/> caps
     /// the file at that many pages, so writes past it fail exactly as on a full disk (tests).</summary>
     public SqlitePreferences(string filePath, GameLog log, int busyTimeoutSeconds = 5, int? pageLimit = null)
     {
@@ -76,8 +81,9 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         if (failure == OpenFailure.Disk)
         {
             var kept = LoadReadOnly();
-            _log.Error($"Saved game: '{FilePath}' cannot be written ({problem}); this run keeps the game in memory" +
-                       (kept ? ", starting from what the file holds." : " only."));
+            _log.Error($"Saved game: '{FilePath}' cannot be written ({problem}); the game goes on in memory" +
+                       (kept ? ", starting from what the file holds," : string.Empty) + " and is saved once the disk takes writes.");
+            _reopenAt = Environment.TickCount64 + RefusedWrites.HeldRetryMilliseconds;
             return;
         }
 
@@ -112,6 +118,7 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     public override void Flush()
     {
         base.Flush();
+        Reopen(force: true);
         if (_connection is null)
         {
             return;
@@ -138,9 +145,11 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     /// closes the file; later writes stay in memory.</summary>
     public void Dispose()
     {
-        if (_write is not null)
+        Reopen(force: true);
+        _reopenAt = null;
+        if (_write is not null || _refused.Count > 0)
         {
-            _refused.Close(_writeKey);
+            _refused.Close(_write is null ? null : _writeKey);
         }
 
         Close();
@@ -172,6 +181,12 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         base.Store(key, value);
         if (_write is null)
         {
+            if (_reopenAt is not null)
+            {
+                _refused.Keep(key);
+                Reopen(force: false);
+            }
+
             return;
         }
 
@@ -189,7 +204,27 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         _write.ExecuteNonQuery();
     }
 
-    private bool TryOpen(out string problem, out OpenFailure failure)
+    // Tries the file a disk refused at the start again (at most every 30 s, or at once when forced); once it opens,
+    // the keys this run wrote are saved into it, over what the file held.
+    private void Reopen(bool force)
+    {
+        if (_reopenAt is not { } at || (!force && Environment.TickCount64 < at))
+        {
+            return;
+        }
+
+        _reopenAt = Environment.TickCount64 + RefusedWrites.HeldRetryMilliseconds;
+        if (!TryOpen(out _, out _, load: false))
+        {
+            Close();
+            return;
+        }
+
+        _reopenAt = null;
+        _refused.Retry(_writeKey);
+    }
+
+    private bool TryOpen(out string problem, out OpenFailure failure, bool load = true)
     {
         failure = OpenFailure.None;
         try
@@ -233,7 +268,11 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
             }
 
             Execute(Schema);
-            LoadAll();
+            if (load)
+            {
+                LoadAll();
+            }
+
             _write = _connection.CreateCommand();
             _write.CommandTimeout = RefusedWrites.WriteWaitSeconds;
             _write.CommandText = Upsert;

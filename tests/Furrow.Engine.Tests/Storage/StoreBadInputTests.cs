@@ -159,6 +159,33 @@ public sealed class StoreBadInputTests : IDisposable
         Assert.Null(fresh.MovedAsidePath);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fresh_saved_game_on_a_disk_full_from_the_start_is_saved_once_room_is_made_at_a_flush_or_the_close(bool flush)
+    {
+        var path = _temp.File("fresh.db");
+        var store = new SqlitePreferences(path, _log, pageLimit: 1);
+        Assert.False(store.IsOpen);
+        store.SetInt("Score", 5);
+        store.SetString("Mode", "Farm");
+
+        store.PageLimit = null;
+        if (flush)
+        {
+            store.Flush();
+            Assert.True(store.IsOpen);
+            store.SetInt("Score", 6);
+        }
+
+        store.Dispose();
+        using var after = new SqlitePreferences(path, new GameLog());
+        Assert.Equal(flush ? 6 : 5, after.GetInt("Score"));
+        Assert.Equal("Farm", after.GetString("Mode"));
+        Assert.True(_log.Contains(LogLevel.Information, "takes writes again"));
+        Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
+    }
+
     // A saved game holding Score 100, opened on a "disk" where the file may not grow: a long text needs pages it
     // does not have.
     private (string Path, SqlitePreferences Store) ScoreOnAFullDisk()
