@@ -60,6 +60,14 @@ internal sealed class WindowHost : IFrameHost
         // Vsync holds the frame rate where there is a monitor; the cap spares the processor where there is none (Xvfb).
         Raylib.SetTargetFPS(MaxFps);
         Raylib.SetWindowMinSize(320, 240);
+
+        // --size takes up to 16384 a side: a window past the monitor shows only part of the game and draws the
+        // rest at a crawl, so it gets the monitor's size at most, as the settings screen's sizes do.
+        if (!s.Fullscreen && FitToMonitor(s.WindowWidth, s.WindowHeight) is var (fitW, fitH) && (fitW, fitH) != (s.WindowWidth, s.WindowHeight))
+        {
+            world.Log.Info($"The window size {s.WindowWidth} × {s.WindowHeight} is larger than the monitor; it opens at {fitW} × {fitH}.");
+            Raylib.SetWindowSize(fitW, fitH);
+        }
         WindowMemory.Restore(settings.Window, world.Log);
         if (s.Fullscreen)
         {
@@ -172,6 +180,14 @@ internal sealed class WindowHost : IFrameHost
         }
     }
 
+    private static (int Width, int Height) FitToMonitor(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        return Raylib.GetMonitorWidth(monitor) is > 0 and var mw && Raylib.GetMonitorHeight(monitor) is > 0 and var mh
+            ? (Math.Min(width, mw), Math.Min(height, mh))
+            : (width, height);
+    }
+
     private void ApplyDisplay(PlayerSettings s)
     {
         // The settings screen's tier takes effect at once (auto measures the machine again).
@@ -186,13 +202,7 @@ internal sealed class WindowHost : IFrameHost
         }
 
         // A size from the list may be bigger than this monitor: the window gets the monitor's size at most.
-        var monitor = Raylib.GetCurrentMonitor();
-        var (width, height) = (s.WindowWidth, s.WindowHeight);
-        if (Raylib.GetMonitorWidth(monitor) is > 0 and var mw && Raylib.GetMonitorHeight(monitor) is > 0 and var mh)
-        {
-            (width, height) = (Math.Min(width, mw), Math.Min(height, mh));
-        }
-
+        var (width, height) = FitToMonitor(s.WindowWidth, s.WindowHeight);
         if (!s.Fullscreen && (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height))
         {
             Raylib.SetWindowSize(width, height);

@@ -47,6 +47,37 @@ public sealed class WindowTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void A_window_size_past_the_monitor_opens_at_the_monitors_size_at_most()
+    {
+        var shot = Path.Combine(_dir, "big.png");
+        var script = Path.Combine(_dir, "big.txt");
+        File.WriteAllText(script, $"""
+            frames 3
+            screenshot {shot}
+            quit
+            """);
+
+        var r = FurrowProcess.Run(
+            ["--windowed", "--size", "16384x16384", "--data-dir", Path.Combine(_dir, "data"), "--script", script],
+            new Dictionary<string, string> { ["DISPLAY"] = _x.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" });
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // No monitor is 16384 pixels a side; the test's own X server is 1280 × 720.
+            Assert.InRange(image.Width, 320, 8192);
+            Assert.InRange(image.Height, 240, 8192);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+
+        Assert.Contains("is larger than the monitor", File.ReadAllText(Path.Combine(_dir, "data", "furrow.log")), StringComparison.Ordinal);
+    }
+
     private static int DistinctColours(Image image)
     {
         var seen = new HashSet<(byte, byte, byte)>();
