@@ -70,5 +70,7 @@ internal static class ScriptSession
         public bool IsHeadless => host.IsHeadless;
 
         public bool TakeScreenshot(string path) => host.TakeScreenshot(path);
+
+        public bool? ScreenshotSaved => host.ScreenshotSaved;
     }
 }

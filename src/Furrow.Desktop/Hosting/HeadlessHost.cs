@@ -21,6 +21,8 @@ internal sealed class HeadlessHost : IFrameHost
 
     public bool TakeScreenshot(string path) => false;
 
+    public bool? ScreenshotSaved => false;
+
     public void Dispose()
     {
     }

@@ -9,6 +9,9 @@ internal interface IFrameHost : IDisposable
     /// <summary>Runs frames until <paramref name="finished"/> answers true, the game quits or the window closes.</summary>
     void Run(Func<bool> finished);
 
-    /// <summary>Saves the window as a PNG after the frame being drawn; false when it cannot.</summary>
+    /// <summary>Saves the window as a PNG after the frame being drawn; false when the path cannot be used.</summary>
     bool TakeScreenshot(string path);
+
+    /// <summary>After <see cref="TakeScreenshot"/>: null until its frame has been drawn, then whether the file was written.</summary>
+    bool? ScreenshotSaved { get; }
 }

@@ -28,6 +28,7 @@ internal sealed class WindowHost : IFrameHost
     private readonly QualityChoice _quality;
     private bool _hadFocus;
     private string? _screenshot;
+    private bool? _screenshotSaved;
     private CanvasTransform _canvas;
     private bool _firstFrame = true;
 
@@ -130,6 +131,8 @@ internal sealed class WindowHost : IFrameHost
         }
     }
 
+    public bool? ScreenshotSaved => _screenshotSaved;
+
     public bool TakeScreenshot(string path)
     {
         try
@@ -141,6 +144,7 @@ internal sealed class WindowHost : IFrameHost
             }
 
             _screenshot = full;
+            _screenshotSaved = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -229,6 +233,7 @@ internal sealed class WindowHost : IFrameHost
         var image = Raylib.LoadImageFromScreen();
         var ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
+        _screenshotSaved = ok;
         if (ok)
         {
             _world.Log.Info($"Screenshot saved to {path}.");

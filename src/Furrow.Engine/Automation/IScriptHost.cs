@@ -6,6 +6,11 @@ public interface IScriptHost
     /// <summary>True when there is no window: screenshots are ignored and frames are 1/60 s.</summary>
     bool IsHeadless { get; }
 
-    /// <summary>Saves the window as a PNG at the path (after the frame is drawn); false when it could not.</summary>
+    /// <summary>Asks for the window to be saved as a PNG at the path once the frame is drawn; false when the path
+    /// cannot be used.</summary>
     bool TakeScreenshot(string path);
+
+    /// <summary>After <see cref="TakeScreenshot"/>: null until the frame it saves has been drawn, then whether the
+    /// file was written. A host that cannot tell answers true.</summary>
+    bool? ScreenshotSaved => true;
 }

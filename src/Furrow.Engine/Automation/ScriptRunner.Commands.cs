@@ -121,7 +121,7 @@ public sealed partial class ScriptRunner
                 return _world.Ui.Focused?.SceneObject.Name == line.Name ||
                        Fail(line, _world.Ui.Focused is { } focused ? $"the focus is on '{focused.SceneObject.Name}'" : "no button has the focus");
             case ScriptCommandKind.Screenshot:
-                return Screenshot(line);
+                return Screenshot(line, first);
             case ScriptCommandKind.Quit:
                 _world.Log.Info($"Script '{_script.FileName}' quit at line {line.Number}.");
                 Finish(0);
@@ -369,7 +369,9 @@ public sealed partial class ScriptRunner
         return ok || Fail(line, $"{line.Source}: {error}");
     }
 
-    private bool Screenshot(ScriptLine line)
+    // The line holds until the file is written: a second screenshot asked in the same frame would take the
+    // first one's place, and a file that could not be written would pass unseen.
+    private bool Screenshot(ScriptLine line, bool first)
     {
         if (_host.IsHeadless)
         {
@@ -377,7 +379,17 @@ public sealed partial class ScriptRunner
             return true;
         }
 
-        return _host.TakeScreenshot(line.Name) || Fail(line, $"could not save the screenshot to '{line.Name}'");
+        if (first)
+        {
+            return !_host.TakeScreenshot(line.Name) && Fail(line, $"could not save the screenshot to '{line.Name}'");
+        }
+
+        return _host.ScreenshotSaved switch
+        {
+            null => false,
+            true => true,
+            false => Fail(line, $"the screenshot '{line.Name}' could not be written"),
+        };
     }
 
     /// <summary>Lets go of what a line still holds when the script ends or is detached.</summary>

@@ -204,4 +204,18 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal(["b.png"], _s.Host.Shots);
         Assert.Equal("line 1: could not save the screenshot to 'b.png'", runner.FailureMessage);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_screenshot_line_holds_until_its_file_is_written_and_fails_when_it_is_not(bool writes)
+    {
+        _s.Host.IsHeadless = false;
+        _s.Host.WritesWork = writes;
+        var (runner, _) = _s.Run("screenshot c.png\nscreenshot d.png");
+
+        // Two shots in a row are two files, not the second in the first one's place.
+        Assert.Equal(writes ? ["c.png", "d.png"] : ["c.png"], _s.Host.Shots);
+        Assert.Equal(writes ? null : "line 1: the screenshot 'c.png' could not be written", runner.FailureMessage);
+    }
 }

@@ -75,11 +75,32 @@ internal sealed class ScriptWorld : IDisposable
 
         public bool ScreenshotWorks { get; set; } = true;
 
+        /// <summary>Whether a screenshot asked for is written when its frame ends.</summary>
+        public bool WritesWork { get; set; } = true;
+
         public List<string> Shots { get; } = [];
+
+        // A window saves the shot at the end of the frame it is asked in: the first look after asking sees it pending.
+        private bool _pending;
+
+        public bool? ScreenshotSaved
+        {
+            get
+            {
+                if (_pending)
+                {
+                    _pending = false;
+                    return null;
+                }
+
+                return WritesWork;
+            }
+        }
 
         public bool TakeScreenshot(string path)
         {
             Shots.Add(path);
+            _pending = ScreenshotWorks;
             return ScreenshotWorks;
         }
     }
