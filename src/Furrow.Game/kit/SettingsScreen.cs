@@ -267,8 +267,20 @@ public sealed class SettingsScreen : Component
     /// <summary>Stops waiting for a key; the slot keeps its key.</summary>
     public void CancelRebind()
     {
+        if (_rebinding is not { } slot)
+        {
+            KeyPrompt?.SetActive(false);
+            return;
+        }
+
         _rebinding = null;
         KeyPrompt?.SetActive(false);
+        // The prompt holds no focus of its own, so the ring would restart on the first setting: a player binding
+        // both keys of an action, or trying again after a refusal, picks up where they were instead.
+        if (slot < KeyTexts.Length && KeyTexts[slot].SceneObject.Parent?.GetComponent<Button>() is { } asked)
+        {
+            World.Ui.Focus(asked);
+        }
     }
 
     private void Notice(string text)

@@ -60,6 +60,28 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void After_a_key_is_bound_or_the_prompt_cancelled_the_focus_is_back_on_the_slot_that_asked()
+    {
+        var (game, _) = Screens.Open(SceneNames.MainMenu);
+        using var _g = game;
+        game.Press("Setting");
+        game.Press(nameof(SettingsScreen.OpenSettings));
+        Assert.True(game.World.Ui.Focus(game.World.Find("KeySlot3")!.GetComponent<Engine.Ui.Button>()!));
+
+        Tap(game, Key.Enter);
+        Assert.True(game.IsShown("KeyPrompt"));
+        Tap(game, Key.Q);
+        Assert.False(game.IsShown("KeyPrompt"));
+        Assert.Equal("KeySlot3", game.World.Ui.Focused?.SceneObject.Name);
+
+        Tap(game, Key.Enter);
+        Tap(game, Key.Escape);
+        Assert.False(game.IsShown("KeyPrompt"));
+        Assert.True(game.IsShown("SettingsScreen"));
+        Assert.Equal("KeySlot3", game.World.Ui.Focused?.SceneObject.Name);
+    }
+
+    [Fact]
     public void A_focused_slider_moves_with_left_and_right_and_reset_brings_the_defaults_back()
     {
         var (game, _) = Screens.Open(SceneNames.MainMenu);
