@@ -81,6 +81,28 @@ public class SettingsScreenTests
         Assert.Equal("KeySlot3", game.World.Ui.Focused?.SceneObject.Name);
     }
 
+    // The notice line says why a key was refused; it must lie clear of every row, key and caption of the card.
+    [Fact]
+    public void The_notice_line_covers_no_button_or_caption_of_the_card()
+    {
+        var (game, _) = Screens.Open(SceneNames.MainMenu);
+        using var _g = game;
+        game.Press("Setting");
+        game.Press(nameof(SettingsScreen.OpenSettings));
+        var notice = game.World.Find("SettingsNotice")!;
+        var area = game.World.Ui.RectOf(notice);
+
+        var covered = game.World.Find("SettingsScreenCard")!.GetComponentsInChildren<Engine.Ui.UiRect>()
+            .Select(r => r.SceneObject)
+            .Where(o => o != notice && o.Name != "SettingsScreenCard" && (o.GetComponent<Engine.Ui.Button>() is not null || o.GetComponent<Engine.Ui.Label>() is not null))
+            .Select(o => (o.Name, Rect: game.World.Ui.RectOf(o)))
+            .Where(o => o.Rect.X < area.Right && area.X < o.Rect.Right && o.Rect.Y < area.Bottom && area.Y < o.Rect.Bottom)
+            .Select(o => o.Name);
+
+        Assert.Empty(covered);
+        Assert.True(notice.GetComponent<Engine.Ui.Label>()!.Wrap, "a refusal is longer than the free space is wide");
+    }
+
     [Fact]
     public void A_focused_slider_moves_with_left_and_right_and_reset_brings_the_defaults_back()
     {
