@@ -32,6 +32,36 @@ public class ScreenLayoutTests
         Assert.Empty(faults);
     }
 
+    // A window narrower than 16:9 (a 16:10 or 4:3 monitor in fullscreen, a window dragged square) keeps every
+    // button of every panel, the settings screen's too, whole on the canvas.
+    [Theory]
+    [InlineData(SceneNames.MainMenu, 16f / 10f)]
+    [InlineData(SceneNames.MainMenu, 5f / 4f)]
+    [InlineData(SceneNames.Grage, 4f / 3f)]
+    [InlineData(SceneNames.ModeSelection, 4f / 3f)]
+    [InlineData(SceneNames.GamePlay, 16f / 10f)]
+    public void Every_button_stays_on_the_canvas_of_a_narrow_window(string scene, float aspect)
+    {
+        var (game, _) = Screens.Open(scene, p => p.SetString(SavedKeys.Mode, GameModes.Stunt));
+        using var _g = game;
+        game.World.Ui.SetAspect(aspect);
+        var size = game.World.Ui.CanvasSize;
+        var faults = new List<string>();
+        foreach (var canvas in game.World.FindAllComponents<Canvas>())
+        {
+            foreach (var button in canvas.SceneObject.GetComponentsInChildren<Button>(includeInactive: true))
+            {
+                var r = game.World.Ui.RectOf(button.SceneObject);
+                if (r.X < 0 || r.Y < 0 || r.Right > size.X || r.Bottom > size.Y)
+                {
+                    faults.Add($"{button.SceneObject.Name} {r}");
+                }
+            }
+        }
+
+        Assert.Empty(faults);
+    }
+
     // Every panel counts, shown or not: a dialog that opens later must not put its coin over its number either.
     [Theory]
     [InlineData(SceneNames.Splash)]
