@@ -52,7 +52,7 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("{\"Display\": \"windowed\", \"MasterVolume\": 0.")]
     [InlineData("\u0000\u0001 not json at all")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"MasterVolume\": \"loud\"}")]
+    [InlineData("\"windowed\"")]
     public void A_damaged_file_is_logged_moved_aside_and_the_defaults_are_used(string content)
     {
         File.WriteAllText(Path, content);
@@ -68,6 +68,11 @@ public sealed class SettingsFileTests : IDisposable
 
     [Theory]
     [InlineData("\"MasterVolume\": 7", "MasterVolume")]
+    [InlineData("\"MasterVolume\": \"loud\"", "MasterVolume")]
+    [InlineData("\"VSync\": \"yes\", \"Display\": 3", "VSync, Display")]
+    [InlineData("\"WindowWidth\": 1600.5, \"WindowHeight\": 900", "WindowWidth")]
+    [InlineData("\"Keys\": { \"Throttle\": [1, \"W\"] }", "Keys.Throttle")]
+    [InlineData("\"Keys\": [\"Up\"]", "Keys")]
     [InlineData("\"MusicVolume\": -0.5", "MusicVolume")]
     [InlineData("\"Quality\": \"ultra\"", "Quality")]
     [InlineData("\"Display\": \"sideways\"", "Display")]
