@@ -151,7 +151,7 @@ public sealed class SettingsScreen : Component
                 case RebindResult.Bound:
                     CancelRebind();
                     Store.Apply();
-                    Notice($"{KeyName(key)} NOW {ActionName(action)}.");
+                    Notice($"{ActionName(action)} NOW ON {KeyName(key)}.");
                     Refresh();
                     break;
                 case RebindResult.Taken:

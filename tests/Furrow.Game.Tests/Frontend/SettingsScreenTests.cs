@@ -41,6 +41,7 @@ public class SettingsScreenTests
         Assert.False(game.IsShown("KeyPrompt"));
         Assert.Equal(Key.Q, keys.Get(DriveAction.Throttle, 0));
         Assert.Equal("Q", game.World.Find("KeySlot0Text")!.GetComponent<Engine.Ui.Label>()!.Text);
+        Assert.Equal("THROTTLE NOW ON Q.", game.World.Find("SettingsNotice")!.GetComponent<Engine.Ui.Label>()!.Text);
 
         game.Press(nameof(SettingsScreen.Rebind), 2);
         Tap(game, Key.W);
