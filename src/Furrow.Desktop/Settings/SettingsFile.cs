@@ -101,8 +101,9 @@ internal static class SettingsFile
         return names[0];
     }
 
-    /// <summary>Writes the settings and window place; false (logged) when the disk refuses.</summary>
-    public static bool Save(string path, PlayerSettings settings, WindowPlacement window, GameLog log)
+    /// <summary>Writes the settings and window place; false when the disk refuses, which is logged unless
+    /// <paramref name="log"/> is null.</summary>
+    public static bool Save(string path, PlayerSettings settings, WindowPlacement window, GameLog? log)
     {
         var doc = Write(settings, window);
         var temp = path + ".tmp";
@@ -114,7 +115,7 @@ internal static class SettingsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Settings not saved to {FileName}: {e.Message}");
+            log?.Error($"Settings not saved to {FileName}: {e.Message}");
             TryDelete(temp);
             return false;
         }

@@ -124,6 +124,26 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(Key.Up, read.Keys.Get(DriveAction.Throttle, 0));
     }
 
+    [Fact]
+    public void A_disk_that_keeps_refusing_is_logged_once_and_the_settings_go_out_when_it_takes_them_again()
+    {
+        var store = DesktopSettingsStore.Open(_dir, _world);
+        Directory.CreateDirectory(Path + ".tmp");
+
+        for (var step = 0; step < 5; step++)
+        {
+            store.Current.MusicVolume = step / 10f;
+            store.Apply();
+        }
+
+        Assert.Single(_world.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("Settings not saved", StringComparison.Ordinal));
+        Directory.Delete(Path + ".tmp");
+        store.Apply();
+
+        Assert.Contains(_world.Log.Entries, e => e.Text.Contains("Settings saved to settings.json again.", StringComparison.Ordinal));
+        Assert.Equal(0.4f, SettingsFile.Load(Path, _world.Log).Settings.MusicVolume);
+    }
+
     public void Dispose()
     {
         _world.Dispose();
