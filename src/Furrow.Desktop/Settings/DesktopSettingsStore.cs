@@ -24,6 +24,9 @@ internal sealed class DesktopSettingsStore : ISettingsStore
 
     public PlayerSettings Current { get; }
 
+    /// <summary>Set by the window host when <c>--quality</c> was given.</summary>
+    public string? QualityHeld { get; set; }
+
     /// <summary>Where the window was last time; the window host updates it as it closes.</summary>
     public WindowPlacement Window { get; }
 

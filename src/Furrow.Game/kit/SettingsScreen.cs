@@ -101,6 +101,13 @@ public sealed class SettingsScreen : Component
         var tiers = PlayerSettings.Qualities;
         var at = Math.Max(0, IndexOf(tiers, Current.Quality));
         Change(s => s.Quality = tiers[(((at + step) % tiers.Count) + tiers.Count) % tiers.Count]);
+
+        // Started with --quality, the window keeps that tier whatever the row says: the row's choice is saved for
+        // the next start, and the player is told so rather than left with a row that seems to do nothing.
+        if (Store.QualityHeld is { } held)
+        {
+            Notice($"THIS RUN KEEPS --QUALITY {held.ToUpperInvariant()}; THE NEW CHOICE TAKES EFFECT AT THE NEXT START.");
+        }
     }
 
     /// <summary>Waits for the next key for a slot (action × 2 + slot).</summary>

@@ -79,7 +79,7 @@ public static class SettingsScreenBuilder
         screen.KeyTexts = keyTexts;
 
         // Under the sliders, the one free space: across the card it ran over the bottom rows of display and keys.
-        var notice = Widgets.Text(card, "SettingsNotice", string.Empty, 24, Widgets.Top, new Vector2(0, 392), new Vector2(440, 110), colour: Palette.Wheat);
+        var notice = Widgets.Text(card, "SettingsNotice", string.Empty, 24, Widgets.Top, new Vector2(0, 392), new Vector2(400, 120), colour: Palette.Wheat);
         notice.Wrap = true;
         screen.NoticeText = notice;
         Widgets.Button(card, "ResetSettingsButton", "RESET TO DEFAULTS", Palette.ButtonOffer, Widgets.BottomLeft, new Vector2(32, -20), screen,

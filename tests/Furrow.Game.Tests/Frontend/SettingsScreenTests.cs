@@ -29,10 +29,7 @@ public class SettingsScreenTests
     [Fact]
     public void A_key_is_rebound_by_pressing_it_and_a_taken_one_is_refused_until_escape_cancels()
     {
-        var (game, _) = Screens.Open(SceneNames.MainMenu);
-        using var _g = game;
-        game.Press("Setting");
-        game.Press(nameof(SettingsScreen.OpenSettings));
+        using var game = OpenOverTheMainMenu();
         var keys = Store(game).Current.Keys;
 
         game.Press(nameof(SettingsScreen.Rebind), 0);
@@ -63,10 +60,7 @@ public class SettingsScreenTests
     [Fact]
     public void After_a_key_is_bound_or_the_prompt_cancelled_the_focus_is_back_on_the_slot_that_asked()
     {
-        var (game, _) = Screens.Open(SceneNames.MainMenu);
-        using var _g = game;
-        game.Press("Setting");
-        game.Press(nameof(SettingsScreen.OpenSettings));
+        using var game = OpenOverTheMainMenu();
         Assert.True(game.World.Ui.Focus(game.World.Find("KeySlot3")!.GetComponent<Engine.Ui.Button>()!));
 
         Tap(game, Key.Enter);
@@ -86,10 +80,7 @@ public class SettingsScreenTests
     [Fact]
     public void The_notice_line_covers_no_button_or_caption_of_the_card()
     {
-        var (game, _) = Screens.Open(SceneNames.MainMenu);
-        using var _g = game;
-        game.Press("Setting");
-        game.Press(nameof(SettingsScreen.OpenSettings));
+        using var game = OpenOverTheMainMenu();
         var notice = game.World.Find("SettingsNotice")!;
         var area = game.World.Ui.RectOf(notice);
 
@@ -105,12 +96,24 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void A_quality_held_by_the_command_line_is_said_when_the_row_is_pressed()
+    {
+        using var game = OpenOverTheMainMenu();
+        var notice = game.World.Find("SettingsNotice")!.GetComponent<Engine.Ui.Label>()!;
+
+        game.Press(nameof(SettingsScreen.NextQuality));
+        Assert.Equal(string.Empty, notice.Text);
+
+        Store(game).QualityHeld = "low";
+        game.Press(nameof(SettingsScreen.NextQuality));
+        Assert.StartsWith("THIS RUN KEEPS --QUALITY LOW;", notice.Text, StringComparison.Ordinal);
+        Assert.Equal("medium", Store(game).Current.Quality);
+    }
+
+    [Fact]
     public void A_focused_slider_moves_with_left_and_right_and_reset_brings_the_defaults_back()
     {
-        var (game, _) = Screens.Open(SceneNames.MainMenu);
-        using var _g = game;
-        game.Press("Setting");
-        game.Press(nameof(SettingsScreen.OpenSettings));
+        using var game = OpenOverTheMainMenu();
         Assert.True(game.World.Ui.Focus(game.World.Find("MusicVolumeButton")!.GetComponent<Engine.Ui.Button>()!));
 
         Tap(game, Key.Left);
@@ -144,6 +147,14 @@ public class SettingsScreenTests
         Tap(game, Key.Escape);
         Assert.False(game.IsShown("SettingsScreen"));
         Assert.NotNull(game.World.Find(scene == SceneNames.GamePlay ? "Pausepannel" : "pausePanel"));
+    }
+
+    private static GameFixture OpenOverTheMainMenu()
+    {
+        var (game, _) = Screens.Open(SceneNames.MainMenu);
+        game.Press("Setting");
+        game.Press(nameof(SettingsScreen.OpenSettings));
+        return game;
     }
 
     private static MemorySettingsStore Store(GameFixture game) => (MemorySettingsStore)game.World.Services.Find<ISettingsStore>()!;
