@@ -118,9 +118,11 @@ public class CountdownAndBannerTests
         w.Prefs.SetInt(SavedKeys.RemoveAds, 1);
         var inter = Announcer(w);
 
-        w.Run(100);
+        // Where the announcement would count its last seconds.
+        w.Run(77.5);
         Assert.False(inter.Panel!.ActiveSelf);
         Assert.False(inter.IsInvoking("TimeDecrease"));
+        w.Run(20);
         Assert.Empty(networks.FallbackShows);
     }
 
