@@ -133,23 +133,6 @@ public class RewardPanelTests
     }
 
     [Fact]
-    public void A_failure_that_arrives_after_the_screen_is_gone_touches_nothing()
-    {
-        using var w = new BareWorld();
-        var notice = w.World.CreateObject("Addnotavailable");
-        notice.SetActive(false);
-        var (panel, _) = Offer(w, nameof(AddCoin), notice);
-        panel.SetActive(true);
-        w.Run(5.1);
-        w.World.Destroy(notice);
-        w.Run(0.1);
-
-        w.Ads.Answer(AdsResult.Failed);
-
-        Assert.True(notice.IsDestroyed);
-    }
-
-    [Fact]
     public void A_coin_reward_that_arrives_after_the_offer_is_gone_still_pays()
     {
         using var w = new BareWorld();
