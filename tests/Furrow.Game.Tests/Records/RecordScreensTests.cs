@@ -103,15 +103,15 @@ public class RecordScreensTests
         Assert.Equal("WORKED 100 %\nBEST WORKED 100 %", game.World.Find("worked")!.Require<Label>().Text);
     }
 
-    // A window narrower than 16:9 (a 16:10 or 4:3 screen) has less room left of the centred card than the plate
-    // takes: the card gives way to the right, as far as the screen's edge allows, so the plate never lies over its
-    // words or buttons; at 16:9 and wider it stays centred. A window resized while the panel is up follows.
+    // The plate never lies over the card's words or buttons at any window shape. A window narrower than 16:9 (a
+    // 16:10 or 4:3 screen) gets a canvas 1280 wide and taller, so the centred card has the plate's room beside it
+    // there too and stays centred; the card would give way to the right on a canvas narrower than that.
     [Theory]
     [InlineData(16f / 9f, 0f)]
     [InlineData(21f / 9f, 0f)]
-    [InlineData(16f / 10f, 56f)]
-    [InlineData(4f / 3f, 132f)]
-    [InlineData(5f / 4f, 102f)]
+    [InlineData(16f / 10f, 0f)]
+    [InlineData(4f / 3f, 0f)]
+    [InlineData(5f / 4f, 0f)]
     public void The_complete_card_makes_room_for_the_records_plate_on_a_narrow_window(float aspect, float shift)
     {
         using var game = new FarmGame(0);
