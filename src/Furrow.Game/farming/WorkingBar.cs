@@ -8,7 +8,7 @@ namespace Furrow.Game.Farming;
 /// <summary>On each machine mounted on a tractor: while the machine is hitched (active) and the tractor moves,
 /// every physics step marks the running field's cells that the working bar swept since the step before, and
 /// keeps the machine's working sound going. Standing still, or off the field, it marks nothing; the trolley,
-/// which does nothing to the ground, works by rolling.</summary>
+/// which does nothing to the ground, works by rolling. A paused game hushes it.</summary>
 public sealed class WorkingBar : Component
 {
     /// <summary>Below this speed (metres a second) the machine is not working.</summary>
@@ -41,6 +41,16 @@ public sealed class WorkingBar : Component
     {
         IsWorking = false;
         Sound?.Stop();
+    }
+
+    // Sound runs on real time and a paused game takes no physics steps, so the pause hushes the machine here;
+    // the first step after it starts the sound again if the machine is still at work.
+    protected override void OnFrame()
+    {
+        if (Clock.TimeScale == 0f && Sound is { IsPlaying: true } sound)
+        {
+            sound.Stop();
+        }
     }
 
     protected override void OnPhysicsStep()

@@ -10,7 +10,7 @@ namespace Furrow.Game.Records;
 public static class RecordPlateBuilder
 {
     /// <summary>The plate's left edge and width (reference pixels): its right edge stays left of a card 680 wide
-    /// and of the 300-wide rectangle banner, both centred.</summary>
+    /// and of the 300-wide rectangle banner, both centred, on a 16:9 screen; on a narrower one the card moves.</summary>
     public const float Left = 16;
     public const float Width = 268;
 
@@ -20,14 +20,15 @@ public static class RecordPlateBuilder
     /// line of the field's worked share under the times.</summary>
     public static RecordPlate Build(SceneObject overlay, bool tenths, bool worked = false)
     {
-        var plate = Widgets.Panel(overlay, "RecordPlate", Widgets.TopLeft, new Vector2(Left, Top), new Vector2(Width, worked ? 300 : 270));
+        var plate = Widgets.Panel(overlay, "RecordPlate", Widgets.TopLeft, new Vector2(Left, Top), new Vector2(Width, worked ? 324 : 270));
         Widgets.Text(plate, "RecordHeading", "TIME LEFT", 28, Widgets.Top, new Vector2(0, 12), new Vector2(Width - 20, 36), colour: Palette.Wheat);
         Caption(plate, "RecordRunCaption", "THIS RUN", 54);
         var run = Widgets.Text(plate, "runtime", "00:00", 46, Widgets.Top, new Vector2(0, 78), new Vector2(Width - 20, 52));
         Caption(plate, "RecordBestCaption", "BEST", 136);
         var best = Widgets.Text(plate, "besttime", "00:00", 46, Widgets.Top, new Vector2(0, 160), new Vector2(Width - 20, 52), colour: Palette.Star);
         var done = Widgets.Text(plate, "completed", string.Empty, 20, Widgets.Top, new Vector2(0, 226), new Vector2(Width - 20, 30), colour: Palette.Wheat);
-        var share = worked ? Widgets.Text(plate, "worked", string.Empty, 20, Widgets.Top, new Vector2(0, 256), new Vector2(Width - 20, 30)) : null;
+        // This run's share and the best on two lines: side by side, "100 %" twice ran past the plate's edges.
+        var share = worked ? Widgets.Text(plate, "worked", string.Empty, 20, Widgets.Top, new Vector2(0, 256), new Vector2(Width - 20, 54)) : null;
 
         var band = Widgets.Group(overlay, "newrecord", Widgets.TopLeft, new Vector2(Left - 6, Top - 76), new Vector2(Width + 12, 64));
         band.AddComponent(new Image { Colour = Palette.Coin, CornerRadius = 16, Shadow = true, Outline = Palette.CoinRim });
@@ -35,7 +36,16 @@ public static class RecordPlateBuilder
         words.Shadow = false;
         band.SetActive(false);
 
-        var records = plate.AddComponent(new RecordPlate { runtime = run, besttime = best, completed = done, worked = share, newrecord = band, Tenths = tenths });
+        var records = plate.AddComponent(new RecordPlate
+        {
+            runtime = run,
+            besttime = best,
+            completed = done,
+            worked = share,
+            newrecord = band,
+            Tenths = tenths,
+            card = overlay.Find(overlay.Name + "Card"),
+        });
         plate.SetActive(false);
         return records;
     }

@@ -67,6 +67,31 @@ public class FieldWorkTests
     }
 
     [Fact]
+    public void A_working_machine_falls_silent_while_the_level_is_paused_and_sounds_again_when_play_resumes()
+    {
+        using var game = new FarmGame(0, time: 600);
+        game.Play();
+        var field = PlaceOnField(game);
+        var plough = game.Player.Machine[2];
+        plough.SetActive(true);
+        var sound = plough.Require<WorkingBar>().Sound!;
+        var driver = game.World.Services.Get<IVehicleAutomation>();
+        driver.SetDriveOverride(0.6f, 0f);
+        game.Game.Run(4);
+        Assert.True(sound.IsPlaying, $"not ploughing: {field.Grid.Worked} cells");
+
+        // The tractor is still rolling when the game stops: no physics step comes to hush it.
+        game.Game.Press(nameof(GamePlayFarm.pause_panel));
+        game.Game.Frames(2);
+        Assert.False(sound.IsPlaying);
+
+        game.Game.Press(nameof(GamePlayFarm.Resume));
+        game.Game.Run(0.5);
+        driver.ClearDriveOverride();
+        Assert.True(sound.IsPlaying);
+    }
+
+    [Fact]
     public void While_the_instruction_is_up_the_tractor_stays_put_with_Up_held_and_drives_once_confirmed()
     {
         using var game = new FarmGame(0);

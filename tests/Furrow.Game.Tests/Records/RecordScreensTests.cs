@@ -90,11 +90,69 @@ public class RecordScreensTests
         Assert.Equal(RecordTime.Text(left, tenths: false), game.World.Find("runtime")!.Require<Label>().Text);
         Assert.Matches(@"^\d\d:\d\d$", game.World.Find("besttime")!.Require<Label>().Text);
         var percent = (int)MathF.Floor(grid.Share * 100f);
-        Assert.Equal($"WORKED {percent} % · BEST {percent} %", game.World.Find("worked")!.Require<Label>().Text);
+        Assert.Equal($"WORKED {percent} %\nBEST WORKED {percent} %", game.World.Find("worked")!.Require<Label>().Text);
 
         game.Game.Run(2);
         var table = (MemoryBlobTable)game.World.Tables.Open(RecordBook.TableName, RecordBook.SchemaVersion);
         Assert.Equal(1, table.WriteCount);
+    }
+
+    [Fact]
+    public void A_wholly_worked_field_keeps_every_line_of_its_records_plate_inside_its_box()
+    {
+        using var game = new FarmGame(0);
+        game.Play();
+        var grid = WorkField.Of(game.World)!.Grid;
+        grid.Sweep(new Vector2(grid.Min.X, grid.Min.Y), new Vector2(grid.Max.X, grid.Min.Y), new Vector2(grid.Min.X, grid.Max.Y), new Vector2(grid.Max.X, grid.Max.Y), CellWork.Ploughed);
+        game.Gm.StartRoutine(game.Gm.End_Scene());
+        game.Game.Run(3.1);
+
+        // The game's bold face takes about 0.62 em a character, and a line after the first 1.18 em more; a line
+        // wider than its label ran past the plate.
+        var faults = new List<string>();
+        foreach (var label in game.World.Find("RecordPlate")!.GetComponentsInChildren<Label>())
+        {
+            var box = game.World.Ui.RectOf(label.SceneObject);
+            var lines = label.Text.Split('\n');
+            if (lines.Any(line => line.Length * label.FontSize * 0.62f > box.Width) || label.FontSize * (1 + ((lines.Length - 1) * 1.18f)) > box.Height)
+            {
+                faults.Add($"{label.SceneObject.Name}: \"{label.Text}\" in {box}");
+            }
+        }
+
+        Assert.Empty(faults);
+        Assert.Equal("WORKED 100 %\nBEST WORKED 100 %", game.World.Find("worked")!.Require<Label>().Text);
+    }
+
+    // A window narrower than 16:9 (a 16:10 or 4:3 screen) has less room left of the centred card than the plate
+    // takes: the card gives way to the right, as far as the screen's edge allows, so the plate never lies over its
+    // words or buttons; at 16:9 and wider it stays centred. A window resized while the panel is up follows.
+    [Theory]
+    [InlineData(16f / 9f, 0f)]
+    [InlineData(21f / 9f, 0f)]
+    [InlineData(16f / 10f, 56f)]
+    [InlineData(4f / 3f, 132f)]
+    [InlineData(5f / 4f, 102f)]
+    public void The_complete_card_makes_room_for_the_records_plate_on_a_narrow_window(float aspect, float shift)
+    {
+        using var game = new FarmGame(0);
+        game.Play();
+        game.Gm.StartRoutine(game.Gm.End_Scene());
+        game.Game.Run(3.1);
+        game.World.Ui.SetAspect(aspect);
+        game.Game.Frames(1);
+
+        var ui = game.World.Ui;
+        var plate = ui.RectOf(game.World.Find("RecordPlate")!);
+        var card = ui.RectOf(game.World.Find("LevelCompCard")!);
+        Assert.Equal((ui.CanvasSize.X - card.Width) / 2f + shift, card.X, 1);
+        Assert.True(card.Right <= ui.CanvasSize.X, $"card {card} runs off a canvas {ui.CanvasSize.X} wide");
+        var covered = game.World.Find("LevelCompCard")!.GetComponentsInChildren<UiRect>()
+            .Where(r => r.SceneObject.GetComponent<Button>() is not null || r.SceneObject.Name is "score" or "CompleteCoin")
+            .Select(r => (r.SceneObject.Name, Rect: ui.RectOf(r.SceneObject)))
+            .Where(e => e.Rect.X < plate.Right && plate.X < e.Rect.Right && e.Rect.Y < plate.Bottom && plate.Y < e.Rect.Bottom)
+            .Select(e => e.Name);
+        Assert.Empty(covered);
     }
 
     [Fact]
