@@ -114,6 +114,28 @@ public sealed class CoursePieceTests : IDisposable
     }
 
     [Fact]
+    public void A_vehicle_driven_off_the_ground_stops_at_its_edge_instead_of_falling_out_of_the_world()
+    {
+        // The ground runs from z 10 to z -30; the vehicle starts in it, heading for its far edge.
+        Built("""{"kind":"ground","at":[0,0,-10],"size":[40,1,40]}""");
+        var vehicle = VehicleFactory.Build(_world, VehiclePresets.LightTractor, VehicleLook.Red);
+        var driver = vehicle.Require<VehicleController>();
+        driver.IsPlayer = false;
+        vehicle.Transform.Position = new Vector3(0, 0.2f, 0);
+        driver.SetCommand(new DriveCommand(1, 0, 0));
+
+        var lowest = float.MaxValue;
+        for (var i = 0; i < 40; i++)
+        {
+            _world.RunSeconds(0.25);
+            lowest = MathF.Min(lowest, vehicle.Transform.Position.Y);
+        }
+
+        Assert.True(vehicle.Transform.Position.Z is > -30f and < -20f, $"the vehicle ended at {vehicle.Transform.Position}");
+        Assert.True(lowest > -0.5f, $"the vehicle dropped to {lowest}");
+    }
+
+    [Fact]
     public void A_star_is_picked_up_anywhere_on_its_shape()
     {
         var star = Built("""{"kind":"star","at":[0,1,-10]}""");
