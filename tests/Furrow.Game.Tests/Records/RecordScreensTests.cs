@@ -43,6 +43,27 @@ public class RecordScreensTests
         Assert.Equal(expected, Badges(game));
     }
 
+    [Theory]
+    [InlineData(true, "00:12.5")]
+    [InlineData(false, "-")]
+    public void The_last_course_which_no_progress_marks_done_carries_its_best_time_once_it_has_one(bool finished, string expected)
+    {
+        using var game = new GameFixture(SceneNames.ModeSelection, p =>
+        {
+            p.SetString(SavedKeys.Mode, GameModes.Stunt);
+            p.SetInt(SavedKeys.ParkinglevelComplete, 9);
+        }, services: world =>
+        {
+            if (finished)
+            {
+                RecordBook.Of(world).Complete(RecordKey.Parking(9), RunResult.Parking(12.5f, 2, null));
+            }
+        });
+        game.Frames(1);
+
+        Assert.Equal(expected, Badges(game).Split(' ')[9]);
+    }
+
     [Fact]
     public void A_completed_field_is_written_once_when_it_pays_with_its_seconds_left_and_worked_share()
     {
