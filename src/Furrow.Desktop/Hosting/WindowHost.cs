@@ -84,6 +84,7 @@ internal sealed class WindowHost : IFrameHost
         _scene = new SceneRenderer(world.Log);
         _scene.Load(world.Log);
         _quality = new QualityChoice(options.QualityGiven ? options.Quality : null);
+        settings.QualityHeld = options.QualityGiven ? options.Quality.ToString() : null;
         _scene.SetQuality(_quality.Changed(s.Quality) ?? QualitySetting.Auto);
         _ui = new UiRenderer(world.Log);
         _ui.Load();

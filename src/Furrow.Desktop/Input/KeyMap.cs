@@ -26,12 +26,26 @@ internal static class KeyMap
         Raylib_cs.GamepadButton.LeftFaceRight,
     ];
 
-    /// <summary>The engine key for a raylib key (the keypad's Enter is Enter); <see cref="Key.None"/> for the rest.</summary>
+    /// <summary>The second raylib key that counts as an engine key: the keypad's Enter for Enter, and the right-hand
+    /// Shift and Ctrl for the left ones (Shift+Tab walks back with either Shift, a key bound as SHIFT is both);
+    /// <see cref="KeyboardKey.Null"/> for the rest.</summary>
+    public static KeyboardKey Twin(Key key) => key switch
+    {
+        Key.Enter => KeyboardKey.KpEnter,
+        Key.LeftShift => KeyboardKey.RightShift,
+        Key.LeftControl => KeyboardKey.RightControl,
+        _ => KeyboardKey.Null,
+    };
+
+    /// <summary>The engine key for a raylib key (a <see cref="Twin"/> is its engine key's); <see cref="Key.None"/> for the rest.</summary>
     public static Key FromRaylib(KeyboardKey key)
     {
-        if (key == KeyboardKey.KpEnter)
+        foreach (var twinned in (ReadOnlySpan<Key>)[Key.Enter, Key.LeftShift, Key.LeftControl])
         {
-            return Key.Enter;
+            if (key == Twin(twinned))
+            {
+                return twinned;
+            }
         }
 
         for (var i = 0; i < Keys.Length; i++)

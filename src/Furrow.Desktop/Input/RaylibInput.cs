@@ -57,11 +57,8 @@ internal sealed class RaylibInput : IDisposable
                 continue;
             }
 
-            var down = Raylib.IsKeyDown(rl) && !(alt && k == Key.Enter);
-            if (k == Key.Enter)
-            {
-                down |= Raylib.IsKeyDown(KeyboardKey.KpEnter) && !alt;
-            }
+            var twin = KeyMap.Twin(k);
+            var down = (Raylib.IsKeyDown(rl) || (twin != KeyboardKey.Null && Raylib.IsKeyDown(twin))) && !(alt && k == Key.Enter);
 
             if (down != _keys[(int)k])
             {

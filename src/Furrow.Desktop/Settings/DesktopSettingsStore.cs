@@ -11,6 +11,9 @@ internal sealed class DesktopSettingsStore : ISettingsStore
     private readonly string _path;
     private readonly World _world;
 
+    // The last save was refused (and logged).
+    private bool _refused;
+
     private DesktopSettingsStore(string path, World world, PlayerSettings settings, WindowPlacement window)
     {
         _path = path;
@@ -20,6 +23,9 @@ internal sealed class DesktopSettingsStore : ISettingsStore
     }
 
     public PlayerSettings Current { get; }
+
+    /// <summary>Set by the window host when <c>--quality</c> was given.</summary>
+    public string? QualityHeld { get; set; }
 
     /// <summary>Where the window was last time; the window host updates it as it closes.</summary>
     public WindowPlacement Window { get; }
@@ -46,6 +52,17 @@ internal sealed class DesktopSettingsStore : ISettingsStore
         Save();
     }
 
-    /// <summary>Writes the file now.</summary>
-    public bool Save() => SettingsFile.Save(_path, Current, Window, _world.Log);
+    /// <summary>Writes the file now. A disk that refuses it is logged once, not at every step of a slider: the
+    /// settings stay in force and go out with the first save the disk takes again, which says so.</summary>
+    public bool Save()
+    {
+        var saved = SettingsFile.Save(_path, Current, Window, _refused ? null : _world.Log);
+        if (saved && _refused)
+        {
+            _world.Log.Info($"Settings saved to {SettingsFile.FileName} again.");
+        }
+
+        _refused = !saved;
+        return saved;
+    }
 }

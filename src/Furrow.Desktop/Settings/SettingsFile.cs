@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Furrow.Engine.Core;
 using Furrow.Engine.Input;
 using Furrow.Game.Platform;
@@ -8,7 +9,8 @@ namespace Furrow.Desktop.Settings;
 
 /// <summary>Reads and writes "settings.json" in the data folder, apart from the saved game. Writing goes through a
 /// temporary file moved over the old one, so a crash leaves the old file or the new, never half of one. A file
-/// that is not JSON is logged, moved aside and replaced by the defaults; a single bad value costs only itself.</summary>
+/// that is not a JSON object is logged, moved aside and replaced by the defaults; a single bad value, out of range or
+/// of the wrong kind, costs only itself.</summary>
 internal static class SettingsFile
 {
     public const string FileName = "settings.json";
@@ -23,10 +25,10 @@ internal static class SettingsFile
             return (settings, window);
         }
 
-        SettingsDocument? doc = null;
+        JsonNode? root;
         try
         {
-            doc = JsonSerializer.Deserialize(File.ReadAllText(path), SettingsJsonContext.Default.SettingsDocument);
+            root = JsonNode.Parse(File.ReadAllText(path));
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -34,18 +36,74 @@ internal static class SettingsFile
             return (settings, window);
         }
 
-        if (doc is null)
+        if (root is not JsonObject values)
         {
             MoveAside(path, log, "it holds no settings");
             return (settings, window);
         }
 
-        Read(doc, settings, window, log);
+        var bad = new List<string>();
+        if (Deserialize(values, bad) is not { } doc)
+        {
+            MoveAside(path, log, "its values cannot be read");
+            return (settings, window);
+        }
+
+        Read(doc, settings, window, log, bad);
         return (settings, window);
     }
 
-    /// <summary>Writes the settings and window place; false (logged) when the disk refuses.</summary>
-    public static bool Save(string path, PlayerSettings settings, WindowPlacement window, GameLog log)
+    // A value of the wrong kind ("loud" for a volume, a number for a key) is dropped and named, and the rest read
+    // again, so a hand-edited file loses that value alone rather than every setting and key with it.
+    private static SettingsDocument? Deserialize(JsonObject values, List<string> bad)
+    {
+        for (var tries = 0; tries <= 64; tries++)
+        {
+            try
+            {
+                return values.Deserialize(SettingsJsonContext.Default.SettingsDocument);
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+            {
+                if (DropValueAt((e as JsonException)?.Path, values) is not { } dropped)
+                {
+                    return null;
+                }
+
+                bad.Add(dropped);
+            }
+        }
+
+        return null;
+    }
+
+    // The setting a failing path ("$.MasterVolume", "$.Keys.Throttle[1]") lies in, taken out of the file's values:
+    // a top-level value, or one action's keys. Null when the path names nothing that can be taken out.
+    private static string? DropValueAt(string? path, JsonObject values)
+    {
+        if (path is null || !path.StartsWith("$.", StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        var names = path[2..].Split('[')[0].Split('.');
+        if (names[0].Length == 0 || !values.ContainsKey(names[0]))
+        {
+            return null;
+        }
+
+        if (names.Length > 1 && values[names[0]] is JsonObject inner && inner.Remove(names[1]))
+        {
+            return names[0] + "." + names[1];
+        }
+
+        values.Remove(names[0]);
+        return names[0];
+    }
+
+    /// <summary>Writes the settings and window place; false when the disk refuses, which is logged unless
+    /// <paramref name="log"/> is null.</summary>
+    public static bool Save(string path, PlayerSettings settings, WindowPlacement window, GameLog? log)
     {
         var doc = Write(settings, window);
         var temp = path + ".tmp";
@@ -57,15 +115,14 @@ internal static class SettingsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Settings not saved to {FileName}: {e.Message}");
+            log?.Error($"Settings not saved to {FileName}: {e.Message}");
             TryDelete(temp);
             return false;
         }
     }
 
-    private static void Read(SettingsDocument doc, PlayerSettings s, WindowPlacement window, GameLog log)
+    private static void Read(SettingsDocument doc, PlayerSettings s, WindowPlacement window, GameLog log, List<string> bad)
     {
-        var bad = new List<string>();
         if (doc.Display is { } display)
         {
             if (display is "windowed" or "fullscreen")

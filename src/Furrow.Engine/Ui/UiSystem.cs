@@ -17,14 +17,22 @@ public sealed partial class UiSystem
 
     internal UiSystem(World world) => _world = world;
 
-    /// <summary>The canvas size in reference pixels: 720 high and as wide as the window's aspect.</summary>
+    /// <summary>The canvas size in reference pixels: never smaller than 1280 × 720, and longer on the side the
+    /// window's aspect makes longer (see <see cref="CanvasSizeFor"/>).</summary>
     public Vector2 CanvasSize { get; private set; } = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
 
-    /// <summary>Sets the canvas width from the window's aspect (height stays 720).</summary>
-    public void SetAspect(float widthOverHeight)
+    /// <summary>Sets the canvas size from the window's aspect.</summary>
+    public void SetAspect(float widthOverHeight) => CanvasSize = CanvasSizeFor(widthOverHeight);
+
+    /// <summary>The canvas for a window of this width over height: 720 high and wider for a window wider than
+    /// 16:9, 1280 wide and taller for a narrower one (16:10, 4:3, portrait), so every screen laid out on 1280 × 720
+    /// fits whole, with room to spare on one side and never with its edges cut off or drawn over each other.</summary>
+    public static Vector2 CanvasSizeFor(float widthOverHeight)
     {
         var aspect = float.IsFinite(widthOverHeight) && widthOverHeight > 0.2f ? widthOverHeight : 16f / 9f;
-        CanvasSize = new Vector2(MathF.Round(Canvas.ReferenceHeight * aspect), Canvas.ReferenceHeight);
+        return aspect >= Canvas.ReferenceWidth / Canvas.ReferenceHeight
+            ? new Vector2(MathF.Round(Canvas.ReferenceHeight * aspect), Canvas.ReferenceHeight)
+            : new Vector2(Canvas.ReferenceWidth, MathF.Round(Canvas.ReferenceWidth / aspect));
     }
 
     /// <summary>Active canvases in drawing order (sort order, then creation).</summary>

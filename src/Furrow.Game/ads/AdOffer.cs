@@ -32,7 +32,28 @@ public static class AdOffer
     public static bool OpenPanel(Component screen, SceneObject? noInternet, SceneObject? notAvailable, SceneObject? panel) =>
         Open(screen, noInternet, notAvailable, () => panel?.SetActive(true));
 
-    /// <summary>The offer is a rewarded ad answered to the callback.</summary>
-    public static bool Rewarded(Component screen, SceneObject? noInternet, SceneObject? notAvailable, Action<AdsResult> callback) =>
-        Open(screen, noInternet, notAvailable, () => AdsManager.Instance.ShowRewardBasedVideo(callback));
+    /// <summary>The offer is a rewarded ad answered to the callback. An ad that could not be shown at all
+    /// (Failed) also puts up the "not available" panel: the press is answered instead of doing nothing.</summary>
+    public static bool Rewarded(Component screen, SceneObject? noInternet, SceneObject? notAvailable, Action<AdsResult> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        return Open(screen, noInternet, notAvailable, () => AdsManager.Instance.ShowRewardBasedVideo(result =>
+        {
+            if (result == AdsResult.Failed)
+            {
+                ShowNotice(notAvailable);
+            }
+
+            callback(result);
+        }));
+    }
+
+    /// <summary>Puts a screen's notice up, unless its scene has gone since the ad was asked for.</summary>
+    public static void ShowNotice(SceneObject? notice)
+    {
+        if (notice is { IsDestroyed: false })
+        {
+            notice.SetActive(true);
+        }
+    }
 }

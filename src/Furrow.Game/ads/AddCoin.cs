@@ -32,6 +32,7 @@ public sealed class AddCoin : RewardPanel
 
     private static void OnRewardAnswered(AdsResult result)
     {
+        Answered(result);
         if (result != AdsResult.Finished || World.Current is not { } world)
         {
             return;

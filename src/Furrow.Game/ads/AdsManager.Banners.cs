@@ -1,7 +1,5 @@
 using Furrow.Game.Platform;
 
-
-
 namespace Furrow.Game.Ads;
 
 /// <summary>The three banners: created and loaded once at start-up, then shown and hidden by the screens while
@@ -36,9 +34,9 @@ public sealed partial class AdsManager
         catch (Exception e)
         {
             Log.Warning("Failed to show Adaptive Banner: " + e.Message);
-            if (bannerView is not null)
+            // The line says the standard banner shows only when it did: one that throws as well is its own warning.
+            if (bannerView is not null && BannerCall("Standard", bannerView.Show))
             {
-                BannerCall("Standard", bannerView.Show);
                 Log.Info("Fallback: Showing Standard Banner.");
             }
         }
@@ -128,16 +126,18 @@ public sealed partial class AdsManager
         }
     }
 
-    // A banner the network cannot show or hide is only a log line.
-    private void BannerCall(string which, Action? call)
+    // A banner the network cannot show or hide is only a log line; false when the call threw.
+    private bool BannerCall(string which, Action? call)
     {
         try
         {
             call?.Invoke();
+            return true;
         }
         catch (Exception e)
         {
             BannerFailed(which, e);
+            return false;
         }
     }
 

@@ -7,8 +7,8 @@ namespace Furrow.Game.Ads;
 
 /// <summary>The interstitial announced during play: 80 seconds of game time after its object is enabled, with
 /// the remote switch on and the internet reachable, it shows an interstitial, announcing it on
-/// <see cref="Panel"/> in the last five seconds. One cycle per enabling; a step that finds no internet or the
-/// switch off ends the cycle.</summary>
+/// <see cref="Panel"/> in the last five seconds. One cycle per enabling; a step that finds no internet, the
+/// switch off or ads switched off ends the cycle and takes the announcement down.</summary>
 public sealed class GamePlayInter : Component
 {
     private const int Cycle = 80;
@@ -39,11 +39,15 @@ public sealed class GamePlayInter : Component
         if (!World.Device.IsInternetReachable)
         {
             Log.Info("No Internet Connection");
+            EndWithoutAd();
             return;
         }
 
-        if (this.Saved().GameplayInterstitial != 1)
+        // With ads switched off no interstitial could follow, so none is announced.
+        var saved = this.Saved();
+        if (saved.GameplayInterstitial != 1 || saved.RemoveAds != 0)
         {
+            EndWithoutAd();
             return;
         }
 
@@ -68,4 +72,8 @@ public sealed class GamePlayInter : Component
         Invoke(nameof(TimeDecrease), 1f);
         Log.Info("Time left: " + time.ToString(CultureInfo.InvariantCulture));
     }
+
+    // A cycle that ends without an ad takes its announcement down: no count is left on screen for an ad that
+    // will not come.
+    private void EndWithoutAd() => Panel?.SetActive(false);
 }

@@ -12,7 +12,15 @@ public abstract class RewardPanel : Component
 {
     private const int CountFrom = 5;
 
+    // The notice of the offer that asked last: the callbacks are one per class and hold no panel, and a Failed
+    // answer may come inside the request or after its scene is gone.
+    [ThreadStatic]
+    private static SceneObject? failureNotice;
+
     private int time;
+
+    /// <summary>The screen's "not available" panel, put up when no ad could be shown (Failed); may be empty.</summary>
+    public SceneObject? NotAvailable;
 
     /// <summary>The label that shows the countdown.</summary>
     protected abstract Label? CountdownLabel { get; }
@@ -41,8 +49,21 @@ public abstract class RewardPanel : Component
             return;
         }
 
+        failureNotice = NotAvailable;
         AdsManager.Instance.ShowRewardBasedVideo(RewardCallback);
         SceneObject.SetActive(false);
+    }
+
+    /// <summary>What every answer does before the subclass's reward: a Failed one puts up the notice of the
+    /// offer that asked.</summary>
+    protected static void Answered(AdsResult result)
+    {
+        var notice = failureNotice;
+        failureNotice = null;
+        if (result == AdsResult.Failed)
+        {
+            AdOffer.ShowNotice(notice);
+        }
     }
 
     protected override void OnDisabled() => CancelInvoke(nameof(DecreaseTime));

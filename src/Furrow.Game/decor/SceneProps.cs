@@ -17,7 +17,8 @@ public static class SceneProps
         PropsBuilder.Windmill(root, new Vector3(-24, 0, -64), yawDegrees: 20f);
         PropsBuilder.River(root, new Vector3(0, 0.03f, -72), length: 220f, width: 7f);
         PropsBuilder.Weathervane(root, new Vector3(-1, 0, -44));
-        PropsBuilder.Airplane(root, new Vector3(-60, 26, -95), yawDegrees: -90f, speed: 7f);
+        // Low enough to cross the open sky under the screens' title plates, which it would show through.
+        PropsBuilder.Airplane(root, new Vector3(-60, 15, -95), yawDegrees: -90f, speed: 7f);
         return root;
     }
 

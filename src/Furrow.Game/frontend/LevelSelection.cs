@@ -180,7 +180,8 @@ public sealed class LevelSelection : Component
         }
     }
 
-    /// <summary>Opens buttons 0 to c and marks those below c completed, with their best times.</summary>
+    /// <summary>Opens buttons 0 to c and marks those below c completed, with their best times (the last level's too once
+    /// it has one).</summary>
     private void OpenUpTo(int c, RecordMode mode)
     {
         for (var i = 0; i <= c && i < levelse.Length; i++)
@@ -199,10 +200,12 @@ public sealed class LevelSelection : Component
             if (i < c)
             {
                 SetChild(button, 2, true);
-                if (i < besttimes.Length)
-                {
-                    besttimes[i]?.Show(RecordBook.Of(World), new RecordKey(mode, i));
-                }
+            }
+
+            // Completing the last course opens nothing, so the progress never marks it: its record alone tells it was done.
+            if ((i < c || i == levelse.Length - 1) && i < besttimes.Length)
+            {
+                besttimes[i]?.Show(RecordBook.Of(World), new RecordKey(mode, i));
             }
         }
     }

@@ -23,10 +23,10 @@ public sealed class UnlockCar : RewardPanel
 
     protected override Label? CountdownLabel => reward;
 
-    /// <summary>Makes a vehicle-unlock offer of the panel (its countdown label is named "reward"); nothing for a
-    /// screen without one.</summary>
-    public static UnlockCar? On(SceneObject? offer) =>
-        offer?.AddComponent(new UnlockCar { reward = offer.Find("reward")?.GetComponent<Label>() });
+    /// <summary>Makes a vehicle-unlock offer of the panel (its countdown label is named "reward"), with the
+    /// screen's "not available" panel for an ad that cannot be shown; nothing for a screen without one.</summary>
+    public static UnlockCar? On(SceneObject? offer, SceneObject? notAvailable = null) =>
+        offer?.AddComponent(new UnlockCar { reward = offer.Find("reward")?.GetComponent<Label>(), NotAvailable = notAvailable });
 
     protected override Action<AdsResult> RewardCallback => Paid;
 
@@ -34,6 +34,8 @@ public sealed class UnlockCar : RewardPanel
 
     private static void OnRewardAnswered(AdsResult result)
     {
+        Answered(result);
+
         // With no garage ever opened there is no vehicle on show to give.
         if (result != AdsResult.Finished || Garage.VehicleSelection is not { } garage)
         {

@@ -101,6 +101,13 @@ public sealed class SettingsScreen : Component
         var tiers = PlayerSettings.Qualities;
         var at = Math.Max(0, IndexOf(tiers, Current.Quality));
         Change(s => s.Quality = tiers[(((at + step) % tiers.Count) + tiers.Count) % tiers.Count]);
+
+        // Started with --quality, the window keeps that tier whatever the row says: the row's choice is saved for
+        // the next start, and the player is told so rather than left with a row that seems to do nothing.
+        if (Store.QualityHeld is { } held)
+        {
+            Notice($"THIS RUN KEEPS --QUALITY {held.ToUpperInvariant()}; THE NEW CHOICE TAKES EFFECT AT THE NEXT START.");
+        }
     }
 
     /// <summary>Waits for the next key for a slot (action × 2 + slot).</summary>
@@ -151,7 +158,7 @@ public sealed class SettingsScreen : Component
                 case RebindResult.Bound:
                     CancelRebind();
                     Store.Apply();
-                    Notice($"{KeyName(key)} NOW {ActionName(action)}.");
+                    Notice($"{ActionName(action)} NOW ON {KeyName(key)}.");
                     Refresh();
                     break;
                 case RebindResult.Taken:
@@ -267,8 +274,20 @@ public sealed class SettingsScreen : Component
     /// <summary>Stops waiting for a key; the slot keeps its key.</summary>
     public void CancelRebind()
     {
+        if (_rebinding is not { } slot)
+        {
+            KeyPrompt?.SetActive(false);
+            return;
+        }
+
         _rebinding = null;
         KeyPrompt?.SetActive(false);
+        // The prompt holds no focus of its own, so the ring would restart on the first setting: a player binding
+        // both keys of an action, or trying again after a refusal, picks up where they were instead.
+        if (slot < KeyTexts.Length && KeyTexts[slot].SceneObject.Parent?.GetComponent<Button>() is { } asked)
+        {
+            World.Ui.Focus(asked);
+        }
     }
 
     private void Notice(string text)

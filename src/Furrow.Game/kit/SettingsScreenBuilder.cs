@@ -78,7 +78,10 @@ public static class SettingsScreenBuilder
 
         screen.KeyTexts = keyTexts;
 
-        screen.NoticeText = Widgets.Text(card, "SettingsNotice", string.Empty, 24, Widgets.Bottom, new Vector2(0, -104), new Vector2(1100, 34), colour: Palette.Wheat);
+        // Under the sliders, the one free space: across the card it ran over the bottom rows of display and keys.
+        var notice = Widgets.Text(card, "SettingsNotice", string.Empty, 24, Widgets.Top, new Vector2(0, 392), new Vector2(400, 120), colour: Palette.Wheat);
+        notice.Wrap = true;
+        screen.NoticeText = notice;
         Widgets.Button(card, "ResetSettingsButton", "RESET TO DEFAULTS", Palette.ButtonOffer, Widgets.BottomLeft, new Vector2(32, -20), screen,
             nameof(SettingsScreen.ResetToDefaults), size: new Vector2(340, 72), fontSize: 26);
         Widgets.Button(card, "SettingsBackButton", "BACK", Palette.ButtonBack, Widgets.BottomRight, new Vector2(-32, -20), screen,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Core;
+using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
 using Furrow.Game.Kit;
 
@@ -59,7 +60,11 @@ public static class CourseHazards
             case PieceKind.Ball:
                 var ball = CourseParts.Root(course, "Ball", p.At, p.Yaw, p.Group == 0 ? "FallObjects" : "Fallobject1");
                 CourseParts.Part(ball, "Boulder", PrimitiveShape.Sphere, Vector3.Zero, s, Rock);
-                Body(ball, s * 0.9f, s * 1.15f, 400f);
+
+                // Round, so a boulder that lands on the vehicle rolls off it instead of riding along on the cab as a crate would.
+                ball.AddComponent(new SphereCollider { Radius = MathF.Min(s.X, MathF.Min(s.Y, s.Z)) * 0.475f });
+                CourseParts.Box(ball, s * 1.15f, Vector3.Zero, trigger: true);
+                CourseParts.HeldBody(ball, 400f);
                 Crane(course, p);
                 return ball;
             case PieceKind.Car:

@@ -43,12 +43,13 @@ public sealed partial class Gameplay
     }
 
     // A clock doubled by a rewarded ad would set a time no run on the level's own clock could beat, so the record
-    // counts the time left on the course's own time: the bonus beyond it is taken off.
+    // counts the time left on the course's own time: the bonus beyond it is taken off. A run that used some of the
+    // bonus finished past the course's own time and records none left, as a field does.
     private float RecordTimeLeft()
     {
         var own = currentlevel?.GetComponent<LevelScore>()?.Time ?? 0f;
         var allowed = this.Saved().lvlTime;
         var bonus = own > 0f && allowed > own ? allowed - own : 0f;
-        return Math.Max(0f, timevalue) - bonus;
+        return Math.Max(0f, timevalue - bonus);
     }
 }

@@ -7,6 +7,10 @@ public interface ISettingsStore
     /// <summary>The settings in force; edited in place by the settings screen.</summary>
     PlayerSettings Current { get; }
 
+    /// <summary>The quality tier the command line holds for this run, as the settings name it ("low"), or null
+    /// while the settings screen's choice is in force.</summary>
+    string? QualityHeld { get; }
+
     /// <summary>Applies <see cref="Current"/> (sound, keys, and on the desktop the window) and keeps it.</summary>
     void Apply();
 }

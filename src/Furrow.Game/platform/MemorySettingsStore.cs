@@ -12,6 +12,8 @@ public sealed class MemorySettingsStore : ISettingsStore
 
     public PlayerSettings Current { get; } = new();
 
+    public string? QualityHeld { get; set; }
+
     /// <summary>Times applied, for tests.</summary>
     public int Applied { get; private set; }
 

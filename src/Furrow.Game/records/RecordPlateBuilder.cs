@@ -10,7 +10,7 @@ namespace Furrow.Game.Records;
 public static class RecordPlateBuilder
 {
     /// <summary>The plate's left edge and width (reference pixels): its right edge stays left of a card 680 wide
-    /// and of the 300-wide rectangle banner, both centred, on a 16:9 screen; on a narrower one the card moves.</summary>
+    /// and of the 300-wide rectangle banner, both centred.</summary>
     public const float Left = 16;
     public const float Width = 268;
 
@@ -36,16 +36,7 @@ public static class RecordPlateBuilder
         words.Shadow = false;
         band.SetActive(false);
 
-        var records = plate.AddComponent(new RecordPlate
-        {
-            runtime = run,
-            besttime = best,
-            completed = done,
-            worked = share,
-            newrecord = band,
-            Tenths = tenths,
-            card = overlay.Find(overlay.Name + "Card"),
-        });
+        var records = plate.AddComponent(new RecordPlate { runtime = run, besttime = best, completed = done, worked = share, newrecord = band, Tenths = tenths });
         plate.SetActive(false);
         return records;
     }

@@ -65,7 +65,8 @@ public static class MainMenuScene
         // Clear of the title plate above it.
         var card = Widgets.Panel(panel, "SettingsCard", Widgets.Center, new Vector2(0, 90), new Vector2(820, 480));
         Widgets.Text(card, "SettingsHeading", "SETTINGS", 40, Widgets.Top, new Vector2(0, 20), new Vector2(700, 52), colour: Palette.Wheat);
-        Widgets.Text(card, "ControlsHeading", "DRIVING CONTROLS", 28, Widgets.Top, new Vector2(0, 84), new Vector2(700, 40));
+        // Each heading clear of the ON and OFF badges that stick out over the corners of the buttons under it.
+        Widgets.Text(card, "ControlsHeading", "DRIVING CONTROLS", 28, Widgets.Top, new Vector2(0, 78), new Vector2(700, 40));
         string[] names = ["WHEEL", "BUTTONS", "TILT"];
         var buttons = new SceneObject?[names.Length];
         for (var i = 0; i < names.Length; i++)
@@ -75,10 +76,10 @@ public static class MainMenuScene
         }
 
         menu.controls = buttons;
-        Widgets.Text(card, "AudioHeading", "MUSIC AND SOUND", 28, Widgets.Top, new Vector2(0, 228), new Vector2(700, 40));
-        menu.music = ScreenPanels.WithClick(ScreenPanels.MarkedButton(card, "music", "MUSIC", Palette.ButtonGo, Widgets.Top, new Vector2(-130, 274), menu,
+        Widgets.Text(card, "AudioHeading", "MUSIC AND SOUND", 28, Widgets.Top, new Vector2(0, 224), new Vector2(700, 40));
+        menu.music = ScreenPanels.WithClick(ScreenPanels.MarkedButton(card, "music", "MUSIC", Palette.ButtonGo, Widgets.Top, new Vector2(-130, 286), menu,
             nameof(MainMenu.ToggleMusic), null, "OFF", Palette.ButtonQuit, new Vector2(220, 80)), menu.buttonClick).SceneObject;
-        menu.sound = ScreenPanels.WithClick(ScreenPanels.MarkedButton(card, "sound", "SOUND", Palette.ButtonGo, Widgets.Top, new Vector2(130, 274), menu,
+        menu.sound = ScreenPanels.WithClick(ScreenPanels.MarkedButton(card, "sound", "SOUND", Palette.ButtonGo, Widgets.Top, new Vector2(130, 286), menu,
             nameof(MainMenu.ToggleSound), null, "OFF", Palette.ButtonQuit, new Vector2(220, 80)), menu.buttonClick).SceneObject;
         var ok = ScreenPanels.WithClick(Widgets.Button(card, "OkButton", "OK", Palette.ButtonGo, Widgets.BottomRight, new Vector2(-32, -20), menu, nameof(MainMenu.ok)), menu.buttonClick);
         ok.Role = ButtonRole.Back;

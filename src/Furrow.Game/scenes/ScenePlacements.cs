@@ -21,21 +21,21 @@ public static class ScenePlacements
     /// <summary>The coin offer, the app-open request 7 seconds in, and the farmyard props.</summary>
     public static void MainMenu(MainMenu menu)
     {
-        Menu(menu.SceneObject, menu.addreward);
+        Menu(menu.SceneObject, menu.addreward, menu.Addnotavailable);
         menu.World.CreateObject("AppOpen").AddComponent(new AppOpen());
     }
 
     /// <summary>The coin offer and the free vehicle-unlock offer.</summary>
     public static void Garage(Garage garage)
     {
-        RewardPanelBuilder.AddCoinOn(garage.addreward);
-        UnlockCar.On(garage.CarUnlockP);
+        RewardPanelBuilder.AddCoinOn(garage.addreward, garage.Addnotavailable);
+        UnlockCar.On(garage.CarUnlockP, garage.Addnotavailable);
         SceneProps.CoinButton(garage.SceneObject);
     }
 
-    public static void Mode(Mode mode) => Menu(mode.SceneObject, mode.addreward);
+    public static void Mode(Mode mode) => Menu(mode.SceneObject, mode.addreward, mode.Addnotavailable);
 
-    public static void LevelSelection(LevelSelection screen) => Menu(screen.SceneObject, screen.addreward);
+    public static void LevelSelection(LevelSelection screen) => Menu(screen.SceneObject, screen.addreward, screen.NotReady);
 
     /// <summary>The interstitial announced on the ad strip during play (its one placement: it asks only while
     /// the remote switch is on), and the rectangle banner on the pause and end panels.</summary>
@@ -62,9 +62,9 @@ public static class ScenePlacements
         SceneProps.Countryside(world);
     }
 
-    private static void Menu(SceneObject canvas, SceneObject? addreward)
+    private static void Menu(SceneObject canvas, SceneObject? addreward, SceneObject? notAvailable)
     {
-        RewardPanelBuilder.AddCoinOn(addreward);
+        RewardPanelBuilder.AddCoinOn(addreward, notAvailable);
         SceneProps.CoinButton(canvas);
         SceneProps.Farmyard(canvas.World);
     }

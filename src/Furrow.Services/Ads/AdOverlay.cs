@@ -15,8 +15,12 @@ public sealed class AdOverlay : Component
     /// <summary>Real seconds an ad runs when nobody closes it.</summary>
     public const float DurationSeconds = 5f;
 
+    /// <summary>The click button's caption before and after the click.</summary>
+    public const string LearnMoreCaption = "Learn more", ClickedCaption = "Clicked";
+
     private Action<AdOutcome>? _ended;
     private Action? _clicked;
+    private Button? _learnMore;
     private Label? _countdown;
     private float _left = DurationSeconds;
     private float _scaleBefore = 1f;
@@ -50,7 +54,7 @@ public sealed class AdOverlay : Component
             note.AddComponent(new Label { Text = RewardNote(skippable), FontSize = 28 });
         }
 
-        Widgets.Button(back, "SimulatedAdLearnMore", "Learn more", Palette.ButtonGo, Widgets.Center, new Vector2(0, 196), overlay, nameof(Click));
+        overlay._learnMore = Widgets.Button(back, "SimulatedAdLearnMore", LearnMoreCaption, Palette.ButtonGo, Widgets.Center, new Vector2(0, 196), overlay, nameof(Click));
         if (skippable)
         {
             Widgets.Button(back, "SimulatedAdSkip", "Skip ad", Palette.ButtonOffer, Widgets.Bottom, new Vector2(0, -48), overlay, nameof(SkipButton));
@@ -70,12 +74,23 @@ public sealed class AdOverlay : Component
         ? "Skipping or closing early gives no reward."
         : "Closing early gives no reward: watch to the end.";
 
-    /// <summary>A click on the ad: reported to its network, which opens nothing on the desktop.</summary>
+    /// <summary>A click on the ad: reported to its network once, which opens nothing on the desktop, so the button
+    /// says it was clicked and greys out rather than seeming to do nothing.</summary>
     public void Click()
     {
-        if (!HasEnded)
+        if (HasEnded || _learnMore is { Interactable: false })
         {
-            _clicked?.Invoke();
+            return;
+        }
+
+        _clicked?.Invoke();
+        if (_learnMore is { } button)
+        {
+            button.Interactable = false;
+            if (button.SceneObject.Find(button.SceneObject.Name + "Text")?.GetComponent<Label>() is { } caption)
+            {
+                caption.Text = ClickedCaption;
+            }
         }
     }
 

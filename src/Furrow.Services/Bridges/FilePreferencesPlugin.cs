@@ -7,7 +7,8 @@ namespace Furrow.Services.Bridges;
 /// <summary>The desktop's preferences plug-in: a key–value store of its own in one file of the data folder,
 /// "plugin-preferences.json". Changes are seen at once and written on <see cref="Apply"/>, through a
 /// temporary file so a crash never leaves half a file. Keys are data only: no key ever reaches a path. A
-/// damaged file is moved aside with a logged error and the store starts empty. Without a data folder the store
+/// damaged file (not a JSON object) is moved aside with a logged error and the store starts empty; a value it
+/// cannot read costs that key alone, with one warning. Without a data folder the store
 /// lives in memory only. A getter asked for a type other than the one stored answers its default, as for an
 /// absent key.</summary>
 public sealed class FilePreferencesPlugin : IAppPreferencesPlugin
@@ -71,17 +72,37 @@ public sealed class FilePreferencesPlugin : IAppPreferencesPlugin
 
     private Dictionary<string, PluginValue> Load()
     {
+        var values = new Dictionary<string, PluginValue>(StringComparer.Ordinal);
         if (_path is null || !File.Exists(_path))
         {
-            return new Dictionary<string, PluginValue>(StringComparer.Ordinal);
+            return values;
         }
 
         try
         {
-            var read = JsonSerializer.Deserialize(File.ReadAllText(_path), PluginJsonContext.Default.DictionaryStringPluginValue);
-            if (read is not null && read.Values.All(v => v is not null))
+            using var doc = JsonDocument.Parse(File.ReadAllText(_path));
+            if (doc.RootElement.ValueKind == JsonValueKind.Object)
             {
-                return new Dictionary<string, PluginValue>(read, StringComparer.Ordinal);
+                var bad = new List<string>();
+                foreach (var entry in doc.RootElement.EnumerateObject())
+                {
+                    if (Read(entry.Value) is { } value)
+                    {
+                        values[entry.Name] = value;
+                    }
+                    else
+                    {
+                        bad.Add(entry.Name);
+                    }
+                }
+
+                // One bad value costs only itself: the others stand, and the next Apply writes them without it.
+                if (bad.Count > 0)
+                {
+                    _log.Warning($"Plug-in preferences: left out the values it cannot read: {string.Join(", ", bad.Select(k => $"'{k}'"))}.");
+                }
+
+                return values;
             }
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
@@ -100,6 +121,25 @@ public sealed class FilePreferencesPlugin : IAppPreferencesPlugin
             _log.Error($"Plug-in preferences damaged and could not be moved aside ({e.Message}); starting empty.");
         }
 
-        return new Dictionary<string, PluginValue>(StringComparer.Ordinal);
+        return values;
+    }
+
+    // A stored value holds one of the three kinds; anything else (null, a bare number, a wrong type) is none.
+    private static PluginValue? Read(JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            return null;
+        }
+
+        try
+        {
+            var value = element.Deserialize(PluginJsonContext.Default.PluginValue);
+            return value is { Int: not null } or { Float: not null } or { String: not null } ? value : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 }

@@ -11,7 +11,9 @@ public static class MobileControlsBuilder
 {
     private static readonly Rgba Go = Rgba.Hex("#43A047");
     private static readonly Rgba Stop = Rgba.Hex("#E53935");
-    private static readonly Rgba Neutral = new(84, 110, 122, 217);
+    // The arrows sit on dark plates, as the steering wheel is dark: a grey-blue arrow of its own vanished over
+    // the asphalt and the grass.
+    private static readonly Rgba Plate = new(43, 43, 43, 230);
     private static readonly Rgba Dark = new(30, 42, 30, 217);
 
     public static SceneObject Build(World world, string name, SceneObject? parent = null)
@@ -30,8 +32,8 @@ public static class MobileControlsBuilder
             var (wheelGas, wheelBrake) = Pedals(world, wheelPanel);
 
             var buttonsPanel = Panel(world, root, "TouchButtons");
-            var left = HeldButton(world, buttonsPanel, "Left", "SteerLeft", new Vector2(0, 1), new Vector2(40, -40), new Vector2(150, 150), Neutral, VehicleSprites.ArrowLeft, string.Empty);
-            var right = HeldButton(world, buttonsPanel, "Right", "SteerRight", new Vector2(0, 1), new Vector2(215, -40), new Vector2(150, 150), Neutral, VehicleSprites.ArrowRight, string.Empty);
+            var left = HeldButton(world, buttonsPanel, "Left", "SteerLeft", new Vector2(0, 1), new Vector2(40, -40), new Vector2(150, 150), Plate, VehicleSprites.ArrowLeft, string.Empty);
+            var right = HeldButton(world, buttonsPanel, "Right", "SteerRight", new Vector2(0, 1), new Vector2(215, -40), new Vector2(150, 150), Plate, VehicleSprites.ArrowRight, string.Empty);
             var (buttonsGas, buttonsBrake) = Pedals(world, buttonsPanel);
 
             var tiltPanel = Panel(world, root, "Tilt");
@@ -78,7 +80,13 @@ public static class MobileControlsBuilder
     {
         var obj = Element(world, panel, name, anchor, offset, size);
         obj.GetComponent<UiRect>()!.BlocksPointer = true;
-        obj.AddComponent(new Image { Colour = colour, Sprite = sprite, CornerRadius = 16, Shadow = true });
+        obj.AddComponent(new Image { Colour = colour, CornerRadius = 16, Shadow = true });
+        if (sprite is not null)
+        {
+            var icon = Element(world, obj, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, size * 0.7f);
+            icon.AddComponent(new Image { Colour = Rgba.White, Sprite = sprite });
+        }
+
         if (text.Length > 0)
         {
             var label = Element(world, obj, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, size);

@@ -25,6 +25,23 @@ public class KeyMapTests
     public void Letters_digits_and_the_role_keys_map_by_name(Key key, KeyboardKey expected) =>
         Assert.Equal(expected, KeyMap.ToRaylib(key));
 
+    // Either Shift walks the focus back with Tab; the keypad's Enter presses like Enter.
+    [Theory]
+    [InlineData(KeyboardKey.KpEnter, Key.Enter)]
+    [InlineData(KeyboardKey.RightShift, Key.LeftShift)]
+    [InlineData(KeyboardKey.RightControl, Key.LeftControl)]
+    [InlineData(KeyboardKey.LeftShift, Key.LeftShift)]
+    [InlineData(KeyboardKey.Q, Key.Q)]
+    [InlineData(KeyboardKey.F12, Key.None)]
+    public void The_right_hand_twins_of_a_key_read_as_that_key(KeyboardKey raylib, Key expected)
+    {
+        Assert.Equal(expected, KeyMap.FromRaylib(raylib));
+        if (expected != Key.None && raylib != KeyMap.ToRaylib(expected))
+        {
+            Assert.Equal(raylib, KeyMap.Twin(expected));
+        }
+    }
+
     [Fact]
     public void Gamepad_buttons_map_by_position()
     {

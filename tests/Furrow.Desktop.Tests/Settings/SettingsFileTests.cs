@@ -52,7 +52,7 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("{\"Display\": \"windowed\", \"MasterVolume\": 0.")]
     [InlineData("\u0000\u0001 not json at all")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"MasterVolume\": \"loud\"}")]
+    [InlineData("\"windowed\"")]
     public void A_damaged_file_is_logged_moved_aside_and_the_defaults_are_used(string content)
     {
         File.WriteAllText(Path, content);
@@ -68,6 +68,11 @@ public sealed class SettingsFileTests : IDisposable
 
     [Theory]
     [InlineData("\"MasterVolume\": 7", "MasterVolume")]
+    [InlineData("\"MasterVolume\": \"loud\"", "MasterVolume")]
+    [InlineData("\"VSync\": \"yes\", \"Display\": 3", "VSync, Display")]
+    [InlineData("\"WindowWidth\": 1600.5, \"WindowHeight\": 900", "WindowWidth")]
+    [InlineData("\"Keys\": { \"Throttle\": [1, \"W\"] }", "Keys.Throttle")]
+    [InlineData("\"Keys\": [\"Up\"]", "Keys")]
     [InlineData("\"MusicVolume\": -0.5", "MusicVolume")]
     [InlineData("\"Quality\": \"ultra\"", "Quality")]
     [InlineData("\"Display\": \"sideways\"", "Display")]
@@ -117,6 +122,26 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal((fresh.Fullscreen, fresh.WindowWidth, fresh.Quality, fresh.VSync, fresh.MasterVolume, fresh.Ghost),
             (read.Fullscreen, read.WindowWidth, read.Quality, read.VSync, read.MasterVolume, read.Ghost));
         Assert.Equal(Key.Up, read.Keys.Get(DriveAction.Throttle, 0));
+    }
+
+    [Fact]
+    public void A_disk_that_keeps_refusing_is_logged_once_and_the_settings_go_out_when_it_takes_them_again()
+    {
+        var store = DesktopSettingsStore.Open(_dir, _world);
+        Directory.CreateDirectory(Path + ".tmp");
+
+        for (var step = 0; step < 5; step++)
+        {
+            store.Current.MusicVolume = step / 10f;
+            store.Apply();
+        }
+
+        Assert.Single(_world.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("Settings not saved", StringComparison.Ordinal));
+        Directory.Delete(Path + ".tmp");
+        store.Apply();
+
+        Assert.Contains(_world.Log.Entries, e => e.Text.Contains("Settings saved to settings.json again.", StringComparison.Ordinal));
+        Assert.Equal(0.4f, SettingsFile.Load(Path, _world.Log).Settings.MusicVolume);
     }
 
     public void Dispose()

@@ -6,26 +6,34 @@ namespace Furrow.Desktop.Tests.Ui;
 
 public class CanvasTransformTests
 {
+    // Wider than 16:9 the canvas is 720 high and wider; narrower (16:10, 4:3, portrait) it is 1280 wide and taller, so
+    // a screen laid out on 1280 x 720 always fits whole.
     [Theory]
-    [InlineData(1280, 720, 1f, 1280f)]
-    [InlineData(1920, 1080, 1.5f, 1280f)]
-    [InlineData(640, 360, 0.5f, 1280f)]
-    [InlineData(1024, 768, 1.0666667f, 960f)]
-    [InlineData(2560, 1080, 1.5f, 1707f)]
-    [InlineData(720, 1280, 1.7777778f, 405f)]
-    public void The_canvas_is_720_high_and_scaled_by_the_window_height(int w, int h, float scale, float canvasWidth)
+    [InlineData(1280, 720, 1f, 1280f, 720f)]
+    [InlineData(1920, 1080, 1.5f, 1280f, 720f)]
+    [InlineData(640, 360, 0.5f, 1280f, 720f)]
+    [InlineData(2560, 1080, 1.5f, 1707f, 720f)]
+    [InlineData(1920, 1200, 1.5f, 1280f, 800f)]
+    [InlineData(1024, 768, 0.8f, 1280f, 960f)]
+    [InlineData(1280, 1024, 1f, 1280f, 1024f)]
+    [InlineData(720, 1280, 0.5625f, 1280f, 2276f)]
+    public void The_canvas_is_at_least_1280_by_720_and_fills_the_window(int w, int h, float scale, float canvasWidth, float canvasHeight)
     {
         var t = CanvasTransform.For(w, h);
         Assert.Equal(scale, t.Scale, 4);
-        Assert.Equal(new Vector2(canvasWidth, 720), t.CanvasSize);
+        Assert.Equal(new Vector2(canvasWidth, canvasHeight), t.CanvasSize);
         Assert.InRange(t.OffsetX, -1f, 1f);
-        Assert.Equal(w, t.ToScreen(new Vector2(canvasWidth, 0)).X, 0.6);
+        Assert.InRange(t.OffsetY, -1f, 1f);
+        var corner = t.ToScreen(new Vector2(canvasWidth, canvasHeight));
+        Assert.Equal(w, corner.X, 0.6);
+        Assert.Equal(h, corner.Y, 0.6);
     }
 
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
     [InlineData(1023, 767)]
+    [InlineData(1920, 1200)]
     public void The_engine_lays_out_on_the_same_canvas_the_window_shows(int w, int h)
     {
         using var world = new World();
@@ -36,11 +44,13 @@ public class CanvasTransformTests
     [Fact]
     public void Pointer_positions_map_back_to_the_canvas_point_they_show()
     {
-        var t = CanvasTransform.For(2560, 1080);
-        var canvas = new Vector2(1000, 300);
-        var back = t.ToCanvas(t.ToScreen(canvas));
-        Assert.Equal(canvas.X, back.X, 3);
-        Assert.Equal(canvas.Y, back.Y, 3);
+        foreach (var t in new[] { CanvasTransform.For(2560, 1080), CanvasTransform.For(1023, 767) })
+        {
+            var canvas = new Vector2(1000, 300);
+            var back = t.ToCanvas(t.ToScreen(canvas));
+            Assert.Equal(canvas.X, back.X, 3);
+            Assert.Equal(canvas.Y, back.Y, 3);
+        }
     }
 
     [Fact]

@@ -29,6 +29,19 @@ public class BannerTests
     }
 
     [Fact]
+    public void A_standard_banner_that_throws_as_well_is_not_logged_as_shown()
+    {
+        using var ads = new AdsWorld();
+        ads.Manager.InitializeAds();
+        ads.Primary.Banners[1].ThrowOnShow = true;
+        ads.Primary.Banners[0].ThrowOnShow = true;
+        ads.Manager.ShowBannersWithFallback();
+
+        Assert.True(ads.Log.Contains(LogLevel.Warning, "Standard banner failed: banner boom"));
+        Assert.False(ads.Log.Contains("Fallback: Showing Standard Banner."));
+    }
+
+    [Fact]
     public void Before_start_up_banner_requests_do_nothing_and_log_nothing()
     {
         using var ads = new AdsWorld();

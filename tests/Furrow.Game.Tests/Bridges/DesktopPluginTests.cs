@@ -76,7 +76,7 @@ public sealed class DesktopPluginTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"a\": null}")]
+    [InlineData("\"a\"")]
     public void A_damaged_file_is_moved_aside_with_an_error_and_the_store_starts_empty(string damaged)
     {
         File.WriteAllText(Path.Combine(_dir, FilePreferencesPlugin.FileName), damaged);
@@ -90,6 +90,25 @@ public sealed class DesktopPluginTests : IDisposable
         store.PutInt("a", 1);
         store.Apply();
         Assert.Equal(1, Store().GetInt("a", 0));
+    }
+
+    [Fact]
+    public void A_value_the_store_cannot_read_costs_only_its_key_with_one_warning()
+    {
+        var file = Path.Combine(_dir, FilePreferencesPlugin.FileName);
+        File.WriteAllText(file, """
+            {"kept": {"Int": 7}, "null": null, "number": 5, "wrong": {"Int": "x"}, "empty": {}, "name": {"String": "ok"}}
+            """);
+        var log = new GameLog();
+
+        var store = Store(log);
+
+        Assert.Equal(7, store.GetInt("kept", 0));
+        Assert.Equal("ok", store.GetString("name", ""));
+        Assert.False(store.Contains("null") || store.Contains("number") || store.Contains("wrong") || store.Contains("empty"));
+        var line = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Equal("Plug-in preferences: left out the values it cannot read: 'null', 'number', 'wrong', 'empty'.", line.Text);
+        Assert.False(File.Exists(file + ".damaged"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
 using Furrow.Game.Ads;
 using Furrow.Game.Kit;
@@ -26,6 +27,36 @@ public class ScreenLayoutTests
             if (r.Height < 64 || r.Width < 64 || r.X < canvas.X || r.Y < canvas.Y || r.Right > canvas.Right || r.Bottom > canvas.Bottom)
             {
                 faults.Add($"{button.SceneObject.Name} {r}");
+            }
+        }
+
+        Assert.Empty(faults);
+    }
+
+    // A window narrower than 16:9 (a 16:10 or 4:3 monitor in fullscreen, a window dragged square) keeps every
+    // button of every panel, the settings screen's too, whole on the canvas.
+    [Theory]
+    [InlineData(SceneNames.MainMenu, 16f / 10f)]
+    [InlineData(SceneNames.MainMenu, 5f / 4f)]
+    [InlineData(SceneNames.Grage, 4f / 3f)]
+    [InlineData(SceneNames.ModeSelection, 4f / 3f)]
+    [InlineData(SceneNames.GamePlay, 16f / 10f)]
+    public void Every_button_stays_on_the_canvas_of_a_narrow_window(string scene, float aspect)
+    {
+        var (game, _) = Screens.Open(scene, p => p.SetString(SavedKeys.Mode, GameModes.Stunt));
+        using var _g = game;
+        game.World.Ui.SetAspect(aspect);
+        var size = game.World.Ui.CanvasSize;
+        var faults = new List<string>();
+        foreach (var canvas in game.World.FindAllComponents<Canvas>())
+        {
+            foreach (var button in canvas.SceneObject.GetComponentsInChildren<Button>(includeInactive: true))
+            {
+                var r = game.World.Ui.RectOf(button.SceneObject);
+                if (r.X < 0 || r.Y < 0 || r.Right > size.X || r.Bottom > size.Y)
+                {
+                    faults.Add($"{button.SceneObject.Name} {r}");
+                }
             }
         }
 
@@ -64,6 +95,50 @@ public class ScreenLayoutTests
         }
 
         Assert.Empty(faults);
+    }
+
+    // A marked button's badge (ON, OFF) sticks out over its corner: it must not cut into a heading or caption nearby.
+    [Theory]
+    [InlineData(SceneNames.MainMenu)]
+    [InlineData(SceneNames.GamePlay)]
+    [InlineData(SceneNames.Farming)]
+    public void No_badge_covers_the_text_of_a_label_nearby(string scene)
+    {
+        var (game, _) = Screens.Open(scene, p => p.SetString(SavedKeys.Mode, GameModes.Stunt));
+        using var _g = game;
+        var faults = new List<string>();
+        foreach (var canvas in game.World.FindAllComponents<Canvas>())
+        {
+            var all = canvas.SceneObject.GetComponentsInChildren<UiRect>(includeInactive: true).Select(r => r.SceneObject).ToList();
+            foreach (var badge in all.Where(o => o.Name.EndsWith("Badge", StringComparison.Ordinal)))
+            {
+                var button = badge.Parent?.Parent;
+                var area = game.World.Ui.RectOf(badge);
+                // The labels of the same card: the button's siblings and what lies inside them.
+                foreach (var label in all.Where(o => o.GetComponent<Label>() is { Text.Length: > 0 } && Within(o, button?.Parent) && !Within(o, button)))
+                {
+                    if (Overlap(area, Ink(game, label.Require<Label>())))
+                    {
+                        faults.Add($"{badge.Name} over {label.Name}");
+                    }
+                }
+            }
+        }
+
+        Assert.Empty(faults);
+    }
+
+    private static bool Within(SceneObject o, SceneObject? ancestor)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+        {
+            if (p == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // A panel that carries the rectangle banner shows it while the panel is up, and the notices, the settings and

@@ -29,10 +29,7 @@ public class SettingsScreenTests
     [Fact]
     public void A_key_is_rebound_by_pressing_it_and_a_taken_one_is_refused_until_escape_cancels()
     {
-        var (game, _) = Screens.Open(SceneNames.MainMenu);
-        using var _g = game;
-        game.Press("Setting");
-        game.Press(nameof(SettingsScreen.OpenSettings));
+        using var game = OpenOverTheMainMenu();
         var keys = Store(game).Current.Keys;
 
         game.Press(nameof(SettingsScreen.Rebind), 0);
@@ -41,6 +38,7 @@ public class SettingsScreenTests
         Assert.False(game.IsShown("KeyPrompt"));
         Assert.Equal(Key.Q, keys.Get(DriveAction.Throttle, 0));
         Assert.Equal("Q", game.World.Find("KeySlot0Text")!.GetComponent<Engine.Ui.Label>()!.Text);
+        Assert.Equal("THROTTLE NOW ON Q.", game.World.Find("SettingsNotice")!.GetComponent<Engine.Ui.Label>()!.Text);
 
         game.Press(nameof(SettingsScreen.Rebind), 2);
         Tap(game, Key.W);
@@ -60,12 +58,62 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void After_a_key_is_bound_or_the_prompt_cancelled_the_focus_is_back_on_the_slot_that_asked()
+    {
+        using var game = OpenOverTheMainMenu();
+        Assert.True(game.World.Ui.Focus(game.World.Find("KeySlot3")!.GetComponent<Engine.Ui.Button>()!));
+
+        Tap(game, Key.Enter);
+        Assert.True(game.IsShown("KeyPrompt"));
+        Tap(game, Key.Q);
+        Assert.False(game.IsShown("KeyPrompt"));
+        Assert.Equal("KeySlot3", game.World.Ui.Focused?.SceneObject.Name);
+
+        Tap(game, Key.Enter);
+        Tap(game, Key.Escape);
+        Assert.False(game.IsShown("KeyPrompt"));
+        Assert.True(game.IsShown("SettingsScreen"));
+        Assert.Equal("KeySlot3", game.World.Ui.Focused?.SceneObject.Name);
+    }
+
+    // The notice line says why a key was refused; it must lie clear of every row, key and caption of the card.
+    [Fact]
+    public void The_notice_line_covers_no_button_or_caption_of_the_card()
+    {
+        using var game = OpenOverTheMainMenu();
+        var notice = game.World.Find("SettingsNotice")!;
+        var area = game.World.Ui.RectOf(notice);
+
+        var covered = game.World.Find("SettingsScreenCard")!.GetComponentsInChildren<Engine.Ui.UiRect>()
+            .Select(r => r.SceneObject)
+            .Where(o => o != notice && o.Name != "SettingsScreenCard" && (o.GetComponent<Engine.Ui.Button>() is not null || o.GetComponent<Engine.Ui.Label>() is not null))
+            .Select(o => (o.Name, Rect: game.World.Ui.RectOf(o)))
+            .Where(o => o.Rect.X < area.Right && area.X < o.Rect.Right && o.Rect.Y < area.Bottom && area.Y < o.Rect.Bottom)
+            .Select(o => o.Name);
+
+        Assert.Empty(covered);
+        Assert.True(notice.GetComponent<Engine.Ui.Label>()!.Wrap, "a refusal is longer than the free space is wide");
+    }
+
+    [Fact]
+    public void A_quality_held_by_the_command_line_is_said_when_the_row_is_pressed()
+    {
+        using var game = OpenOverTheMainMenu();
+        var notice = game.World.Find("SettingsNotice")!.GetComponent<Engine.Ui.Label>()!;
+
+        game.Press(nameof(SettingsScreen.NextQuality));
+        Assert.Equal(string.Empty, notice.Text);
+
+        Store(game).QualityHeld = "low";
+        game.Press(nameof(SettingsScreen.NextQuality));
+        Assert.StartsWith("THIS RUN KEEPS --QUALITY LOW;", notice.Text, StringComparison.Ordinal);
+        Assert.Equal("medium", Store(game).Current.Quality);
+    }
+
+    [Fact]
     public void A_focused_slider_moves_with_left_and_right_and_reset_brings_the_defaults_back()
     {
-        var (game, _) = Screens.Open(SceneNames.MainMenu);
-        using var _g = game;
-        game.Press("Setting");
-        game.Press(nameof(SettingsScreen.OpenSettings));
+        using var game = OpenOverTheMainMenu();
         Assert.True(game.World.Ui.Focus(game.World.Find("MusicVolumeButton")!.GetComponent<Engine.Ui.Button>()!));
 
         Tap(game, Key.Left);
@@ -99,6 +147,14 @@ public class SettingsScreenTests
         Tap(game, Key.Escape);
         Assert.False(game.IsShown("SettingsScreen"));
         Assert.NotNull(game.World.Find(scene == SceneNames.GamePlay ? "Pausepannel" : "pausePanel"));
+    }
+
+    private static GameFixture OpenOverTheMainMenu()
+    {
+        var (game, _) = Screens.Open(SceneNames.MainMenu);
+        game.Press("Setting");
+        game.Press(nameof(SettingsScreen.OpenSettings));
+        return game;
     }
 
     private static MemorySettingsStore Store(GameFixture game) => (MemorySettingsStore)game.World.Services.Find<ISettingsStore>()!;

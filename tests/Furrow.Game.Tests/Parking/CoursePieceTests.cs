@@ -35,6 +35,25 @@ public sealed class CoursePieceTests : IDisposable
 
     private static BoxCollider Solid(SceneObject piece) => piece.GetComponents<BoxCollider>().Single(b => !b.IsTrigger);
 
+    // World-space box around a piece's solid, a box or a boulder's sphere.
+    private static (Vector3 Min, Vector3 Max) SolidBounds(SceneObject piece)
+    {
+        if (piece.GetComponent<SphereCollider>() is not { } sphere)
+        {
+            return Bounds(Solid(piece));
+        }
+
+        var centre = piece.Transform.Position + sphere.Center;
+        return (centre - new Vector3(sphere.Radius), centre + new Vector3(sphere.Radius));
+    }
+
+    private void Ground()
+    {
+        var ground = _world.CreateObject("Ground");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent(new BoxCollider { Size = new Vector3(200, 1, 200) });
+    }
+
     [Theory]
     [InlineData("""{"kind":"water","at":[0,0,-10],"size":[8,0.1,6]}""")]
     [InlineData("""{"kind":"mud","at":[0,0,-10],"size":[8,0.1,6],"fail":true}""")]
@@ -66,11 +85,54 @@ public sealed class CoursePieceTests : IDisposable
     public void A_piece_a_vehicle_can_hit_is_solid_and_noticed_just_before_it_is_touched(string piece)
     {
         var built = Built(piece);
-        var (solidMin, solidMax) = Bounds(Solid(built));
+        var (solidMin, solidMax) = SolidBounds(built);
         var (touchMin, touchMax) = Bounds(Trigger(built));
 
         Assert.True(Vector3.Min(solidMin, touchMin) == touchMin && touchMin != solidMin, $"touch {touchMin} not outside solid {solidMin}");
         Assert.True(Vector3.Max(solidMax, touchMax) == touchMax && touchMax != solidMax, $"touch {touchMax} not outside solid {solidMax}");
+    }
+
+    [Fact]
+    public void A_boulder_that_lands_on_the_cab_rolls_off_once_the_vehicle_drives_on()
+    {
+        Ground();
+        var vehicle = VehicleFactory.Build(_world, VehiclePresets.LightTractor, VehicleLook.Red);
+        var driver = vehicle.Require<VehicleController>();
+        driver.IsPlayer = false;
+        vehicle.Transform.Position = new Vector3(0, 0.2f, 0);
+        var ball = Built("""{"kind":"ball","at":[0,6,0]}""");
+        _world.RunSeconds(1);
+        ball.Require<RigidBody>().IsKinematic = false;
+        _world.RunSeconds(2);
+        Assert.True(ball.Transform.Position.Y > vehicle.Transform.Position.Y + 2f, $"the boulder at {ball.Transform.Position} did not land on the cab");
+
+        driver.SetCommand(new DriveCommand(1, 0, 0));
+        _world.RunSeconds(6);
+
+        var off = ball.Transform.Position - vehicle.Transform.Position;
+        Assert.True(ball.Transform.Position.Y < 1.5f, $"the boulder rides along {off} from the vehicle");
+    }
+
+    [Fact]
+    public void A_vehicle_driven_off_the_ground_stops_at_its_edge_instead_of_falling_out_of_the_world()
+    {
+        // The ground runs from z 10 to z -30; the vehicle starts in it, heading for its far edge.
+        Built("""{"kind":"ground","at":[0,0,-10],"size":[40,1,40]}""");
+        var vehicle = VehicleFactory.Build(_world, VehiclePresets.LightTractor, VehicleLook.Red);
+        var driver = vehicle.Require<VehicleController>();
+        driver.IsPlayer = false;
+        vehicle.Transform.Position = new Vector3(0, 0.2f, 0);
+        driver.SetCommand(new DriveCommand(1, 0, 0));
+
+        var lowest = float.MaxValue;
+        for (var i = 0; i < 40; i++)
+        {
+            _world.RunSeconds(0.25);
+            lowest = MathF.Min(lowest, vehicle.Transform.Position.Y);
+        }
+
+        Assert.True(vehicle.Transform.Position.Z is > -30f and < -20f, $"the vehicle ended at {vehicle.Transform.Position}");
+        Assert.True(lowest > -0.5f, $"the vehicle dropped to {lowest}");
     }
 
     [Fact]
@@ -102,9 +164,7 @@ public sealed class CoursePieceTests : IDisposable
     [InlineData(true, 0f)]
     public void Heavy_mud_weighs_the_players_vehicle_down_for_the_rest_of_the_level_and_failing_mud_does_not(bool fail, float mass)
     {
-        var ground = _world.CreateObject("Ground");
-        ground.Transform.Position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent(new BoxCollider { Size = new Vector3(200, 1, 200) });
+        Ground();
         Built($$"""{"kind":"mud","at":[0,0,-10],"size":[8,1,6],"fail":{{(fail ? "true" : "false")}}}""");
         var vehicle = VehicleFactory.Build(_world, VehiclePresets.LightTractor, VehicleLook.Red);
         vehicle.Tag = "Player";

@@ -71,24 +71,57 @@ public class CountdownAndBannerTests
         Assert.False(inter.Panel!.ActiveSelf);
     }
 
-    [Fact]
-    public void GamePlayInter_losing_the_internet_stops_at_the_next_step_and_leaves_the_panel_as_it_was()
+    [Theory]
+    [InlineData("internet lost")]
+    [InlineData("switch off")]
+    [InlineData("ads off")]
+    public void GamePlayInter_stopped_during_the_announcement_ends_its_cycle_and_takes_the_announcement_down(string stop)
     {
         using var w = new BareWorld();
         var networks = Networks(w);
         w.Prefs.SetInt(SavedKeys.GameplayInterstitial, 1);
         var inter = Announcer(w);
         w.Run(77.5);
-        var shown = inter.Reward!.Text;
-
-        w.Device.IsInternetReachable = false;
-        w.Run(1);
-        Assert.True(w.World.Log.Contains(LogLevel.Information, "No Internet Connection"));
-        Assert.False(inter.IsInvoking("TimeDecrease"));
         Assert.True(inter.Panel!.ActiveSelf);
-        Assert.Equal(shown, inter.Reward.Text);
+
+        switch (stop)
+        {
+            case "internet lost":
+                w.Device.IsInternetReachable = false;
+                break;
+            case "switch off":
+                w.Prefs.SetInt(SavedKeys.GameplayInterstitial, 0);
+                break;
+            default:
+                w.Prefs.SetInt(SavedKeys.RemoveAds, 1);
+                break;
+        }
+
+        w.Run(1);
+        Assert.Equal(stop == "internet lost", w.World.Log.Contains(LogLevel.Information, "No Internet Connection"));
+        Assert.False(inter.IsInvoking("TimeDecrease"));
+        Assert.False(inter.Panel.ActiveSelf);
 
         w.Device.IsInternetReachable = true;
+        w.Prefs.SetInt(SavedKeys.GameplayInterstitial, 1);
+        w.Prefs.SetInt(SavedKeys.RemoveAds, 0);
+        w.Run(20);
+        Assert.Empty(networks.FallbackShows);
+    }
+
+    [Fact]
+    public void GamePlayInter_with_ads_switched_off_never_announces_an_ad()
+    {
+        using var w = new BareWorld();
+        var networks = Networks(w);
+        w.Prefs.SetInt(SavedKeys.GameplayInterstitial, 1);
+        w.Prefs.SetInt(SavedKeys.RemoveAds, 1);
+        var inter = Announcer(w);
+
+        // Where the announcement would count its last seconds.
+        w.Run(77.5);
+        Assert.False(inter.Panel!.ActiveSelf);
+        Assert.False(inter.IsInvoking("TimeDecrease"));
         w.Run(20);
         Assert.Empty(networks.FallbackShows);
     }

@@ -12,18 +12,18 @@ public class RewardPanelTests
     public static TheoryData<string> Offers() => new() { nameof(AddCoin), nameof(UnlockCar) };
 
     // An inactive offer panel with its countdown label, as the screens build it.
-    private static (SceneObject Panel, Label Label) Offer(BareWorld w, string kind)
+    private static (SceneObject Panel, Label Label) Offer(BareWorld w, string kind, SceneObject? notAvailable = null)
     {
         var panel = w.World.CreateObject("offer");
         panel.SetActive(false);
         var label = w.Add(new Label(), "countdown", panel);
         if (kind == nameof(AddCoin))
         {
-            panel.AddComponent(new AddCoin { Coinreward = label });
+            panel.AddComponent(new AddCoin { Coinreward = label, NotAvailable = notAvailable });
         }
         else
         {
-            panel.AddComponent(new UnlockCar { reward = label });
+            panel.AddComponent(new UnlockCar { reward = label, NotAvailable = notAvailable });
         }
 
         return (panel, label);
@@ -111,6 +111,25 @@ public class RewardPanelTests
 
         Assert.Equal(score, w.Prefs.GetInt(SavedKeys.Score));
         Assert.Equal(label, coins.Text);
+    }
+
+    [Theory]
+    [InlineData(nameof(AddCoin), AdsResult.Failed, true)]
+    [InlineData(nameof(UnlockCar), AdsResult.Failed, true)]
+    [InlineData(nameof(AddCoin), AdsResult.Skipped, false)]
+    [InlineData(nameof(AddCoin), AdsResult.Finished, false)]
+    public void An_ad_that_could_not_be_shown_puts_up_the_screens_not_available_panel(string kind, AdsResult result, bool shown)
+    {
+        using var w = new BareWorld();
+        var notice = w.World.CreateObject("Addnotavailable");
+        notice.SetActive(false);
+        var (panel, _) = Offer(w, kind, notice);
+        panel.SetActive(true);
+        w.Run(5.1);
+
+        w.Ads.Answer(result);
+
+        Assert.Equal(shown, notice.ActiveSelf);
     }
 
     [Fact]

@@ -48,6 +48,23 @@ public class ScenePlacementTests
         Assert.Equal("1500", game.World.FindWithTag(AddCoin.CoinTag)!.Require<Label>().Text);
     }
 
+    [Theory]
+    [InlineData(SceneNames.MainMenu, "Addnotavailable")]
+    [InlineData(SceneNames.Mode, "Addnotavailable")]
+    [InlineData(SceneNames.Grage, "Addnotavailable")]
+    [InlineData(SceneNames.ModeSelection, "NotReady")]
+    public void A_coin_offer_whose_ad_cannot_be_shown_answers_with_the_screens_not_available_panel(string scene, string notice)
+    {
+        var (game, ads) = Open(scene);
+        using var _ = game;
+
+        game.Press("plus");
+        game.Run(5.1);
+        ads.Answer(AdsResult.Failed);
+
+        Assert.NotNull(game.World.Find(notice));
+    }
+
     [Fact]
     public void A_watched_unlock_ad_gives_the_vehicle_on_show_and_the_garage_shows_play()
     {

@@ -131,4 +131,19 @@ public class ParkingRecordTests
         var record = RecordBook.Of(game.World).Find(game.Gm.RecordKey)!;
         Assert.Equal(game.Gm.timevalue - 60f, record.BestTimeLeft, 0.0001f);
     }
+
+    [Fact]
+    public void A_doubled_clock_finished_with_less_left_than_its_bonus_records_no_time_left_not_a_negative_one()
+    {
+        // 120 seconds from the offer on course 0's own 60: finishing with about 50 left is past the course's own time.
+        using var game = new ParkingGame(0, lvlTime: 120);
+        game.RunToGo();
+        game.Game.Run(65);
+        game.Touch("Finish");
+
+        Assert.InRange(game.Gm.timevalue, 1f, 59f);
+        var record = RecordBook.Of(game.World).Find(game.Gm.RecordKey)!;
+        Assert.Equal(0f, record.BestTimeLeft);
+        Assert.Equal(0f, game.Gm.Record!.RunTimeLeft);
+    }
 }

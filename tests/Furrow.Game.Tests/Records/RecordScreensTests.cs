@@ -43,6 +43,27 @@ public class RecordScreensTests
         Assert.Equal(expected, Badges(game));
     }
 
+    [Theory]
+    [InlineData(true, "00:12.5")]
+    [InlineData(false, "-")]
+    public void The_last_course_which_no_progress_marks_done_carries_its_best_time_once_it_has_one(bool finished, string expected)
+    {
+        using var game = new GameFixture(SceneNames.ModeSelection, p =>
+        {
+            p.SetString(SavedKeys.Mode, GameModes.Stunt);
+            p.SetInt(SavedKeys.ParkinglevelComplete, 9);
+        }, services: world =>
+        {
+            if (finished)
+            {
+                RecordBook.Of(world).Complete(RecordKey.Parking(9), RunResult.Parking(12.5f, 2, null));
+            }
+        });
+        game.Frames(1);
+
+        Assert.Equal(expected, Badges(game).Split(' ')[9]);
+    }
+
     [Fact]
     public void A_completed_field_is_written_once_when_it_pays_with_its_seconds_left_and_worked_share()
     {
@@ -103,16 +124,16 @@ public class RecordScreensTests
         Assert.Equal("WORKED 100 %\nBEST WORKED 100 %", game.World.Find("worked")!.Require<Label>().Text);
     }
 
-    // A window narrower than 16:9 (a 16:10 or 4:3 screen) has less room left of the centred card than the plate
-    // takes: the card gives way to the right, as far as the screen's edge allows, so the plate never lies over its
-    // words or buttons; at 16:9 and wider it stays centred. A window resized while the panel is up follows.
+    // The plate never lies over the card's words or buttons at any window shape: a window narrower than 16:9 (a
+    // 16:10 or 4:3 screen) gets a canvas 1280 wide and taller, so the centred card has the plate's room beside it
+    // there too.
     [Theory]
-    [InlineData(16f / 9f, 0f)]
-    [InlineData(21f / 9f, 0f)]
-    [InlineData(16f / 10f, 56f)]
-    [InlineData(4f / 3f, 132f)]
-    [InlineData(5f / 4f, 102f)]
-    public void The_complete_card_makes_room_for_the_records_plate_on_a_narrow_window(float aspect, float shift)
+    [InlineData(16f / 9f)]
+    [InlineData(21f / 9f)]
+    [InlineData(16f / 10f)]
+    [InlineData(4f / 3f)]
+    [InlineData(5f / 4f)]
+    public void The_records_plate_leaves_the_complete_cards_words_and_buttons_clear_at_every_window_shape(float aspect)
     {
         using var game = new FarmGame(0);
         game.Play();
@@ -124,7 +145,7 @@ public class RecordScreensTests
         var ui = game.World.Ui;
         var plate = ui.RectOf(game.World.Find("RecordPlate")!);
         var card = ui.RectOf(game.World.Find("LevelCompCard")!);
-        Assert.Equal((ui.CanvasSize.X - card.Width) / 2f + shift, card.X, 1);
+        Assert.Equal((ui.CanvasSize.X - card.Width) / 2f, card.X, 1);
         Assert.True(card.Right <= ui.CanvasSize.X, $"card {card} runs off a canvas {ui.CanvasSize.X} wide");
         var covered = game.World.Find("LevelCompCard")!.GetComponentsInChildren<UiRect>()
             .Where(r => r.SceneObject.GetComponent<Button>() is not null || r.SceneObject.Name is "score" or "CompleteCoin")

@@ -28,4 +28,20 @@ public class AdOverlayTests
             Assert.Contains(says, note!.Text, StringComparison.OrdinalIgnoreCase);
         }
     }
+
+    [Fact]
+    public void Learn_more_reports_one_click_then_says_it_was_clicked_and_greys_out()
+    {
+        using var sim = new SimWorld();
+        var clicks = 0;
+        AdOverlay.Build(sim.World, "Primary ad network", "Interstitial", false, _ => { }, () => clicks++);
+        var button = sim.World.Ui.FindButton(nameof(AdOverlay.Click))!;
+
+        Assert.True(button.Press());
+        button.Press();
+
+        Assert.Equal(1, clicks);
+        Assert.False(button.Interactable);
+        Assert.Equal(AdOverlay.ClickedCaption, sim.World.Find("SimulatedAdLearnMoreText")!.Require<Label>().Text);
+    }
 }
