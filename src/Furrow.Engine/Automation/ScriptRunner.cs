@@ -120,7 +120,10 @@ public sealed partial class ScriptRunner
         }
         catch (Exception e) when (e is ScriptParseException or IOException or UnauthorizedAccessException)
         {
-            FailureMessage = e.Message;
+            // In the same form as a line that does not hold: the program puts the file's name before it.
+            FailureMessage = e is ScriptParseException bad
+                ? $"line {bad.LineNumber}: {bad.Problem}"
+                : $"the script could not be read again: {e.Message}";
             _world.Log.Error($"Script '{_script.FileName}' failed: {e.Message}");
             Finish(1);
             return false;

@@ -205,6 +205,29 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal("line 1: could not save the screenshot to 'b.png'", runner.FailureMessage);
     }
 
+    [Fact]
+    public void A_script_file_changed_while_it_runs_fails_at_its_first_bad_line_named_like_any_other()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"furrow-script-{Guid.NewGuid():N}.txt");
+        try
+        {
+            File.WriteAllText(path, "frames 1\nquit\n");
+            var runner = new ScriptRunner(_s.World, ScriptParser.Open(path), _s.Host);
+
+            // Edited after the check and before it is read to run.
+            File.WriteAllText(path, "frames 1\nfrobnicate\n");
+            runner.Attach();
+            _s.World.RunUntil(() => runner.IsFinished, 100);
+
+            Assert.Equal((true, 1), (runner.IsFinished, runner.ExitCode));
+            Assert.Equal("line 2: unknown command 'frobnicate'", runner.FailureMessage);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
