@@ -78,6 +78,13 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
             return;
         }
 
+        if (failure == OpenFailure.Library)
+        {
+            // A broken install, not a damaged file: moved aside, the player's game would be gone once it is mended.
+            _log.Error($"Saved game: SQLite cannot be loaded ({problem}); '{FilePath}' is left as it is and this run keeps the game in memory only. Installing the game again mends this.");
+            return;
+        }
+
         if (failure == OpenFailure.Disk)
         {
             var kept = LoadReadOnly();
@@ -102,6 +109,7 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         Damaged,
         Busy,
         Disk,
+        Library,
     }
 
     /// <summary>The store's file.</summary>
@@ -303,6 +311,12 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
             // The folder cannot be made or reached: the disk's fault, not the file's.
             problem = e.Message;
             failure = OpenFailure.Disk;
+            return false;
+        }
+        catch (Exception e) when (SqliteCodes.IsLibraryMissing(e))
+        {
+            problem = SqliteCodes.FirstLine(e);
+            failure = OpenFailure.Library;
             return false;
         }
         catch (Exception e)

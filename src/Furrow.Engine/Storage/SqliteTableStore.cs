@@ -317,9 +317,9 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
 
             _connection = connection;
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException || SqliteCodes.IsLibraryMissing(e))
         {
-            _log.Error($"Saved game: the tables in '{FilePath}' cannot be reached ({e.Message}); this run keeps them in memory only.");
+            _log.Error($"Saved game: the tables in '{FilePath}' cannot be reached ({SqliteCodes.FirstLine(e)}); this run keeps them in memory only.");
         }
 
         return _connection;

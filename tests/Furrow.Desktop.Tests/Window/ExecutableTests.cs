@@ -69,6 +69,45 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("line 2", r.Stderr);
     }
 
+    [Fact]
+    public void An_install_without_sqlite_leaves_the_saved_game_where_it_is_and_plays_on_in_memory()
+    {
+        // The library's file name and the loader's words are Linux's; CI runs there.
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var data = Path.Combine(_dir, "data");
+        using (var saved = new Engine.Storage.SqlitePreferences(Path.Combine(data, "save.db"), new Engine.Core.GameLog()))
+        {
+            saved.SetInt("Score", 1234);
+        }
+
+        var program = FurrowProcess.ProgramWithout(Path.Combine(_dir, "program"), "libe_sqlite3");
+
+        // The level selection reads the records table: the second way into the file.
+        var r = FurrowProcess.Run(["--headless", "--data-dir", data, "--script", Script("""
+            consent yes
+            until-scene MainMenu
+            press Play
+            until-scene Grage
+            press play
+            until-scene Mode
+            press Stunt
+            until-scene ModeSelection
+            frames 5
+            quit
+            """)], programDir: program);
+
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.Contains("SQLite cannot be loaded (Unable to load shared library 'e_sqlite3'", r.Stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled exception", r.Stderr, StringComparison.Ordinal);
+        Assert.Equal(["save.db"], Directory.GetFiles(data, "save.db*").Select(Path.GetFileName));
+        using var after = new Engine.Storage.SqlitePreferences(Path.Combine(data, "save.db"), new Engine.Core.GameLog());
+        Assert.Equal(1234, after.GetInt("Score"));
+    }
+
     [Theory]
     [InlineData("missing.txt", "missing.txt' cannot be read")]
     [InlineData("folder", "folder' is a folder, not a file")]

@@ -7,16 +7,18 @@ internal static class FurrowProcess
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 120)
+    /// <summary>Runs the program in <paramref name="programDir"/> (default: the one beside the tests).</summary>
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 120, string? programDir = null)
     {
+        var dir = programDir ?? AppContext.BaseDirectory;
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = dir,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Furrow.dll"));
+        start.ArgumentList.Add(Path.Combine(dir, "Furrow.dll"));
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
@@ -38,6 +40,25 @@ internal static class FurrowProcess
 
         p.WaitForExit();
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>The program's files, copied into <paramref name="dir"/> (links would be followed back to the
+    /// original folder), less every file whose name holds <paramref name="missing"/>: an install that lost a library.</summary>
+    public static string ProgramWithout(string dir, string missing)
+    {
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+        {
+            if (Path.GetFileName(file).Contains(missing, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var target = Path.Combine(dir, Path.GetRelativePath(AppContext.BaseDirectory, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        return dir;
     }
 
     /// <summary>A fresh folder under the system's temporary folder.</summary>
