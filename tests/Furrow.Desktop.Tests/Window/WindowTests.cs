@@ -78,6 +78,31 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("is larger than the monitor", File.ReadAllText(Path.Combine(_dir, "data", "furrow.log")), StringComparison.Ordinal);
     }
 
+    [WindowFact]
+    public void An_install_without_raylib_stops_with_one_line_and_keeps_the_details_in_the_log()
+    {
+        // The library's file name and the loader's words are Linux's; CI runs there.
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var data = Path.Combine(_dir, "data");
+        var script = Path.Combine(_dir, "quit.txt");
+        File.WriteAllText(script, "quit\n");
+        var program = FurrowProcess.ProgramWithout(Path.Combine(_dir, "program"), "libraylib");
+
+        var r = FurrowProcess.Run(
+            ["--windowed", "--data-dir", data, "--script", script],
+            new Dictionary<string, string> { ["DISPLAY"] = _x.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" },
+            programDir: program);
+
+        Assert.Equal(3, r.ExitCode);
+        var line = Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("furrow: a library the game needs cannot be loaded (Unable to load shared library 'raylib'", line, StringComparison.Ordinal);
+        Assert.Contains("DllNotFoundException", File.ReadAllText(Path.Combine(data, "furrow.log")), StringComparison.Ordinal);
+    }
+
     private static int DistinctColours(Image image)
     {
         var seen = new HashSet<(byte, byte, byte)>();
