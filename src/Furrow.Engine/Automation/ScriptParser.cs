@@ -27,11 +27,19 @@ public static class ScriptParser
 
     /// <summary>Checks a script file one line at a time, never holding it whole; throws
     /// <see cref="ScriptParseException"/> at the first bad line and the file's own I/O errors when it cannot be read.
-    /// The commands are read again from the file as the script runs.</summary>
+    /// The commands are read again from the file as the script runs; those of a pipe (a shell's <c>&lt;(...)</c>),
+    /// which can be read only once, are kept as they are checked.</summary>
     public static Script Open(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         var full = Path.GetFullPath(path);
+        var first = new StreamReader(full, detectEncodingFromByteOrderMarks: true);
+        if (!first.BaseStream.CanSeek)
+        {
+            return new Script(path, Read(() => first, path).ToList());
+        }
+
+        first.Dispose();
         return Check(() => new StreamReader(full, detectEncodingFromByteOrderMarks: true), path);
     }
 

@@ -115,6 +115,27 @@ public sealed class ScriptParserTests
     }
 
     [Fact]
+    public void A_script_from_a_pipe_keeps_its_commands_since_it_can_be_read_only_once()
+    {
+        // What a shell's --script <(...) hands over: a pipe's end named /dev/fd/N.
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var pipe = new System.IO.Pipes.AnonymousPipeServerStream(System.IO.Pipes.PipeDirection.Out);
+        var path = $"/dev/fd/{pipe.ClientSafePipeHandle.DangerousGetHandle()}";
+        pipe.Write("frames 2\n# a comment\nquit\n"u8);
+        pipe.Close();
+
+        var script = ScriptParser.Open(path);
+
+        Assert.Equal(2, script.CommandCount);
+        Assert.Equal([ScriptCommandKind.Frames, ScriptCommandKind.Quit], script.Lines.Select(l => l.Kind));
+        Assert.Equal(3, script.Lines.Last().Number);
+    }
+
+    [Fact]
     public void A_binary_or_overlong_word_is_quoted_escaped_and_cut_short()
     {
         // An escape sequence would clear the terminal the error is printed on.
