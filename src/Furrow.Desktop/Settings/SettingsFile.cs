@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Furrow.Engine.Core;
 using Furrow.Engine.Input;
+using Furrow.Engine.Storage;
 using Furrow.Game.Platform;
 using Furrow.Vehicles;
 
@@ -106,17 +107,14 @@ internal static class SettingsFile
     public static bool Save(string path, PlayerSettings settings, WindowPlacement window, GameLog? log)
     {
         var doc = Write(settings, window);
-        var temp = path + ".tmp";
         try
         {
-            File.WriteAllText(temp, JsonSerializer.Serialize(doc, SettingsJsonContext.Default.SettingsDocument));
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(doc, SettingsJsonContext.Default.SettingsDocument));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log?.Error($"Settings not saved to {FileName}: {e.Message}");
-            TryDelete(temp);
             return false;
         }
     }
@@ -305,18 +303,6 @@ internal static class SettingsFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Settings file {FileName} is damaged ({why}) and could not be moved aside ({e.Message}); using the defaults.");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left for the next save to overwrite.
         }
     }
 }

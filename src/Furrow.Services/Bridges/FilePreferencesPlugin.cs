@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Furrow.Engine.Core;
+using Furrow.Engine.Storage;
 using Furrow.Game.Platform;
 
 namespace Furrow.Services.Bridges;
@@ -56,9 +57,7 @@ public sealed class FilePreferencesPlugin : IAppPreferencesPlugin
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            var temp = _path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(_values, PluginJsonContext.Default.DictionaryStringPluginValue));
-            File.Move(temp, _path, overwrite: true);
+            AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(_values, PluginJsonContext.Default.DictionaryStringPluginValue));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,4 +1,5 @@
 using Furrow.Engine.Core;
+using Furrow.Engine.Storage;
 
 namespace Furrow.Services.Consent;
 
@@ -33,9 +34,7 @@ public sealed class ConsentStore
 
         try
         {
-            // Written beside and moved in, so a crash never leaves half a decision.
-            File.WriteAllText(_file + ".new", _decision);
-            File.Move(_file + ".new", _file, overwrite: true);
+            AtomicFile.WriteAllText(_file, _decision);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

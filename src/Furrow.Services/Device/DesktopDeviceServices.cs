@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Furrow.Engine.Core;
+using Furrow.Engine.Storage;
 
 namespace Furrow.Services.Device;
 
@@ -105,10 +106,8 @@ public sealed class DesktopDeviceServices : IDeviceServices
         var id = Guid.NewGuid().ToString("D");
         try
         {
-            // Written beside and moved in, so a crash never leaves half an identifier.
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllText(file + ".new", id);
-            File.Move(file + ".new", file, overwrite: true);
+            AtomicFile.WriteAllText(file, id);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
