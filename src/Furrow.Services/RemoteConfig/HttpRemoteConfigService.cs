@@ -131,7 +131,7 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
         }
         catch (JsonException e)
         {
-            problems.Add("the document is not valid JSON: " + e.Message.ReplaceLineEndings(" "));
+            problems.Add("the document is not valid JSON: " + Clause(e.Message));
             return null;
         }
     }
@@ -191,6 +191,12 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
 
     private void ReadFile(Uri url)
     {
+        if (Directory.Exists(url.LocalPath))
+        {
+            Defaults($"'{url}' is a folder, not a document");
+            return;
+        }
+
         try
         {
             using var file = new FileStream(url.LocalPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
@@ -215,7 +221,7 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
         var values = Parse(json, problems);
         if (values is null)
         {
-            Defaults($"{string.Join("; ", problems)} ('{url}')");
+            Defaults($"'{url}': {string.Join("; ", problems)}");
             return;
         }
 
@@ -232,8 +238,11 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
     private void Defaults(string why)
     {
         _values = new Dictionary<string, bool>();
-        Report(LogLevel.Warning, $"Remote configuration: {why}; the defaults hold (ads on, no in-play interstitial).");
+        Report(LogLevel.Warning, $"Remote configuration: {Clause(why)}; the defaults hold (ads on, no in-play interstitial).");
     }
+
+    // The runtime's messages are sentences ("Could not find file '/x'."); in the middle of a line their stop is one too many.
+    private static string Clause(string text) => text.ReplaceLineEndings(" ").Trim().TrimEnd('.');
 
     private void Report(LogLevel level, string text) => _reports.Enqueue(new RemoteConfigReport(level, text));
 }

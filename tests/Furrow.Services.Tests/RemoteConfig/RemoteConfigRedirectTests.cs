@@ -77,6 +77,32 @@ public sealed class RemoteConfigRedirectTests : IDisposable
         Assert.Contains("could not be read", Assert.Single(missingLog.Entries).Text, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("none.json", null, "could not be read: Could not find file")]
+    [InlineData("bad.json", "{\"RemoveAds\": tr", "the document is not valid JSON: ")]
+    [InlineData("folder.json", "", "is a folder, not a document")]
+    public async Task A_file_that_is_missing_malformed_or_a_folder_reads_as_one_clean_line(string name, string? content, string why)
+    {
+        var path = Path.Combine(_folder, name);
+        if (content == string.Empty)
+        {
+            Directory.CreateDirectory(path);
+        }
+        else if (content is not null)
+        {
+            await File.WriteAllTextAsync(path, content);
+        }
+
+        var (_, log) = await Fetch(new Uri(path));
+
+        var line = Assert.Single(log.Entries).Text;
+        Assert.Contains(why, line, StringComparison.Ordinal);
+        Assert.StartsWith($"Remote configuration: '{new Uri(path)}'", line, StringComparison.Ordinal);
+        Assert.EndsWith("; the defaults hold (ads on, no in-play interstitial).", line, StringComparison.Ordinal);
+        Assert.DoesNotContain(".;", line, StringComparison.Ordinal);
+        Assert.DoesNotContain(". (", line, StringComparison.Ordinal);
+    }
+
     private static async Task<(HttpRemoteConfigService Service, GameLog Log)> Fetch(Uri url)
     {
         var service = new HttpRemoteConfigService(url, TimeSpan.FromSeconds(5));
