@@ -86,6 +86,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
             Directory.CreateDirectory(folder);
         }
 
+        // The runtime calls a folder in the file's place "access denied", which sends the player after permissions.
+        if (Directory.Exists(path))
+        {
+            throw new IOException("it is a folder, not a file");
+        }
+
         if (File.Exists(path) && new FileInfo(path).Length > RollOverBytes)
         {
             File.Move(path, path + ".old", overwrite: true);

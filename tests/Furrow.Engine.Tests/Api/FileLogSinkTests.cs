@@ -47,7 +47,7 @@ public sealed class FileLogSinkTests : IDisposable
         log.AddSink(sink);
         log.Info("still works");
 
-        Assert.NotNull(sink.Problem);
+        Assert.Equal("it is a folder, not a file", sink.Problem);
         Assert.True(log.Contains("still works"));
     }
 
