@@ -47,6 +47,9 @@ internal sealed class RefusedWrites(GameLog log, string where)
         }
     }
 
+    /// <summary>Whether the key's latest value is one only memory holds.</summary>
+    public bool Holds(string key) => _keys.Contains(key);
+
     /// <summary>Keeps the key for later without trying it: the file is not open (a disk that refused it from the
     /// start, already logged).</summary>
     public void Keep(string key) => _keys.Add(key);

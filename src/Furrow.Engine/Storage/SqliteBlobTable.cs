@@ -6,36 +6,64 @@ namespace Furrow.Engine.Storage;
 
 /// <summary>A table of a <see cref="SqliteTableStore"/>: every row in memory, each write one upsert committed at
 /// once. A write the disk refuses stays in memory, with one error line for the whole stretch of refusals, and is
-/// written again with the next write the disk takes, or when the store closes.</summary>
+/// written again with the next write the disk takes, or when the store closes. A table the disk refused from the
+/// start is made unattached: its writes wait in memory, each asking the store to try the file again, until
+/// <see cref="Attach"/> gives it the file.</summary>
 internal sealed class SqliteBlobTable : MemoryBlobTable
 {
-    private readonly SqliteConnection _connection;
     private readonly string _file;
     private readonly GameLog _log;
     private readonly RefusedWrites _refused;
     private readonly Action<string> _writeKey;
+    private readonly Action? _reopen;
+    private SqliteConnection? _connection;
     private SqliteCommand? _write;
 
-    public SqliteBlobTable(SqliteConnection connection, string name, int version, string file, GameLog log)
+    /// <summary>An unattached table; <paramref name="reopen"/> (null: none) is called after each write while it
+    /// waits for the file.</summary>
+    public SqliteBlobTable(string name, int version, string file, GameLog log, Action? reopen = null)
         : base(name, version)
     {
-        _connection = connection;
         _file = file;
         _log = log;
+        _reopen = reopen;
         _refused = new RefusedWrites(log, $"table '{name}' in '{file}'");
         _writeKey = k => Write(k, Row(k)!);
-        _write = connection.CreateCommand();
-        _write.CommandTimeout = RefusedWrites.WriteWaitSeconds;
-        _write.CommandText = $"INSERT INTO \"{name}\" (key, data) VALUES ($key, $data) ON CONFLICT(key) DO UPDATE SET data = excluded.data";
-        _write.Parameters.Add(new SqliteParameter { ParameterName = "$key" });
-        _write.Parameters.Add(new SqliteParameter { ParameterName = "$data", SqliteType = SqliteType.Blob });
-        _write.Prepare();
+    }
+
+    /// <summary>True once writes reach the file.</summary>
+    public bool IsAttached => _write is not null;
+
+    /// <summary>Reads the file's rows into memory and writes to it from now on; the rows written while the table
+    /// waited go in over the file's (the store attaches late only a table the file did not hold).</summary>
+    public void Attach(SqliteConnection connection)
+    {
+        var write = connection.CreateCommand();
+        try
+        {
+            write.CommandTimeout = RefusedWrites.WriteWaitSeconds;
+            write.CommandText = $"INSERT INTO \"{Name}\" (key, data) VALUES ($key, $data) ON CONFLICT(key) DO UPDATE SET data = excluded.data";
+            write.Parameters.Add(new SqliteParameter { ParameterName = "$key" });
+            write.Parameters.Add(new SqliteParameter { ParameterName = "$data", SqliteType = SqliteType.Blob });
+            write.Prepare();
+            _connection = connection;
+            LoadRows();
+        }
+        catch
+        {
+            write.Dispose();
+            _connection = null;
+            throw;
+        }
+
+        _write = write;
+        _refused.Retry(_writeKey);
     }
 
     /// <summary>Reads every row into memory; a row of another shape is left out, with one line for all of them.</summary>
-    public void LoadRows()
+    private void LoadRows()
     {
-        using var read = _connection.CreateCommand();
+        using var read = _connection!.CreateCommand();
         read.CommandText = $"SELECT key, data FROM \"{Name}\"";
         using var rows = read.ExecuteReader();
         var bad = 0;
@@ -44,7 +72,10 @@ internal sealed class SqliteBlobTable : MemoryBlobTable
             // SQLite keeps whatever a row was given, so each cell is checked for the type this table writes.
             if (rows.GetValue(0) is string key && rows.GetValue(1) is byte[] data)
             {
-                Load(key, data);
+                if (!_refused.Holds(key))
+                {
+                    Load(key, data);
+                }
             }
             else
             {
@@ -63,9 +94,9 @@ internal sealed class SqliteBlobTable : MemoryBlobTable
     /// stops writing.</summary>
     public void Close()
     {
-        if (_write is not null)
+        if (_write is not null || _refused.Count > 0)
         {
-            _refused.Close(_writeKey);
+            _refused.Close(_write is null ? null : _writeKey);
         }
 
         _write?.Dispose();
@@ -77,6 +108,12 @@ internal sealed class SqliteBlobTable : MemoryBlobTable
     {
         if (_write is null)
         {
+            if (_reopen is not null)
+            {
+                _refused.Keep(key);
+                _reopen();
+            }
+
             return;
         }
 

@@ -12,7 +12,9 @@ namespace Furrow.Engine.Storage;
 /// lost, one line is logged and an empty table takes its place; a table whose version says it existed but that
 /// is gone is logged as missing and made again, and one never made before is made with a line of information. A row whose key or bytes are of another type is left out, with one line for
 /// the table. When the file cannot be reached at all (another program holds it, the disk refuses), one error is
-/// logged and the tables live in memory for this run. Main thread only.</summary>
+/// logged and the tables live in memory for this run; on a disk that refuses a file or table it does not hold yet
+/// (a fresh data folder on a full disk) the file is tried again every 30 s of writes and at the close, and the
+/// run's rows go into it once it opens. Main thread only.</summary>
 public sealed class SqliteTableStore : ITableStore, IDisposable
 {
     private const string VersionsSchema =
@@ -21,10 +23,17 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
     private readonly GameLog _log;
     private readonly int _busyTimeout;
     private readonly Dictionary<string, MemoryBlobTable> _tables = new(StringComparer.Ordinal);
+
+    // Tables the disk refused before the file held them, waiting for it to take writes.
+    private readonly List<SqliteBlobTable> _waiting = [];
+    private readonly Action _reopen;
     private SqliteConnection? _connection;
     private SqliteTransaction? _transaction;
     private bool _tried;
     private int? _pageLimit;
+
+    // Set while tables wait for the disk: when, in Environment.TickCount64, a write next tries the file again.
+    private long? _reopenAt;
 
     /// <summary>A store over the file at the path; nothing is opened until the first table is.
     /// <paramref name="pageLimit"/> caps the file at that many pages, so writes past it fail exactly as on a full
@@ -37,6 +46,7 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
         _log = log;
         _busyTimeout = Math.Max(1, busyTimeoutSeconds);
         _pageLimit = pageLimit;
+        _reopen = () => Reopen(force: false);
     }
 
     /// <summary>The saved game's file.</summary>
@@ -74,9 +84,12 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
         return table;
     }
 
-    /// <summary>Closes the file; later writes stay in memory.</summary>
+    /// <summary>Tries the file once more for tables still waiting for the disk, then closes it; later writes stay
+    /// in memory.</summary>
     public void Dispose()
     {
+        Reopen(force: true);
+        _reopenAt = null;
         foreach (var table in _tables.Values)
         {
             (table as SqliteBlobTable)?.Close();
@@ -90,13 +103,20 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
     {
         if (Connection() is not { } connection)
         {
-            return new MemoryBlobTable(name, version);
+            return _reopenAt is null ? new MemoryBlobTable(name, version) : Waiting(name, version);
         }
 
         try
         {
             Prepare(name, version);
             return Loaded(connection, name, version);
+        }
+        catch (SqliteException e) when (SqliteCodes.IsDisk(e.SqliteErrorCode) && !TableExists(name))
+        {
+            // Nothing of the table is in the file yet, so nothing there can be overwritten: its rows wait for room.
+            _log.Error($"Saved game: table '{name}' cannot be made in '{FilePath}' ({e.Message}); its rows stay in memory and are saved once the disk takes writes.");
+            _reopenAt = Environment.TickCount64 + RefusedWrites.HeldRetryMilliseconds;
+            return Waiting(name, version);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCodes.Busy or SqliteCodes.Locked || SqliteCodes.IsDisk(e.SqliteErrorCode))
         {
@@ -123,17 +143,53 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
 
     private SqliteBlobTable Loaded(SqliteConnection connection, string name, int version)
     {
-        var table = new SqliteBlobTable(connection, name, version, FilePath, _log);
-        try
+        var table = new SqliteBlobTable(name, version, FilePath, _log);
+        table.Attach(connection);
+        return table;
+    }
+
+    private SqliteBlobTable Waiting(string name, int version)
+    {
+        var table = new SqliteBlobTable(name, version, FilePath, _log, _reopen);
+        _waiting.Add(table);
+        return table;
+    }
+
+    // Tries the file again for the waiting tables (at most every 30 s, or at once when forced): the file is opened if
+    // it was not, each waiting table is made there and takes the rows written meanwhile.
+    private void Reopen(bool force)
+    {
+        if (_reopenAt is not { } at || (!force && Environment.TickCount64 < at))
         {
-            table.LoadRows();
-            return table;
+            return;
         }
-        catch
+
+        _reopenAt = Environment.TickCount64 + RefusedWrites.HeldRetryMilliseconds;
+        if (_connection is null)
         {
-            table.Close();
-            throw;
+            _tried = false;
+            if (Connection(quiet: true) is null)
+            {
+                return;
+            }
         }
+
+        foreach (var table in _waiting.ToArray())
+        {
+            try
+            {
+                Prepare(table.Name, table.Version);
+                table.Attach(_connection!);
+                _waiting.Remove(table);
+            }
+            catch (SqliteException)
+            {
+                // Still refused: the rows stay in memory for the next try.
+                return;
+            }
+        }
+
+        _reopenAt = null;
     }
 
     /// <summary>Makes the table ready at the version, in one transaction: made when new, made again when missing,
@@ -267,11 +323,26 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
         limit.ExecuteNonQuery();
     }
 
+    // A file that is missing or empty holds no rows the run's could overwrite; one that holds something but cannot be
+    // opened is left alone, since this run never read its rows.
+    private bool HoldsNothing()
+    {
+        try
+        {
+            return !Directory.Exists(FilePath) && (!File.Exists(FilePath) || new FileInfo(FilePath).Length == 0);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     // Names are checked to be plain identifiers before they come here.
     private static string Quoted(string name) => "\"" + name + "\"";
 
-    /// <summary>The file's connection, opened on first use; null (logged once) when the file cannot be reached.</summary>
-    private SqliteConnection? Connection()
+    /// <summary>The file's connection, opened on first use; null (logged once) when the file cannot be reached. A
+    /// disk that refuses a file holding nothing yet is tried again later (<see cref="Reopen"/>).</summary>
+    private SqliteConnection? Connection(bool quiet = false)
     {
         if (_tried)
         {
@@ -319,7 +390,17 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException || SqliteCodes.IsLibraryMissing(e))
         {
-            _log.Error($"Saved game: the tables in '{FilePath}' cannot be reached ({SqliteCodes.FirstLine(e)}); this run keeps them in memory only.");
+            var later = (e is IOException or UnauthorizedAccessException || (e is SqliteException s && SqliteCodes.IsDisk(s.SqliteErrorCode))) && HoldsNothing();
+            if (later)
+            {
+                _reopenAt = Environment.TickCount64 + RefusedWrites.HeldRetryMilliseconds;
+            }
+
+            if (!quiet)
+            {
+                _log.Error($"Saved game: the tables in '{FilePath}' cannot be reached ({SqliteCodes.FirstLine(e)}); " +
+                           (later ? "their rows stay in memory and are saved once the disk takes writes." : "this run keeps them in memory only."));
+            }
         }
 
         return _connection;

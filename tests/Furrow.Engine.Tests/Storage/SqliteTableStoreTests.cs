@@ -169,6 +169,43 @@ public sealed class SqliteTableStoreTests : IDisposable
         Assert.True(after.Open("records", 1).TryGet("parking/1", out var kept) && kept.Length == 20_000);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_table_on_a_disk_full_from_the_start_is_saved_once_room_is_made_by_the_close(bool freshFile)
+    {
+        // A fresh data folder, or a saved game from before the table existed.
+        var path = freshFile ? _temp.File("fresh.db") : SavedGame();
+        _log.Clear();
+        var pages = freshFile ? 1 : (int)Scalar(path, "PRAGMA page_count");
+        var store = new SqliteTableStore(path, _log, pageLimit: pages);
+        var table = store.Open("records", 1);
+        table.Set("parking/0", [1, 2]);
+        table.Set("parking/0", [3, 4, 5]);
+        table.Set("farming/2", [6]);
+        Assert.Contains("saved once the disk takes writes", Assert.Single(_log.Entries, e => e.Level == LogLevel.Error).Text, StringComparison.Ordinal);
+
+        store.PageLimit = null;
+        store.Dispose();
+
+        using var after = new SqliteTableStore(path, new GameLog());
+        var back = after.Open("records", 1);
+        Assert.Equal(["farming/2", "parking/0"], back.Keys.Order());
+        Assert.True(back.TryGet("parking/0", out var row) && row.Span.SequenceEqual((byte[])[3, 4, 5]));
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Information && e.Text.Contains("takes writes again", StringComparison.Ordinal));
+        Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_table_still_refused_at_the_close_names_the_rows_lost()
+    {
+        var store = new SqliteTableStore(_temp.File("fresh.db"), _log, pageLimit: 1);
+        store.Open("records", 1).Set("parking/4", [1]);
+        store.Dispose();
+
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("still refuses (parking/4)", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_file_another_program_holds_gives_tables_in_memory_and_one_error()
     {
