@@ -106,12 +106,15 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
             return _reopenAt is null ? new MemoryBlobTable(name, version) : Waiting(name, version);
         }
 
+        // Asked before the table is made: an exception's filter runs before the transaction is let go.
+        var fresh = false;
         try
         {
+            fresh = !TableExists(name);
             Prepare(name, version);
             return Loaded(connection, name, version);
         }
-        catch (SqliteException e) when (SqliteCodes.IsDisk(e.SqliteErrorCode) && !TableExists(name))
+        catch (SqliteException e) when (SqliteCodes.IsDisk(e.SqliteErrorCode) && fresh)
         {
             // Nothing of the table is in the file yet, so nothing there can be overwritten: its rows wait for room.
             _log.Error($"Saved game: table '{name}' cannot be made in '{FilePath}' ({e.Message}); its rows stay in memory and are saved once the disk takes writes.");
@@ -194,7 +197,16 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
 
     /// <summary>Makes the table ready at the version, in one transaction: made when new, made again when missing,
     /// moved aside and made afresh when it is not what this version reads. Logs at most one line.</summary>
-    private void Prepare(string name, int version) => Transaction(() =>
+    private void Prepare(string name, int version)
+    {
+        // Logged once committed: a commit the disk refuses has made nothing.
+        if (Transaction(() => PrepareLine(name, version)) is { } line)
+        {
+            _log.Write(line.Level, line.Text);
+        }
+    }
+
+    private (LogLevel Level, string Text)? PrepareLine(string name, int version)
     {
         Execute(VersionsSchema);
         var stored = StoredVersion(name, out var versionText);
@@ -202,25 +214,30 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
         if (!exists && versionText is null)
         {
             Create(name, version);
-            _log.Info($"Saved game: table '{name}' is made in '{FilePath}' (schema version {version}).");
+            return (LogLevel.Information, $"Saved game: table '{name}' is made in '{FilePath}' (schema version {version}).");
         }
-        else if (!exists)
+
+        if (!exists)
         {
             Create(name, version);
-            _log.Warning($"Saved game: table '{name}' in '{FilePath}' is missing (its version says {versionText}); it starts empty.");
+            return (LogLevel.Warning, $"Saved game: table '{name}' in '{FilePath}' is missing (its version says {versionText}); it starts empty.");
         }
-        else if (stored != version)
+
+        if (stored != version)
         {
             var problem = stored is { } other ? $"holds schema version {other} where this game reads {version}" : "has no readable schema version";
             var aside = MoveAsideAndCreate(name, version, stored is { } v ? "v" + v.ToString(CultureInfo.InvariantCulture) : "damaged");
-            _log.Error($"Saved game: table '{name}' in '{FilePath}' {problem}; it is kept as '{aside}' and starts empty.");
+            return (LogLevel.Error, $"Saved game: table '{name}' in '{FilePath}' {problem}; it is kept as '{aside}' and starts empty.");
         }
-        else if (!HasRowColumns(name))
+
+        if (!HasRowColumns(name))
         {
             var aside = MoveAsideAndCreate(name, version, "damaged");
-            _log.Error($"Saved game: table '{name}' in '{FilePath}' does not have the columns key and data; it is kept as '{aside}' and starts empty.");
+            return (LogLevel.Error, $"Saved game: table '{name}' in '{FilePath}' does not have the columns key and data; it is kept as '{aside}' and starts empty.");
         }
-    });
+
+        return null;
+    }
 
     private string MoveAsideAndCreate(string name, int version, string reason)
     {
