@@ -152,6 +152,25 @@ public sealed class FocusNavigationTests
         Assert.Equal("PlayButton", s.World.Ui.Focused?.SceneObject.Name);
     }
 
+    [Theory]
+    // The dialog closes with its back button, or the button under it is hidden with it: then the screen's start.
+    [InlineData(false, "SettingButton")]
+    [InlineData(true, "PlayButton")]
+    public void ADialogThatClosesGivesTheFocusBackToTheButtonItCovered(bool hideOpener, string expected)
+    {
+        using var s = new FocusScreens("Menu");
+        var dialog = s.World.FindIncludingInactive("Settingpannel")!;
+        s.Button("SettingButton").Clicked += () => dialog.SetActive(true);
+        s.Button("SettingOkButton").Clicked += () => dialog.SetActive(false);
+        s.Tap("Up,Enter");
+        Assert.Equal("SettingOkButton", s.World.Ui.Focused?.SceneObject.Name);
+
+        s.Button("SettingButton").SceneObject.SetActive(!hideOpener);
+        s.Tap("Escape");
+
+        Assert.Equal(expected, s.World.Ui.Focused?.SceneObject.Name);
+    }
+
     [Fact]
     public void AKeyTappedAndLetGoBetweenTwoFramesStillPresses()
     {

@@ -149,6 +149,28 @@ public class SettingsScreenTests
         Assert.NotNull(game.World.Find(scene == SceneNames.GamePlay ? "Pausepannel" : "pausePanel"));
     }
 
+    // Closed with the keys, the screen gives the focus back to the button that opened it, not to the card's OK
+    // or the pause card's RESUME.
+    [Theory]
+    [InlineData(SceneNames.MainMenu, "Setting", "MoreSettingsButton")]
+    [InlineData(SceneNames.GamePlay, "Levelpause", "PauseSettingsButton")]
+    [InlineData(SceneNames.Farming, "pause_panel", "PauseSettingsButton")]
+    public void Closing_it_puts_the_focus_back_on_the_button_that_opened_it(string scene, string open, string opener)
+    {
+        var (game, _) = Screens.Open(scene, p => p.SetInt("lvlTime", 60));
+        using var _g = game;
+        game.Run(1);
+        game.Press(open);
+        Assert.True(game.World.Ui.Focus(game.World.Find(opener)!.GetComponent<Engine.Ui.Button>()!));
+
+        Tap(game, Key.Enter);
+        Assert.True(game.IsShown("SettingsScreen"));
+        Tap(game, Key.Escape);
+
+        Assert.False(game.IsShown("SettingsScreen"));
+        Assert.Equal(opener, game.World.Ui.Focused?.SceneObject.Name);
+    }
+
     private static GameFixture OpenOverTheMainMenu()
     {
         var (game, _) = Screens.Open(SceneNames.MainMenu);
