@@ -69,11 +69,9 @@ public sealed partial class UiSystem
             case FocusMove.Previous:
                 _focused = Step(focused, -1);
                 break;
-            case FocusMove.Left when focused.Adjustable:
-                focused.Adjust(-1);
-                break;
-            case FocusMove.Right when focused.Adjustable:
-                focused.Adjust(1);
+            // A slider takes Left and Right until its value is at that end; then the arrow moves on.
+            case FocusMove.Left when focused.Adjust(-1):
+            case FocusMove.Right when focused.Adjust(1):
                 break;
             case FocusMove.Left:
                 _focused = Nearest(focused, new Vector2(-1, 0)) ?? focused;

@@ -142,7 +142,11 @@ public sealed class FocusNavigationTests
     {
         using var s = new FocusScreens("Menu");
         var steps = new List<int>();
-        s.Button("MoreButton").Adjusted += steps.Add;
+        s.Button("MoreButton").Adjuster = step =>
+        {
+            steps.Add(step);
+            return true;
+        };
         s.Tap("Down,Left");
         Assert.Equal("MoreButton", s.World.Ui.Focused?.SceneObject.Name);
 
