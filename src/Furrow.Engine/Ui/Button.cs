@@ -39,11 +39,13 @@ public sealed class Button : Component
     public bool Navigable { get; set; } = true;
 
     /// <summary>Left and Right while the button has the focus: a step down (−1) or up (+1) of a value the
-    /// button stands for (a volume slider). With no handler, Left and Right move the focus.</summary>
-    public event Action<int>? Adjusted;
+    /// button stands for (a volume slider). It answers false when the value is already at its end that way, and
+    /// the arrow then moves the focus on, so a row of sliders never walls in the columns beside it. With no
+    /// handler, Left and Right move the focus.</summary>
+    public Func<int, bool>? Adjuster { get; set; }
 
     /// <summary>True when Left and Right adjust the button instead of moving the focus.</summary>
-    public bool Adjustable => Adjusted is not null;
+    public bool Adjustable => Adjuster is not null;
 
     /// <summary>True while the pointer is over it (set by the UI system each frame).</summary>
     public bool IsHovered { get; internal set; }
@@ -106,24 +108,24 @@ public sealed class Button : Component
         return true;
     }
 
-    /// <summary>Steps the value the button stands for (see <see cref="Adjusted"/>); nothing unless it can be pressed.</summary>
+    /// <summary>Steps the value the button stands for (see <see cref="Adjuster"/>): true when it moved; false when
+    /// it cannot be pressed, has no value or the value is at its end.</summary>
     public bool Adjust(int step)
     {
-        if (!CanPress || Adjusted is null)
+        if (!CanPress || Adjuster is null)
         {
             return false;
         }
 
         try
         {
-            Adjusted(step);
+            return Adjuster(step);
         }
         catch (Exception e)
         {
             Log.Error($"Button '{SceneObject.Name}' adjustment threw: {e.Message}");
+            return true;
         }
-
-        return true;
     }
 
     private void Invoke(Component target)

@@ -7,7 +7,8 @@ namespace Furrow.Engine.Ui;
 // now — active, interactable, navigable, on or above the topmost dialog — and starts on the screen's main
 // button: the default one, else the back one (a dialog's safe answer), else the first in reading order. Tab and
 // Shift+Tab walk the reading order round; the arrows, the d-pad and the left stick move to the nearest button
-// in that direction; a pointer that moves over a button takes the focus there.
+// in that direction; a pointer that moves over a button takes the focus there. A button a dialog covers while it
+// has the focus gets it back when the dialog closes, so the player carries on from the button that opened it.
 public sealed partial class UiSystem
 {
     // Stick travel that counts as a push, and the travel it must fall back under before the next push.
@@ -17,6 +18,7 @@ public sealed partial class UiSystem
     private readonly List<Button> _focusScope = [];
     private readonly List<UiRectangle> _focusAreas = [];
     private readonly List<int> _readingOrder = [];
+    private readonly List<Button> _covered = [];
     private Comparison<int>? _compareReadingOrder;
     private Button? _focused;
     private bool _stickArmed = true;
@@ -67,11 +69,9 @@ public sealed partial class UiSystem
             case FocusMove.Previous:
                 _focused = Step(focused, -1);
                 break;
-            case FocusMove.Left when focused.Adjustable:
-                focused.Adjust(-1);
-                break;
-            case FocusMove.Right when focused.Adjustable:
-                focused.Adjust(1);
+            // A slider takes Left and Right until its value is at that end; then the arrow moves on.
+            case FocusMove.Left when focused.Adjust(-1):
+            case FocusMove.Right when focused.Adjust(1):
                 break;
             case FocusMove.Left:
                 _focused = Nearest(focused, new Vector2(-1, 0)) ?? focused;
@@ -152,6 +152,28 @@ public sealed partial class UiSystem
         if (_focused is not null && _focusScope.Contains(_focused))
         {
             return;
+        }
+
+        // Still pressable but out of reach: a dialog came up over it.
+        if (_focused is { CanPress: true } covered && !_covered.Contains(covered))
+        {
+            _covered.Add(covered);
+        }
+
+        for (var i = _covered.Count - 1; i >= 0; i--)
+        {
+            if (_focusScope.Contains(_covered[i]))
+            {
+                _focused = _covered[i];
+                _covered.RemoveRange(i, _covered.Count - i);
+                return;
+            }
+
+            if (!_covered[i].CanPress)
+            {
+                // Hidden or gone with its screen: it comes back with its screen's own start, not as a leftover.
+                _covered.RemoveAt(i);
+            }
         }
 
         _focused = StartButton();

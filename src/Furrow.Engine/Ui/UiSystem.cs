@@ -134,6 +134,7 @@ public sealed partial class UiSystem
         if (_world.FindAllComponents<Canvas>().Count == 0)
         {
             _focused = null;
+            _covered.Clear();
             return;
         }
 

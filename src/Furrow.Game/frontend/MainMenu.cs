@@ -29,6 +29,7 @@ public sealed class MainMenu : Component
     private int savedControl;
     public SceneObject?[] controls = [];
     private int previousControl = -1;
+    private Button? _opener;
     public SceneObject? nointernet;
     public SceneObject? Addnotavailable;
     public SceneObject? addreward;
@@ -85,20 +86,20 @@ public sealed class MainMenu : Component
 
     public void Play() => Swap(loadingpannel, mainpannel);
 
-    public void Exit() => Swap(Exitpannel, mainpannel);
+    public void Exit() => Open(Exitpannel);
 
     public void Yes() => World.Device.Quit();
 
-    public void No() => Swap(mainpannel, Exitpannel);
+    public void No() => Close(Exitpannel);
 
     public void Setting()
     {
         this.Saved().Setting = 1;
-        Swap(Settingpannel, mainpannel);
+        Open(Settingpannel);
         RefreshControlUI();
     }
 
-    public void ok() => Swap(mainpannel, Settingpannel);
+    public void ok() => Close(Settingpannel);
 
     public void SelectControll(int control)
     {
@@ -177,6 +178,25 @@ public sealed class MainMenu : Component
             source?.Stop();
             SetMark(toggle, true);
         }
+    }
+
+    // The panel takes the main panel's place; the button the keys were on (the gear, EXIT, or PLAY when Escape
+    // asked to quit) gets the focus back when it closes, rather than the focus starting over on PLAY.
+    private void Open(SceneObject? panel)
+    {
+        _opener = World.Ui.Focused;
+        Swap(panel, mainpannel);
+    }
+
+    private void Close(SceneObject? panel)
+    {
+        Swap(mainpannel, panel);
+        if (_opener is { } opener)
+        {
+            World.Ui.Focus(opener);
+        }
+
+        _opener = null;
     }
 
     private static void Swap(SceneObject? show, SceneObject? hide)

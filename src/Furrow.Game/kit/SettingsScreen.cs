@@ -61,9 +61,9 @@ public sealed class SettingsScreen : Component
 
     public void ToggleFullscreen() => Change(s => s.Fullscreen = !s.Fullscreen);
 
-    public void NextWindowSize() => StepWindowSize(1);
+    public void NextWindowSize() => _ = StepWindowSize(1);
 
-    public void NextQuality() => StepQuality(1);
+    public void NextQuality() => _ = StepQuality(1);
 
     public void ToggleVsync() => Change(s => s.VSync = !s.VSync);
 
@@ -86,17 +86,25 @@ public sealed class SettingsScreen : Component
         SetVolumeTo(channel, value);
     }
 
-    /// <summary>Left or Right on a focused slider.</summary>
-    public void StepVolume(int channel, int step) => SetVolumeTo(channel, Volume(channel) + (step * VolumeStep));
+    /// <summary>Left or Right on a focused slider; false (nothing changed) at 0 % or 100 %, where the arrow moves on.</summary>
+    public bool StepVolume(int channel, int step)
+    {
+        var before = Volume(channel);
+        SetVolumeTo(channel, before + (step * VolumeStep));
+        return Volume(channel) != before;
+    }
 
-    public void StepWindowSize(int step)
+    /// <summary>Round the sizes, so always true: the row's value never stops at an end.</summary>
+    public bool StepWindowSize(int step)
     {
         var sizes = PlayerSettings.WindowSizes;
         var next = sizes[(((Current.WindowSizeIndex + step) % sizes.Count) + sizes.Count) % sizes.Count];
         Change(s => (s.WindowWidth, s.WindowHeight) = next);
+        return true;
     }
 
-    public void StepQuality(int step)
+    /// <summary>Round the tiers, so always true.</summary>
+    public bool StepQuality(int step)
     {
         var tiers = PlayerSettings.Qualities;
         var at = Math.Max(0, IndexOf(tiers, Current.Quality));
@@ -108,6 +116,8 @@ public sealed class SettingsScreen : Component
         {
             Notice($"THIS RUN KEEPS --QUALITY {held.ToUpperInvariant()}; THE NEW CHOICE TAKES EFFECT AT THE NEXT START.");
         }
+
+        return true;
     }
 
     /// <summary>Waits for the next key for a slot (action × 2 + slot).</summary>

@@ -32,10 +32,10 @@ public static class SettingsScreenBuilder
         mode.Button.Role = ButtonRole.Default;
         screen.DisplayText = mode.Label;
         var size = Row(display, "WindowSize", 1, screen, nameof(SettingsScreen.NextWindowSize), null);
-        size.Button.Adjusted += screen.StepWindowSize;
+        size.Button.Adjuster = screen.StepWindowSize;
         screen.SizeText = size.Label;
         var quality = Row(display, "Quality", 2, screen, nameof(SettingsScreen.NextQuality), null);
-        quality.Button.Adjusted += screen.StepQuality;
+        quality.Button.Adjuster = screen.StepQuality;
         screen.QualityText = quality.Label;
         screen.VsyncText = Row(display, "Vsync", 3, screen, nameof(SettingsScreen.ToggleVsync), null).Label;
         screen.GhostText = Row(display, "Ghost", 4, screen, nameof(SettingsScreen.ToggleGhost), null).Label;
@@ -50,7 +50,7 @@ public static class SettingsScreenBuilder
             var (button, label) = Row(sound, channels[i], i, screen, nameof(SettingsScreen.SetVolume), i, tall: true);
             label.SceneObject.Require<UiRect>().At(Widgets.Top, new Vector2(0, 4), new Vector2(300, 30));
             label.FontSize = 24;
-            button.Adjusted += step => screen.StepVolume(channel, step);
+            button.Adjuster = step => screen.StepVolume(channel, step);
             var bar = button.World.CreateObject(channels[i] + "Bar", button.SceneObject);
             bar.AddComponent(new UiRect()).At(Widgets.Bottom, new Vector2(0, -12), new Vector2(280, 22));
             bars[i] = bar.AddComponent(new Slider { FillColour = Palette.Coin, BackColour = new Rgba(0, 0, 0, 110) });

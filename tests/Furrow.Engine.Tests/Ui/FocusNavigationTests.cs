@@ -142,7 +142,11 @@ public sealed class FocusNavigationTests
     {
         using var s = new FocusScreens("Menu");
         var steps = new List<int>();
-        s.Button("MoreButton").Adjusted += steps.Add;
+        s.Button("MoreButton").Adjuster = step =>
+        {
+            steps.Add(step);
+            return true;
+        };
         s.Tap("Down,Left");
         Assert.Equal("MoreButton", s.World.Ui.Focused?.SceneObject.Name);
 
@@ -150,6 +154,25 @@ public sealed class FocusNavigationTests
 
         Assert.Equal([-1, 1, 1], steps);
         Assert.Equal("PlayButton", s.World.Ui.Focused?.SceneObject.Name);
+    }
+
+    [Theory]
+    // The dialog closes with its back button, or the button under it is hidden with it: then the screen's start.
+    [InlineData(false, "SettingButton")]
+    [InlineData(true, "PlayButton")]
+    public void ADialogThatClosesGivesTheFocusBackToTheButtonItCovered(bool hideOpener, string expected)
+    {
+        using var s = new FocusScreens("Menu");
+        var dialog = s.World.FindIncludingInactive("Settingpannel")!;
+        s.Button("SettingButton").Clicked += () => dialog.SetActive(true);
+        s.Button("SettingOkButton").Clicked += () => dialog.SetActive(false);
+        s.Tap("Up,Enter");
+        Assert.Equal("SettingOkButton", s.World.Ui.Focused?.SceneObject.Name);
+
+        s.Button("SettingButton").SceneObject.SetActive(!hideOpener);
+        s.Tap("Escape");
+
+        Assert.Equal(expected, s.World.Ui.Focused?.SceneObject.Name);
     }
 
     [Fact]

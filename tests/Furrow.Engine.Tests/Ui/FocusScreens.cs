@@ -6,7 +6,7 @@ using Furrow.Engine.Ui;
 namespace Furrow.Engine.Tests.Ui;
 
 /// <summary>Small screens for focus and pointer tests: a menu (a main button, a round settings button, a back
-/// button and a row of three links, with a hidden and a locked button in the way), the menu with a quit dialog
+/// button and a row of three links, with a hidden and a locked button in the way, and a settings dialog closed), the menu with a quit dialog
 /// over it, and a level HUD that the arrows must not walk, with and without its pause dialog.</summary>
 internal sealed class FocusScreens : IDisposable
 {
@@ -118,6 +118,9 @@ internal sealed class FocusScreens : IDisposable
         Add(w, canvas, "PrivacyButton", 620, 660, 224, 72);
         Add(w, canvas, "HiddenButton", 640, 420, 200, 72).SceneObject.SetActive(false);
         Add(w, canvas, "LockedButton", 640, 330, 200, 72).Interactable = false;
+        var settings = Overlay(w, canvas, "Settingpannel");
+        Add(w, settings, "SettingOkButton", 640, 400, 200, 72).Role = ButtonRole.Back;
+        settings.SetActive(false);
     }
 
     private static SceneObject Overlay(World w, SceneObject canvas, string name)

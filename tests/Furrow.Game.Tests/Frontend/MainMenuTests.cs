@@ -205,11 +205,32 @@ public class MainMenuTests
         game.RunUntilScene(SceneNames.Grage);
     }
 
-    private static void TapEscape(GameFixture game)
+    // The keys carry on from the button that opened the settings card or the quit question.
+    [Theory]
+    [InlineData("SettingButton", "Settingpannel", "OkButton")]
+    [InlineData("ExitButton", "Exitpannel", "NoButton")]
+    public void Closing_a_panel_with_the_keys_puts_the_focus_back_on_the_button_that_opened_it(string opener, string panel, string safe)
     {
-        game.World.Input.SetKey(Key.Escape, true);
+        var (game, _) = Screens.Open(SceneNames.MainMenu);
+        using var _g = game;
+        Assert.True(game.World.Ui.Focus(game.World.Find(opener)!.GetComponent<Engine.Ui.Button>()!));
+
+        Tap(game, Key.Enter);
+        Assert.True(game.IsShown(panel));
+        Assert.Equal(safe, game.World.Ui.Focused?.SceneObject.Name);
+        TapEscape(game);
+
+        Assert.False(game.IsShown(panel));
+        Assert.Equal(opener, game.World.Ui.Focused?.SceneObject.Name);
+    }
+
+    private static void TapEscape(GameFixture game) => Tap(game, Key.Escape);
+
+    private static void Tap(GameFixture game, Key key)
+    {
+        game.World.Input.SetKey(key, true);
         game.Frames(1);
-        game.World.Input.SetKey(Key.Escape, false);
+        game.World.Input.SetKey(key, false);
         game.Frames(1);
     }
 }

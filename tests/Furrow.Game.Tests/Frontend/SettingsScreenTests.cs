@@ -127,6 +127,58 @@ public class SettingsScreenTests
         Assert.Equal(new PlayerSettings().MusicVolume, game.World.Audio.MusicVolume);
     }
 
+    // A slider keeps Left and Right for its value until it is at that end; then the arrow crosses to the column beside.
+    [Theory]
+    [InlineData("MasterVolumeButton", Key.Right, "KeySlot0", 1f)]
+    [InlineData("SoundVolumeButton", Key.Right, "KeySlot4", 1f)]
+    [InlineData("MusicVolumeButton", Key.Left, "WindowSizeButton", 0f)]
+    public void Held_against_its_end_a_slider_lets_the_arrow_cross_to_the_next_column(string slider, Key arrow, string lands, float volume)
+    {
+        using var game = OpenOverTheMainMenu();
+        var focus = game.World.Ui;
+        Assert.True(focus.Focus(game.World.Find(slider)!.GetComponent<Engine.Ui.Button>()!));
+
+        for (var i = 0; i < 12 && focus.Focused?.SceneObject.Name == slider; i++)
+        {
+            Tap(game, arrow);
+        }
+
+        Assert.Equal(lands, focus.Focused?.SceneObject.Name);
+        var settings = Store(game).Current;
+        Assert.Equal(volume, slider == "MusicVolumeButton" ? settings.MusicVolume : slider == "MasterVolumeButton" ? settings.MasterVolume : settings.SoundVolume);
+    }
+
+    // A player with a pad has no Tab: the d-pad alone reaches every control of the screen from where it starts.
+    [Fact]
+    public void The_d_pad_alone_reaches_every_control_of_the_screen()
+    {
+        using var game = OpenOverTheMainMenu();
+        var ui = game.World.Ui;
+        var all = game.World.Find("SettingsScreen")!.GetComponentsInChildren<Engine.Ui.Button>().Where(b => b.Navigable).ToList();
+        var reached = new HashSet<Engine.Ui.Button> { ui.Focused! };
+        var todo = new Queue<Engine.Ui.Button>(reached);
+        GamepadButton[] pad = [GamepadButton.DPadUp, GamepadButton.DPadDown, GamepadButton.DPadLeft, GamepadButton.DPadRight];
+        while (todo.TryDequeue(out var from))
+        {
+            foreach (var d in pad)
+            {
+                Assert.True(ui.Focus(from));
+                // A slider or a round row takes a few presses before the arrow moves on, if it ever does.
+                for (var i = 0; i < 12 && ui.Focused == from; i++)
+                {
+                    TapPad(game, d);
+                }
+
+                if (ui.Focused is { } to && reached.Add(to))
+                {
+                    todo.Enqueue(to);
+                }
+            }
+        }
+
+        Assert.Empty(all.Except(reached).Select(b => b.SceneObject.Name));
+    }
+
     [Theory]
     [InlineData(SceneNames.GamePlay, "Levelpause")]
     [InlineData(SceneNames.Farming, "pause_panel")]
@@ -149,6 +201,28 @@ public class SettingsScreenTests
         Assert.NotNull(game.World.Find(scene == SceneNames.GamePlay ? "Pausepannel" : "pausePanel"));
     }
 
+    // Closed with the keys, the screen gives the focus back to the button that opened it, not to the card's OK
+    // or the pause card's RESUME.
+    [Theory]
+    [InlineData(SceneNames.MainMenu, "Setting", "MoreSettingsButton")]
+    [InlineData(SceneNames.GamePlay, "Levelpause", "PauseSettingsButton")]
+    [InlineData(SceneNames.Farming, "pause_panel", "PauseSettingsButton")]
+    public void Closing_it_puts_the_focus_back_on_the_button_that_opened_it(string scene, string open, string opener)
+    {
+        var (game, _) = Screens.Open(scene, p => p.SetInt("lvlTime", 60));
+        using var _g = game;
+        game.Run(1);
+        game.Press(open);
+        Assert.True(game.World.Ui.Focus(game.World.Find(opener)!.GetComponent<Engine.Ui.Button>()!));
+
+        Tap(game, Key.Enter);
+        Assert.True(game.IsShown("SettingsScreen"));
+        Tap(game, Key.Escape);
+
+        Assert.False(game.IsShown("SettingsScreen"));
+        Assert.Equal(opener, game.World.Ui.Focused?.SceneObject.Name);
+    }
+
     private static GameFixture OpenOverTheMainMenu()
     {
         var (game, _) = Screens.Open(SceneNames.MainMenu);
@@ -158,6 +232,15 @@ public class SettingsScreenTests
     }
 
     private static MemorySettingsStore Store(GameFixture game) => (MemorySettingsStore)game.World.Services.Find<ISettingsStore>()!;
+
+    private static void TapPad(GameFixture game, GamepadButton button)
+    {
+        game.World.Input.GamepadConnected = true;
+        game.World.Input.SetButton(button, true);
+        game.Frames(1);
+        game.World.Input.SetButton(button, false);
+        game.Frames(1);
+    }
 
     private static void Tap(GameFixture game, Key key)
     {
