@@ -32,6 +32,9 @@ internal sealed class WindowHost : IFrameHost
     private CanvasTransform _canvas;
     private bool _firstFrame = true;
 
+    // The size last asked of the window through the settings, so that only a new choice there resizes it.
+    private (int Width, int Height) _askedSize;
+
     public WindowHost(World world, CommandLineOptions options, DesktopSettingsStore settings)
     {
         _world = world;
@@ -69,6 +72,7 @@ internal sealed class WindowHost : IFrameHost
             world.Log.Info($"The window size {s.WindowWidth} × {s.WindowHeight} is larger than the monitor; it opens at {fitW} × {fitH}.");
             Raylib.SetWindowSize(fitW, fitH);
         }
+        _askedSize = (s.WindowWidth, s.WindowHeight);
         WindowMemory.Restore(settings.Window, world.Log);
         if (s.Fullscreen)
         {
@@ -206,10 +210,13 @@ internal sealed class WindowHost : IFrameHost
             Raylib.ToggleBorderlessWindowed();
         }
 
-        // A size from the list may be bigger than this monitor: the window gets the monitor's size at most.
-        var (width, height) = FitToMonitor(s.WindowWidth, s.WindowHeight);
-        if (!s.Fullscreen && (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height))
+        // Every change on the settings screen comes here (a volume, the ghost): only a newly chosen size moves the
+        // window, so one the player dragged to another size keeps it. A size from the list may be bigger than this
+        // monitor: the window gets the monitor's size at most.
+        if (!s.Fullscreen && (s.WindowWidth, s.WindowHeight) != _askedSize)
         {
+            _askedSize = (s.WindowWidth, s.WindowHeight);
+            var (width, height) = FitToMonitor(s.WindowWidth, s.WindowHeight);
             Raylib.SetWindowSize(width, height);
         }
 

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Furrow.Desktop.Tests.Window;
 
 /// <summary>The real window on an Xvfb of the tests' own, without a window manager (whatever DISPLAY says, so no
@@ -35,13 +33,7 @@ public sealed class FocusLossTests : IDisposable, IClassFixture<PrivateXDisplayF
             """);
         var away = Task.Run(() =>
         {
-            var waited = Stopwatch.StartNew();
-            while (!File.Exists(ready) && waited.Elapsed < TimeSpan.FromSeconds(90))
-            {
-                Thread.Sleep(100);
-            }
-
-            Thread.Sleep(300);
+            FurrowProcess.WaitForFile(ready);
             return XFocus.TakeAway(_x.Display);
         });
 

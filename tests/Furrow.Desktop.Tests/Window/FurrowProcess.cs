@@ -68,4 +68,17 @@ internal static class FurrowProcess
         Directory.CreateDirectory(dir);
         return dir;
     }
+
+    /// <summary>Waits for a file the running game's script writes (a screenshot saying it got there), at most 90 s,
+    /// then a little more for the frame after it.</summary>
+    public static void WaitForFile(string path)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!File.Exists(path) && waited.Elapsed < TimeSpan.FromSeconds(90))
+        {
+            Thread.Sleep(100);
+        }
+
+        Thread.Sleep(300);
+    }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Furrow.Desktop.Tests.Window;
 
 /// <summary>Clicks sent by xdotool, whose press and release reach the window together, well within one frame: the
@@ -14,18 +12,12 @@ public sealed class QuickClickTests : IDisposable, IClassFixture<PrivateXDisplay
 
     public QuickClickTests(PrivateXDisplayFixture x) => _x = x;
 
-    /// <summary>The xdotool executable on PATH.</summary>
-    private static string Xdotool =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':', StringSplitOptions.RemoveEmptyEntries)
-            .Select(d => Path.Combine(d, "xdotool")).FirstOrDefault(File.Exists)
-        ?? throw new InvalidOperationException("xdotool is not installed (apt-get install xdotool)");
-
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
     public async Task One_instant_click_answers_the_consent_question()
     {
-        var xdotool = Xdotool;
+        _ = Xdotool.Path;
         var script = Path.Combine(_dir, "clicks.txt");
         var ready = Path.Combine(_dir, "ready.png");
         // The screenshot tells the test that the question is on screen; then comes one click.
@@ -39,15 +31,9 @@ public sealed class QuickClickTests : IDisposable, IClassFixture<PrivateXDisplay
             """);
         var clicker = Task.Run(() =>
         {
-            var waited = Stopwatch.StartNew();
-            while (!File.Exists(ready) && waited.Elapsed < TimeSpan.FromSeconds(90))
-            {
-                Thread.Sleep(100);
-            }
-
-            Thread.Sleep(300);
+            FurrowProcess.WaitForFile(ready);
             // Press and release in one go: both reach the window between two of its frames.
-            Run(xdotool, ["mousemove", "790", "494", "mousedown", "1", "mouseup", "1"]);
+            Xdotool.Run(_x.Display, "mousemove", "790", "494", "mousedown", "1", "mouseup", "1");
         });
 
         var r = FurrowProcess.Run(
@@ -56,18 +42,5 @@ public sealed class QuickClickTests : IDisposable, IClassFixture<PrivateXDisplay
         await clicker;
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
-    }
-
-    private void Run(string file, string[] args)
-    {
-        var start = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        start.Environment["DISPLAY"] = _x.Display;
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        using var p = Process.Start(start)!;
-        p.WaitForExit(5000);
     }
 }
