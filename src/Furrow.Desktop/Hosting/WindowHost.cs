@@ -115,6 +115,7 @@ internal sealed class WindowHost : IFrameHost
     {
         HandleFullscreenKeys();
         WatchFocus();
+        NoteWindowSize();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         _canvas = CanvasTransform.For(width, height);
@@ -187,6 +188,20 @@ internal sealed class WindowHost : IFrameHost
         {
             FocusPause.PauseRunningLevel(_world);
         }
+    }
+
+    // A window dragged to another size is the size in the settings from then on: the settings screen shows it,
+    // and RESET TO DEFAULTS or a size chosen there still moves the window.
+    private void NoteWindowSize()
+    {
+        if (!Raylib.IsWindowResized() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized()
+            || Raylib.GetScreenWidth() <= 0 || Raylib.GetScreenHeight() <= 0)
+        {
+            return;
+        }
+
+        _askedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        (_settings.Current.WindowWidth, _settings.Current.WindowHeight) = _askedSize;
     }
 
     private static (int Width, int Height) FitToMonitor(int width, int height)

@@ -1,10 +1,9 @@
 using System.Buffers.Binary;
-using System.Text.Json;
 
 namespace Furrow.Desktop.Tests.Window;
 
 /// <summary>The real window on an Xvfb of the tests' own, resized by xdotool as a player's drag would: the size
-/// the player gave it holds.</summary>
+/// the player gave it holds, and is the size the settings screen shows and resets from.</summary>
 [Collection(WindowTestGroup.Name)]
 public sealed class WindowResizeTests : IDisposable, IClassFixture<PrivateXDisplayFixture>
 {
@@ -16,12 +15,13 @@ public sealed class WindowResizeTests : IDisposable, IClassFixture<PrivateXDispl
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public async Task A_dragged_window_keeps_its_size_when_another_setting_changes_and_is_remembered_at_it()
+    public async Task A_dragged_window_keeps_its_size_when_another_setting_changes_and_the_settings_show_it()
     {
         _ = Xdotool.Path;
         var script = Path.Combine(_dir, "resize.txt");
         var ready = Path.Combine(_dir, "ready.png");
         var after = Path.Combine(_dir, "after.png");
+        var reset = Path.Combine(_dir, "reset.png");
         File.WriteAllText(script, $"""
             consent yes
             load MainMenu
@@ -34,7 +34,13 @@ public sealed class WindowResizeTests : IDisposable, IClassFixture<PrivateXDispl
             wait-real 4
             press ToggleGhost
             frames 10
+            expect-text WindowSizeText SIZE 1100 × 620
             screenshot {after}
+            frames 2
+            press ResetToDefaults
+            frames 10
+            expect-text WindowSizeText SIZE 1280 × 720
+            screenshot {reset}
             quit
             """);
         var resize = Task.Run(() =>
@@ -51,8 +57,7 @@ public sealed class WindowResizeTests : IDisposable, IClassFixture<PrivateXDispl
         Assert.Equal(0, await resize);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         Assert.Equal((1100, 620), PngSize(after));
-        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json")));
-        Assert.Equal((1100, 620), (settings.RootElement.GetProperty("WindowWidth").GetInt32(), settings.RootElement.GetProperty("WindowHeight").GetInt32()));
+        Assert.Equal((1280, 720), PngSize(reset));
     }
 
     // Width and height from the PNG's header chunk, which follows the 8-byte signature and the chunk's length and type.
