@@ -73,7 +73,7 @@ internal sealed class WindowHost : IFrameHost
             Raylib.SetWindowSize(fitW, fitH);
         }
         _askedSize = (s.WindowWidth, s.WindowHeight);
-        WindowMemory.Restore(settings.Window, world.Log);
+        WindowMemory.Restore(settings.Window, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.Log);
         if (s.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -232,6 +232,7 @@ internal sealed class WindowHost : IFrameHost
         {
             _askedSize = (s.WindowWidth, s.WindowHeight);
             var (width, height) = FitToMonitor(s.WindowWidth, s.WindowHeight);
+            WindowMemory.KeepOnMonitor(width, height);
             Raylib.SetWindowSize(width, height);
         }
 

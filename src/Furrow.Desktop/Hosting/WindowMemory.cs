@@ -11,7 +11,9 @@ internal static class WindowMemory
     // Of the window's top-left corner, this much must lie on a monitor for the old place to be used.
     private const int Grip = 48;
 
-    public static void Restore(WindowPlacement place, GameLog log)
+    /// <summary>Puts a window of the given size back at its last place, moved up and left just far enough to lie
+    /// whole on that monitor (a size given on the command line may be larger than the one it was closed at).</summary>
+    public static void Restore(WindowPlacement place, int width, int height, GameLog log)
     {
         if (place.X is not { } x || place.Y is not { } y)
         {
@@ -20,15 +22,43 @@ internal static class WindowMemory
 
         for (var m = 0; m < Raylib.GetMonitorCount(); m++)
         {
-            var at = Raylib.GetMonitorPosition(m);
-            if (x >= at.X && y >= at.Y && x + Grip <= at.X + Raylib.GetMonitorWidth(m) && y + Grip <= at.Y + Raylib.GetMonitorHeight(m))
+            var monitor = MonitorRect(m);
+            if (x >= monitor.X && y >= monitor.Y && x + Grip <= monitor.X + monitor.Width && y + Grip <= monitor.Y + monitor.Height)
             {
-                Raylib.SetWindowPosition(x, y);
+                var (fx, fy) = KeepOn(x, y, width, height, monitor);
+                Raylib.SetWindowPosition(fx, fy);
                 return;
             }
         }
 
         log.Info($"The window's last place ({x}, {y}) is on no monitor now; it opens where the system puts it.");
+    }
+
+    /// <summary>Moves the window, about to take the given size, up and left as far as it needs to lie whole on its
+    /// monitor: a bigger size chosen in the settings would otherwise reach past the screen's right or bottom edge.</summary>
+    public static void KeepOnMonitor(int width, int height)
+    {
+        var at = Raylib.GetWindowPosition();
+        var (x, y) = ((int)at.X, (int)at.Y);
+        var (fx, fy) = KeepOn(x, y, width, height, MonitorRect(Raylib.GetCurrentMonitor()));
+        if ((fx, fy) != (x, y))
+        {
+            Raylib.SetWindowPosition(fx, fy);
+        }
+    }
+
+    /// <summary>The top-left corner for a window of the size at (x, y), moved just far enough up and left that
+    /// it ends within the monitor, but never past the monitor's own top-left corner.</summary>
+    public static (int X, int Y) KeepOn(int x, int y, int width, int height, MonitorArea monitor) =>
+        monitor.Width <= 0 || monitor.Height <= 0
+            ? (x, y)
+            : (Math.Max(monitor.X, Math.Min(x, monitor.X + monitor.Width - width)),
+                Math.Max(monitor.Y, Math.Min(y, monitor.Y + monitor.Height - height)));
+
+    private static MonitorArea MonitorRect(int m)
+    {
+        var at = Raylib.GetMonitorPosition(m);
+        return new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
     }
 
     public static void Remember(DesktopSettingsStore settings)
