@@ -5,6 +5,7 @@ using Furrow.Desktop.Rendering.Quality;
 using Furrow.Desktop.Settings;
 using Furrow.Desktop.Ui;
 using Furrow.Engine.Core;
+using Furrow.Engine.Input;
 using Furrow.Game.Platform;
 using Raylib_cs;
 
@@ -270,8 +271,10 @@ internal sealed class WindowHost : IFrameHost
 
     private void HandleFullscreenKeys()
     {
+        // F11 as the last step saw it: that counts a tap pressed and let go between two frames (a slow frame on
+        // the settings screen), which raylib's own key state loses. Alt+Enter is kept from the game, so raylib's.
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (_world.Input.WasPressed(Key.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
             // Raylib's own fullscreen changes the monitor's mode; a borderless window at its size does not.
             Raylib.ToggleBorderlessWindowed();

@@ -2,8 +2,8 @@ using System.Buffers.Binary;
 
 namespace Furrow.Desktop.Tests.Window;
 
-/// <summary>The real window on an Xvfb of the tests' own, resized by xdotool as a player's drag would: the size
-/// the player gave it holds, and is the size the settings screen shows and resets from.</summary>
+/// <summary>The real window on an Xvfb of the tests' own, resized by xdotool as a player's drag would (the size
+/// the player gave it holds, and is the size the settings screen shows and resets from) and sent F11.</summary>
 [Collection(WindowTestGroup.Name)]
 public sealed class WindowResizeTests : IDisposable, IClassFixture<PrivateXDisplayFixture>
 {
@@ -17,11 +17,41 @@ public sealed class WindowResizeTests : IDisposable, IClassFixture<PrivateXDispl
     [Fact]
     public async Task A_dragged_window_keeps_its_size_when_another_setting_changes_and_the_settings_show_it()
     {
-        _ = Xdotool.Path;
-        var script = Path.Combine(_dir, "resize.txt");
-        var ready = Path.Combine(_dir, "ready.png");
         var after = Path.Combine(_dir, "after.png");
         var reset = Path.Combine(_dir, "reset.png");
+        await OnTheSettingsScreen("1280x720", $"""
+            press ToggleGhost
+            frames 10
+            expect-text WindowSizeText SIZE 1100 × 620
+            screenshot {after}
+            frames 2
+            press ResetToDefaults
+            frames 10
+            expect-text WindowSizeText SIZE 1280 × 720
+            screenshot {reset}
+            """, "search", "--name", "^Furrow$", "windowsize", "%@", "1100", "620");
+
+        Assert.Equal((1100, 620), PngSize(after));
+        Assert.Equal((1280, 720), PngSize(reset));
+    }
+
+    [Fact]
+    public async Task A_quick_F11_tap_on_the_settings_screen_makes_the_window_fullscreen()
+    {
+        var after = Path.Combine(_dir, "after.png");
+        // Press and release in one go, as xdotool sends them: both reach the window between two of its frames.
+        await OnTheSettingsScreen("1100x620", $"screenshot {after}", "key", "F11");
+
+        Assert.Equal((1280, 720), PngSize(after));
+    }
+
+    // Opens the settings screen in a window of the size, runs xdotool with the arguments once it is up, and then
+    // the rest of the script; fails unless both went through.
+    private async Task OnTheSettingsScreen(string size, string rest, params string[] xdotool)
+    {
+        _ = Xdotool.Path;
+        var script = Path.Combine(_dir, "settings.txt");
+        var ready = Path.Combine(_dir, "ready.png");
         File.WriteAllText(script, $"""
             consent yes
             load MainMenu
@@ -32,32 +62,21 @@ public sealed class WindowResizeTests : IDisposable, IClassFixture<PrivateXDispl
             expect-active SettingsScreen
             screenshot {ready}
             wait-real 4
-            press ToggleGhost
-            frames 10
-            expect-text WindowSizeText SIZE 1100 × 620
-            screenshot {after}
-            frames 2
-            press ResetToDefaults
-            frames 10
-            expect-text WindowSizeText SIZE 1280 × 720
-            screenshot {reset}
+            {rest}
             quit
             """);
-        var resize = Task.Run(() =>
+        var act = Task.Run(() =>
         {
             FurrowProcess.WaitForFile(ready);
-            return Xdotool.Run(_x.Display, "search", "--name", "^Furrow$", "windowsize", "%@", "1100", "620");
+            return Xdotool.Run(_x.Display, xdotool);
         });
 
-        var data = Path.Combine(_dir, "data");
         var r = FurrowProcess.Run(
-            ["--windowed", "--size", "1280x720", "--data-dir", data, "--script", script],
+            ["--windowed", "--size", size, "--data-dir", Path.Combine(_dir, "data"), "--script", script],
             new Dictionary<string, string> { ["DISPLAY"] = _x.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" });
 
-        Assert.Equal(0, await resize);
+        Assert.Equal(0, await act);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
-        Assert.Equal((1100, 620), PngSize(after));
-        Assert.Equal((1280, 720), PngSize(reset));
     }
 
     // Width and height from the PNG's header chunk, which follows the 8-byte signature and the chunk's length and type.
