@@ -9,6 +9,11 @@ public sealed class CamMove : Component
 {
     private const float Speed = 15f;
 
+    // The start offset scales with the frame's length: a long frame (a slow machine, a hitch of up to a third
+    // of a second) would turn the shot's zoom-in into a pin-hole or a negative angle.
+    private const float NarrowestFieldOfView = 30f;
+    private const float WidestFieldOfView = 120f;
+
     /// <summary>Set when the component starts; nothing reads it. One per game thread.</summary>
     [ThreadStatic]
     public static CamMove? instance;
@@ -31,7 +36,7 @@ public sealed class CamMove : Component
         instance = this;
         if (ChosenCamera() is { } c)
         {
-            newFOV = c.FieldOfView + (Clock.DeltaTime * speed);
+            newFOV = Math.Clamp(c.FieldOfView + (Clock.DeltaTime * speed), NarrowestFieldOfView, WidestFieldOfView);
         }
     }
 

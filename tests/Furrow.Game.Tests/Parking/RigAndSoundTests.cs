@@ -80,6 +80,20 @@ public class RigAndSoundTests
         Assert.Equal(settled, cam.GetComponent<Camera>()!.FieldOfView);
     }
 
+    [Theory]
+    [InlineData(1.0 / 60, 51f)]
+    [InlineData(1.0 / 3, 30f)]
+    public void A_pass_shot_zooms_in_by_its_first_frame_and_never_past_a_usable_angle(double frame, float expected)
+    {
+        using var game = new ParkingGame();
+        game.RunToGo();
+        var cam = game.Gm.cams[0];
+        Detection.Instance!.cam = cam;
+        cam.SetActive(true);
+        game.World.Step(frame);
+        Assert.Equal(expected, cam.GetComponent<Camera>()!.FieldOfView, 3);
+    }
+
     [Fact]
     public void The_showcase_shows_one_camera_and_hides_the_vehicle_camera_for_five_seconds()
     {
