@@ -33,9 +33,9 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     private readonly RefusedWrites _refused;
     private readonly Action<string> _writeKey;
 
-    // Set while the disk refused the file from the start (full or read-only): when, in Environment.TickCount64, a
-    // write next tries to open it, so room made during the run still gets the run's game.
-    private long? _reopenAt;
+    // Waiting while the disk refused the file from the start (full or read-only): when a write next tries to open
+    // it, so room made during the run still gets the run's game.
+    private readonly ReopenSchedule _reopen = new();
 
     // The journal files found beside the file before it was first opened, by suffix (see KeepJournals).
     private Dictionary<string, byte[]>? _journals;
@@ -90,7 +90,7 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
             var kept = LoadReadOnly();
             _log.Error($"Saved game: '{FilePath}' cannot be written ({problem}); the game goes on in memory" +
                        (kept ? ", starting from what the file holds," : string.Empty) + " and is saved once the disk takes writes.");
-            _reopenAt = Environment.TickCount64 + RefusedWrites.HeldRetryMilliseconds;
+            _reopen.Start();
             return;
         }
 
@@ -154,7 +154,7 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     public void Dispose()
     {
         Reopen(force: true);
-        _reopenAt = null;
+        _reopen.Stop();
         if (_write is not null || _refused.Count > 0)
         {
             _refused.Close(_write is null ? null : _writeKey);
@@ -189,7 +189,7 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         base.Store(key, value);
         if (_write is null)
         {
-            if (_reopenAt is not null)
+            if (_reopen.Waiting)
             {
                 _refused.Keep(key);
                 Reopen(force: false);
@@ -216,19 +216,18 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     // the keys this run wrote are saved into it, over what the file held.
     private void Reopen(bool force)
     {
-        if (_reopenAt is not { } at || (!force && Environment.TickCount64 < at))
+        if (!_reopen.Due(force))
         {
             return;
         }
 
-        _reopenAt = Environment.TickCount64 + RefusedWrites.HeldRetryMilliseconds;
         if (!TryOpen(out _, out _, load: false))
         {
             Close();
             return;
         }
 
-        _reopenAt = null;
+        _reopen.Stop();
         _refused.Retry(_writeKey);
     }
 

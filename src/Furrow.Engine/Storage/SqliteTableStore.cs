@@ -26,14 +26,14 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
 
     // Tables the disk refused before the file held them, waiting for it to take writes.
     private readonly List<SqliteBlobTable> _waiting = [];
-    private readonly Action _reopen;
+    private readonly Action _tryAgain;
     private SqliteConnection? _connection;
     private SqliteTransaction? _transaction;
     private bool _tried;
     private int? _pageLimit;
 
-    // Set while tables wait for the disk: when, in Environment.TickCount64, a write next tries the file again.
-    private long? _reopenAt;
+    // Waiting while tables wait for the disk: when a write next tries the file again.
+    private readonly ReopenSchedule _reopen = new();
 
     /// <summary>A store over the file at the path; nothing is opened until the first table is.
     /// <paramref name="pageLimit"/> caps the file at that many pages, so writes past it fail exactly as on a full
@@ -46,7 +46,7 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
         _log = log;
         _busyTimeout = Math.Max(1, busyTimeoutSeconds);
         _pageLimit = pageLimit;
-        _reopen = () => Reopen(force: false);
+        _tryAgain = () => Reopen(force: false);
     }
 
     /// <summary>The saved game's file.</summary>
@@ -89,7 +89,7 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
     public void Dispose()
     {
         Reopen(force: true);
-        _reopenAt = null;
+        _reopen.Stop();
         foreach (var table in _tables.Values)
         {
             (table as SqliteBlobTable)?.Close();
@@ -103,7 +103,7 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
     {
         if (Connection() is not { } connection)
         {
-            return _reopenAt is null ? new MemoryBlobTable(name, version) : Waiting(name, version);
+            return !_reopen.Waiting ? new MemoryBlobTable(name, version) : Waiting(name, version);
         }
 
         // Asked before the table is made: an exception's filter runs before the transaction is let go.
@@ -118,7 +118,7 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
         {
             // Nothing of the table is in the file yet, so nothing there can be overwritten: its rows wait for room.
             _log.Error($"Saved game: table '{name}' cannot be made in '{FilePath}' ({e.Message}); its rows stay in memory and are saved once the disk takes writes.");
-            _reopenAt = Environment.TickCount64 + RefusedWrites.HeldRetryMilliseconds;
+            _reopen.Start();
             return Waiting(name, version);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCodes.Busy or SqliteCodes.Locked || SqliteCodes.IsDisk(e.SqliteErrorCode))
@@ -153,7 +153,7 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
 
     private SqliteBlobTable Waiting(string name, int version)
     {
-        var table = new SqliteBlobTable(name, version, FilePath, _log, _reopen);
+        var table = new SqliteBlobTable(name, version, FilePath, _log, _tryAgain);
         _waiting.Add(table);
         return table;
     }
@@ -162,12 +162,11 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
     // it was not, each waiting table is made there and takes the rows written meanwhile.
     private void Reopen(bool force)
     {
-        if (_reopenAt is not { } at || (!force && Environment.TickCount64 < at))
+        if (!_reopen.Due(force))
         {
             return;
         }
 
-        _reopenAt = Environment.TickCount64 + RefusedWrites.HeldRetryMilliseconds;
         if (_connection is null)
         {
             _tried = false;
@@ -192,7 +191,7 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
             }
         }
 
-        _reopenAt = null;
+        _reopen.Stop();
     }
 
     /// <summary>Makes the table ready at the version, in one transaction: made when new, made again when missing,
@@ -410,7 +409,7 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
             var later = (e is IOException or UnauthorizedAccessException || (e is SqliteException s && SqliteCodes.IsDisk(s.SqliteErrorCode))) && HoldsNothing();
             if (later)
             {
-                _reopenAt = Environment.TickCount64 + RefusedWrites.HeldRetryMilliseconds;
+                _reopen.Start();
             }
 
             if (!quiet)
