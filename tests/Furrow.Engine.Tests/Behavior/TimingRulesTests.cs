@@ -87,6 +87,10 @@ public sealed class TimingRulesTests : IDisposable
         // A game-time wait resumes at most once a frame, so at full speed it is bounded by the frames.
         Assert.InRange(game, Math.Min(gameTicks, 60) - 1, Math.Min(gameTicks, 60));
         Assert.Equal(scale > 0, _journal.Contains("c.ping"));
+
+        // What a component reads each frame: real time (ad countdowns, the camera) runs on whatever the scale.
+        Assert.Equal(World.FrameSeconds, _w.Clock.RealDeltaTime, 1e-6);
+        Assert.Equal(World.FrameSeconds * scale, _w.Clock.FrameDeltaTime, 1e-6);
     }
 
     [Fact]
