@@ -182,6 +182,22 @@ public sealed class TimingRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_load_asked_in_a_frame_supersedes_a_background_load_let_in_in_the_same_frame()
+    {
+        // The loading panel's bar fills the frame the player presses Back: the scene Back asked for holds.
+        _w.Scenes.Register("U", _ => { });
+        var op = _w.Scenes.LoadInBackground("T")!;
+        _w.RunFrames(3);
+
+        _w.Scenes.Load("U");
+        op.AllowSceneActivation = true;
+        _w.RunFrames(3);
+
+        Assert.Equal("U", _w.Scenes.Active.Name);
+        Assert.True(op.IsAbandoned);
+    }
+
+    [Fact]
     public void Destroying_takes_effect_at_the_end_of_the_frame_after_the_late_frame_steps()
     {
         var victim = Add("victim");
