@@ -51,6 +51,21 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_component_switched_off_before_its_first_frame_starts_only_once_it_is_switched_on_again()
+    {
+        using var w = NewWorld(_ => { });
+        w.Scenes.LoadNow("S");
+        var probe = w.CreateObject("h").AddComponent(new Probe { Journal = _journal });
+        probe.Enabled = false;
+        w.RunFrames(3);
+        Assert.Equal(["p.created", "p.enabled", "p.disabled"], _journal);
+
+        probe.Enabled = true;
+        w.RunFrames(1);
+        Assert.Equal(["p.created", "p.enabled", "p.disabled", "p.enabled", "p.started", "p.frame4"], _journal);
+    }
+
+    [Fact]
     public void A_routine_runs_at_once_to_its_first_wait_and_a_zero_wait_resumes_next_frame()
     {
         using var w = NewWorld(_ => { });
