@@ -89,6 +89,43 @@ public class GhostTests
     }
 
     [Fact]
+    public void A_courses_best_run_haunts_that_course_alone()
+    {
+        using var game = new ParkingGame(0, 60);
+        DriveToTheFinish(game);
+        Assert.NotNull(game.World.FindIncludingInactive(GhostCar.ObjectName));
+
+        // The next course has no best run of its own: course 0's must not drive it.
+        game.Prefs.SetInt("ParkinglevelNumber", 1);
+        game.Gm.Restart();
+        game.Game.Frames(2);
+        Assert.Null(game.World.FindIncludingInactive(GhostCar.ObjectName));
+        Assert.Null(game.Gm.ghostrun!.Best);
+
+        game.Prefs.SetInt("ParkinglevelNumber", 0);
+        game.Gm.Restart();
+        game.Game.Frames(2);
+        Assert.NotNull(game.World.FindIncludingInactive(GhostCar.ObjectName));
+    }
+
+    [Fact]
+    public void A_pause_slows_the_ghost_as_it_slows_the_vehicle_and_the_clock()
+    {
+        using var game = new ParkingGame(0, 60);
+        DriveToTheFinish(game);
+        game.RunToGo();
+        var run = game.Gm.ghostrun!;
+        var before = run.RunTime;
+        var clock = game.Gm.timevalue;
+
+        // Two seconds on the pause panel are two hundredths of a second of play, for the ghost as for the countdown.
+        game.Game.Press("Levelpause");
+        game.Game.Run(2);
+        Assert.Equal(clock - game.Gm.timevalue, run.RunTime - before, 0.001f);
+        Assert.InRange(run.RunTime - before, 0.015f, 0.03f);
+    }
+
+    [Fact]
     public void A_course_never_completed_has_no_ghost()
     {
         using var game = new ParkingGame(0, 60);
