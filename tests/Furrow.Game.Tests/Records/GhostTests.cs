@@ -126,6 +126,26 @@ public class GhostTests
     }
 
     [Fact]
+    public void A_best_run_driven_with_a_vehicle_this_game_lacks_is_logged_and_shows_no_ghost()
+    {
+        // A saved game from a build with more vehicles: the course plays on without a ghost instead of failing.
+        using var game = new ParkingGame(0, 60);
+        var recorder = new GhostRecorder(10f);
+        recorder.Add(0f, Vector3.Zero, Quaternion.Identity);
+        recorder.Add(1f, new Vector3(0, 0, -5), Quaternion.Identity);
+        RecordBook.Of(game.World).Complete(RecordKey.Parking(0), RunResult.Parking(30f, 0, recorder.Finish(VehicleCatalog.Count)));
+
+        game.Gm.Restart();
+        game.Game.Frames(2);
+        game.RunToGo();
+
+        Assert.Null(game.World.FindIncludingInactive(GhostCar.ObjectName));
+        Assert.Null(game.Gm.ghostrun!.Best);
+        Assert.Contains(game.World.Log.Entries, e => e.Text.Contains($"vehicle {VehicleCatalog.Count}, which the game does not have", StringComparison.Ordinal));
+        Assert.False(game.Gm.IsOver);
+    }
+
+    [Fact]
     public void A_course_never_completed_has_no_ghost()
     {
         using var game = new ParkingGame(0, 60);
