@@ -136,17 +136,19 @@ public class ParkingRecordTests
         Assert.Null(RecordBook.Of(game.World).Find(Furrow.Game.Records.RecordKey.Parking(0)));
     }
 
-    [Fact]
-    public void A_clock_doubled_by_the_time_offer_counts_only_the_courses_own_time()
+    [Theory]
+    [InlineData(0, 60)]
+    [InlineData(3, 90)]
+    public void A_clock_doubled_by_the_time_offer_counts_only_the_courses_own_time(int course, int own)
     {
-        // Course 0's own time is 60 seconds; the offer doubled it to 120.
-        using var game = new ParkingGame(0, lvlTime: 120);
+        // The offer doubled the course's own time.
+        using var game = new ParkingGame(course, lvlTime: 2 * own);
         game.RunToGo();
         game.Game.Run(1);
         game.Touch("Finish");
 
         var record = RecordBook.Of(game.World).Find(game.Gm.RecordKey)!;
-        Assert.Equal(game.Gm.timevalue - 60f, record.BestTimeLeft, 0.0001f);
+        Assert.Equal(game.Gm.timevalue - own, record.BestTimeLeft, 0.0001f);
     }
 
     [Fact]
