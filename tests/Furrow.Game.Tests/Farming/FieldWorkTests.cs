@@ -67,6 +67,46 @@ public class FieldWorkTests
     }
 
     [Fact]
+    public void The_worked_share_reads_100_only_once_the_last_cell_is_done()
+    {
+        using var game = new FarmGame(0, time: 600);
+        game.Play();
+        var grid = WorkField.Of(game.World)!.Grid;
+        var (min, max, cell) = (grid.Min, grid.Max, FieldGrid.CellSize);
+
+        // Every column but the last, then the last but its far cell: one cell of thousands left.
+        grid.Sweep(min, new Vector2(max.X - cell, min.Y), new Vector2(min.X, max.Y), new Vector2(max.X - cell, max.Y), CellWork.Ploughed);
+        grid.Sweep(new Vector2(max.X - cell, min.Y), new Vector2(max.X, min.Y), new Vector2(max.X - cell, max.Y - cell), new Vector2(max.X, max.Y - cell), CellWork.Ploughed);
+        game.Game.Frames(1);
+        Assert.Equal(grid.Columns * grid.Rows - 1, grid.Worked);
+        Assert.Equal("99 %", WorkText(game));
+
+        grid.Sweep(new Vector2(max.X - cell, max.Y - cell), new Vector2(max.X, max.Y - cell), new Vector2(max.X - cell, max.Y), max, CellWork.Ploughed);
+        game.Game.Frames(1);
+        Assert.Equal("100 %", WorkText(game));
+    }
+
+    [Fact]
+    public void A_machine_that_stops_working_falls_silent_soon_after()
+    {
+        using var game = new FarmGame(0, time: 600);
+        game.Play();
+        PlaceOnField(game);
+        var plough = game.Player.Machine[2];
+        plough.SetActive(true);
+        var bar = plough.Require<WorkingBar>();
+        Drive(game, 0.6f, 3);
+        Assert.True(bar.Sound!.IsPlaying, "not ploughing");
+
+        game.World.Input.SetKey(Key.Space, true);
+        game.Game.Run(2.5);
+        game.World.Input.SetKey(Key.Space, false);
+
+        Assert.False(bar.IsWorking);
+        Assert.False(bar.Sound.IsPlaying);
+    }
+
+    [Fact]
     public void Off_the_field_a_hitched_machine_rolls_quiet_and_marks_nothing()
     {
         using var game = new FarmGame(0, time: 600);
