@@ -65,6 +65,7 @@ public class SettingsScreenTests
 
         Tap(game, Key.Enter);
         Assert.True(game.IsShown("KeyPrompt"));
+        Assert.Equal("PRESS A KEY FOR REVERSE. ESCAPE CANCELS.", game.World.Find("KeyPromptText")!.GetComponent<Engine.Ui.Label>()!.Text);
         Tap(game, Key.Q);
         Assert.False(game.IsShown("KeyPrompt"));
         Assert.Equal("KeySlot3", game.World.Ui.Focused?.SceneObject.Name);
