@@ -128,6 +128,76 @@ public class SettingsScreenTests
         Assert.Equal(new PlayerSettings().MusicVolume, game.World.Audio.MusicVolume);
     }
 
+    // The mouse sets a volume where it lands along the bar, as the keys step it.
+    [Theory]
+    [InlineData("MasterVolume", 0.25f)]
+    [InlineData("MusicVolume", 0.5f)]
+    [InlineData("SoundVolume", 0.75f)]
+    public void A_click_along_a_volume_bar_sets_that_share(string channel, float share)
+    {
+        using var game = OpenOverTheMainMenu();
+        var bar = game.World.Ui.RectOf(game.World.Find(channel + "Bar")!);
+        var at = new System.Numerics.Vector2(bar.X + (share * bar.Width), bar.Y + (bar.Height / 2));
+
+        game.World.Input.SetPointer(at, true);
+        game.Frames(1);
+        game.World.Input.SetPointer(at, false);
+        game.Frames(1);
+
+        var settings = Store(game).Current;
+        var volume = channel switch
+        {
+            "MasterVolume" => settings.MasterVolume,
+            "MusicVolume" => settings.MusicVolume,
+            _ => settings.SoundVolume,
+        };
+        Assert.Equal(share, volume, 2);
+    }
+
+    // The second key of an action is its own slot: binding it leaves the first key, and the change is kept at once.
+    [Theory]
+    [InlineData(1, DriveAction.Throttle, Key.Up)]
+    [InlineData(3, DriveAction.Reverse, Key.Down)]
+    [InlineData(9, DriveAction.Brake, Key.Space)]
+    public void Binding_a_second_slot_keeps_the_first_key_of_the_action(int slot, DriveAction action, Key first)
+    {
+        using var game = OpenOverTheMainMenu();
+        var store = Store(game);
+        var applied = store.Applied;
+
+        game.Press(nameof(SettingsScreen.Rebind), slot);
+        Tap(game, Key.Q);
+
+        Assert.Equal((first, Key.Q), (store.Current.Keys.Get(action, 0), store.Current.Keys.Get(action, 1)));
+        Assert.Equal("Q", game.World.Find($"KeySlot{slot}Text")!.GetComponent<Engine.Ui.Label>()!.Text);
+        Assert.True(store.Applied > applied, "the new key was not applied and kept");
+    }
+
+    // The SIZE and QUALITY rows step forwards through their lists and round from the last to the first.
+    [Fact]
+    public void The_size_and_quality_rows_step_forwards_and_round()
+    {
+        using var game = OpenOverTheMainMenu();
+        var settings = Store(game).Current;
+        var sizes = new List<(int, int)>();
+        var tiers = new List<string>();
+        for (var i = 0; i < PlayerSettings.WindowSizes.Count; i++)
+        {
+            game.Press(nameof(SettingsScreen.NextWindowSize));
+            sizes.Add((settings.WindowWidth, settings.WindowHeight));
+        }
+
+        for (var i = 0; i < PlayerSettings.Qualities.Count; i++)
+        {
+            game.Press(nameof(SettingsScreen.NextQuality));
+            tiers.Add(settings.Quality);
+        }
+
+        Assert.Equal([(1366, 768), (1600, 900), (1920, 1080), (2560, 1440), (1280, 720)], sizes);
+        Assert.Equal(["low", "medium", "high", "auto"], tiers);
+        Assert.Equal("SIZE 1280 × 720", game.World.Find("WindowSizeText")?.GetComponent<Engine.Ui.Label>()?.Text);
+    }
+
     // A slider keeps Left and Right for its value until it is at that end; then the arrow crosses to the column beside.
     [Theory]
     [InlineData("MasterVolumeButton", Key.Right, "KeySlot0", 1f)]
