@@ -173,6 +173,40 @@ public class SettingsScreenTests
         Assert.True(store.Applied > applied, "the new key was not applied and kept");
     }
 
+    // RESET TO DEFAULTS puts back every row the player changed, the key slots with them, on the screen and in force.
+    [Fact]
+    public void Reset_to_defaults_puts_back_every_setting_the_player_changed()
+    {
+        using var game = OpenOverTheMainMenu();
+        var store = Store(game);
+        foreach (var row in new[] { nameof(SettingsScreen.ToggleFullscreen), nameof(SettingsScreen.NextWindowSize), nameof(SettingsScreen.NextQuality),
+                     nameof(SettingsScreen.ToggleVsync), nameof(SettingsScreen.ToggleGhost) })
+        {
+            game.Press(row);
+        }
+
+        for (var channel = 0; channel < 3; channel++)
+        {
+            game.Press(nameof(SettingsScreen.SetVolume), channel);
+        }
+
+        game.Press(nameof(SettingsScreen.Rebind), 9);
+        Tap(game, Key.Q);
+        var fresh = new PlayerSettings();
+        Assert.NotEqual(Describe(fresh), Describe(store.Current));
+
+        game.Press(nameof(SettingsScreen.ResetToDefaults));
+
+        Assert.Equal(Describe(fresh), Describe(store.Current));
+        Assert.Equal((fresh.MasterVolume, fresh.MusicVolume, fresh.SoundVolume), (game.World.Audio.MasterVolume, game.World.Audio.MusicVolume, game.World.Audio.SoundVolume));
+        Assert.Equal("—", game.World.Find("KeySlot9Text")!.GetComponent<Engine.Ui.Label>()!.Text);
+        Assert.Equal("GHOST ON", game.World.Find("GhostText")!.GetComponent<Engine.Ui.Label>()!.Text);
+    }
+
+    private static string Describe(PlayerSettings s) =>
+        string.Join(' ', s.Fullscreen, s.WindowWidth, s.WindowHeight, s.Quality, s.VSync, s.Ghost, s.MasterVolume, s.MusicVolume, s.SoundVolume,
+            string.Join(',', DriveBindings.Actions.SelectMany(a => new[] { s.Keys.Get(a, 0), s.Keys.Get(a, 1) })));
+
     // The SIZE and QUALITY rows step forwards through their lists and round from the last to the first.
     [Fact]
     public void The_size_and_quality_rows_step_forwards_and_round()
