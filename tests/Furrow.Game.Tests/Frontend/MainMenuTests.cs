@@ -80,6 +80,26 @@ public class MainMenuTests
         }
     }
 
+    // A value the game never writes (2) counts as muted, so the toggle switches it on: 0, the mark off, the music playing.
+    [Theory]
+    [InlineData("ToggleMusic", "Music")]
+    [InlineData("ToggleSound", "Sound")]
+    public void A_toggle_on_a_muted_value_other_than_one_switches_it_on(string toggle, string key)
+    {
+        var (game, _) = Screens.Open(SceneNames.MainMenu, p => p.SetInt(key, 2));
+        using var _g = game;
+        var button = toggle == "ToggleMusic" ? "music" : "sound";
+        game.Press("Setting");
+        Assert.True(Mark(game, button));
+        var clicks = game.Audio().CountOf("click");
+
+        game.Press(toggle);
+
+        Assert.Equal(0, game.Prefs.GetInt(key));
+        Assert.False(Mark(game, button));
+        Assert.True(toggle == "ToggleMusic" ? MainMenu.mainmenu!.backgroundsound!.IsPlaying : game.Audio().CountOf("click") > clicks);
+    }
+
     [Fact]
     public void Switching_sounds_on_plays_the_click_and_muted_clicks_stay_silent()
     {
@@ -111,6 +131,11 @@ public class MainMenuTests
         game.Press("SelectControll", 1);
         Assert.Equal([false, true, false], ControlMarks(game));
         Assert.Equal(1, game.World.Saved().Controller);
+
+        // Opened again, the card marks the controls chosen now, not those the menu started with.
+        game.Press("ok");
+        game.Press("Setting");
+        Assert.Equal([false, true, false], ControlMarks(game));
     }
 
     [Fact]
