@@ -116,11 +116,28 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Contains(_world.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("Settings not saved", StringComparison.Ordinal));
     }
 
+    // A file from before a setting existed (or trimmed by hand) lacks some values: those take their defaults, quietly.
+    [Fact]
+    public void A_file_that_lacks_values_gives_them_their_defaults_without_a_word()
+    {
+        File.WriteAllText(Path, "{ \"Quality\": \"low\", \"Keys\": { \"Brake\": [\"B\", \"None\"] } }");
+
+        var (read, _) = SettingsFile.Load(Path, _world.Log);
+
+        Assert.Equal("low", read.Quality);
+        Assert.Equal(Key.B, read.Keys.Get(DriveAction.Brake, 0));
+        read.Quality = new PlayerSettings().Quality;
+        AssertDefaults(read);
+        Assert.Equal((Key.Up, Key.W, Key.D), (read.Keys.Get(DriveAction.Throttle, 0), read.Keys.Get(DriveAction.Throttle, 1), read.Keys.Get(DriveAction.SteerRight, 1)));
+        Assert.DoesNotContain(_world.Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
     private static void AssertDefaults(PlayerSettings read)
     {
         var fresh = new PlayerSettings();
-        Assert.Equal((fresh.Fullscreen, fresh.WindowWidth, fresh.Quality, fresh.VSync, fresh.MasterVolume, fresh.Ghost),
-            (read.Fullscreen, read.WindowWidth, read.Quality, read.VSync, read.MasterVolume, read.Ghost));
+        Assert.Equal((fresh.Fullscreen, fresh.WindowWidth, fresh.WindowHeight, fresh.Quality, fresh.VSync, fresh.Ghost),
+            (read.Fullscreen, read.WindowWidth, read.WindowHeight, read.Quality, read.VSync, read.Ghost));
+        Assert.Equal((fresh.MasterVolume, fresh.MusicVolume, fresh.SoundVolume), (read.MasterVolume, read.MusicVolume, read.SoundVolume));
         Assert.Equal(Key.Up, read.Keys.Get(DriveAction.Throttle, 0));
     }
 
