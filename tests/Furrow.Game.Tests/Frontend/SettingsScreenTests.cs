@@ -57,6 +57,27 @@ public class SettingsScreenTests
         Assert.Equal((Key.Down, Key.W), (keys.Get(DriveAction.Reverse, 0), keys.Get(DriveAction.Throttle, 1)));
     }
 
+    // The keys the menus, the window and a level's buttons need stay theirs: each is refused and the slot keeps its key.
+    [Theory]
+    [InlineData(Key.Enter, "ENTER BELONGS TO THE MENUS.")]
+    [InlineData(Key.Tab, "TAB BELONGS TO THE MENUS.")]
+    [InlineData(Key.F11, "F11 BELONGS TO THE MENUS.")]
+    [InlineData(Key.LeftAlt, "LEFTALT BELONGS TO THE MENUS.")]
+    [InlineData(Key.E, "E BELONGS TO A LEVEL'S BUTTONS.")]
+    [InlineData(Key.C, "C BELONGS TO A LEVEL'S BUTTONS.")]
+    [InlineData(Key.H, "H BELONGS TO A LEVEL'S BUTTONS.")]
+    public void A_key_the_menus_or_a_level_need_is_refused(Key key, string why)
+    {
+        using var game = OpenOverTheMainMenu();
+        game.Press(nameof(SettingsScreen.Rebind), 9);
+
+        Tap(game, key);
+
+        Assert.True(game.IsShown("KeyPrompt"));
+        Assert.StartsWith(why, game.World.Find("KeyPromptText")!.GetComponent<Engine.Ui.Label>()!.Text, StringComparison.Ordinal);
+        Assert.Equal(Key.Space, Store(game).Current.Keys.Get(DriveAction.Brake, 0));
+    }
+
     [Fact]
     public void After_a_key_is_bound_or_the_prompt_cancelled_the_focus_is_back_on_the_slot_that_asked()
     {
