@@ -62,7 +62,7 @@ public class SettingsScreenTests
     [InlineData(Key.Enter, "ENTER BELONGS TO THE MENUS.")]
     [InlineData(Key.Tab, "TAB BELONGS TO THE MENUS.")]
     [InlineData(Key.F11, "F11 BELONGS TO THE MENUS.")]
-    [InlineData(Key.LeftAlt, "LEFTALT BELONGS TO THE MENUS.")]
+    [InlineData(Key.LeftAlt, "ALT BELONGS TO THE MENUS.")]
     [InlineData(Key.E, "E BELONGS TO A LEVEL'S BUTTONS.")]
     [InlineData(Key.C, "C BELONGS TO A LEVEL'S BUTTONS.")]
     [InlineData(Key.H, "H BELONGS TO A LEVEL'S BUTTONS.")]
