@@ -100,6 +100,30 @@ public class MainMenuTests
         Assert.True(toggle == "ToggleMusic" ? MainMenu.mainmenu!.backgroundsound!.IsPlaying : game.Audio().CountOf("click") > clicks);
     }
 
+    // A button's click plays on "Sound" 0 alone, on every screen; 2 (never written by the game) is as muted as 1.
+    [Theory]
+    [InlineData(SceneNames.MainMenu, "Setting", 0, 1)]
+    [InlineData(SceneNames.MainMenu, "Setting", 2, 0)]
+    [InlineData(SceneNames.Grage, "Next", 0, 1)]
+    [InlineData(SceneNames.Grage, "Next", 1, 0)]
+    [InlineData(SceneNames.Grage, "Next", 2, 0)]
+    [InlineData(SceneNames.ModeSelection, "ParkingLevelSelect", 0, 1)]
+    [InlineData(SceneNames.ModeSelection, "ParkingLevelSelect", 2, 0)]
+    public void A_button_clicks_only_while_sound_reads_zero(string scene, string operation, int sound, int clicks)
+    {
+        var (game, _) = Screens.Open(scene, p =>
+        {
+            p.SetInt(SavedKeys.Sound, sound);
+            p.SetString(SavedKeys.Mode, GameModes.Stunt);
+        });
+        using var _g = game;
+        var before = game.Audio().CountOf("click");
+
+        game.Press(operation, operation == "ParkingLevelSelect" ? 0 : null);
+
+        Assert.Equal(clicks, game.Audio().CountOf("click") - before);
+    }
+
     [Fact]
     public void Switching_sounds_on_plays_the_click_and_muted_clicks_stay_silent()
     {
