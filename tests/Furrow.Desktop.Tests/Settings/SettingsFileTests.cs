@@ -161,6 +161,28 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(0.4f, SettingsFile.Load(Path, _world.Log).Settings.MusicVolume);
     }
 
+    // The saved volumes and keys are in force from the start, and a change on the settings screen at once: the sound
+    // follows the slider, the next start finds it in the file, and the car drives on the new key.
+    [Fact]
+    public void The_store_puts_the_saved_settings_in_force_at_start_and_each_change_at_once()
+    {
+        var saved = new PlayerSettings { MasterVolume = 0.5f, MusicVolume = 0.2f, SoundVolume = 0.9f };
+        Assert.Equal(RebindResult.Bound, saved.Keys.TryBind(DriveAction.Throttle, 0, Key.I, out _));
+        Assert.True(SettingsFile.Save(Path, saved, new WindowPlacement(), _world.Log));
+
+        var store = DesktopSettingsStore.Open(_dir, _world);
+        Assert.Equal((0.5f, 0.2f, 0.9f), (_world.Audio.MasterVolume, _world.Audio.MusicVolume, _world.Audio.SoundVolume));
+        Assert.Equal(Key.I, _world.Services.Find<DriveBindings>()!.Get(DriveAction.Throttle, 0));
+
+        store.Current.SoundVolume = 0.3f;
+        store.Current.Keys.Clear(DriveAction.Throttle, 0);
+        store.Apply();
+
+        Assert.Equal(0.3f, _world.Audio.SoundVolume);
+        Assert.Equal(Key.None, _world.Services.Find<DriveBindings>()!.Get(DriveAction.Throttle, 0));
+        Assert.Equal(0.3f, SettingsFile.Load(Path, _world.Log).Settings.SoundVolume);
+    }
+
     public void Dispose()
     {
         _world.Dispose();
