@@ -273,6 +273,28 @@ public class MainMenuTests
         Assert.Equal(opener, game.World.Ui.Focused?.SceneObject.Name);
     }
 
+    // A click that lands within the frame the pointer got there (a quick click on a slow frame, a tap) opened the panel
+    // just as well: closing it gives the focus to that button, not to the one the keys were on before.
+    [Theory]
+    [InlineData("SettingButton", "Settingpannel")]
+    [InlineData("ExitButton", "Exitpannel")]
+    public void Closing_a_panel_opened_by_a_quick_click_puts_the_focus_on_the_clicked_button(string opener, string panel)
+    {
+        var (game, _) = Screens.Open(SceneNames.MainMenu);
+        using var _g = game;
+        var area = game.World.Ui.RectOf(game.World.Find(opener)!);
+        var at = new System.Numerics.Vector2(area.X + (area.Width / 2), area.Y + (area.Height / 2));
+
+        game.World.Input.SetPointer(at, true);
+        game.World.Input.SetPointer(at, false);
+        game.Frames(1);
+        Assert.True(game.IsShown(panel));
+        TapEscape(game);
+
+        Assert.False(game.IsShown(panel));
+        Assert.Equal(opener, game.World.Ui.Focused?.SceneObject.Name);
+    }
+
     private static void TapEscape(GameFixture game) => Tap(game, Key.Escape);
 
     private static void Tap(GameFixture game, Key key)
