@@ -136,4 +136,26 @@ public class CameraTests
         Assert.Equal(6f, height, 0.3f);
         Assert.Equal(10f, distance, 0.3f);
     }
+
+    [Fact]
+    public void A_rig_switched_back_on_after_the_vehicle_turned_is_behind_it_at_once()
+    {
+        using var p = new Proving();
+        var rig = Rig(p);
+        p.Run(0.5);
+
+        // A showcase camera takes over while the vehicle swings round to the right.
+        rig.SceneObject.SetActive(false);
+        p.World.Input.SetKey(Furrow.Engine.Input.Key.Up, true);
+        p.World.Input.SetKey(Furrow.Engine.Input.Key.Right, true);
+        p.Run(3);
+        p.World.Input.SetKey(Furrow.Engine.Input.Key.Right, false);
+        Assert.True(MathF.Abs(p.Root.Transform.Forward.X) > 0.7f, $"turned to {p.Root.Transform.Forward}");
+
+        rig.SceneObject.SetActive(true);
+        p.World.RunFrames(1);
+
+        var behind = Vector3.Dot(rig.Transform.Position - p.Position, p.Root.Transform.Forward);
+        Assert.True(behind < -9f, $"behind by {behind}");
+    }
 }

@@ -537,4 +537,52 @@ public class DrivingTests
 
         Assert.Equal(1f, GroundSurface.Of(p.Ground.Require<Furrow.Engine.Physics.BoxCollider>()));
     }
+
+    public static TheoryData<string, float> Grounds => new()
+    {
+        { "surface on the ground", GroundSurface.MudGrip },
+        { "surface on the ground's parent", GroundSurface.MudGrip },
+        { "grass look", GroundSurface.GrassGrip },
+        { "wheat look", GroundSurface.GrassGrip },
+        { "soil look", GroundSurface.SoilGrip },
+        { "asphalt look", 1f },
+        { "soil look on a later part", GroundSurface.SoilGrip },
+    };
+
+    [Theory]
+    [MemberData(nameof(Grounds))]
+    public void Ground_grips_by_its_surface_or_else_by_its_look(string ground, float grip)
+    {
+        using var p = new Proving(player: false);
+        var collider = p.Ground.Require<Furrow.Engine.Physics.BoxCollider>();
+        switch (ground)
+        {
+            case "surface on the ground":
+                p.Ground.AddComponent(new GroundSurface { Grip = GroundSurface.MudGrip });
+                break;
+            case "surface on the ground's parent":
+                var field = p.World.CreateObject("Field");
+                field.AddComponent(new GroundSurface { Grip = GroundSurface.MudGrip });
+                p.Ground.SetParent(field);
+                break;
+            case "soil look on a later part":
+                p.World.CreateObject("Marker", p.Ground);
+                Look(p.World.CreateObject("Surface", p.Ground), GroundTextures.Soil);
+                break;
+            default:
+                Look(p.Ground, ground switch
+                {
+                    "grass look" => GroundTextures.Grass,
+                    "wheat look" => GroundTextures.Wheat,
+                    "soil look" => GroundTextures.Soil,
+                    _ => "asphalt",
+                });
+                break;
+        }
+
+        Assert.Equal(grip, GroundSurface.Of(collider));
+
+        static void Look(Furrow.Engine.Core.SceneObject o, string texture) =>
+            o.AddComponent(new Furrow.Engine.Rendering.MeshRenderer { SharedMaterial = new Furrow.Engine.Rendering.Material(Furrow.Engine.Core.Rgba.White, texture) });
+    }
 }
