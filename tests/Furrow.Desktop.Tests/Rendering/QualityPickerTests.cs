@@ -46,6 +46,8 @@ public class QualityPickerTests
         }
 
         Assert.Equal(RenderQuality.Low, picker.Current);
+        Assert.True(picker.Settled);
+        Assert.False(picker.AddFrame(0.05));
     }
 
     [Theory]

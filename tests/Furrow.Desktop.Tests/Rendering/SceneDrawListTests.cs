@@ -166,7 +166,7 @@ public sealed class SceneDrawListTests : IDisposable
     }
 
     [Fact]
-    public void A_solid_object_gets_one_blob_under_all_its_parts_and_ground_gets_none()
+    public void A_solid_object_gets_one_blob_round_all_its_parts_and_ground_huge_flat_or_excused_things_none()
     {
         AddCamera("Cam", new Vector3(0, 6, 10));
         var tractor = _world.CreateObject("Tractor");
@@ -183,12 +183,29 @@ public sealed class SceneDrawListTests : IDisposable
         ground.Transform.LocalScale = new Vector3(200, 1, 200);
         ground.SceneObject.AddComponent(new BoxCollider());
 
+        // Nor a barn wider than a prop, a mat lying flat, or a glow excused from shadows.
+        Solid("Barn", new Vector3(-10, 3, -8), new Vector3(20, 6, 12));
+        Solid("Mat", new Vector3(0, 0.05f, -9), new Vector3(3, 0.1f, 3));
+        Solid("Lamp", new Vector3(-3, 1, -4), Vector3.One).CastsShadow = false;
+
         var blob = Assert.Single(Build().Shadows);
 
-        Assert.InRange(blob.Centre.X, -0.5f, 1.5f);
-        Assert.InRange(blob.Centre.Z, -6.5f, -3.5f);
-        Assert.InRange(blob.Centre.Y, 0f, 0.1f);
-        Assert.InRange(blob.Size.Y, 3f, 10f);
+        // Round the body and the wheel together (the wheel on its side reaches 1.45 m right of the tractor's middle,
+        // the body 1 m left), a quarter larger, on the ground under the wheel's lowest point.
+        Assert.Equal(0.225f, blob.Centre.X, 0.01f);
+        Assert.Equal(-5f, blob.Centre.Z, 0.01f);
+        Assert.Equal(0.04f, blob.Centre.Y, 0.01f);
+        Assert.Equal(2.45f * 1.25f, blob.Size.X, 0.01f);
+        Assert.Equal(4f * 1.25f, blob.Size.Y, 0.01f);
+    }
+
+    // A solid object of one shape of its own (world place and size).
+    private MeshRenderer Solid(string name, Vector3 at, Vector3 scale)
+    {
+        var r = AddShape(name, at);
+        r.Transform.LocalScale = scale;
+        r.SceneObject.AddComponent(new BoxCollider());
+        return r;
     }
 
     [Fact]

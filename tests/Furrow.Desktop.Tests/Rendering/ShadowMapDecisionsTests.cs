@@ -46,6 +46,9 @@ public sealed class ShadowMapDecisionsTests : IDisposable
 
         // 20 m up-sun of the vehicle, behind and above the camera: its shadow falls into the view.
         AssertInsideMap(fit, -Sun * 20f);
+
+        // Beyond the view's sphere toward the sun too: a tall tree off the screen's edge still shades into it.
+        AssertInsideMap(fit, fit.Centre - (Sun * (fit.Radius + 10f)));
     }
 
     [Fact]

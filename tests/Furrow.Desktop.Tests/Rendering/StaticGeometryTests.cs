@@ -30,6 +30,8 @@ public sealed class StaticGeometryTests : IDisposable
         var glass = Piece("Glass", new Vector3(6, 1, 5), new Rgba(255, 255, 255, 100));
         var cone = Piece("Cone", new Vector3(7, 0.5f, 5));
         cone.SceneObject.AddComponent(new RigidBody { IsKinematic = true });
+        var stripe = Piece("ConeStripe", new Vector3(7, 0.5f, 5));
+        stripe.SceneObject.SetParent(cone.SceneObject);
         var star = Piece("Star", new Vector3(8, 1, 5));
         star.SceneObject.AddComponent(new Spinner { Speed = 90f });
 
@@ -40,7 +42,7 @@ public sealed class StaticGeometryTests : IDisposable
         Sync(StaticGeometry.ProbationFrames + 1);
 
         Assert.Equal(2, _static.StandingCount);
-        Assert.Equal([cone, glass, star], _static.Moving.OrderBy(r => r.SceneObject.Name));
+        Assert.Equal([cone, stripe, glass, star], _static.Moving.OrderBy(r => r.SceneObject.Name));
         Assert.Equal(2, _static.Cells.Count);
         Assert.Contains(_static.Cells, c => c.Members.Any(m => m.Renderer == fence) && c.Key == (0, 0));
         Assert.Contains(_static.Cells, c => c.Members.Any(m => m.Renderer == far) && c.Key == (3, 0));
@@ -68,7 +70,7 @@ public sealed class StaticGeometryTests : IDisposable
     }
 
     [Fact]
-    public void A_standing_piece_that_moves_leaves_its_cell_for_good_and_one_switched_off_stops_counting()
+    public void A_standing_piece_that_moves_leaves_its_cell_and_its_blob_for_good_and_one_switched_off_stops_counting()
     {
         var gate = Piece("Gate", new Vector3(4, 1, 4));
         var post = Piece("Post", new Vector3(6, 1, 4));
@@ -77,6 +79,11 @@ public sealed class StaticGeometryTests : IDisposable
         var visible = new List<StaticCell>();
         var view = new ViewParams(new Vector3(5, 2, 20), -Vector3.UnitZ, Vector3.UnitY, 60f, 0.3f, 120f);
         var frustum = Frustum.From(view.ViewProjection(16f / 9f));
+
+        // Standing, each keeps its blob for the low tier.
+        var blobs = new List<ShadowBlob>();
+        _static.AddBlobs(frustum, blobs);
+        Assert.Equal([4f, 6f], blobs.Select(b => b.Centre.X).Order());
 
         gate.Transform.Position += new Vector3(0, 0, 1);
         post.SceneObject.SetActive(false);
@@ -88,6 +95,11 @@ public sealed class StaticGeometryTests : IDisposable
         Assert.DoesNotContain(cell.Members, m => m.Renderer == gate);
         Assert.Equal(0, cell.Triangles);
         Assert.True(cell.Dirty);
+
+        // The moved gate's blob now comes with the moving draws; the switched-off post has none.
+        blobs.Clear();
+        _static.AddBlobs(frustum, blobs);
+        Assert.Empty(blobs);
     }
 
     [Fact]

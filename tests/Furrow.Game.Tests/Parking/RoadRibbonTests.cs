@@ -84,6 +84,13 @@ public class RoadRibbonTests
         // Dashes all the way: a dash's worth of paint every dash period of the length.
         var dashes = (Triangles(road.Markings).Sum(SignedArea) - (2 * 0.22f * road.Length)) / (0.2f * RoadRibbon.DashPeriod / 2f);
         Assert.InRange(dashes, (road.Length / RoadRibbon.DashPeriod) - 2, (road.Length / RoadRibbon.DashPeriod) + 1);
+
+        // And all of the paint, the edge lines round the bends included, lies on the asphalt, none on the grass.
+        var asphalt = Triangles(surface);
+        foreach (var corner in road.Markings.Positions)
+        {
+            Assert.True(asphalt.Exists(t => Inside(t, Flat(corner))), $"{name}: paint at {corner} is off the road");
+        }
     }
 
     // Behind the start the road runs on past the chase camera's view, over open ground: nothing of the course stands
