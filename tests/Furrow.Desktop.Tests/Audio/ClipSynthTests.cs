@@ -35,6 +35,22 @@ public class ClipSynthTests
         Assert.InRange(Math.Abs(s[^1] - s[0]), 0, Math.Max(2500, grain));
     }
 
+    // Each machine at work is told apart by ear: no two share a loop, and each design sounds its own.
+    [Fact]
+    public void Every_machine_works_to_a_loop_of_its_own()
+    {
+        var loops = GameClips.MachineWork.Select(c => ClipSynth.Make(c)!).ToArray();
+        for (var i = 0; i < loops.Length; i++)
+        {
+            for (var j = i + 1; j < loops.Length; j++)
+            {
+                Assert.False(loops[i].AsSpan().SequenceEqual(loops[j]), $"{GameClips.MachineWork[i]} and {GameClips.MachineWork[j]} sound the same");
+            }
+        }
+
+        Assert.Equal(GameClips.MachineWork.Order(), Furrow.Game.Farming.MachineDesigns.ByNumber.Select(d => d.Sound).Order());
+    }
+
     [Fact]
     public void A_name_that_is_not_listed_makes_nothing_and_underscores_stand_for_hyphens()
     {

@@ -86,6 +86,28 @@ public class RecordScreensTests
         Assert.Equal(RecordTime.Text(left, tenths: false), game.World.Find("besttime")!.Require<Label>().Text);
     }
 
+    // The field's clock counts whole seconds, so a run often ties the best: only more time left is a new record.
+    // The best worked share stays the best one, though this run worked less.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void A_second_completion_beside_a_better_worked_best_shows_both_shares_and_the_band_only_for_more_time(int moreThanBest, bool band)
+    {
+        using var game = new FarmGame(0);
+        game.Play();
+        game.Game.Run(3);
+
+        game.Gm.StartRoutine(game.Gm.End_Scene());
+        var left = Game.Farming.Timer.Lvltime!.SecondsLeft;
+        RecordBook.Of(game.World).Complete(RecordKey.Farming(0), RunResult.Farming(left - moreThanBest, 0.9f));
+        game.Game.Run(3.2);
+
+        Assert.Equal(band, game.IsActive("newrecord"));
+        Assert.Equal("FINISHED 2 TIMES", game.World.Find("completed")!.Require<Label>().Text);
+        Assert.Equal(RecordTime.Text(left, tenths: false), game.World.Find("besttime")!.Require<Label>().Text);
+        Assert.Equal("WORKED 0 %\nBEST WORKED 90 %", game.World.Find("worked")!.Require<Label>().Text);
+    }
+
     [Fact]
     public void A_completed_field_is_written_once_when_it_pays_with_its_seconds_left_and_worked_share()
     {
