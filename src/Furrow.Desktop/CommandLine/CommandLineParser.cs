@@ -100,7 +100,7 @@ internal static class CommandLineParser
                             return Fail("--ads needs a profile name");
                         }
 
-                        // A misspelt profile would otherwise play the default one, as if the test had run.
+                        // A mistyped profile would otherwise play the default one, with the slip only in the log.
                         if (AdProfiles.Find(v) is null)
                         {
                             return Fail($"--ads '{v}' is not a profile ({AdProfiles.Names})");

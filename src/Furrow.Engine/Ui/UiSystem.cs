@@ -156,6 +156,7 @@ public sealed partial class UiSystem
                 if (target is not null && target == at)
                 {
                     target.IsHeld = false;
+                    FocusClicked(target);
                     target.Press();
                 }
             }
@@ -189,6 +190,18 @@ public sealed partial class UiSystem
         }
 
         PressShortcut(input, buttons);
+    }
+
+    // A click puts the focus on its button before the press, as the pointer passing over it would have: a pointer that
+    // jumped there and clicked within one frame (a quick click on a slow frame, a tap) has not moved the focus yet, and
+    // a dialog the press opens must hand the focus back to this button, not to the one the keys were on.
+    private void FocusClicked(Button target)
+    {
+        CollectFocusScope();
+        if (_focusScope.Contains(target))
+        {
+            _focused = target;
+        }
     }
 
     // A button's own key or pad button presses it (the topmost such button, once a frame), unless a dialog is up

@@ -217,6 +217,7 @@ public sealed class SettingsScreen : Component
         >= Key.D0 and <= Key.D9 => ((char)('0' + (key - Key.D0))).ToString(),
         Key.LeftShift => "SHIFT",
         Key.LeftControl => "CTRL",
+        Key.LeftAlt => "ALT",
         _ => key.ToString().ToUpperInvariant(),
     };
 

@@ -29,6 +29,9 @@ public sealed partial class Gameplay : Component, IRouteProvider
     public SceneObject[] ParkingLevelList = [];
 
     public SceneObject? Pausepannel;
+
+    /// <summary>The HUD's pause button: taken away once the course is finished or failed.</summary>
+    public SceneObject? PauseButton;
     public SceneObject? Faildpannel;
     public SceneObject? ControllButtons;
     public SceneObject? Kordocamera;

@@ -116,11 +116,28 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Contains(_world.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("Settings not saved", StringComparison.Ordinal));
     }
 
+    // A file from before a setting existed (or trimmed by hand) lacks some values: those take their defaults, quietly.
+    [Fact]
+    public void A_file_that_lacks_values_gives_them_their_defaults_without_a_word()
+    {
+        File.WriteAllText(Path, "{ \"Quality\": \"low\", \"Keys\": { \"Brake\": [\"B\", \"None\"] } }");
+
+        var (read, _) = SettingsFile.Load(Path, _world.Log);
+
+        Assert.Equal("low", read.Quality);
+        Assert.Equal(Key.B, read.Keys.Get(DriveAction.Brake, 0));
+        read.Quality = new PlayerSettings().Quality;
+        AssertDefaults(read);
+        Assert.Equal((Key.Up, Key.W, Key.D), (read.Keys.Get(DriveAction.Throttle, 0), read.Keys.Get(DriveAction.Throttle, 1), read.Keys.Get(DriveAction.SteerRight, 1)));
+        Assert.DoesNotContain(_world.Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
     private static void AssertDefaults(PlayerSettings read)
     {
         var fresh = new PlayerSettings();
-        Assert.Equal((fresh.Fullscreen, fresh.WindowWidth, fresh.Quality, fresh.VSync, fresh.MasterVolume, fresh.Ghost),
-            (read.Fullscreen, read.WindowWidth, read.Quality, read.VSync, read.MasterVolume, read.Ghost));
+        Assert.Equal((fresh.Fullscreen, fresh.WindowWidth, fresh.WindowHeight, fresh.Quality, fresh.VSync, fresh.Ghost),
+            (read.Fullscreen, read.WindowWidth, read.WindowHeight, read.Quality, read.VSync, read.Ghost));
+        Assert.Equal((fresh.MasterVolume, fresh.MusicVolume, fresh.SoundVolume), (read.MasterVolume, read.MusicVolume, read.SoundVolume));
         Assert.Equal(Key.Up, read.Keys.Get(DriveAction.Throttle, 0));
     }
 
@@ -142,6 +159,28 @@ public sealed class SettingsFileTests : IDisposable
 
         Assert.Contains(_world.Log.Entries, e => e.Text.Contains("Settings saved to settings.json again.", StringComparison.Ordinal));
         Assert.Equal(0.4f, SettingsFile.Load(Path, _world.Log).Settings.MusicVolume);
+    }
+
+    // The saved volumes and keys are in force from the start, and a change on the settings screen at once: the sound
+    // follows the slider, the next start finds it in the file, and the car drives on the new key.
+    [Fact]
+    public void The_store_puts_the_saved_settings_in_force_at_start_and_each_change_at_once()
+    {
+        var saved = new PlayerSettings { MasterVolume = 0.5f, MusicVolume = 0.2f, SoundVolume = 0.9f };
+        Assert.Equal(RebindResult.Bound, saved.Keys.TryBind(DriveAction.Throttle, 0, Key.I, out _));
+        Assert.True(SettingsFile.Save(Path, saved, new WindowPlacement(), _world.Log));
+
+        var store = DesktopSettingsStore.Open(_dir, _world);
+        Assert.Equal((0.5f, 0.2f, 0.9f), (_world.Audio.MasterVolume, _world.Audio.MusicVolume, _world.Audio.SoundVolume));
+        Assert.Equal(Key.I, _world.Services.Find<DriveBindings>()!.Get(DriveAction.Throttle, 0));
+
+        store.Current.SoundVolume = 0.3f;
+        store.Current.Keys.Clear(DriveAction.Throttle, 0);
+        store.Apply();
+
+        Assert.Equal(0.3f, _world.Audio.SoundVolume);
+        Assert.Equal(Key.None, _world.Services.Find<DriveBindings>()!.Get(DriveAction.Throttle, 0));
+        Assert.Equal(0.3f, SettingsFile.Load(Path, _world.Log).Settings.SoundVolume);
     }
 
     public void Dispose()

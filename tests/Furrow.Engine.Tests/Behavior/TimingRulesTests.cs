@@ -87,6 +87,10 @@ public sealed class TimingRulesTests : IDisposable
         // A game-time wait resumes at most once a frame, so at full speed it is bounded by the frames.
         Assert.InRange(game, Math.Min(gameTicks, 60) - 1, Math.Min(gameTicks, 60));
         Assert.Equal(scale > 0, _journal.Contains("c.ping"));
+
+        // What a component reads each frame: real time (ad countdowns, the camera) runs on whatever the scale.
+        Assert.Equal(World.FrameSeconds, _w.Clock.RealDeltaTime, 1e-6);
+        Assert.Equal(World.FrameSeconds * scale, _w.Clock.FrameDeltaTime, 1e-6);
     }
 
     [Fact]
@@ -170,6 +174,22 @@ public sealed class TimingRulesTests : IDisposable
         _w.Scenes.Load("T");
 
         _w.Scenes.LoadNow("U");
+        op.AllowSceneActivation = true;
+        _w.RunFrames(3);
+
+        Assert.Equal("U", _w.Scenes.Active.Name);
+        Assert.True(op.IsAbandoned);
+    }
+
+    [Fact]
+    public void A_load_asked_in_a_frame_supersedes_a_background_load_let_in_in_the_same_frame()
+    {
+        // The loading panel's bar fills the frame the player presses Back: the scene Back asked for holds.
+        _w.Scenes.Register("U", _ => { });
+        var op = _w.Scenes.LoadInBackground("T")!;
+        _w.RunFrames(3);
+
+        _w.Scenes.Load("U");
         op.AllowSceneActivation = true;
         _w.RunFrames(3);
 

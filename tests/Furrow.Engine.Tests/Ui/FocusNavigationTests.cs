@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Input;
+using Furrow.Engine.Ui;
 
 namespace Furrow.Engine.Tests.Ui;
 
@@ -57,6 +58,19 @@ public sealed class FocusNavigationTests
 
         var counts = s.World.FindAllComponents<Engine.Ui.Button>().Where(b => b.PressCount > 0).Select(b => (b.SceneObject.Name, b.PressCount));
         Assert.Equal([(pressed, 1)], counts);
+    }
+
+    // Escape over a dialog with no back button of its own (a message with a plain close) presses nothing: it never
+    // reaches the screen's back button behind the dialog.
+    [Fact]
+    public void EscapeOverADialogWithoutABackButtonPressesNothingBehindIt()
+    {
+        using var s = new FocusScreens("MenuWithDialog");
+        s.Button("NoButton").Role = ButtonRole.None;
+
+        s.Tap("Escape,PadEast");
+
+        Assert.DoesNotContain(s.World.FindAllComponents<Engine.Ui.Button>(), b => b.PressCount > 0);
     }
 
     // A level's buttons with keys of their own: pressed by them in play, never through a dialog over them, and

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Engine.Core;
 using Furrow.Engine.Storage;
 using Furrow.Game.Frontend;
 using Furrow.Game.Kit;
@@ -52,6 +53,25 @@ public class GarageTests
         game.Press("Next");
         Assert.Equal(1, garage.counter);
         Assert.Equal([1], ActiveVehicles());
+    }
+
+    // Every vehicle comes on show once a round, in catalog order forwards and backwards: a wrap taken a step early
+    // would hide the last vehicle from a player who only browses one way.
+    [Theory]
+    [InlineData("Next", 1)]
+    [InlineData("Previous", -1)]
+    public void Browsing_one_way_shows_every_vehicle_once_a_round(string browse, int step)
+    {
+        var (game, _) = Open();
+        using var _g = game;
+        var count = VehicleCatalog.Count;
+        for (var i = 1; i <= count; i++)
+        {
+            game.Press(browse);
+            var expected = (((step * i) % count) + count) % count;
+            Assert.Equal(expected, Garage.VehicleSelection!.counter);
+            Assert.Equal([expected], ActiveVehicles());
+        }
     }
 
     // Enter presses the main button of the vehicle on show; browsing past an owned one must not leave it on BACK.
@@ -144,7 +164,7 @@ public class GarageTests
     [MemberData(nameof(Cancellations))]
     public void The_unlock_offer_is_cancelled_by(string what)
     {
-        var (game, _) = Open();
+        var (game, ads) = Open();
         using var _g = game;
         game.Press("Next");
         game.Run(3);
@@ -164,10 +184,18 @@ public class GarageTests
                 break;
         }
 
-        game.Run(10);
-        Assert.False(game.IsShown("CarUnlockP"));
-        Assert.False(game.IsShown("Addnotavailable"));
-        Assert.False(game.IsShown("nointernet"));
+        // Watched frame by frame: an offer that fired anyway closes itself after its countdown, so a look at the
+        // end alone would miss it.
+        var frames = World.FramesIn(10);
+        for (var i = 0; i < frames; i++)
+        {
+            game.Frames(1);
+            Assert.False(game.IsShown("CarUnlockP"), $"the unlock offer opened {i} frames after the cancellation");
+            Assert.False(game.IsShown("Addnotavailable"));
+            Assert.False(game.IsShown("nointernet"));
+        }
+
+        Assert.Equal(0, ads.RewardedAsked);
     }
 
     [Theory]

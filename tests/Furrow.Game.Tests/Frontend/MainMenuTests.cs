@@ -80,6 +80,50 @@ public class MainMenuTests
         }
     }
 
+    // A value the game never writes (2) counts as muted, so the toggle switches it on: 0, the mark off, the music playing.
+    [Theory]
+    [InlineData("ToggleMusic", "Music")]
+    [InlineData("ToggleSound", "Sound")]
+    public void A_toggle_on_a_muted_value_other_than_one_switches_it_on(string toggle, string key)
+    {
+        var (game, _) = Screens.Open(SceneNames.MainMenu, p => p.SetInt(key, 2));
+        using var _g = game;
+        var button = toggle == "ToggleMusic" ? "music" : "sound";
+        game.Press("Setting");
+        Assert.True(Mark(game, button));
+        var clicks = game.Audio().CountOf("click");
+
+        game.Press(toggle);
+
+        Assert.Equal(0, game.Prefs.GetInt(key));
+        Assert.False(Mark(game, button));
+        Assert.True(toggle == "ToggleMusic" ? MainMenu.mainmenu!.backgroundsound!.IsPlaying : game.Audio().CountOf("click") > clicks);
+    }
+
+    // A button's click plays on "Sound" 0 alone, on every screen; 2 (never written by the game) is as muted as 1.
+    [Theory]
+    [InlineData(SceneNames.MainMenu, "Setting", 0, 1)]
+    [InlineData(SceneNames.MainMenu, "Setting", 2, 0)]
+    [InlineData(SceneNames.Grage, "Next", 0, 1)]
+    [InlineData(SceneNames.Grage, "Next", 1, 0)]
+    [InlineData(SceneNames.Grage, "Next", 2, 0)]
+    [InlineData(SceneNames.ModeSelection, "ParkingLevelSelect", 0, 1)]
+    [InlineData(SceneNames.ModeSelection, "ParkingLevelSelect", 2, 0)]
+    public void A_button_clicks_only_while_sound_reads_zero(string scene, string operation, int sound, int clicks)
+    {
+        var (game, _) = Screens.Open(scene, p =>
+        {
+            p.SetInt(SavedKeys.Sound, sound);
+            p.SetString(SavedKeys.Mode, GameModes.Stunt);
+        });
+        using var _g = game;
+        var before = game.Audio().CountOf("click");
+
+        game.Press(operation, operation == "ParkingLevelSelect" ? 0 : null);
+
+        Assert.Equal(clicks, game.Audio().CountOf("click") - before);
+    }
+
     [Fact]
     public void Switching_sounds_on_plays_the_click_and_muted_clicks_stay_silent()
     {
@@ -111,6 +155,11 @@ public class MainMenuTests
         game.Press("SelectControll", 1);
         Assert.Equal([false, true, false], ControlMarks(game));
         Assert.Equal(1, game.World.Saved().Controller);
+
+        // Opened again, the card marks the controls chosen now, not those the menu started with.
+        game.Press("ok");
+        game.Press("Setting");
+        Assert.Equal([false, true, false], ControlMarks(game));
     }
 
     [Fact]
@@ -218,6 +267,28 @@ public class MainMenuTests
         Tap(game, Key.Enter);
         Assert.True(game.IsShown(panel));
         Assert.Equal(safe, game.World.Ui.Focused?.SceneObject.Name);
+        TapEscape(game);
+
+        Assert.False(game.IsShown(panel));
+        Assert.Equal(opener, game.World.Ui.Focused?.SceneObject.Name);
+    }
+
+    // A click that lands within the frame the pointer got there (a quick click on a slow frame, a tap) opened the panel
+    // just as well: closing it gives the focus to that button, not to the one the keys were on before.
+    [Theory]
+    [InlineData("SettingButton", "Settingpannel")]
+    [InlineData("ExitButton", "Exitpannel")]
+    public void Closing_a_panel_opened_by_a_quick_click_puts_the_focus_on_the_clicked_button(string opener, string panel)
+    {
+        var (game, _) = Screens.Open(SceneNames.MainMenu);
+        using var _g = game;
+        var area = game.World.Ui.RectOf(game.World.Find(opener)!);
+        var at = new System.Numerics.Vector2(area.X + (area.Width / 2), area.Y + (area.Height / 2));
+
+        game.World.Input.SetPointer(at, true);
+        game.World.Input.SetPointer(at, false);
+        game.Frames(1);
+        Assert.True(game.IsShown(panel));
         TapEscape(game);
 
         Assert.False(game.IsShown(panel));

@@ -57,6 +57,27 @@ public class SettingsScreenTests
         Assert.Equal((Key.Down, Key.W), (keys.Get(DriveAction.Reverse, 0), keys.Get(DriveAction.Throttle, 1)));
     }
 
+    // The keys the menus, the window and a level's buttons need stay theirs: each is refused and the slot keeps its key.
+    [Theory]
+    [InlineData(Key.Enter, "ENTER BELONGS TO THE MENUS.")]
+    [InlineData(Key.Tab, "TAB BELONGS TO THE MENUS.")]
+    [InlineData(Key.F11, "F11 BELONGS TO THE MENUS.")]
+    [InlineData(Key.LeftAlt, "ALT BELONGS TO THE MENUS.")]
+    [InlineData(Key.E, "E BELONGS TO A LEVEL'S BUTTONS.")]
+    [InlineData(Key.C, "C BELONGS TO A LEVEL'S BUTTONS.")]
+    [InlineData(Key.H, "H BELONGS TO A LEVEL'S BUTTONS.")]
+    public void A_key_the_menus_or_a_level_need_is_refused(Key key, string why)
+    {
+        using var game = OpenOverTheMainMenu();
+        game.Press(nameof(SettingsScreen.Rebind), 9);
+
+        Tap(game, key);
+
+        Assert.True(game.IsShown("KeyPrompt"));
+        Assert.StartsWith(why, game.World.Find("KeyPromptText")!.GetComponent<Engine.Ui.Label>()!.Text, StringComparison.Ordinal);
+        Assert.Equal(Key.Space, Store(game).Current.Keys.Get(DriveAction.Brake, 0));
+    }
+
     [Fact]
     public void After_a_key_is_bound_or_the_prompt_cancelled_the_focus_is_back_on_the_slot_that_asked()
     {
@@ -65,6 +86,7 @@ public class SettingsScreenTests
 
         Tap(game, Key.Enter);
         Assert.True(game.IsShown("KeyPrompt"));
+        Assert.Equal("PRESS A KEY FOR REVERSE. ESCAPE CANCELS.", game.World.Find("KeyPromptText")!.GetComponent<Engine.Ui.Label>()!.Text);
         Tap(game, Key.Q);
         Assert.False(game.IsShown("KeyPrompt"));
         Assert.Equal("KeySlot3", game.World.Ui.Focused?.SceneObject.Name);
@@ -125,6 +147,110 @@ public class SettingsScreenTests
 
         game.Press(nameof(SettingsScreen.ResetToDefaults));
         Assert.Equal(new PlayerSettings().MusicVolume, game.World.Audio.MusicVolume);
+    }
+
+    // The mouse sets a volume where it lands along the bar, as the keys step it.
+    [Theory]
+    [InlineData("MasterVolume", 0.25f)]
+    [InlineData("MusicVolume", 0.5f)]
+    [InlineData("SoundVolume", 0.75f)]
+    public void A_click_along_a_volume_bar_sets_that_share(string channel, float share)
+    {
+        using var game = OpenOverTheMainMenu();
+        var bar = game.World.Ui.RectOf(game.World.Find(channel + "Bar")!);
+        var at = new System.Numerics.Vector2(bar.X + (share * bar.Width), bar.Y + (bar.Height / 2));
+
+        game.World.Input.SetPointer(at, true);
+        game.Frames(1);
+        game.World.Input.SetPointer(at, false);
+        game.Frames(1);
+
+        var settings = Store(game).Current;
+        var volume = channel switch
+        {
+            "MasterVolume" => settings.MasterVolume,
+            "MusicVolume" => settings.MusicVolume,
+            _ => settings.SoundVolume,
+        };
+        Assert.Equal(share, volume, 2);
+    }
+
+    // The second key of an action is its own slot: binding it leaves the first key, and the change is kept at once.
+    [Theory]
+    [InlineData(1, DriveAction.Throttle, Key.Up)]
+    [InlineData(3, DriveAction.Reverse, Key.Down)]
+    [InlineData(9, DriveAction.Brake, Key.Space)]
+    public void Binding_a_second_slot_keeps_the_first_key_of_the_action(int slot, DriveAction action, Key first)
+    {
+        using var game = OpenOverTheMainMenu();
+        var store = Store(game);
+        var applied = store.Applied;
+
+        game.Press(nameof(SettingsScreen.Rebind), slot);
+        Tap(game, Key.Q);
+
+        Assert.Equal((first, Key.Q), (store.Current.Keys.Get(action, 0), store.Current.Keys.Get(action, 1)));
+        Assert.Equal("Q", game.World.Find($"KeySlot{slot}Text")!.GetComponent<Engine.Ui.Label>()!.Text);
+        Assert.True(store.Applied > applied, "the new key was not applied and kept");
+    }
+
+    // RESET TO DEFAULTS puts back every row the player changed, the key slots with them, on the screen and in force.
+    [Fact]
+    public void Reset_to_defaults_puts_back_every_setting_the_player_changed()
+    {
+        using var game = OpenOverTheMainMenu();
+        var store = Store(game);
+        foreach (var row in new[] { nameof(SettingsScreen.ToggleFullscreen), nameof(SettingsScreen.NextWindowSize), nameof(SettingsScreen.NextQuality),
+                     nameof(SettingsScreen.ToggleVsync), nameof(SettingsScreen.ToggleGhost) })
+        {
+            game.Press(row);
+        }
+
+        for (var channel = 0; channel < 3; channel++)
+        {
+            game.Press(nameof(SettingsScreen.SetVolume), channel);
+        }
+
+        game.Press(nameof(SettingsScreen.Rebind), 9);
+        Tap(game, Key.Q);
+        var fresh = new PlayerSettings();
+        Assert.NotEqual(Describe(fresh), Describe(store.Current));
+
+        game.Press(nameof(SettingsScreen.ResetToDefaults));
+
+        Assert.Equal(Describe(fresh), Describe(store.Current));
+        Assert.Equal((fresh.MasterVolume, fresh.MusicVolume, fresh.SoundVolume), (game.World.Audio.MasterVolume, game.World.Audio.MusicVolume, game.World.Audio.SoundVolume));
+        Assert.Equal("—", game.World.Find("KeySlot9Text")!.GetComponent<Engine.Ui.Label>()!.Text);
+        Assert.Equal("GHOST ON", game.World.Find("GhostText")!.GetComponent<Engine.Ui.Label>()!.Text);
+    }
+
+    private static string Describe(PlayerSettings s) =>
+        string.Join(' ', s.Fullscreen, s.WindowWidth, s.WindowHeight, s.Quality, s.VSync, s.Ghost, s.MasterVolume, s.MusicVolume, s.SoundVolume,
+            string.Join(',', DriveBindings.Actions.SelectMany(a => new[] { s.Keys.Get(a, 0), s.Keys.Get(a, 1) })));
+
+    // The SIZE and QUALITY rows step forwards through their lists and round from the last to the first.
+    [Fact]
+    public void The_size_and_quality_rows_step_forwards_and_round()
+    {
+        using var game = OpenOverTheMainMenu();
+        var settings = Store(game).Current;
+        var sizes = new List<(int, int)>();
+        var tiers = new List<string>();
+        for (var i = 0; i < PlayerSettings.WindowSizes.Count; i++)
+        {
+            game.Press(nameof(SettingsScreen.NextWindowSize));
+            sizes.Add((settings.WindowWidth, settings.WindowHeight));
+        }
+
+        for (var i = 0; i < PlayerSettings.Qualities.Count; i++)
+        {
+            game.Press(nameof(SettingsScreen.NextQuality));
+            tiers.Add(settings.Quality);
+        }
+
+        Assert.Equal([(1366, 768), (1600, 900), (1920, 1080), (2560, 1440), (1280, 720)], sizes);
+        Assert.Equal(["low", "medium", "high", "auto"], tiers);
+        Assert.Equal("SIZE 1280 × 720", game.World.Find("WindowSizeText")?.GetComponent<Engine.Ui.Label>()?.Text);
     }
 
     // A slider keeps Left and Right for its value until it is at that end; then the arrow crosses to the column beside.

@@ -64,6 +64,27 @@ public sealed class LoadingTests : IDisposable
         Assert.Equal("Done!", _texts[^1]);
     }
 
+    // The interstitial's countdown, asked for in the step that shows the garage's panel, stops game time; the bar
+    // waits with it, so the next screen never comes in behind the countdown or the ad.
+    [Fact]
+    public void The_bar_stands_still_while_game_time_is_stopped_after_it_started()
+    {
+        _panel.SceneObject.SetActive(true);
+        Run(1);
+        var fill = _panel.LoadingIMG!.FillAmount;
+
+        _world.Clock.TimeScale = 0f;
+        Run(5);
+        Assert.Equal("From", Scene);
+        Assert.Equal(fill, _panel.LoadingIMG.FillAmount);
+
+        _world.Clock.TimeScale = 1f;
+        Run(1.9);
+        Assert.Equal("From", Scene);
+        Run(0.2);
+        Assert.Equal("To", Scene);
+    }
+
     [Theory]
     [InlineData("en-US", "50%")]
     [InlineData("tr-TR", "%50")]

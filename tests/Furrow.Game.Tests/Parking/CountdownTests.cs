@@ -22,17 +22,16 @@ public class CountdownTests
         using var game = new ParkingGame(lvlTime: 30);
         var gm = game.Gm;
         Assert.False(gm.ControllButtons!.ActiveSelf);
-        while (!gm.ControllButtons.ActiveSelf)
-        {
-            game.Game.Frames(1);
-        }
+        // Bounded, so controls that never come make the test fail rather than hang.
+        Assert.NotNull(game.World.RunUntil(() => gm.ControllButtons.ActiveSelf, World.FramesIn(6)));
 
         Assert.Equal("00:25", gm.timeText!.Text);
         Assert.Equal("GO", gm.starttext!.Text);
         Assert.False(gm.starttext.SceneObject.ActiveSelf);
 
-        while (gm.timevalue > 0)
+        for (var frames = World.FramesIn(30); gm.timevalue > 0; frames--)
         {
+            Assert.True(frames > 0, "the countdown never reached zero");
             Assert.False(gm.Isgameend);
             game.Game.Frames(1);
         }
