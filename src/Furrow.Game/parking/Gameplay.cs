@@ -106,6 +106,9 @@ public sealed partial class Gameplay : Component, IRouteProvider
     // The course this run plays: "ParkinglevelNumber" when it names one, else 0.
     private int playedLevel;
 
+    // True from the start sequence's "3" until its "GO" is over.
+    private bool counting;
+
     protected override void OnCreated()
     {
         playedLevel = Checked(this.Saved().ParkinglevelNumber, ParkingLevelList.Length, "ParkinglevelNumber");
@@ -127,6 +130,7 @@ public sealed partial class Gameplay : Component, IRouteProvider
         {
             currentvehicle.Transform.Position = start.Position;
             currentvehicle.Transform.Rotation = start.Rotation;
+            HoldVehicle(counting);
         }
     }
 

@@ -165,31 +165,26 @@ public sealed class TimingRulesTests : IDisposable
         Assert.Contains("late.late", _journal);
     }
 
-    [Fact]
-    public void Loading_at_once_supersedes_a_held_background_load_and_a_load_asked_this_frame()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_load_supersedes_a_background_load_let_in_in_the_same_frame(bool atOnce)
     {
+        // At once: a host or script load beats a load asked this frame too. At the end of the frame: the loading
+        // panel's bar fills the frame the player presses Back, and the scene Back asked for holds.
         _w.Scenes.Register("U", _ => { });
         var op = _w.Scenes.LoadInBackground("T")!;
         _w.RunFrames(3);
-        _w.Scenes.Load("T");
+        if (atOnce)
+        {
+            _w.Scenes.Load("T");
+            _w.Scenes.LoadNow("U");
+        }
+        else
+        {
+            _w.Scenes.Load("U");
+        }
 
-        _w.Scenes.LoadNow("U");
-        op.AllowSceneActivation = true;
-        _w.RunFrames(3);
-
-        Assert.Equal("U", _w.Scenes.Active.Name);
-        Assert.True(op.IsAbandoned);
-    }
-
-    [Fact]
-    public void A_load_asked_in_a_frame_supersedes_a_background_load_let_in_in_the_same_frame()
-    {
-        // The loading panel's bar fills the frame the player presses Back: the scene Back asked for holds.
-        _w.Scenes.Register("U", _ => { });
-        var op = _w.Scenes.LoadInBackground("T")!;
-        _w.RunFrames(3);
-
-        _w.Scenes.Load("U");
         op.AllowSceneActivation = true;
         _w.RunFrames(3);
 
