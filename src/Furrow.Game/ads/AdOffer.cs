@@ -16,9 +16,10 @@ public static class AdOffer
             return false;
         }
 
-        // The manager is made here if no screen has asked for it yet.
+        // The manager is made here if no screen has asked for it yet. Ads are off at any value but 0, as the
+        // manager reads the key: an offer opened at 2 would count down to an ad that never comes.
         _ = AdsManager.Instance;
-        if (screen.Saved().RemoveAds == 1)
+        if (screen.Saved().RemoveAds != 0)
         {
             notAvailable?.SetActive(true);
             return false;

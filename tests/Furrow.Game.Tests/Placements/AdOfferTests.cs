@@ -25,5 +25,23 @@ public class AdOfferTests
         Assert.Equal([result], answers);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(-1)]
+    public void With_ads_off_at_any_value_but_0_the_offer_answers_not_available_and_asks_for_no_ad(int removeAds)
+    {
+        using var w = new BareWorld();
+        w.Prefs.SetInt("RemoveAds", removeAds);
+        var screen = w.Add(new Screen(), "Screen");
+        var notAvailable = w.World.CreateObject("Notready");
+        notAvailable.SetActive(false);
+
+        Assert.False(AdOffer.Rewarded(screen, null, notAvailable, _ => { }));
+
+        Assert.True(notAvailable.ActiveSelf);
+        Assert.Equal(0, w.Ads.RewardedAsked);
+    }
+
     private sealed class Screen : Component;
 }

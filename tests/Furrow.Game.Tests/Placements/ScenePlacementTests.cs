@@ -66,6 +66,19 @@ public class ScenePlacementTests
     }
 
     [Fact]
+    public void An_unlock_offer_whose_ad_cannot_be_shown_answers_with_the_garages_not_available_panel()
+    {
+        var (game, ads) = Open(SceneNames.Grage);
+        using var _ = game;
+        game.Press("Next");
+        game.Run(6.1 + 5.1);
+        ads.Answer(AdsResult.Failed);
+
+        Assert.NotNull(game.World.Find("Addnotavailable"));
+        Assert.Equal(0, game.Prefs.GetInt(SavedKeys.JeepUnlock(1)));
+    }
+
+    [Fact]
     public void A_watched_unlock_ad_gives_the_vehicle_on_show_and_the_garage_shows_play()
     {
         var (game, ads) = Open(SceneNames.Grage);

@@ -30,6 +30,22 @@ public class AdOverlayTests
     }
 
     [Fact]
+    public void An_ad_closed_early_ends_once_and_a_late_finish_pays_nothing()
+    {
+        using var sim = new SimWorld();
+        var outcomes = new List<AdOutcome>();
+        var ad = AdOverlay.Build(sim.World, "Fallback ad network", "Rewarded_Android", true, outcomes.Add);
+
+        ad.Close();
+        ad.Finish();
+        ad.Skip();
+        sim.Run(AdOverlay.DurationSeconds + 0.5);
+
+        Assert.Equal([AdOutcome.Closed], outcomes);
+        Assert.Equal(1f, sim.World.Clock.TimeScale);
+    }
+
+    [Fact]
     public void Learn_more_reports_one_click_then_says_it_was_clicked_and_greys_out()
     {
         using var sim = new SimWorld();

@@ -66,6 +66,22 @@ public class HttpRemoteConfigServiceTests
     }
 
     [Fact]
+    public async Task A_document_past_the_size_limit_is_not_read_even_when_it_would_parse()
+    {
+        var body = """{"RemoveAds": true}""" + new string(' ', HttpRemoteConfigService.MaxDocumentBytes);
+        using var handler = new StubHandler(HttpStatusCode.OK, body);
+        using var service = new HttpRemoteConfigService(Address, handler: handler);
+        await service.FetchConfigsAsync(new object(), new object());
+        var log = new GameLog();
+        service.WriteReports(log);
+
+        Assert.False(service.GetBool("RemoveAds"));
+        var warning = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("the defaults hold", warning.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task A_failed_fetch_drops_what_an_earlier_fetch_said()
     {
         using var good = new StubHandler(HttpStatusCode.OK, """{"RemoveAds": true}""");
