@@ -57,6 +57,21 @@ public class SettingsScreenTests
         Assert.Equal((Key.Down, Key.W), (keys.Get(DriveAction.Reverse, 0), keys.Get(DriveAction.Throttle, 1)));
     }
 
+    // The notice line speaks of this visit: a refusal or a reset said last time is gone when the screen opens again.
+    [Fact]
+    public void The_notice_line_starts_empty_each_time_the_screen_opens()
+    {
+        using var game = OpenOverTheMainMenu();
+        game.Press(nameof(SettingsScreen.ResetToDefaults));
+        var notice = game.World.Find("SettingsNotice")!.GetComponent<Engine.Ui.Label>()!;
+        Assert.NotEqual(string.Empty, notice.Text);
+
+        game.Press(nameof(SettingsScreen.CloseSettings));
+        game.Press(nameof(SettingsScreen.OpenSettings));
+
+        Assert.Equal(string.Empty, notice.Text);
+    }
+
     // The keys the menus, the window and a level's buttons need stay theirs: each is refused and the slot keeps its key.
     [Theory]
     [InlineData(Key.Enter, "ENTER BELONGS TO THE MENUS.")]
