@@ -57,6 +57,24 @@ public class SettingsScreenTests
         Assert.Equal((Key.Down, Key.W), (keys.Get(DriveAction.Reverse, 0), keys.Get(DriveAction.Throttle, 1)));
     }
 
+    // Clear of the banner strip, and with as much room above as below on a canvas taller than 16:9, so the card it
+    // opened over does not show beneath it.
+    [Theory]
+    [InlineData(16f / 9f)]
+    [InlineData(16f / 10f)]
+    [InlineData(4f / 3f)]
+    public void The_card_lies_below_the_banner_and_in_the_middle_of_a_taller_canvas(float aspect)
+    {
+        using var game = OpenOverTheMainMenu();
+        game.World.Ui.SetAspect(aspect);
+
+        var card = game.World.Ui.RectOf(game.World.Find("SettingsScreenCard")!);
+        var below = game.World.Ui.CanvasSize.Y - card.Bottom;
+
+        Assert.True(card.Y >= ScreenPanels.TopInset, $"the card's top {card.Y} lies under the banner strip");
+        Assert.True(Math.Abs(card.Y - below) <= 8f, $"{card.Y} above the card against {below} below it");
+    }
+
     // The notice line speaks of this visit: a refusal or a reset said last time is gone when the screen opens again.
     [Fact]
     public void The_notice_line_starts_empty_each_time_the_screen_opens()
