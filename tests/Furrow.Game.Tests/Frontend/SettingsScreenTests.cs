@@ -208,6 +208,25 @@ public class SettingsScreenTests
         Assert.Equal(share, volume, 2);
     }
 
+    // The caption above the bar is part of the slider: a click there sets the share under the pointer too, rather than
+    // stepping on from 100 % round to 0 and muting the game.
+    [Fact]
+    public void A_click_on_a_volume_caption_sets_the_share_under_the_pointer()
+    {
+        using var game = OpenOverTheMainMenu();
+        var bar = game.World.Ui.RectOf(game.World.Find("MasterVolumeBar")!);
+        var row = game.World.Ui.RectOf(game.World.Find("MasterVolumeButton")!);
+        var at = new System.Numerics.Vector2(bar.X + (0.75f * bar.Width), row.Y + 12);
+        Assert.False(bar.Contains(at));
+
+        game.World.Input.SetPointer(at, true);
+        game.World.Input.SetPointer(at, false);
+        game.Frames(1);
+
+        Assert.Equal(0.75f, Store(game).Current.MasterVolume, 2);
+        Assert.Equal("MASTER 75 %", game.World.Find("MasterVolumeText")!.GetComponent<Engine.Ui.Label>()!.Text);
+    }
+
     // The second key of an action is its own slot: binding it leaves the first key, and the change is kept at once.
     [Theory]
     [InlineData(1, DriveAction.Throttle, Key.Up)]
