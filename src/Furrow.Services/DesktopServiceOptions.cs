@@ -7,6 +7,6 @@ public sealed record DesktopServiceOptions
     /// <summary>The ad networks' behaviour profile, or null for their default.</summary>
     public string? AdsProfile { get; init; }
 
-    /// <summary>The remote configuration's address, or null for the built-in one.</summary>
+    /// <summary>The remote configuration's address, or null for none (the remote switches keep their defaults).</summary>
     public Uri? RemoteConfigUrl { get; init; }
 }

@@ -29,7 +29,7 @@ public static class DesktopServices
     };
 
     /// <summary>Registers every service in <see cref="World.Services"/>; with no <paramref name="options"/> the
-    /// networks behave normally and the built-in remote address is used. The data folder is the registered
+    /// networks behave normally and no remote address is read (the switches keep their defaults). The data folder is the registered
     /// launch options' (none: the working folder). An unknown ads profile is logged and the default one is used.</summary>
     public static void Install(World world, DesktopServiceOptions? options = null)
     {

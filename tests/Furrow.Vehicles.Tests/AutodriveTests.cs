@@ -103,6 +103,37 @@ public class AutodriveTests
         Assert.True(MathF.Abs(p.Vehicle.ForwardSpeed) < 0.1f, "coasts to a stop with no input");
     }
 
+    [Fact]
+    public void The_built_in_driver_stops_on_the_last_point_of_a_long_straight()
+    {
+        using var p = new Proving();
+        p.World.Services.Register<IRouteProvider>(new FakeRoute([new(0, 0, -2), new(0, 0, -70)]));
+        var auto = Automation(p);
+
+        auto.StartAutodrive(out _);
+        Assert.NotNull(p.RunUntil(() => !auto.AutodriveActive, 60));
+        p.Run(3);
+
+        Assert.InRange(p.Position.Z, -71.3f, -68.7f);
+        Assert.True(MathF.Abs(p.Vehicle.ForwardSpeed) < 0.1f);
+    }
+
+    [Fact]
+    public void Nosed_up_against_a_wall_the_built_in_driver_backs_off_and_gets_round_it()
+    {
+        // The route turns right at once, but a wall half a metre ahead leaves no room to turn forward.
+        using var p = new Proving();
+        Wall(p, "Wall", new Vector3(0, 1, -3.1f), new Vector3(8, 2, 1));
+        p.World.Services.Register<IRouteProvider>(new FakeRoute([new(0, 0, -1), new(12, 0, -1), new(24, 0, -1)]));
+        var auto = Automation(p);
+
+        auto.StartAutodrive(out _);
+        var took = p.RunUntil(() => !auto.AutodriveActive, 40);
+
+        Assert.NotNull(took);
+        Assert.True(Vector3.Distance(p.Position, new Vector3(24, 0, -1)) < 2f, $"ended at {p.Position}");
+    }
+
     private static void Wall(Proving p, string name, Vector3 at, Vector3 size)
     {
         var wall = p.World.CreateObject(name);

@@ -103,4 +103,59 @@ public class CameraTests
         Assert.Equal(6f, height, 0.3f);
         Assert.Equal(10f, distance, 0.3f);
     }
+
+    [Fact]
+    public void Reversing_the_camera_stays_behind_the_vehicle_and_does_not_swing_in_front()
+    {
+        using var p = new Proving();
+        var rig = Rig(p);
+        p.Run(1);
+        p.World.Input.SetKey(Furrow.Engine.Input.Key.Down, true);
+
+        p.Run(5);
+
+        Assert.True(p.Vehicle.ForwardSpeed < -3f, $"reversing at {p.Vehicle.ForwardSpeed} m/s");
+        var behind = Vector3.Dot(rig.Transform.Position - p.Position, p.Root.Transform.Forward);
+        Assert.True(behind < -9f, $"behind by {behind}");
+    }
+
+    [Fact]
+    public void On_a_raised_deck_the_camera_rises_with_the_vehicle()
+    {
+        using var p = new Proving();
+        var deck = p.World.CreateObject("Deck");
+        deck.Transform.Position = new Vector3(0, 9.5f, 0);
+        deck.AddComponent(new BoxCollider { Size = new Vector3(60, 1, 60) });
+        p.Root.Transform.Position = new Vector3(0, 10.2f, 0);
+        var rig = Rig(p);
+
+        p.Run(3);
+
+        Assert.InRange(p.Position.Y, 9.8f, 10.2f);
+        var (height, distance) = Placement(p, rig);
+        Assert.Equal(6f, height, 0.3f);
+        Assert.Equal(10f, distance, 0.3f);
+    }
+
+    [Fact]
+    public void A_rig_switched_back_on_after_the_vehicle_turned_is_behind_it_at_once()
+    {
+        using var p = new Proving();
+        var rig = Rig(p);
+        p.Run(0.5);
+
+        // A showcase camera takes over while the vehicle swings round to the right.
+        rig.SceneObject.SetActive(false);
+        p.World.Input.SetKey(Furrow.Engine.Input.Key.Up, true);
+        p.World.Input.SetKey(Furrow.Engine.Input.Key.Right, true);
+        p.Run(3);
+        p.World.Input.SetKey(Furrow.Engine.Input.Key.Right, false);
+        Assert.True(MathF.Abs(p.Root.Transform.Forward.X) > 0.7f, $"turned to {p.Root.Transform.Forward}");
+
+        rig.SceneObject.SetActive(true);
+        p.World.RunFrames(1);
+
+        var behind = Vector3.Dot(rig.Transform.Position - p.Position, p.Root.Transform.Forward);
+        Assert.True(behind < -9f, $"behind by {behind}");
+    }
 }

@@ -426,4 +426,69 @@ public class ControlTests
         Assert.Equal("GAS", panel.Find("Gas")!.Find("Text")!.Require<Furrow.Engine.Ui.Label>().Text);
         Assert.Equal("BRAKE", panel.Find("Brake")!.Find("Text")!.Require<Furrow.Engine.Ui.Label>().Text);
     }
+
+    [Fact]
+    public void Keys_pad_and_screen_pressed_together_give_no_more_than_full()
+    {
+        using var p = new Proving();
+        p.Settings.MobileController = MobileControllerMode.TouchButtons;
+        MobileControlsBuilder.Build(p.World, "ControllButtons");
+        var input = p.World.Input;
+        input.GamepadConnected = true;
+        input.SetKey(Key.Up, true);
+        input.SetKey(Key.Left, true);
+        input.SetAxis(GamepadAxis.RightTrigger, 1f);
+        input.SetAxis(GamepadAxis.LeftX, -1f);
+        input.SetPointer(GasPedal, true);
+        p.World.RunFrames(1);
+
+        Assert.Equal(new DriveCommand(1f, -1f, 0f), DriverInput.Read(p.World));
+    }
+
+    [Fact]
+    public void The_wheel_stops_at_half_a_turn_each_way_so_turning_back_steers_back_at_once()
+    {
+        using var p = new Proving();
+        var controls = MobileControlsBuilder.Build(p.World, "ControllButtons").Require<MobileControls>();
+        var input = p.World.Input;
+        p.World.RunFrames(1);
+
+        // Three quarter turns clockwise, from the top round to the left side, then a quarter back.
+        input.SetPointer(WheelTop, true);
+        p.World.RunFrames(1);
+        foreach (var at in new[] { WheelRight, new Vector2(160, 660), WheelLeft, new Vector2(160, 660) })
+        {
+            input.SetPointer(at, true);
+            p.World.RunFrames(1);
+        }
+
+        Assert.Equal(90f, controls.WheelAngle, 1);
+        Assert.Equal(0.5f, controls.Sample().Steer, 2);
+    }
+
+    [Fact]
+    public void Controls_hidden_with_the_wheel_turned_come_back_centred_and_let_go()
+    {
+        using var p = new Proving();
+        var root = MobileControlsBuilder.Build(p.World, "ControllButtons");
+        var controls = root.Require<MobileControls>();
+        var input = p.World.Input;
+        input.SetPointer(WheelTop, true);
+        p.World.RunFrames(1);
+        input.SetPointer(WheelRight, true);
+        p.World.RunFrames(1);
+
+        // A pause panel hides the controls while the wheel is held; play resumes with a finger on the gas.
+        root.SetActive(false);
+        input.SetPointer(WheelRight, false);
+        p.World.RunFrames(2);
+        root.SetActive(true);
+        input.SetPointer(GasPedal, true);
+        p.World.RunFrames(1);
+        input.SetPointer(GasPedal - new Vector2(0, 60), true);
+        p.World.RunFrames(1);
+
+        Assert.Equal(0f, controls.WheelAngle);
+        Assert.Equal(new DriveCommand(1f, 0f, 0f), controls.Sample());
+    }
 }

@@ -69,6 +69,20 @@ public sealed class DriveBindingsTests
         Assert.Equal(1f, DriverInput.Read(world).Throttle);
     }
 
+    [Fact]
+    public void Copied_bindings_take_every_slot_down_to_the_last()
+    {
+        var from = new DriveBindings();
+        from.TryBind(DriveAction.Throttle, 0, Key.I, out _);
+        from.TryBind(DriveAction.Brake, 1, Key.Q, out _);
+        var to = new DriveBindings();
+
+        to.CopyFrom(from);
+
+        Assert.Equal(Snapshot(from), Snapshot(to));
+        Assert.Equal(Key.Q, to.Get(DriveAction.Brake, 1));
+    }
+
     private static Key[] Snapshot(DriveBindings keys) =>
         DriveBindings.Actions.SelectMany(a => Enumerable.Range(0, DriveBindings.Slots).Select(s => keys.Get(a, s))).ToArray();
 }

@@ -227,26 +227,11 @@ public class DrivingTests
         Assert.True(p.Vehicle.ForwardSpeed > 2f, $"then forward: {p.Vehicle.ForwardSpeed} m/s");
     }
 
-    [Fact]
-    public void Let_go_of_the_throttle_a_vehicle_rolls_on_and_then_holds_still()
+    [Theory]
+    [MemberData(nameof(Presets))]
+    public void Full_brake_slows_at_the_rate_the_brakes_give(string preset)
     {
-        using var p = new Proving(player: false);
-        p.Vehicle.SetCommand(new DriveCommand(1f, 0f, 0f));
-        p.Run(4);
-        var speed = p.Vehicle.ForwardSpeed;
-
-        p.Vehicle.SetCommand(default);
-        p.Run(1);
-        Assert.True(p.Vehicle.ForwardSpeed > speed * 0.55f, $"from {speed} to {p.Vehicle.ForwardSpeed} m/s in a second of coasting");
-
-        p.Run(15);
-        Assert.True(MathF.Abs(p.Vehicle.ForwardSpeed) < 0.05f);
-    }
-
-    [Fact]
-    public void Full_brake_slows_at_the_rate_the_brakes_give()
-    {
-        var design = VehiclePresets.LightTractor;
+        var design = Preset(preset);
         using var p = new Proving(design, player: false);
         p.Vehicle.SetCommand(new DriveCommand(1f, 0f, 0f));
         p.Run(6);
@@ -259,19 +244,90 @@ public class DrivingTests
         Assert.InRange(took, ideal * 0.8, ideal * 1.3);
     }
 
-    [Fact]
-    public void From_standstill_full_throttle_pulls_as_hard_as_the_engine_gives()
+    [Theory]
+    [MemberData(nameof(Presets))]
+    public void From_standstill_full_throttle_pulls_as_hard_as_the_engine_gives(string preset)
     {
-        var design = VehiclePresets.LightTractor;
+        var design = Preset(preset);
         using var p = new Proving(design, player: false);
         p.Run(1);
         p.Vehicle.SetCommand(new DriveCommand(1f, 0f, 0f));
 
         var took = p.RunUntil(() => p.Vehicle.ForwardSpeed > 5f, 10)!.Value;
 
-        var radius = design.Wheels.First(w => w.Driven).Radius;
-        var ideal = 5f / (design.EngineTorque / radius / design.Mass);
+        // The engine's torque is shared among the driven wheels, each pushing by its own radius.
+        var driven = design.Wheels.Where(w => w.Driven).ToList();
+        var pull = driven.Sum(w => design.EngineTorque / driven.Count / w.Radius);
+        var ideal = 5f / (pull / design.Mass);
         Assert.InRange(took, ideal * 0.8, ideal * 1.4);
+    }
+
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(4f)]
+    [InlineData(8f)]
+    public void Backward_input_while_rolling_forward_slows_at_the_brakes_rate_whatever_the_speed(float from)
+    {
+        var design = VehiclePresets.LightTractor;
+        using var p = new Proving(design, player: false);
+        p.Vehicle.SetCommand(new DriveCommand(1f, 0f, 0f));
+        Assert.NotNull(p.RunUntil(() => p.Vehicle.ForwardSpeed >= from, 10));
+        var speed = p.Vehicle.ForwardSpeed;
+
+        p.Vehicle.SetCommand(new DriveCommand(-1f, 0f, 0f));
+        var took = p.RunUntil(() => p.Vehicle.ForwardSpeed < 0.5f, 10)!.Value;
+
+        // Reversing the engine against the roll would take more than twice as long.
+        var ideal = (speed - 0.5f) / (design.BrakeForce / design.Mass);
+        Assert.InRange(took, ideal * 0.7, ideal * 1.4);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void Let_go_of_the_pedal_a_vehicle_rolls_on_either_way_and_then_holds_still(float throttle)
+    {
+        using var p = new Proving(player: false);
+        p.Vehicle.SetCommand(new DriveCommand(throttle, 0f, 0f));
+        p.Run(6);
+        var speed = MathF.Abs(p.Vehicle.ForwardSpeed);
+
+        p.Vehicle.SetCommand(default);
+        p.Run(1);
+        Assert.True(MathF.Abs(p.Vehicle.ForwardSpeed) > speed * 0.55f, $"from {speed} to {p.Vehicle.ForwardSpeed} m/s in a second of coasting");
+
+        p.Run(15);
+        Assert.True(MathF.Abs(p.Vehicle.ForwardSpeed) < 0.05f);
+    }
+
+    [Fact]
+    public void Commands_past_full_drive_as_full_and_no_harder()
+    {
+        var design = VehiclePresets.LightTractor;
+        using var p = new Proving(design, player: false);
+        p.Run(0.5);
+
+        p.Vehicle.SetCommand(new DriveCommand(3f, -5f, 0f));
+        p.Run(1);
+
+        Assert.Equal(new DriveCommand(1f, -1f, 0f), p.Vehicle.Applied);
+        Assert.True(p.Vehicle.SteerAngle >= -design.MaxSteerAngle - 0.01f, $"wheels at {p.Vehicle.SteerAngle}°");
+    }
+
+    [Fact]
+    public void While_the_game_is_paused_the_wheels_in_the_picture_stand_still()
+    {
+        using var p = new Proving(player: false);
+        p.Vehicle.SetCommand(new DriveCommand(1f, 0f, 0f));
+        p.Run(3);
+        var rear = p.Vehicle.Wheels.First(w => !w.Design.Steers);
+
+        p.World.Clock.TimeScale = 0f;
+        p.World.RunFrames(1);
+        var paused = rear.Spinner.Transform.LocalRotation;
+        p.World.RunFrames(30);
+
+        Assert.Equal(paused, rear.Spinner.Transform.LocalRotation);
     }
 
     [Fact]
@@ -386,6 +442,29 @@ public class DrivingTests
         }
     }
 
+    [Fact]
+    public void Driven_off_firm_ground_onto_mud_the_tyres_take_the_muds_grip()
+    {
+        // Firm ground under the start; from 20 m ahead on, mud.
+        using var p = new Proving(player: false);
+        p.Ground.Transform.Position = new Vector3(0, -0.5f, 980);
+        var mud = p.World.CreateObject("Mud");
+        mud.Transform.Position = new Vector3(0, -0.5f, -1020);
+        mud.AddComponent(new Furrow.Engine.Physics.BoxCollider { Size = new Vector3(2000, 1, 2000) });
+        mud.AddComponent(new GroundSurface { Grip = GroundSurface.MudGrip });
+        p.Vehicle.SetCommand(new DriveCommand(1f, 0f, 0f));
+        p.Run(6);
+        Assert.True(p.Position.Z < -25f, $"on the mud at {p.Position}");
+        var speed = p.Vehicle.ForwardSpeed;
+
+        p.Vehicle.SetCommand(new DriveCommand(0f, 0f, 1f));
+        var took = p.RunUntil(() => p.Vehicle.ForwardSpeed < 0.05f, 10)!.Value;
+
+        // The brakes could stop it at 6.4 m/s²; mud holds only half a g.
+        var onMud = speed / (GroundSurface.MudGrip * 9.81f);
+        Assert.InRange(took, onMud * 0.85, onMud * 1.3);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(-1f)]
@@ -457,5 +536,53 @@ public class DrivingTests
         p.World.CreateObject("Trigger", p.Ground);
 
         Assert.Equal(1f, GroundSurface.Of(p.Ground.Require<Furrow.Engine.Physics.BoxCollider>()));
+    }
+
+    public static TheoryData<string, float> Grounds => new()
+    {
+        { "surface on the ground", GroundSurface.MudGrip },
+        { "surface on the ground's parent", GroundSurface.MudGrip },
+        { "grass look", GroundSurface.GrassGrip },
+        { "wheat look", GroundSurface.GrassGrip },
+        { "soil look", GroundSurface.SoilGrip },
+        { "asphalt look", 1f },
+        { "soil look on a later part", GroundSurface.SoilGrip },
+    };
+
+    [Theory]
+    [MemberData(nameof(Grounds))]
+    public void Ground_grips_by_its_surface_or_else_by_its_look(string ground, float grip)
+    {
+        using var p = new Proving(player: false);
+        var collider = p.Ground.Require<Furrow.Engine.Physics.BoxCollider>();
+        switch (ground)
+        {
+            case "surface on the ground":
+                p.Ground.AddComponent(new GroundSurface { Grip = GroundSurface.MudGrip });
+                break;
+            case "surface on the ground's parent":
+                var field = p.World.CreateObject("Field");
+                field.AddComponent(new GroundSurface { Grip = GroundSurface.MudGrip });
+                p.Ground.SetParent(field);
+                break;
+            case "soil look on a later part":
+                p.World.CreateObject("Marker", p.Ground);
+                Look(p.World.CreateObject("Surface", p.Ground), GroundTextures.Soil);
+                break;
+            default:
+                Look(p.Ground, ground switch
+                {
+                    "grass look" => GroundTextures.Grass,
+                    "wheat look" => GroundTextures.Wheat,
+                    "soil look" => GroundTextures.Soil,
+                    _ => "asphalt",
+                });
+                break;
+        }
+
+        Assert.Equal(grip, GroundSurface.Of(collider));
+
+        static void Look(Furrow.Engine.Core.SceneObject o, string texture) =>
+            o.AddComponent(new Furrow.Engine.Rendering.MeshRenderer { SharedMaterial = new Furrow.Engine.Rendering.Material(Furrow.Engine.Core.Rgba.White, texture) });
     }
 }

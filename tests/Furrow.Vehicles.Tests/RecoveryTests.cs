@@ -77,4 +77,39 @@ public class RecoveryTests
 
         Assert.True(Vector3.Dot(heading, p.Root.Transform.Forward) > 0.98f, $"faced {heading}, put back facing {p.Root.Transform.Forward}");
     }
+
+    [Fact]
+    public void Two_short_spells_on_its_roof_do_not_add_up_to_a_put_back()
+    {
+        using var p = new Proving(player: false);
+        p.Run(1);
+        var onRoof = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+
+        p.Root.Transform.Position = new Vector3(30, 2, 0);
+        p.Root.Transform.Rotation = onRoof;
+        p.Run(2);
+        p.Root.Transform.Position = new Vector3(30, 0.5f, 0);
+        p.Root.Transform.Rotation = Quaternion.Identity;
+        p.Run(2);
+        p.Root.Transform.Position = new Vector3(30, 2, 0);
+        p.Root.Transform.Rotation = onRoof;
+        p.Run(2);
+
+        Assert.True(p.Root.Transform.Up.Y < 0.35f, "still on its roof after two more seconds");
+        Assert.DoesNotContain(p.World.Log.Entries, e => e.Text.Contains("put back on its wheels", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_vehicle_put_back_after_a_fall_is_set_down_still()
+    {
+        using var p = new Proving(player: false);
+        p.Run(2);
+
+        p.Root.Transform.Position = new Vector3(500, -5, 500);
+        Assert.NotNull(p.RunUntil(() => p.World.Log.Entries.Any(e => e.Text.Contains("put back on its wheels", StringComparison.Ordinal)), 5));
+
+        Assert.True(p.Vehicle.Body.Speed < 1f, $"set down at {p.Vehicle.Body.Speed} m/s");
+        p.Run(2);
+        Assert.True(Vector3.Distance(Vector3.Zero, p.Position) < 0.5f, $"at {p.Position}");
+    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Furrow.Desktop.Rendering.Quality;
+using Furrow.Services.Ads;
 
 namespace Furrow.Desktop.CommandLine;
 
@@ -18,7 +19,8 @@ internal static class CommandLineParser
           --data-dir DIR         folder for the saved game, the log, the device identifier and caches
                                  (default: the per-user data folder of the platform)
           --offline              report no internet reachability
-          --ads PROFILE          how the simulated ad networks behave (passed to the ad layer)
+          --ads PROFILE          how the simulated ad networks behave: fill (the default), nofill, slow,
+                                 throw, fallback-only or silent
           --remote-config URL    where to fetch the remote configuration from (passed to the ad layer)
           --script FILE          run an automation script; exit 0 when every line holds, 1 when one fails
           --headless             no window, no sound; needs --script: frames of 1/60 s as fast as possible
@@ -96,6 +98,12 @@ internal static class CommandLineParser
                         if (v.Length == 0)
                         {
                             return Fail("--ads needs a profile name");
+                        }
+
+                        // A mistyped profile would otherwise play the default one, with the slip only in the log.
+                        if (AdProfiles.Find(v) is null)
+                        {
+                            return Fail($"--ads '{v}' is not a profile ({AdProfiles.Names})");
                         }
 
                         o = o with { AdsProfile = v };

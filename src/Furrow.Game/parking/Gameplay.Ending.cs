@@ -21,6 +21,7 @@ public sealed partial class Gameplay
     public IEnumerator<Wait> Levelfail()
     {
         Isgameend = true;
+        PauseButton?.SetActive(false);
         ghostrun?.Stop();
         levelfail?.SceneObject.SetActive(true);
         yield return Wait.Seconds(1f);
@@ -34,7 +35,10 @@ public sealed partial class Gameplay
     /// complete panel and the coins.</summary>
     public IEnumerator<Wait> LevelCompleteRoutine()
     {
+        // No pause from here on: Home or Restart from a pause card over the message would leave the course
+        // opened and recorded but its coins never paid.
         Isgameend = true;
+        PauseButton?.SetActive(false);
         ParkingLevelUnlock();
         SaveRecord();
         levelcompletemessage?.SceneObject.SetActive(true);
@@ -77,6 +81,11 @@ public sealed partial class Gameplay
 
     public void Levelpause()
     {
+        if (IsOver)
+        {
+            return;
+        }
+
         Pausepannel?.SetActive(true);
         Clock.TimeScale = EndPanelTimeScale;
         Adpanel?.SetActive(false);

@@ -2,6 +2,7 @@ using Furrow.Engine.Core;
 using Furrow.Engine.Timing;
 using Furrow.Game.Kit;
 using Furrow.Game.State;
+using Furrow.Vehicles;
 
 namespace Furrow.Game.Parking;
 
@@ -11,17 +12,31 @@ public sealed partial class Gameplay
     /// <summary>"3", "2", "1", "GO" over 4.6 seconds of game time, then the controls and the music.</summary>
     public IEnumerator<Wait> Startgame()
     {
+        counting = true;
+        HoldVehicle(true);
         backgroundsound?.Stop();
         starttext?.SceneObject.SetActive(true);
         yield return Count(new Rgba(255, 0, 0), "3", 1.2f);
         yield return Count(Rgba.Yellow, "2", 1.2f);
         yield return Count(new Rgba(0, 0, 255), "1", 1.2f);
         yield return Count(new Rgba(0, 255, 0), "GO", 1f);
+        counting = false;
+        HoldVehicle(false);
         ControllButtons?.SetActive(true);
         starttext?.SceneObject.SetActive(false);
         if (this.Saved().Music == 0)
         {
             backgroundsound?.Play();
+        }
+    }
+
+    // Through "3, 2, 1, GO" the vehicle stays on its brakes whatever keys or pad are held: the keyboard would
+    // otherwise jump the start that the hidden on-screen controls cannot.
+    private void HoldVehicle(bool held)
+    {
+        if (currentvehicle?.GetComponent<VehicleController>() is { } vehicle)
+        {
+            vehicle.Held = held;
         }
     }
 

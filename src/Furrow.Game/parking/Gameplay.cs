@@ -29,6 +29,9 @@ public sealed partial class Gameplay : Component, IRouteProvider
     public SceneObject[] ParkingLevelList = [];
 
     public SceneObject? Pausepannel;
+
+    /// <summary>The HUD's pause button: taken away once the course is finished or failed.</summary>
+    public SceneObject? PauseButton;
     public SceneObject? Faildpannel;
     public SceneObject? ControllButtons;
     public SceneObject? Kordocamera;
@@ -103,6 +106,9 @@ public sealed partial class Gameplay : Component, IRouteProvider
     // The course this run plays: "ParkinglevelNumber" when it names one, else 0.
     private int playedLevel;
 
+    // True from the start sequence's "3" until its "GO" is over.
+    private bool counting;
+
     protected override void OnCreated()
     {
         playedLevel = Checked(this.Saved().ParkinglevelNumber, ParkingLevelList.Length, "ParkinglevelNumber");
@@ -124,6 +130,7 @@ public sealed partial class Gameplay : Component, IRouteProvider
         {
             currentvehicle.Transform.Position = start.Position;
             currentvehicle.Transform.Rotation = start.Rotation;
+            HoldVehicle(counting);
         }
     }
 

@@ -25,7 +25,9 @@ public static class ParkingHudBuilder
         Widgets.Icon(stars, "StarIcon", GameSprites.Star, Widgets.Left, new Vector2(10, 0), 48, Palette.Star);
         gm.ScoreText = Widgets.Text(stars, "ScoreText", "0", 32, Widgets.Left, new Vector2(66, 0), new Vector2(124, 56), TextAlign.Left, Palette.Star);
 
-        Clicks(gm, Widgets.IconButton(canvas, "PauseButton", GameSprites.Pause, Palette.ButtonBack, Widgets.TopRight, new Vector2(-20, ScreenPanels.TopInset + 16), gm, nameof(Gameplay.Levelpause))).Role = ButtonRole.Back;
+        var pause = Clicks(gm, Widgets.IconButton(canvas, "PauseButton", GameSprites.Pause, Palette.ButtonBack, Widgets.TopRight, new Vector2(-20, ScreenPanels.TopInset + 16), gm, nameof(Gameplay.Levelpause)));
+        pause.Role = ButtonRole.Back;
+        gm.PauseButton = pause.SceneObject;
         var horn = Widgets.IconButton(canvas, "HornButton", GameSprites.Horn, Palette.ButtonOffer, Widgets.TopRight, new Vector2(-20, ScreenPanels.TopInset + 104), gm, nameof(Gameplay.HornPlay));
 
         // In play the arrows and the pad's A drive, so the horn has a key of its own.

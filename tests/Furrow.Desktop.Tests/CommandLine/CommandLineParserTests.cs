@@ -17,7 +17,7 @@ public class CommandLineParserTests
     public void Every_option_is_read_into_its_field()
     {
         var r = CommandLineParser.Parse([
-            "--windowed", "--size", "1600x900", "--data-dir", "/tmp/furrow-x", "--offline", "--ads", "fail-all",
+            "--windowed", "--size", "1600x900", "--data-dir", "/tmp/furrow-x", "--offline", "--ads", "nofill",
             "--remote-config", "http://127.0.0.1:8080/config.json", "--script", "walk.txt", "--headless", "--seed", "-42",
         ]);
         Assert.True(r.Ok, r.Error);
@@ -25,7 +25,7 @@ public class CommandLineParserTests
         Assert.Equal((1600, 900), (o.Width, o.Height));
         Assert.Equal("/tmp/furrow-x", o.DataDir);
         Assert.True(o.Offline);
-        Assert.Equal("fail-all", o.AdsProfile);
+        Assert.Equal("nofill", o.AdsProfile);
         Assert.Equal(new Uri("http://127.0.0.1:8080/config.json"), o.RemoteConfigUrl);
         Assert.Equal("walk.txt", o.ScriptFile);
         Assert.True(o.Headless);
@@ -74,6 +74,7 @@ public class CommandLineParserTests
     [InlineData("--remote-config ftp://host/x", "is not an http, https or file URL")]
     [InlineData("--data-dir", "--data-dir needs a folder")]
     [InlineData("--ads", "--ads needs a profile name")]
+    [InlineData("--ads nofil", "--ads 'nofil' is not a profile (fill, nofill, slow, throw, fallback-only, silent)")]
     [InlineData("--script", "--script needs a file")]
     [InlineData("--script --headless", "--script needs a file")]
     [InlineData("--offline --offline", "--offline given twice")]

@@ -10,12 +10,13 @@ public sealed class FocusPauseTests : IDisposable
     private readonly string _dir = FurrowProcess.TempFolder();
 
     [Theory]
-    [InlineData(SceneNames.GamePlay, 5, "Pausepannel", true)]
+    [InlineData(SceneNames.GamePlay, 5, null, "Pausepannel", true)]
     // The field's instruction card is over the HUD at the start: nothing is running to pause.
-    [InlineData(SceneNames.Farming, 2, null, false)]
-    [InlineData(SceneNames.MainMenu, 2, null, false)]
-    [InlineData(SceneNames.Grage, 2, null, false)]
-    public void Losing_the_focus_pauses_a_running_level_and_nothing_else(string scene, double seconds, string? pausePanel, bool pauses)
+    [InlineData(SceneNames.Farming, 2, null, null, false)]
+    [InlineData(SceneNames.Farming, 2, "instrucPanelOk", "pausePanel", true)]
+    [InlineData(SceneNames.MainMenu, 2, null, null, false)]
+    [InlineData(SceneNames.Grage, 2, null, null, false)]
+    public void Losing_the_focus_pauses_a_running_level_and_nothing_else(string scene, double seconds, string? press, string? pausePanel, bool pauses)
     {
         using var session = GameSession.Create(new CommandLineOptions { Headless = true, DataDir = _dir, Seed = 1 });
         var world = session.World;
@@ -23,6 +24,11 @@ public sealed class FocusPauseTests : IDisposable
         world.Prefs.SetInt("lvlTime", 60);
         world.Scenes.LoadNow(scene);
         world.RunSeconds(seconds);
+        if (press is not null)
+        {
+            Assert.True(world.Ui.FindButton(press, null)?.Press());
+            world.RunSeconds(1);
+        }
 
         Assert.Equal(pauses, FocusPause.PauseRunningLevel(world));
         world.RunFrames(2);

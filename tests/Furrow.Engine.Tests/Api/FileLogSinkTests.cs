@@ -36,6 +36,27 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_log_grown_past_its_limit_is_kept_as_the_old_log_and_the_run_starts_a_fresh_one()
+    {
+        var path = Path.Combine(_folder, "furrow.log");
+        File.WriteAllText(path + ".old", "the run before last");
+        File.WriteAllText(path, "last run's crash\n" + new string('x', (int)FileLogSink.RollOverBytes));
+
+        using (var sink = new FileLogSink(path))
+        {
+            var log = new GameLog();
+            log.AddSink(sink);
+            log.Info("this run");
+        }
+
+        Assert.StartsWith("last run's crash", File.ReadAllText(path + ".old"), StringComparison.Ordinal);
+        var lines = File.ReadAllLines(path);
+        Assert.StartsWith("--- run started", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith("INFO  this run", lines[^1], StringComparison.Ordinal);
+        Assert.Equal(2, lines.Length);
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_opened_leaves_the_sink_quiet_with_its_reason()
     {
         // A folder where the file should be.

@@ -28,11 +28,14 @@ internal sealed class FakeVehicle : IVehicleAutomation
 
     public void ClearDriveOverride() => Override = null;
 
+    /// <summary>Why the built-in driver refuses to start (no route, say); null: it starts.</summary>
+    public string? Refusal { get; set; }
+
     public bool StartAutodrive(out string reason)
     {
-        reason = string.Empty;
-        Driving = true;
-        return true;
+        reason = Refusal ?? string.Empty;
+        Driving = Refusal is null;
+        return Driving;
     }
 
     public bool AutodriveActive

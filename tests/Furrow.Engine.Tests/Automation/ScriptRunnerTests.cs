@@ -56,6 +56,7 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("set int Coins 5\nexpect string Coins 5", 2, "Coins does not hold a string")]
     [InlineData("set int Coins 4\nexpect int Coins 5", 2, "int Coins is 4, expected 5")]
     [InlineData("set float V 0.5\nexpect float V 0.25", 2, "float V is 0.5, expected 0.25")]
+    [InlineData("set float V 1\nexpect float V 1.001", 2, "float V is 1, expected 1.001")]
     [InlineData("set string N a\nexpect string N a b", 2, "string N is \"a\", expected \"a b\"")]
     [InlineData("press Play 9", 1, "the button 'LockedButton' bound to Play 9 is not interactable")]
     [InlineData("press Buy", 1, "no button is bound to Buy")]
@@ -76,15 +77,33 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.False(_s.World.Prefs.HasKey("After"));
     }
 
-    [Fact]
-    public void Until_scene_gives_up_after_its_limit_in_real_seconds_whatever_the_time_scale()
+    [Theory]
+    [InlineData(0.25f, "until-scene Level 0.5", "scene 'Level' is not active after 0.5 s; the active scene is 'Menu'")]
+    [InlineData(0f, "until-scene Level 0.5", "scene 'Level' is not active after 0.5 s; the active scene is 'Menu'")]
+    [InlineData(0.25f, "until-active Hidden 0.5", "no object 'Hidden' is active after 0.5 s in scene 'Menu'")]
+    [InlineData(0f, "until-active Hidden 0.5", "no object 'Hidden' is active after 0.5 s in scene 'Menu'")]
+    public void Until_lines_give_up_after_their_limit_in_real_seconds_whatever_the_time_scale(float scale, string body, string saw)
     {
-        _s.World.Clock.TimeScale = 0.25f;
-        var (runner, frames) = _s.Run("until-scene Level 0.5");
+        // A second first, so game time and real time no longer agree when the line starts.
+        _s.World.Clock.TimeScale = scale;
+        var (runner, frames) = _s.Run($"frames 60\n{body}");
 
         Assert.Equal(1, runner.ExitCode);
-        Assert.InRange(frames, 29, 31);
-        Assert.Equal("line 1: scene 'Level' is not active after 0.5 s; the active scene is 'Menu'", runner.FailureMessage);
+        Assert.InRange(frames, 89, 91);
+        Assert.Equal($"line 2: {saw}", runner.FailureMessage);
+    }
+
+    [Fact]
+    public void Autodrive_that_the_driver_refuses_fails_its_line_with_the_reason()
+    {
+        var car = new FakeVehicle { Refusal = "no route on this course" };
+        _s.World.Services.Register<IVehicleAutomation>(car);
+
+        var (runner, _) = _s.Run("autodrive 5\nset int After 1");
+
+        Assert.Equal(1, runner.ExitCode);
+        Assert.Equal("line 1: autodrive did not start: no route on this course", runner.FailureMessage);
+        Assert.False(_s.World.Prefs.HasKey("After"));
     }
 
     [Fact]

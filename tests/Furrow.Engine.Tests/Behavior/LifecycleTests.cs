@@ -51,6 +51,21 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_component_switched_off_before_its_first_frame_starts_only_once_it_is_switched_on_again()
+    {
+        using var w = NewWorld(_ => { });
+        w.Scenes.LoadNow("S");
+        var probe = w.CreateObject("h").AddComponent(new Probe { Journal = _journal });
+        probe.Enabled = false;
+        w.RunFrames(3);
+        Assert.Equal(["p.created", "p.enabled", "p.disabled"], _journal);
+
+        probe.Enabled = true;
+        w.RunFrames(1);
+        Assert.Equal(["p.created", "p.enabled", "p.disabled", "p.enabled", "p.started", "p.frame4"], _journal);
+    }
+
+    [Fact]
     public void A_routine_runs_at_once_to_its_first_wait_and_a_zero_wait_resumes_next_frame()
     {
         using var w = NewWorld(_ => { });
@@ -103,6 +118,75 @@ public sealed class LifecycleTests
         w.Destroy(obj);
         w.RunFrames(6);
         Assert.Single(_journal, e => e.StartsWith("p.ping", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("destroy")]
+    [InlineData("load")]
+    public void Taking_an_active_object_away_ends_its_routines_of_every_wait_and_its_delayed_calls(string how)
+    {
+        using var w = NewWorld(_ => { });
+        w.Scenes.LoadNow("S");
+        var obj = w.CreateObject("h");
+        var probe = obj.AddComponent(new Probe { Journal = _journal });
+        var ticks = 0;
+        IEnumerator<Wait> Body(Wait wait)
+        {
+            while (true)
+            {
+                yield return wait;
+                ticks++;
+            }
+        }
+
+        Wait[] waits = [Wait.NextFrame, Wait.Seconds(0.01f), Wait.RealSeconds(0.01f), Wait.Until(() => true),
+            Wait.EndOfFrame, Wait.NextPhysicsStep];
+        var routines = waits.Select(x => probe.StartRoutine(Body(x))).ToArray();
+        probe.Invoke(nameof(Probe.Ping), 0.5f);
+        w.RunFrames(2);
+        Assert.True(ticks > 0);
+
+        if (how == "destroy")
+        {
+            w.Destroy(obj);
+        }
+        else
+        {
+            w.Scenes.Load("T");
+        }
+
+        w.RunFrames(1);
+        Assert.All(routines, r => Assert.False(r.IsRunning));
+        var after = ticks;
+        w.RunSeconds(1);
+        Assert.Equal(after, ticks);
+        Assert.Equal(0, w.Routines.Count);
+        Assert.DoesNotContain(_journal, e => e.StartsWith("p.ping", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void After_a_pause_a_game_time_wait_and_a_delayed_call_take_their_own_length_not_the_pause_as_well()
+    {
+        using var w = NewWorld(_ => { });
+        w.Scenes.LoadNow("S");
+        var probe = w.CreateObject("h").AddComponent(new Probe { Journal = _journal });
+        w.Clock.TimeScale = 0;
+        w.RunSeconds(5);
+        w.Clock.TimeScale = 1;
+        var done = false;
+        IEnumerator<Wait> Body()
+        {
+            yield return Wait.Seconds(1f);
+            done = true;
+        }
+
+        probe.StartRoutine(Body());
+        probe.Invoke(nameof(Probe.Ping), 1f);
+        w.RunSeconds(0.9);
+        Assert.False(done);
+        w.RunSeconds(0.2);
+        Assert.True(done);
+        Assert.Contains(_journal, e => e.StartsWith("p.ping", StringComparison.Ordinal));
     }
 
     [Fact]

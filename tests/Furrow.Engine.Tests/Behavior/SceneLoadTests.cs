@@ -1,4 +1,5 @@
 using Furrow.Engine.Core;
+using Furrow.Engine.Timing;
 
 namespace Furrow.Engine.Tests.Behavior;
 
@@ -84,5 +85,43 @@ public sealed class SceneLoadTests : IDisposable
         Assert.Equal("Broken", _w.Scenes.Active.Name);
         Assert.NotNull(_w.Find("BuiltFirst"));
         Assert.Equal(["Menu#0", "Broken#2"], _loaded);
+    }
+    [Fact]
+    public void An_object_kept_across_loads_lives_on_with_its_children_and_routines_while_the_scenes_change()
+    {
+        var journal = new List<string>();
+        var keeper = _w.CreateObject("Keeper");
+        var child = _w.CreateObject("KeeperChild", keeper);
+        var probe = child.AddComponent(new Probe { Journal = journal, Id = "k" });
+        var ticks = 0;
+        IEnumerator<Wait> Body()
+        {
+            while (true)
+            {
+                yield return Wait.NextFrame;
+                ticks++;
+            }
+        }
+
+        probe.StartRoutine(Body());
+        _w.KeepAcrossLoads(keeper);
+        _w.KeepAcrossLoads(_w.CreateObject("Leaf", _w.CreateObject("Trunk")));
+        Assert.True(_w.Log.Contains(LogLevel.Warning, "'Leaf': only root objects survive scene loads."));
+
+        foreach (var next in (string[])["Level", "Menu"])
+        {
+            var before = ticks;
+            _w.Scenes.Load(next);
+            _w.RunFrames(2);
+            Assert.Equal(next, _w.Scenes.Active.Name);
+            Assert.Same(child, _w.Find("KeeperChild"));
+            Assert.True(ticks > before);
+        }
+
+        Assert.Null(_w.Find("Leaf"));
+        Assert.DoesNotContain("k.destroyed", journal);
+        Assert.Equal(keeper.Scene, _w.Scenes.Persistent);
+        _w.Dispose();
+        Assert.Contains("k.destroyed", journal);
     }
 }

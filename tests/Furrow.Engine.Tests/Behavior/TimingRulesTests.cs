@@ -87,6 +87,10 @@ public sealed class TimingRulesTests : IDisposable
         // A game-time wait resumes at most once a frame, so at full speed it is bounded by the frames.
         Assert.InRange(game, Math.Min(gameTicks, 60) - 1, Math.Min(gameTicks, 60));
         Assert.Equal(scale > 0, _journal.Contains("c.ping"));
+
+        // What a component reads each frame: real time (ad countdowns, the camera) runs on whatever the scale.
+        Assert.Equal(World.FrameSeconds, _w.Clock.RealDeltaTime, 1e-6);
+        Assert.Equal(World.FrameSeconds * scale, _w.Clock.FrameDeltaTime, 1e-6);
     }
 
     [Fact]
@@ -161,15 +165,26 @@ public sealed class TimingRulesTests : IDisposable
         Assert.Contains("late.late", _journal);
     }
 
-    [Fact]
-    public void Loading_at_once_supersedes_a_held_background_load_and_a_load_asked_this_frame()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_load_supersedes_a_background_load_let_in_in_the_same_frame(bool atOnce)
     {
+        // At once: a host or script load beats a load asked this frame too. At the end of the frame: the loading
+        // panel's bar fills the frame the player presses Back, and the scene Back asked for holds.
         _w.Scenes.Register("U", _ => { });
         var op = _w.Scenes.LoadInBackground("T")!;
         _w.RunFrames(3);
-        _w.Scenes.Load("T");
+        if (atOnce)
+        {
+            _w.Scenes.Load("T");
+            _w.Scenes.LoadNow("U");
+        }
+        else
+        {
+            _w.Scenes.Load("U");
+        }
 
-        _w.Scenes.LoadNow("U");
         op.AllowSceneActivation = true;
         _w.RunFrames(3);
 

@@ -68,6 +68,28 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
+    public void Route_round_a_wall_end_is_close_to_the_shortest_way_and_never_runs_past_the_goal()
+    {
+        // A wall from z = -8 to the far edge; kept 1 m clear, the shortest way passes its end at (-1.5, -9), (1.5, -9).
+        Wall(new Vector3(0, 1, 5.5f), new Vector3(1, 2, 27));
+        var start = new Vector3(-10, 0, 4);
+        var goal = new Vector3(10, 0, -4);
+        var shortest = Vector3.Distance(start, new Vector3(-1.5f, 0, -9)) + 3f + Vector3.Distance(new Vector3(1.5f, 0, -9), goal);
+
+        var (status, corners) = Route(start, goal);
+
+        Assert.Equal(NavMeshPathStatus.PathComplete, status);
+        var length = 0f;
+        for (var i = 1; i < corners.Count; i++)
+        {
+            length += Vector3.Distance(corners[i - 1], corners[i]);
+        }
+
+        Assert.InRange(length, shortest, shortest * 1.05f);
+        Assert.All(corners, c => Assert.InRange(c.X, -10f, 10f));
+    }
+
+    [Fact]
     public void A_walled_off_goal_gives_a_partial_route_to_the_nearest_reachable_point()
     {
         // A closed pen around (10, 0, 10).

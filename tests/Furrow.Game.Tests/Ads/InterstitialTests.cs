@@ -66,6 +66,29 @@ public class InterstitialTests
         Assert.True(ads.Manager.Showappopenad);
     }
 
+    [Theory]
+    [InlineData("with countdown")]
+    [InlineData("at once")]
+    public void An_interstitial_that_never_reports_its_close_lets_app_open_ads_back_seven_seconds_after_the_show(string entry)
+    {
+        using var ads = Started();
+        var shown = ads.Latest("Interstitial");
+        if (entry == "at once")
+        {
+            ads.Manager.ShowInterstitialWithNoCountDawn();
+        }
+        else
+        {
+            ads.Manager.ShowInterstitialWithCountDawn();
+        }
+
+        shown.Open();
+        ads.Run(6.9);
+        Assert.False(ads.Manager.Showappopenad);
+        ads.Run(0.2);
+        Assert.True(ads.Manager.Showappopenad);
+    }
+
     [Fact]
     public void Without_a_primary_interstitial_every_show_asks_the_fallback_placement()
     {

@@ -62,6 +62,22 @@ public class BridgeTests
         Assert.Same(w.World.Scenes.Persistent, starter.SceneObject.Scene);
     }
 
+    [Fact]
+    public void Listening_twice_still_reports_each_new_scene_once()
+    {
+        using var w = new BareWorld();
+        var plugins = Plugins(w);
+        Scenes(w);
+        PrefListner.StartListening();
+        w.Run(4);
+        plugins.Calls.Clear();
+
+        w.World.Scenes.Load("Second");
+        w.Run(0.1);
+
+        Assert.Equal(["CurrentLoadedScene Second -2 -2"], plugins.MonitorCalls);
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(1, 0)]

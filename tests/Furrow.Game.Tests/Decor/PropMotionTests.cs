@@ -209,6 +209,76 @@ public class PropMotionTests
         Assert.Equal(-50f, Turned(renderer.Transform, Vector3.UnitZ), 1f);
     }
 
+    [Fact]
+    public void ScrollUV_River_after_a_pause_picks_up_where_game_time_got_to_not_real_time()
+    {
+        using var w = new BareWorld();
+        var renderer = Renderer(w);
+        renderer.SceneObject.AddComponent(new ScrollUV_River());
+        w.Run(4);
+
+        w.World.Clock.TimeScale = 0f;
+        w.Run(6);
+        w.World.Clock.TimeScale = 1f;
+        w.Run(0.5);
+
+        var t = (float)w.World.Clock.Time;
+        Assert.InRange(t, 4.4f, 4.7f);
+        AssertNear(new Vector2(t * 0.25f, t * 0.25f), renderer.Material.TextureOffset);
+    }
+
+    public static TheoryData<string, RotationAxis, bool, float> Turners => new()
+    {
+        { "rotator", RotationAxis.X, false, 50f },
+        { "rotator", RotationAxis.Y, true, 30f },
+        { "rotator", RotationAxis.Z, false, 100f },
+        { "effect", RotationAxis.X, true, 40f },
+        { "effect", RotationAxis.Y, false, 60f },
+        { "effect", RotationAxis.Z, true, 100f },
+    };
+
+    /// <summary>A prop set at a slant turns about its own axis, with its own speed and direction, on real time.</summary>
+    [Theory]
+    [MemberData(nameof(Turners))]
+    public void A_slanted_prop_turns_about_its_own_axis_at_its_own_speed_and_way_even_paused(string kind, RotationAxis axis, bool clockwise, float speed)
+    {
+        using var w = new BareWorld();
+        w.World.Clock.TimeScale = 0f;
+        var slant = Quaternion.CreateFromYawPitchRoll(0.5f, 0.7f, 0.2f);
+        var prop = w.World.CreateObject("Prop");
+        prop.Transform.LocalRotation = slant;
+        if (kind == "rotator")
+        {
+            prop.AddComponent(new UnscaledCircleRotator { rotationAxis = axis, rotateClockwise = clockwise, speed = speed });
+        }
+        else
+        {
+            prop.AddComponent(new UnscaledMultiEffect { enableRotation = true, rotationAxis = axis, rotateClockwise = clockwise, rotationSpeed = speed });
+        }
+
+        w.Run(0.5);
+
+        var unit = axis switch { RotationAxis.X => Vector3.UnitX, RotationAxis.Y => Vector3.UnitY, _ => Vector3.UnitZ };
+        var degrees = (clockwise ? -speed : speed) * 0.5f;
+        var expected = slant * Quaternion.CreateFromAxisAngle(unit, degrees * MathF.PI / 180f);
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, prop.Transform.LocalRotation)) > 0.9999f, $"{kind} about {axis}: {prop.Transform.LocalRotation}, expected {expected}");
+    }
+
+    [Fact]
+    public void rotation_on_a_slanted_prop_turns_about_the_props_own_axes()
+    {
+        using var w = new BareWorld();
+        var slant = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1f);
+        var prop = w.World.CreateObject("Prop");
+        prop.Transform.LocalRotation = slant;
+        prop.AddComponent(new rotation { rotate = new Vector3(0, 0, 1f) });
+
+        w.World.RunFrames(30);
+
+        var expected = slant * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 30f * MathF.PI / 180f);
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, prop.Transform.LocalRotation)) > 0.9999f, $"{prop.Transform.LocalRotation}, expected {expected}");
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.5f, 0.5f)]

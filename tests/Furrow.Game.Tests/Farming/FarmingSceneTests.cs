@@ -1,4 +1,5 @@
 using Furrow.Engine.Core;
+using Furrow.Game.Farming;
 using Furrow.Game.Kit;
 
 namespace Furrow.Game.Tests.Farming;
@@ -31,5 +32,34 @@ public class FarmingSceneTests
         Assert.False(game.IsActive("Kordo_UI"));
         Assert.Equal(7, game.Player.Machine.Length);
         Assert.All(game.Player.Machine, m => Assert.False(m.ActiveSelf));
+    }
+
+    // The way through a field is the file's: each checkpoint reveals the next waypoint of the file in turn, and
+    // the last waypoint is the end area.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void The_checkpoints_lead_through_the_files_waypoints_in_its_order_to_the_end_area(int level)
+    {
+        using var game = new FarmGame(level);
+        game.ToInstruction();
+        var waypoints = FieldLoader.Load(FieldLoader.PathOf(level)).Waypoints;
+        var task = game.Gm.CurrentLevel!.GetChild(2);
+
+        var point = task.Find(waypoints.Length > 1 ? "CheckPoint0" : "EndArea");
+        for (var i = 0; i < waypoints.Length - 1; i++)
+        {
+            Assert.Equal(waypoints[i], point!.Transform.Position);
+            point = point.Require<CheckPoint>().Next;
+        }
+
+        Assert.Equal(waypoints[^1], point!.Transform.Position);
+        Assert.Equal(MachineTags.End, point.Tag);
+        Assert.Null(point.GetComponent<CheckPoint>());
     }
 }

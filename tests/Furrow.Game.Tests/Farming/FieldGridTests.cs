@@ -55,6 +55,52 @@ public class FieldGridTests
         Assert.Equal((float)expected / (grid.Columns * grid.Rows), grid.Share);
     }
 
+    // A tractor turning on the spot swings its bar round a point on it: each part of the bar sweeps a quarter disc
+    // about that point, on its own side.
+    [Theory]
+    [InlineData(0f)] // round its left end
+    [InlineData(1f)] // round its right end
+    [InlineData(0.35f)] // round a point between
+    public void A_bar_swung_round_a_point_on_it_marks_the_quarter_discs_it_swept(float at)
+    {
+        var grid = Field();
+        var pivot = new Vector2(3.1f, -3.9f);
+        const float width = 4f;
+        var (left, right) = (width * at, width * (1f - at));
+        const int steps = 60;
+        (Vector2 Left, Vector2 Right) Bar(int i)
+        {
+            var angle = MathF.PI / 2f * i / steps;
+            var along = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            return (pivot - (along * left), pivot + (along * right));
+        }
+
+        for (var i = 0; i < steps; i++)
+        {
+            var (from, to) = (Bar(i), Bar(i + 1));
+            grid.Sweep(from.Left, from.Right, to.Left, to.Right, CellWork.Cultivated);
+        }
+
+        // Only cells clear of the sweep's edges by a little count: inside it, or outside it beyond doubt.
+        var (inside, outside) = (0, 0);
+        for (var row = 0; row < grid.Rows; row++)
+        {
+            for (var column = 0; column < grid.Columns; column++)
+            {
+                var p = grid.CellCentre(column, row) - pivot;
+                var within = (p.X >= 0.05f && p.Y >= 0.05f && p.Length() <= right - 0.1f) || (p.X <= -0.05f && p.Y <= -0.05f && p.Length() <= left - 0.1f);
+                var near = (p.X >= -0.05f && p.Y >= -0.05f && p.Length() <= right + 0.05f) || (p.X <= 0.05f && p.Y <= 0.05f && p.Length() <= left + 0.05f);
+                var marked = grid[column, row] == CellWork.Cultivated;
+                Assert.False(within && !marked, $"cell ({column}, {row}) inside the sweep is not marked");
+                Assert.False(!near && marked, $"cell ({column}, {row}) outside the sweep is marked");
+                inside += within ? 1 : 0;
+                outside += near ? 0 : 1;
+            }
+        }
+
+        Assert.True(inside > 10 && outside > 100);
+    }
+
     [Fact]
     public void Marking_a_cell_again_counts_it_once_and_only_changed_rows_move_on()
     {

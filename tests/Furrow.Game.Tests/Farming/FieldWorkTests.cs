@@ -67,6 +67,93 @@ public class FieldWorkTests
     }
 
     [Fact]
+    public void The_worked_share_reads_100_only_once_the_last_cell_is_done()
+    {
+        using var game = new FarmGame(0, time: 600);
+        game.Play();
+        var grid = WorkField.Of(game.World)!.Grid;
+        var (min, max, cell) = (grid.Min, grid.Max, FieldGrid.CellSize);
+
+        // Every column but the last, then the last but its far cell: one cell of thousands left.
+        grid.Sweep(min, new Vector2(max.X - cell, min.Y), new Vector2(min.X, max.Y), new Vector2(max.X - cell, max.Y), CellWork.Ploughed);
+        grid.Sweep(new Vector2(max.X - cell, min.Y), new Vector2(max.X, min.Y), new Vector2(max.X - cell, max.Y - cell), new Vector2(max.X, max.Y - cell), CellWork.Ploughed);
+        game.Game.Frames(1);
+        Assert.Equal(grid.Columns * grid.Rows - 1, grid.Worked);
+        Assert.Equal("99 %", WorkText(game));
+
+        grid.Sweep(new Vector2(max.X - cell, max.Y - cell), new Vector2(max.X, max.Y - cell), new Vector2(max.X - cell, max.Y), max, CellWork.Ploughed);
+        game.Game.Frames(1);
+        Assert.Equal("100 %", WorkText(game));
+    }
+
+    [Fact]
+    public void A_machine_that_stops_working_falls_silent_soon_after()
+    {
+        using var game = new FarmGame(0, time: 600);
+        game.Play();
+        PlaceOnField(game);
+        var plough = game.Player.Machine[2];
+        plough.SetActive(true);
+        var bar = plough.Require<WorkingBar>();
+        Drive(game, 0.6f, 3);
+        Assert.True(bar.Sound!.IsPlaying, "not ploughing");
+
+        game.World.Input.SetKey(Key.Space, true);
+        game.Game.Run(2.5);
+        game.World.Input.SetKey(Key.Space, false);
+
+        Assert.False(bar.IsWorking);
+        Assert.False(bar.Sound.IsPlaying);
+    }
+
+    [Fact]
+    public void Off_the_field_a_hitched_machine_rolls_quiet_and_marks_nothing()
+    {
+        using var game = new FarmGame(0, time: 600);
+        game.Play();
+        var grid = WorkField.Of(game.World)!.Grid;
+        // Well beyond the field's near edge, driving away from it: the plough's bar trails toward the field but
+        // stays off it.
+        game.Tractor.Transform.Position = new Vector3((grid.Min.X + grid.Max.X) / 2f, 0.3f, grid.Max.Y + 20f);
+        game.Tractor.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        game.Game.Frames(30);
+        var plough = game.Player.Machine[2];
+        plough.SetActive(true);
+        var bar = plough.Require<WorkingBar>();
+
+        var driver = game.World.Services.Get<IVehicleAutomation>();
+        driver.SetDriveOverride(0.6f, 0f);
+        game.Game.Run(3);
+        var speed = game.Tractor.Require<Engine.Physics.RigidBody>().Velocity.Length();
+        driver.ClearDriveOverride();
+
+        Assert.True(speed > 1f, $"the tractor did not roll ({speed:0.00} m/s)");
+        Assert.True(bar.Ends.Left.Y > grid.Max.Y, $"the bar reached the field at {bar.Ends}");
+        Assert.Equal(0, grid.Worked);
+        Assert.False(bar.IsWorking);
+        Assert.False(bar.Sound!.IsPlaying);
+    }
+
+    [Fact]
+    public void On_the_hitch_field_the_worked_share_is_nought_until_the_trolley_is_hitched_and_whole_after()
+    {
+        using var game = new FarmGame(5, time: 600);
+        game.Play();
+        Assert.Null(WorkField.Of(game.World));
+        game.Game.Run(1.1);
+        Assert.Equal("0 %", WorkText(game));
+
+        game.Tractor.Transform.Position = NavMeshPath.NMP!.destinations[5].Position + new Vector3(0, 0, 3);
+        game.Game.Frames(3);
+        Assert.Equal("0 %", WorkText(game));
+        game.Game.Press(nameof(GamePlayFarm.AttachBtnCall));
+        game.Game.Frames(1);
+
+        Assert.Equal("100 %", WorkText(game));
+        Assert.Equal(1f, game.Gm.WorkedShare);
+    }
+
+    [Fact]
     public void A_working_machine_falls_silent_while_the_level_is_paused_and_sounds_again_when_play_resumes()
     {
         using var game = new FarmGame(0, time: 600);

@@ -1,4 +1,5 @@
 using Furrow.Engine.Automation;
+using Furrow.Engine.Core;
 using Furrow.Engine.Physics;
 using Furrow.Game.Parking;
 
@@ -46,10 +47,7 @@ public class AutodriveTests
         game.RunToGo();
         var driver = game.World.Services.Get<IVehicleAutomation>();
         Assert.True(driver.StartAutodrive(out var reason), reason);
-        while (!game.Gm.Isgameend && game.Gm.timevalue > 0)
-        {
-            game.Game.Frames(1);
-        }
+        game.World.RunUntil(() => game.Gm.Isgameend || game.Gm.timevalue <= 0, World.FramesIn(time + 1));
 
         var where = game.Vehicle.Transform.Position;
         var left = game.Gm.timevalue;

@@ -64,6 +64,30 @@ public class CompletionTests
         Assert.Equal(SceneNames.ModeSelection, game.Game.SceneName);
     }
 
+    // Paused over the finish message, Home would leave the course opened and recorded with its coins never paid;
+    // over the failure message, the failed panel would come up over the pause card.
+    [Theory]
+    [InlineData("finished")]
+    [InlineData("failed")]
+    public void Once_a_course_is_over_its_pause_button_goes_and_pausing_does_nothing(string end)
+    {
+        using var game = new ParkingGame(0, saved: p => p.SetInt("Score", 1000));
+        game.RunToGo();
+        var gm = game.Gm;
+        Assert.True(game.IsActive("PauseButton"));
+        gm.StartRoutine(end == "finished" ? gm.LevelCompleteRoutine() : gm.Levelfail());
+        game.Game.Frames(1);
+
+        Assert.False(game.IsActive("PauseButton"));
+        Assert.Throws<InvalidOperationException>(() => game.Game.Press(nameof(gm.Levelpause)));
+        gm.Levelpause();
+        Assert.False(game.IsActive("Pausepannel"));
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+
+        game.Game.Run(4.05);
+        Assert.Equal(end == "finished" ? 1300 : 1000, game.Prefs.GetInt("Score"));
+    }
+
     [Theory]
     [InlineData(AdsResult.Skipped)]
     [InlineData(AdsResult.Failed)]

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Furrow.Engine.Core;
+using Furrow.Engine.Input;
 using Furrow.Engine.Ui;
 using Furrow.Game.Kit;
 
@@ -22,17 +24,16 @@ public class CountdownTests
         using var game = new ParkingGame(lvlTime: 30);
         var gm = game.Gm;
         Assert.False(gm.ControllButtons!.ActiveSelf);
-        while (!gm.ControllButtons.ActiveSelf)
-        {
-            game.Game.Frames(1);
-        }
+        // Bounded, so controls that never come make the test fail rather than hang.
+        Assert.NotNull(game.World.RunUntil(() => gm.ControllButtons.ActiveSelf, World.FramesIn(6)));
 
         Assert.Equal("00:25", gm.timeText!.Text);
         Assert.Equal("GO", gm.starttext!.Text);
         Assert.False(gm.starttext.SceneObject.ActiveSelf);
 
-        while (gm.timevalue > 0)
+        for (var frames = World.FramesIn(30); gm.timevalue > 0; frames--)
         {
+            Assert.True(frames > 0, "the countdown never reached zero");
             Assert.False(gm.Isgameend);
             game.Game.Frames(1);
         }
@@ -54,6 +55,31 @@ public class CountdownTests
         Assert.Equal(0.01f, game.World.Clock.TimeScale);
         Assert.Equal(0, game.Prefs.GetInt("ParkinglevelComplete"));
     }
+
+    [Fact]
+    public void Held_keys_move_the_vehicle_only_once_the_count_is_over()
+    {
+        using var game = new ParkingGame(lvlTime: 60);
+        var gm = game.Gm;
+        game.World.Input.SetKey(Key.Up, true);
+        game.World.RunUntil(() => gm.currentvehicle is not null, World.FramesIn(1));
+        var start = game.Vehicle.Transform.Position;
+
+        // "3", "2", "1" and most of "GO" with the throttle held: the vehicle keeps its place on the start line.
+        game.World.RunUntil(() => gm.starttext!.Text == "GO", World.FramesIn(5));
+        game.Game.Run(0.9);
+        Assert.False(gm.ControllButtons!.ActiveSelf);
+        Assert.True(Flat(start, game.Vehicle.Transform.Position) < 0.05f, $"moved to {game.Vehicle.Transform.Position} from {start}");
+
+        // With the controls it drives off.
+        Assert.NotNull(game.World.RunUntil(() => gm.ControllButtons.ActiveSelf, World.FramesIn(1)));
+        game.Game.Run(1.5);
+        game.World.Input.SetKey(Key.Up, false);
+        Assert.True(Flat(start, game.Vehicle.Transform.Position) > 1f, "the throttle did nothing after GO");
+    }
+
+    // Along the ground: the vehicle settles onto it after it is placed.
+    private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
     [Fact]
     public void No_level_time_fails_in_the_first_frame()

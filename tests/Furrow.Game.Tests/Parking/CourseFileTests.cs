@@ -1,3 +1,4 @@
+using Furrow.Game.Frontend;
 using Furrow.Game.Kit;
 using Furrow.Game.Parking;
 
@@ -137,5 +138,18 @@ public class CourseFileTests
         }
 
         Assert.Equal(150f, previous.Time);
+    }
+
+    [Fact]
+    public void The_level_selection_allows_each_course_its_own_time()
+    {
+        // The record takes what lies beyond the course's own time off as the time offer's bonus: a table that
+        // gave a course more than its file says would cost every run's record the difference.
+        var table = LevelTimes.Table();
+        Assert.Equal(10, table.Length);
+        for (var level = 0; level < table.Length; level++)
+        {
+            Assert.Equal(CourseLoader.Load(CourseLoader.PathOf(level)).Time, table[level]);
+        }
     }
 }

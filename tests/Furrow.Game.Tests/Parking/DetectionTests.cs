@@ -151,6 +151,24 @@ public class DetectionTests
     }
 
     [Fact]
+    public void Gate_after_gate_the_cinematic_camera_is_drawn_from_every_shot()
+    {
+        using var game = new ParkingGame();
+        game.RunToGo();
+        var gm = game.Gm;
+        var seen = new HashSet<int>();
+        for (var i = 0; i < 30; i++)
+        {
+            game.Touch("Pass", "Pass" + i);
+            seen.Add(Array.IndexOf(gm.cams, Detection.Instance!.cam));
+            game.Game.Run(3.1);
+        }
+
+        Assert.DoesNotContain(-1, seen);
+        Assert.Equal(Detection.Instance!.cameras.Length, seen.Count);
+    }
+
+    [Fact]
     public void Any_other_tag_changes_nothing()
     {
         using var game = new ParkingGame(saved: p => p.SetInt("Star", 40));

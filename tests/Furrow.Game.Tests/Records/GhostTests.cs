@@ -89,6 +89,63 @@ public class GhostTests
     }
 
     [Fact]
+    public void A_courses_best_run_haunts_that_course_alone()
+    {
+        using var game = new ParkingGame(0, 60);
+        DriveToTheFinish(game);
+        Assert.NotNull(game.World.FindIncludingInactive(GhostCar.ObjectName));
+
+        // The next course has no best run of its own: course 0's must not drive it.
+        game.Prefs.SetInt("ParkinglevelNumber", 1);
+        game.Gm.Restart();
+        game.Game.Frames(2);
+        Assert.Null(game.World.FindIncludingInactive(GhostCar.ObjectName));
+        Assert.Null(game.Gm.ghostrun!.Best);
+
+        game.Prefs.SetInt("ParkinglevelNumber", 0);
+        game.Gm.Restart();
+        game.Game.Frames(2);
+        Assert.NotNull(game.World.FindIncludingInactive(GhostCar.ObjectName));
+    }
+
+    [Fact]
+    public void A_pause_slows_the_ghost_as_it_slows_the_vehicle_and_the_clock()
+    {
+        using var game = new ParkingGame(0, 60);
+        DriveToTheFinish(game);
+        game.RunToGo();
+        var run = game.Gm.ghostrun!;
+        var before = run.RunTime;
+        var clock = game.Gm.timevalue;
+
+        // Two seconds on the pause panel are two hundredths of a second of play, for the ghost as for the countdown.
+        game.Game.Press("Levelpause");
+        game.Game.Run(2);
+        Assert.Equal(clock - game.Gm.timevalue, run.RunTime - before, 0.001f);
+        Assert.InRange(run.RunTime - before, 0.015f, 0.03f);
+    }
+
+    [Fact]
+    public void A_best_run_driven_with_a_vehicle_this_game_lacks_is_logged_and_shows_no_ghost()
+    {
+        // A saved game from a build with more vehicles: the course plays on without a ghost instead of failing.
+        using var game = new ParkingGame(0, 60);
+        var recorder = new GhostRecorder(10f);
+        recorder.Add(0f, Vector3.Zero, Quaternion.Identity);
+        recorder.Add(1f, new Vector3(0, 0, -5), Quaternion.Identity);
+        RecordBook.Of(game.World).Complete(RecordKey.Parking(0), RunResult.Parking(30f, 0, recorder.Finish(VehicleCatalog.Count)));
+
+        game.Gm.Restart();
+        game.Game.Frames(2);
+        game.RunToGo();
+
+        Assert.Null(game.World.FindIncludingInactive(GhostCar.ObjectName));
+        Assert.Null(game.Gm.ghostrun!.Best);
+        Assert.Contains(game.World.Log.Entries, e => e.Text.Contains($"vehicle {VehicleCatalog.Count}, which the game does not have", StringComparison.Ordinal));
+        Assert.False(game.Gm.IsOver);
+    }
+
+    [Fact]
     public void A_course_never_completed_has_no_ghost()
     {
         using var game = new ParkingGame(0, 60);

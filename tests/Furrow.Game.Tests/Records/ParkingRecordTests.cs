@@ -11,7 +11,7 @@ public class ParkingRecordTests
 
     /// <summary>Drives a run to the finish after <paramref name="seconds"/> past GO, lets the complete panel show,
     /// and restarts the course; gives what the run did and whether the "NEW RECORD!" band showed.</summary>
-    private static (RecordOutcome Outcome, bool Band) Finish(ParkingGame game, double seconds)
+    private static (RecordOutcome Outcome, bool Band, string Completed) Finish(ParkingGame game, double seconds)
     {
         game.RunToGo();
         game.Game.Run(seconds);
@@ -20,9 +20,10 @@ public class ParkingRecordTests
         Assert.True(game.IsActive("RecordPlate"));
         var outcome = game.Gm.Record!;
         var band = game.IsActive("newrecord");
+        var completed = game.World.Find("completed")!.Require<Engine.Ui.Label>().Text;
         game.Gm.Restart();
         game.Game.Frames(2);
-        return (outcome, band);
+        return (outcome, band, completed);
     }
 
     [Fact]
@@ -86,6 +87,22 @@ public class ParkingRecordTests
 
         Assert.Equal(3, faster.Outcome.Record.TimesCompleted);
         Assert.Equal(3, Table(game.World).WriteCount);
+        Assert.Equal(["FIRST FINISH", "FINISHED 2 TIMES", "FINISHED 3 TIMES"], new[] { first.Completed, slower.Completed, faster.Completed });
+    }
+
+    [Fact]
+    public void A_run_that_only_ties_the_best_is_no_new_record()
+    {
+        // Both runs used the time offer's bonus, so both record no time left: the second equals the best, it does not beat it.
+        using var game = new ParkingGame(0, lvlTime: 120);
+        var first = Finish(game, 65);
+        var second = Finish(game, 66);
+
+        Assert.Equal((0f, 0f), (first.Outcome.RunTimeLeft, second.Outcome.RunTimeLeft));
+        Assert.Equal(0f, second.Outcome.PreviousBest);
+        Assert.False(second.Outcome.BeatsBest);
+        Assert.False(second.Band);
+        Assert.Same(first.Outcome.Record.Ghost, second.Outcome.Record.Ghost);
     }
 
     [Theory]
@@ -119,17 +136,19 @@ public class ParkingRecordTests
         Assert.Null(RecordBook.Of(game.World).Find(Furrow.Game.Records.RecordKey.Parking(0)));
     }
 
-    [Fact]
-    public void A_clock_doubled_by_the_time_offer_counts_only_the_courses_own_time()
+    [Theory]
+    [InlineData(0, 60)]
+    [InlineData(3, 90)]
+    public void A_clock_doubled_by_the_time_offer_counts_only_the_courses_own_time(int course, int own)
     {
-        // Course 0's own time is 60 seconds; the offer doubled it to 120.
-        using var game = new ParkingGame(0, lvlTime: 120);
+        // The offer doubled the course's own time.
+        using var game = new ParkingGame(course, lvlTime: 2 * own);
         game.RunToGo();
         game.Game.Run(1);
         game.Touch("Finish");
 
         var record = RecordBook.Of(game.World).Find(game.Gm.RecordKey)!;
-        Assert.Equal(game.Gm.timevalue - 60f, record.BestTimeLeft, 0.0001f);
+        Assert.Equal(game.Gm.timevalue - own, record.BestTimeLeft, 0.0001f);
     }
 
     [Fact]

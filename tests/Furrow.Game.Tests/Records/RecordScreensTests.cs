@@ -64,6 +64,28 @@ public class RecordScreensTests
         Assert.Equal(expected, Badges(game).Split(' ')[9]);
     }
 
+    // Another field's better record stands in the book: the run goes to its own field's row and the plate
+    // shows the field's own best, not the other's.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void A_completed_field_keeps_its_record_in_its_own_row(int level)
+    {
+        using var game = new FarmGame(level, beforeLoad: world =>
+            RecordBook.Of(world).Complete(RecordKey.Farming(0), RunResult.Farming(149f, 1f)));
+        game.Play();
+        game.Game.Run(3);
+
+        game.Gm.StartRoutine(game.Gm.End_Scene());
+        var left = Game.Farming.Timer.Lvltime!.SecondsLeft;
+        game.Game.Run(3.2);
+
+        var book = RecordBook.Of(game.World);
+        Assert.Equal((left, 1), ((int)book.Find(RecordKey.Farming(level))!.BestTimeLeft, book.Find(RecordKey.Farming(level))!.TimesCompleted));
+        Assert.Equal((149f, 1), (book.Find(RecordKey.Farming(0))!.BestTimeLeft, book.Find(RecordKey.Farming(0))!.TimesCompleted));
+        Assert.Equal(RecordTime.Text(left, tenths: false), game.World.Find("besttime")!.Require<Label>().Text);
+    }
+
     [Fact]
     public void A_completed_field_is_written_once_when_it_pays_with_its_seconds_left_and_worked_share()
     {

@@ -33,13 +33,16 @@ public class SimulatedFallbackNetworkTests
     }
 
     [Theory]
-    [InlineData("nofill", "load failed Interstitial_Android NoFill")]
-    [InlineData("fallback-only", "loaded Interstitial_Android")]
-    public void Loads_follow_the_profile(string profile, string line)
+    [InlineData("nofill", true, "load failed Interstitial_Android NoFill")]
+    [InlineData("fallback-only", true, "loaded Interstitial_Android")]
+    [InlineData("fill", false, "load failed Interstitial_Android NoConnection")]
+    public void Loads_follow_the_profile_and_the_connection(string profile, bool online, string line)
     {
         var (sim, log) = Started(AdProfiles.Find(profile));
         using var owned = sim;
+        sim.Device.IsInternetReachable = online;
         sim.Fallback.Load("Interstitial_Android", log);
+        sim.Device.IsInternetReachable = true;
         sim.Run(0.6);
         Assert.Equal(line, log.Lines[^1]);
     }

@@ -154,4 +154,22 @@ public class SimulatedPrimaryNetworkTests
         sim.Run(0.6);
         Assert.False(empty.IsVisible);
     }
+
+    [Theory]
+    [InlineData("unit", false)]
+    [InlineData("", true)]
+    public void A_banner_asked_for_offline_or_without_an_identifier_never_shows(string unit, bool online)
+    {
+        using var sim = new SimWorld();
+        sim.Device.IsInternetReachable = online;
+        var banner = (SimulatedBannerView)sim.Primary.CreateBanner(unit, AdSize.Banner, AdPosition.Top);
+        banner.LoadAd(AdRequest.Empty);
+        sim.Device.IsInternetReachable = true;
+        banner.Show();
+        sim.Run(0.6);
+
+        Assert.False(banner.IsLoaded);
+        Assert.False(banner.IsVisible);
+        Assert.Null(sim.World.Find("SimulatedBannerStandard"));
+    }
 }
