@@ -69,7 +69,8 @@ public sealed class SettingsScreen : Component
 
     public void ToggleGhost() => Change(s => s.Ghost = !s.Ghost);
 
-    /// <summary>A press on a volume slider: where the pointer is along it, or one step up (round to 0 after 100 %).</summary>
+    /// <summary>A press on a volume slider: where the pointer is along its bar, or with the pointer off the row one step
+    /// up (round to 0 after 100 %).</summary>
     public void SetVolume(int channel)
     {
         var bar = channel >= 0 && channel < Volumes.Length ? Volumes[channel] : null;
@@ -78,9 +79,12 @@ public sealed class SettingsScreen : Component
             return;
         }
 
+        // The whole row, caption and bar, takes the pointer's share along the bar: a click on the caption stepping on
+        // from 100 % round to 0 would mute the game.
         var area = World.Ui.RectOf(bar.SceneObject);
+        var row = bar.SceneObject.Parent is { } parent ? World.Ui.RectOf(parent) : area;
         var pointer = World.Input.PointerPosition;
-        var value = area.Contains(pointer) && area.Width > 0
+        var value = row.Contains(pointer) && area.Width > 0
             ? (pointer.X - area.X) / area.Width
             : (Volume(channel) >= 1f - 0.001f ? 0f : Volume(channel) + VolumeStep);
         SetVolumeTo(channel, value);

@@ -19,8 +19,10 @@ public static class SettingsScreenBuilder
         var screen = canvas.AddComponent(new SettingsScreen());
         // Dark enough that the screen it opened over does not show through its card.
         var panel = Widgets.Overlay(canvas, "SettingsScreen", new Rgba(0, 0, 0, 190));
-        // Below the banner strip kept clear at the top.
-        var card = Widgets.Panel(panel, "SettingsScreenCard", Widgets.Top, new Vector2(0, ScreenPanels.TopInset + 8), Card);
+        // Below the banner strip kept clear at the top, and in the middle of a taller canvas (16:10, 4:3), where a
+        // card held to the top left the card it opened over showing beneath it.
+        var card = Widgets.Panel(panel, "SettingsScreenCard", Widgets.Center,
+            new Vector2(0, ScreenPanels.TopInset + 8 - ((Canvas.ReferenceHeight - Card.Y) / 2)), Card);
         // Opaque: the main menu's own settings card lies right under it, and its white labels showed through even
         // a card 97 % opaque.
         card.Require<Image>().Colour = Palette.PanelDark.WithAlpha(1f);

@@ -57,6 +57,39 @@ public class SettingsScreenTests
         Assert.Equal((Key.Down, Key.W), (keys.Get(DriveAction.Reverse, 0), keys.Get(DriveAction.Throttle, 1)));
     }
 
+    // Clear of the banner strip, and with as much room above as below on a canvas taller than 16:9, so the card it
+    // opened over does not show beneath it.
+    [Theory]
+    [InlineData(16f / 9f)]
+    [InlineData(16f / 10f)]
+    [InlineData(4f / 3f)]
+    public void The_card_lies_below_the_banner_and_in_the_middle_of_a_taller_canvas(float aspect)
+    {
+        using var game = OpenOverTheMainMenu();
+        game.World.Ui.SetAspect(aspect);
+
+        var card = game.World.Ui.RectOf(game.World.Find("SettingsScreenCard")!);
+        var below = game.World.Ui.CanvasSize.Y - card.Bottom;
+
+        Assert.True(card.Y >= ScreenPanels.TopInset, $"the card's top {card.Y} lies under the banner strip");
+        Assert.True(Math.Abs(card.Y - below) <= 8f, $"{card.Y} above the card against {below} below it");
+    }
+
+    // The notice line speaks of this visit: a refusal or a reset said last time is gone when the screen opens again.
+    [Fact]
+    public void The_notice_line_starts_empty_each_time_the_screen_opens()
+    {
+        using var game = OpenOverTheMainMenu();
+        game.Press(nameof(SettingsScreen.ResetToDefaults));
+        var notice = game.World.Find("SettingsNotice")!.GetComponent<Engine.Ui.Label>()!;
+        Assert.NotEqual(string.Empty, notice.Text);
+
+        game.Press(nameof(SettingsScreen.CloseSettings));
+        game.Press(nameof(SettingsScreen.OpenSettings));
+
+        Assert.Equal(string.Empty, notice.Text);
+    }
+
     // The keys the menus, the window and a level's buttons need stay theirs: each is refused and the slot keeps its key.
     [Theory]
     [InlineData(Key.Enter, "ENTER BELONGS TO THE MENUS.")]
@@ -173,6 +206,25 @@ public class SettingsScreenTests
             _ => settings.SoundVolume,
         };
         Assert.Equal(share, volume, 2);
+    }
+
+    // The caption above the bar is part of the slider: a click there sets the share under the pointer too, rather than
+    // stepping on from 100 % round to 0 and muting the game.
+    [Fact]
+    public void A_click_on_a_volume_caption_sets_the_share_under_the_pointer()
+    {
+        using var game = OpenOverTheMainMenu();
+        var bar = game.World.Ui.RectOf(game.World.Find("MasterVolumeBar")!);
+        var row = game.World.Ui.RectOf(game.World.Find("MasterVolumeButton")!);
+        var at = new System.Numerics.Vector2(bar.X + (0.75f * bar.Width), row.Y + 12);
+        Assert.False(bar.Contains(at));
+
+        game.World.Input.SetPointer(at, true);
+        game.World.Input.SetPointer(at, false);
+        game.Frames(1);
+
+        Assert.Equal(0.75f, Store(game).Current.MasterVolume, 2);
+        Assert.Equal("MASTER 75 %", game.World.Find("MasterVolumeText")!.GetComponent<Engine.Ui.Label>()!.Text);
     }
 
     // The second key of an action is its own slot: binding it leaves the first key, and the change is kept at once.
