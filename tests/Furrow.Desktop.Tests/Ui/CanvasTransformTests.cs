@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furrow.Desktop.Ui;
 using Furrow.Engine.Core;
+using Furrow.Engine.Ui;
 
 namespace Furrow.Desktop.Tests.Ui;
 
@@ -51,6 +52,38 @@ public class CanvasTransformTests
             Assert.Equal(canvas.X, back.X, 3);
             Assert.Equal(canvas.Y, back.Y, 3);
         }
+    }
+
+    // The window's corners and centre are the canvas's, at 4:3, 16:9 and 21:9 alike: a click lands where it shows.
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void The_window_s_corners_and_centre_are_the_canvas_s(int w, int h)
+    {
+        var t = CanvasTransform.For(w, h);
+        var size = t.CanvasSize;
+        foreach (var (screen, canvas) in new[] { (Vector2.Zero, Vector2.Zero), (new Vector2(w, h), size), (new Vector2(w, h) / 2f, size / 2f) })
+        {
+            var at = t.ToCanvas(screen);
+            Assert.Equal(canvas.X, at.X, 0.5);
+            Assert.Equal(canvas.Y, at.Y, 0.5);
+        }
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void A_rectangle_lands_on_the_screen_where_its_corners_do(int w, int h)
+    {
+        var t = CanvasTransform.For(w, h);
+        var r = t.ToScreen(new UiRectangle(100, 40, 300, 80));
+        var topLeft = t.ToScreen(new Vector2(100, 40));
+        var bottomRight = t.ToScreen(new Vector2(400, 120));
+        Assert.Equal(topLeft.X, r.X, 3);
+        Assert.Equal(topLeft.Y, r.Y, 3);
+        Assert.Equal(bottomRight.X - topLeft.X, r.Width, 3);
+        Assert.Equal(bottomRight.Y - topLeft.Y, r.Height, 3);
     }
 
     [Fact]
