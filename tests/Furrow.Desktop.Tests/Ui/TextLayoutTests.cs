@@ -50,6 +50,22 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void A_wrapped_line_places_its_pieces_from_its_own_left_edge()
+    {
+        var layout = Layout("<color=lime>aaaa bbbb</color> cc", width: 80, wrap: true);
+
+        Assert.Equal([0f, 40f], layout.Lines[1].Pieces.Select(p => p.X));
+        Assert.Equal(70f, layout.Lines[1].Width);
+    }
+
+    // 10 px a character: "aaaa bbb" is exactly the 80 px of room and stays whole; one more letter breaks it.
+    [Theory]
+    [InlineData("aaaa bbb", 1)]
+    [InlineData("aaaa bbbb", 2)]
+    public void A_word_that_just_fits_stays_on_its_line(string text, int lines) =>
+        Assert.Equal(lines, Layout(text, width: 80, wrap: true).Lines.Count);
+
+    [Fact]
     public void A_word_longer_than_the_width_keeps_a_line_of_its_own()
     {
         var layout = Layout("a verylongword b", width: 50, wrap: true);
@@ -79,10 +95,21 @@ public class TextLayoutTests
         Assert.Equal(top, layout.Top, 3);
     }
 
-    [Fact]
-    public void Centred_lines_ignore_the_space_they_end_with()
+    // Three lines of 23.6 px are 70.8 high in a 100 px rectangle: a bottom-aligned block must end at its bottom.
+    [Theory]
+    [InlineData(TextAlign.TopLeft, 0f)]
+    [InlineData(TextAlign.Center, 14.6f)]
+    [InlineData(TextAlign.Bottom, 29.2f)]
+    public void A_block_of_several_lines_sits_whole_in_its_rectangle(TextAlign align, float top) =>
+        Assert.Equal(top, Layout("a\nb\nc", width: 120, height: 100, align: align).Top, 3);
+
+    // The space may end the line inside a piece of its own, as after a coloured word.
+    [Theory]
+    [InlineData("ab cd")]
+    [InlineData("<color=red>ab</color> cd")]
+    public void Centred_lines_ignore_the_space_they_end_with(string text)
     {
-        var layout = Layout("ab cd", width: 40, align: TextAlign.Center, wrap: true);
+        var layout = Layout(text, width: 40, align: TextAlign.Center, wrap: true);
         Assert.Equal(20f, layout.Lines[0].Width);
         Assert.Equal(10f, layout.LineX[0]);
     }
