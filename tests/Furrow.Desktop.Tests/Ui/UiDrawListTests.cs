@@ -65,6 +65,43 @@ public sealed class UiDrawListTests : IDisposable
     }
 
     [Fact]
+    public void An_image_draws_with_its_own_fill_outline_corners_and_turn()
+    {
+        var c = Canvas("C", 0);
+        Element(c, "Timer", Vector2.Zero, new Vector2(80, 80)).AddComponent(new Image
+        {
+            Fill = FillMethod.Radial,
+            FillAmount = 0.3f,
+            Outline = Rgba.Hex("#2B2B2B"),
+            CornerRadius = 7,
+            Rotation = 45,
+        });
+
+        var d = Assert.Single(Build());
+
+        Assert.Equal((FillMethod.Radial, 0.3f, Rgba.Hex("#2B2B2B"), 7f, 45f), (d.FillMethod, d.FillAmount, d.Outline, d.CornerRadius, d.Rotation));
+    }
+
+    // A panel's part switched off by the game (a hidden lock, an empty caption) must not show.
+    [Theory]
+    [InlineData("image")]
+    [InlineData("slider")]
+    [InlineData("label")]
+    public void A_switched_off_image_slider_or_label_draws_nothing(string part)
+    {
+        var obj = Element(Canvas("C", 0), "Part", Vector2.Zero, new Vector2(80, 80));
+        Component component = part switch
+        {
+            "image" => obj.AddComponent(new Image()),
+            "slider" => obj.AddComponent(new Slider { Value = 1 }),
+            _ => obj.AddComponent(new Label { Text = "LOCKED" }),
+        };
+        component.Enabled = false;
+
+        Assert.Empty(Build());
+    }
+
+    [Fact]
     public void A_hovered_button_lightens_a_held_one_darkens_and_sinks_with_its_caption()
     {
         var c = Canvas("C", 0);
