@@ -19,7 +19,9 @@ public class ClipSynthTests
         Assert.InRange(peak, 3000, 32000);
     }
 
-    public static TheoryData<string> Loops => [GameClips.EngineHum, GameClips.MenuTune, GameClips.ParkingTune, GameClips.FarmingTune, .. GameClips.MachineWork];
+    private static readonly string[] LoopClips = [GameClips.EngineHum, GameClips.MenuTune, GameClips.ParkingTune, GameClips.FarmingTune, .. GameClips.MachineWork];
+
+    public static TheoryData<string> Loops => [.. LoopClips];
 
     [Theory]
     [MemberData(nameof(Loops))]
@@ -34,6 +36,12 @@ public class ClipSynthTests
         var grain = steps[(int)(steps.Length * 0.999)];
         Assert.InRange(Math.Abs(s[^1] - s[0]), 0, Math.Max(2500, grain));
     }
+
+    // A one-shot that loops never stops: the horn or the crash would sound on until the scene ends.
+    [Theory]
+    [MemberData(nameof(Clips))]
+    public void Only_the_hum_the_tunes_and_the_machines_loop(string clip) =>
+        Assert.Equal(LoopClips.Contains(clip), ClipSynth.IsLoop(clip));
 
     // Each machine at work is told apart by ear: no two share a loop, and each design sounds its own.
     [Fact]
