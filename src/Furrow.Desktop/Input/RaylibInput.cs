@@ -165,6 +165,5 @@ internal sealed class RaylibInput : IDisposable
         input.SetAxis(Engine.Input.GamepadAxis.RightTrigger, TriggerValue(Raylib_cs.GamepadAxis.RightTrigger));
     }
 
-    // Raylib reports a released trigger as −1 and a full one as 1; the engine wants 0 to 1.
-    private static float TriggerValue(Raylib_cs.GamepadAxis axis) => (Raylib.GetGamepadAxisMovement(0, axis) + 1f) * 0.5f;
+    private static float TriggerValue(Raylib_cs.GamepadAxis axis) => PadAxes.Trigger(Raylib.GetGamepadAxisMovement(0, axis));
 }
