@@ -1,6 +1,8 @@
+using Furrow.Engine.Input;
 using Furrow.Engine.Ui;
 using Furrow.Game.Kit;
 using Furrow.Game.State;
+using Furrow.Vehicles;
 
 namespace Furrow.Game.Tests.Frontend;
 
@@ -32,28 +34,57 @@ public class LabelFitTests
         });
         using var _g = game;
         game.Frames(2);
-        var faults = new List<string>();
-        foreach (var canvas in game.World.FindAllComponents<Canvas>())
-        {
-            foreach (var label in canvas.SceneObject.GetComponentsInChildren<Label>(includeInactive: true))
-            {
-                if (label.Text.Length == 0)
-                {
-                    continue;
-                }
+        var faults = game.World.FindAllComponents<Canvas>().SelectMany(c => TextWidth.Overflowing(game.World, c.SceneObject)).ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 
-                var box = game.World.Ui.RectOf(label.SceneObject);
-                var (widest, lines) = TextWidth.Measure(label, box.Width);
-                // A line is drawn one font size high and centred on its box, so only the lines of a wrapped block can
-                // spill out of the top and bottom.
-                var high = lines > 1 ? label.FontSize * (1 + ((lines - 1) * TextWidth.LineSpacing)) : 0;
-                if (widest > box.Width + 0.5f || high > box.Height + 0.5f)
+    // What the settings screen writes as the player goes: every key's name on a key slot, and every notice and
+    // prompt line a binding, a refusal or a row's step can bring.
+    [Fact]
+    public void The_settings_screen_keeps_every_key_name_and_notice_inside_its_box()
+    {
+        var (game, _) = Screens.Open(SceneNames.MainMenu);
+        using var _g = game;
+        game.Press("Setting");
+        game.Press(nameof(SettingsScreen.OpenSettings));
+        var screen = game.World.Find("SettingsScreen")!;
+        var faults = new HashSet<string>();
+        void Check() => faults.UnionWith(TextWidth.Overflowing(game.World, screen));
+
+        foreach (var key in Enum.GetValues<Key>().Where(k => k is not Key.None and not Key.Escape))
+        {
+            for (var slot = 0; slot < DriveBindings.Actions.Count * DriveBindings.Slots; slot++)
+            {
+                game.Press(nameof(SettingsScreen.Rebind), slot);
+                Tap(game, key);
+                Check();
+                if (game.IsShown("KeyPrompt"))
                 {
-                    faults.Add($"{label.SceneObject.Name} \"{label.Text}\": {widest:0} x {high:0} in {box.Width:0} x {box.Height:0}");
+                    game.Press(nameof(SettingsScreen.CancelRebind));
                 }
+            }
+
+            // The name on every slot at once, the refusals above being the other keys'.
+            game.Press(nameof(SettingsScreen.ResetToDefaults));
+        }
+
+        foreach (var row in new[] { "NextWindowSize", "NextQuality", "ToggleFullscreen", "ToggleVsync", "ToggleGhost" })
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                game.Press(row);
+                Check();
             }
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static void Tap(GameFixture game, Key key)
+    {
+        game.World.Input.SetKey(key, true);
+        game.Frames(1);
+        game.World.Input.SetKey(key, false);
+        game.Frames(1);
     }
 }

@@ -1,3 +1,4 @@
+using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
 
 namespace Furrow.Game.Tests.Frontend;
@@ -72,5 +73,31 @@ internal static class TextWidth
         }
 
         return (widest, lines);
+    }
+
+    /// <summary>Every label under a root, shown or not, whose words run out of its box: one line each, naming the
+    /// label, its text and both sizes.</summary>
+    public static List<string> Overflowing(World world, SceneObject root)
+    {
+        var faults = new List<string>();
+        foreach (var label in root.GetComponentsInChildren<Label>(includeInactive: true))
+        {
+            if (label.Text.Length == 0)
+            {
+                continue;
+            }
+
+            var box = world.Ui.RectOf(label.SceneObject);
+            var (widest, lines) = Measure(label, box.Width);
+            // A line is drawn one font size high and centred on its box, so only the lines of a wrapped block can
+            // spill out of the top and bottom.
+            var high = lines > 1 ? label.FontSize * (1 + ((lines - 1) * LineSpacing)) : 0;
+            if (widest > box.Width + 0.5f || high > box.Height + 0.5f)
+            {
+                faults.Add($"{label.SceneObject.Name} \"{label.Text}\": {widest:0} x {high:0} in {box.Width:0} x {box.Height:0}");
+            }
+        }
+
+        return faults;
     }
 }
