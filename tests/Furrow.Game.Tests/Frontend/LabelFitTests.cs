@@ -10,20 +10,8 @@ namespace Furrow.Game.Tests.Frontend;
 /// shown or not, in both modes and with the longest numbers a save can hold, keeps its words inside its box.</summary>
 public class LabelFitTests
 {
-    public static TheoryData<string, string> EveryScreenInBothModes()
-    {
-        var data = new TheoryData<string, string>();
-        foreach (var scene in SceneNames.BuildOrder)
-        {
-            data.Add(scene, GameModes.Farm);
-            data.Add(scene, GameModes.Stunt);
-        }
-
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(EveryScreenInBothModes))]
+    [MemberData(nameof(ScreenRows.ScenesInBothModes), MemberType = typeof(ScreenRows))]
     public void Every_label_keeps_its_words_inside_its_box(string scene, string mode)
     {
         var (game, _) = Screens.Open(scene, p =>

@@ -11,13 +11,10 @@ namespace Furrow.Game.Tests.Frontend;
 public class ScreenLayoutTests
 {
     [Theory]
-    [InlineData(SceneNames.MainMenu)]
-    [InlineData(SceneNames.Grage)]
-    [InlineData(SceneNames.Mode)]
-    [InlineData(SceneNames.ModeSelection)]
+    [MemberData(nameof(ScreenRows.Scenes), MemberType = typeof(ScreenRows))]
     public void Buttons_are_at_least_64_pixels_high_and_on_the_canvas(string scene)
     {
-        var (game, _) = Screens.Open(scene);
+        var (game, _) = Screens.Open(scene, p => p.SetString(SavedKeys.Mode, GameModes.Stunt));
         using var _g = game;
         var canvas = new UiRectangle(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
         var faults = new List<string>();
@@ -33,15 +30,11 @@ public class ScreenLayoutTests
         Assert.Empty(faults);
     }
 
-    // A window narrower than 16:9 (a 16:10 or 4:3 monitor in fullscreen, a window dragged square) keeps every
-    // button of every panel, the settings screen's too, whole on the canvas.
+    // A window narrower or wider than 16:9 (a 16:10 or 4:3 monitor in fullscreen, a window dragged square, an
+    // ultra-wide) keeps every button of every panel, the settings screen's too, whole on the canvas.
     [Theory]
-    [InlineData(SceneNames.MainMenu, 16f / 10f)]
-    [InlineData(SceneNames.MainMenu, 5f / 4f)]
-    [InlineData(SceneNames.Grage, 4f / 3f)]
-    [InlineData(SceneNames.ModeSelection, 4f / 3f)]
-    [InlineData(SceneNames.GamePlay, 16f / 10f)]
-    public void Every_button_stays_on_the_canvas_of_a_narrow_window(string scene, float aspect)
+    [MemberData(nameof(ScreenRows.ScenesInEveryAspect), MemberType = typeof(ScreenRows))]
+    public void Every_button_stays_on_the_canvas_of_a_narrow_or_wide_window(string scene, float aspect)
     {
         var (game, _) = Screens.Open(scene, p => p.SetString(SavedKeys.Mode, GameModes.Stunt));
         using var _g = game;
@@ -65,13 +58,7 @@ public class ScreenLayoutTests
 
     // Every panel counts, shown or not: a dialog that opens later must not put its coin over its number either.
     [Theory]
-    [InlineData(SceneNames.Splash)]
-    [InlineData(SceneNames.MainMenu)]
-    [InlineData(SceneNames.Grage)]
-    [InlineData(SceneNames.Mode)]
-    [InlineData(SceneNames.ModeSelection)]
-    [InlineData(SceneNames.GamePlay)]
-    [InlineData(SceneNames.Farming)]
+    [MemberData(nameof(ScreenRows.Scenes), MemberType = typeof(ScreenRows))]
     public void No_icon_covers_the_text_of_a_label_beside_it(string scene)
     {
         var (game, _) = Screens.Open(scene, p => p.SetString(SavedKeys.Mode, GameModes.Stunt));
@@ -99,9 +86,7 @@ public class ScreenLayoutTests
 
     // A marked button's badge (ON, OFF) sticks out over its corner: it must not cut into a heading or caption nearby.
     [Theory]
-    [InlineData(SceneNames.MainMenu)]
-    [InlineData(SceneNames.GamePlay)]
-    [InlineData(SceneNames.Farming)]
+    [MemberData(nameof(ScreenRows.Scenes), MemberType = typeof(ScreenRows))]
     public void No_badge_covers_the_text_of_a_label_nearby(string scene)
     {
         var (game, _) = Screens.Open(scene, p => p.SetString(SavedKeys.Mode, GameModes.Stunt));
@@ -144,19 +129,37 @@ public class ScreenLayoutTests
     // A panel that carries the rectangle banner shows it while the panel is up, and the notices, the settings and
     // the loading panel that open over such a panel share the screen with it: none of them may put a word, a coin
     // or a button under it.
-    [Theory]
-    [InlineData(SceneNames.Splash)]
-    [InlineData(SceneNames.MainMenu)]
-    [InlineData(SceneNames.Grage)]
-    [InlineData(SceneNames.Mode)]
-    [InlineData(SceneNames.ModeSelection)]
-    [InlineData(SceneNames.GamePlay, "Notready", "NoInternet", "Loadingpannel")]
-    [InlineData(SceneNames.Farming, "Notready", "NoInternet", "Setting", "LoadingP")]
-    public void Panels_shown_with_the_rectangle_banner_keep_out_of_its_place(string scene, params string[] over)
+    public static TheoryData<string, float> BanneredScreens()
     {
+        var data = new TheoryData<string, float>();
+        foreach (var scene in ScreenRows.SceneNames())
+        {
+            foreach (var aspect in ScreenRows.Aspects.Prepend(16f / 9f))
+            {
+                data.Add(scene, aspect);
+            }
+        }
+
+        return data;
+    }
+
+    // The panels of a level that open over its pause and end panels.
+    private static readonly Dictionary<string, string[]> OverBanneredPanels = new()
+    {
+        [SceneNames.GamePlay] = ["Notready", "NoInternet", "Loadingpannel"],
+        [SceneNames.Farming] = ["Notready", "NoInternet", "Setting", "LoadingP"],
+    };
+
+    [Theory]
+    [MemberData(nameof(BanneredScreens))]
+    public void Panels_shown_with_the_rectangle_banner_keep_out_of_its_place(string scene, float aspect)
+    {
+        var over = OverBanneredPanels.GetValueOrDefault(scene, []);
         var (game, _) = Screens.Open(scene, p => p.SetString(SavedKeys.Mode, GameModes.Stunt));
         using var _g = game;
-        var banner = ScreenPanels.RectangleBanner;
+        game.World.Ui.SetAspect(aspect);
+        // The banner hangs from the top centre of the canvas, whatever its width.
+        var banner = ScreenPanels.RectangleBanner with { X = (game.World.Ui.CanvasSize.X - ScreenPanels.RectangleBanner.Width) / 2 };
         var bannered = game.World.FindAllComponents<ReactBanner>().Select(b => b.SceneObject).ToList();
         // Pause, failed and complete in the two levels.
         Assert.Equal(over.Length > 0 ? 3 : 0, bannered.Count);
