@@ -56,6 +56,33 @@ public class ScreenLayoutTests
         Assert.Empty(faults);
     }
 
+    // A loading card that hides the scene paints a sky over the top of the whole canvas, with the sun in it, however
+    // wide the window: a sky of the 16:9 width left bare bands of grass beside it on an ultra-wide screen.
+    [Theory]
+    [MemberData(nameof(ScreenRows.ScenesInEveryAspect), MemberType = typeof(ScreenRows))]
+    public void A_loading_card_paints_its_sky_across_the_whole_canvas(string scene, float aspect)
+    {
+        var (game, _) = Screens.Open(scene, p => p.SetString(SavedKeys.Mode, GameModes.Stunt));
+        using var _g = game;
+        game.World.Ui.SetAspect(aspect);
+        var width = game.World.Ui.CanvasSize.X;
+        var faults = new List<string>();
+        var skies = game.World.FindAllComponents<Canvas>()
+            .SelectMany(c => c.SceneObject.GetComponentsInChildren<UiRect>(includeInactive: true))
+            .Select(r => r.SceneObject).Where(o => o.Name == "LoadingSky");
+        foreach (var sky in skies)
+        {
+            var r = game.World.Ui.RectOf(sky);
+            var sun = game.World.Ui.RectOf(sky.Parent!.Find("LoadingSun")!);
+            if (r.X > 0 || r.Right < width || r.Y > 0 || sun.X < r.X || sun.Right > r.Right || sun.Bottom > r.Bottom)
+            {
+                faults.Add($"{sky.Parent!.Name}: sky {r}, sun {sun} on a canvas {width} wide");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // Every panel counts, shown or not: a dialog that opens later must not put its coin over its number either.
     [Theory]
     [MemberData(nameof(ScreenRows.Scenes), MemberType = typeof(ScreenRows))]
