@@ -48,7 +48,8 @@ public sealed record LoadingCard(SceneObject Panel, Image Fill, Label Percent)
         skyRect.Pivot = Widgets.Top;
         skyRect.Size = new Vector2(0, 470);
         sky.AddComponent(new Image { Colour = Palette.SkyTop });
-        Widgets.Icon(panel, "LoadingSun", "sun", Widgets.TopRight, new Vector2(-120, 40), 120, Palette.Wheat);
+        // Below the banner strip that stays up over every screen.
+        Widgets.Icon(panel, "LoadingSun", "sun", Widgets.TopRight, new Vector2(-120, ScreenPanels.TopInset + 16), 120, Palette.Wheat);
 
         // Circles whose tops make the skyline: two far hills, then a broad near one, placed from the top centre so
         // the view stays balanced on a wider canvas.

@@ -36,9 +36,7 @@ public class ScreenLayoutTests
     [MemberData(nameof(ScreenRows.ScenesInEveryAspect), MemberType = typeof(ScreenRows))]
     public void Every_button_stays_on_the_canvas_of_a_narrow_or_wide_window(string scene, float aspect)
     {
-        var (game, _) = Screens.Open(scene, p => p.SetString(SavedKeys.Mode, GameModes.Stunt));
-        using var _g = game;
-        game.World.Ui.SetAspect(aspect);
+        using var game = OpenIn(scene, aspect);
         var size = game.World.Ui.CanvasSize;
         var faults = new List<string>();
         foreach (var canvas in game.World.FindAllComponents<Canvas>())
@@ -56,15 +54,14 @@ public class ScreenLayoutTests
         Assert.Empty(faults);
     }
 
-    // A loading card that hides the scene paints a sky over the top of the whole canvas, with the sun in it, however
-    // wide the window: a sky of the 16:9 width left bare bands of grass beside it on an ultra-wide screen.
+    // A loading card that hides the scene paints a sky over the top of the whole canvas, with the sun in it and clear
+    // of the banner strip, however wide the window: a sky of the 16:9 width left bare bands of grass beside it on an
+    // ultra-wide screen.
     [Theory]
     [MemberData(nameof(ScreenRows.ScenesInEveryAspect), MemberType = typeof(ScreenRows))]
     public void A_loading_card_paints_its_sky_across_the_whole_canvas(string scene, float aspect)
     {
-        var (game, _) = Screens.Open(scene, p => p.SetString(SavedKeys.Mode, GameModes.Stunt));
-        using var _g = game;
-        game.World.Ui.SetAspect(aspect);
+        using var game = OpenIn(scene, aspect);
         var width = game.World.Ui.CanvasSize.X;
         var faults = new List<string>();
         var skies = game.World.FindAllComponents<Canvas>()
@@ -74,7 +71,7 @@ public class ScreenLayoutTests
         {
             var r = game.World.Ui.RectOf(sky);
             var sun = game.World.Ui.RectOf(sky.Parent!.Find("LoadingSun")!);
-            if (r.X > 0 || r.Right < width || r.Y > 0 || sun.X < r.X || sun.Right > r.Right || sun.Bottom > r.Bottom)
+            if (r.X > 0 || r.Right < width || r.Y > 0 || sun.X < r.X || sun.Right > r.Right || sun.Y < ScreenPanels.TopInset || sun.Bottom > r.Bottom)
             {
                 faults.Add($"{sky.Parent!.Name}: sky {r}, sun {sun} on a canvas {width} wide");
             }
@@ -140,6 +137,14 @@ public class ScreenLayoutTests
         Assert.Empty(faults);
     }
 
+    // A screen of the parking mode in a window of this width over height.
+    private static GameFixture OpenIn(string scene, float aspect)
+    {
+        var (game, _) = Screens.Open(scene, p => p.SetString(SavedKeys.Mode, GameModes.Stunt));
+        game.World.Ui.SetAspect(aspect);
+        return game;
+    }
+
     private static bool Within(SceneObject o, SceneObject? ancestor)
     {
         for (var p = o; p is not null; p = p.Parent)
@@ -182,9 +187,7 @@ public class ScreenLayoutTests
     public void Panels_shown_with_the_rectangle_banner_keep_out_of_its_place(string scene, float aspect)
     {
         var over = OverBanneredPanels.GetValueOrDefault(scene, []);
-        var (game, _) = Screens.Open(scene, p => p.SetString(SavedKeys.Mode, GameModes.Stunt));
-        using var _g = game;
-        game.World.Ui.SetAspect(aspect);
+        using var game = OpenIn(scene, aspect);
         // The banner hangs from the top centre of the canvas, whatever its width.
         var banner = ScreenPanels.RectangleBanner with { X = (game.World.Ui.CanvasSize.X - ScreenPanels.RectangleBanner.Width) / 2 };
         var bannered = game.World.FindAllComponents<ReactBanner>().Select(b => b.SceneObject).ToList();
