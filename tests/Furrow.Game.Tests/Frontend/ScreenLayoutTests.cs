@@ -54,6 +54,32 @@ public class ScreenLayoutTests
         Assert.Empty(faults);
     }
 
+    // A button's picture (the pause bars, the horn, a vehicle) lies on the button, where a press reaches it.
+    [Theory]
+    [MemberData(nameof(ScreenRows.Scenes), MemberType = typeof(ScreenRows))]
+    public void A_buttons_picture_lies_inside_the_button(string scene)
+    {
+        using var game = OpenIn(scene, 16f / 9f);
+        var faults = new List<string>();
+        foreach (var canvas in game.World.FindAllComponents<Canvas>())
+        {
+            foreach (var button in canvas.SceneObject.GetComponentsInChildren<Button>(includeInactive: true))
+            {
+                var area = game.World.Ui.RectOf(button.SceneObject);
+                foreach (var picture in button.SceneObject.Children.Where(c => c.GetComponent<Image>() is { Sprite: not null }))
+                {
+                    var r = game.World.Ui.RectOf(picture);
+                    if (r.X < area.X - 0.5f || r.Y < area.Y - 0.5f || r.Right > area.Right + 0.5f || r.Bottom > area.Bottom + 0.5f)
+                    {
+                        faults.Add($"{picture.Name} {r} outside {button.SceneObject.Name} {area}");
+                    }
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // A loading card that hides the scene paints a sky over the top of the whole canvas, with the sun in it and clear
     // of the banner strip, however wide the window: a sky of the 16:9 width left bare bands of grass beside it on an
     // ultra-wide screen.
