@@ -80,6 +80,40 @@ public class ScreenLayoutTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // A panel that opens over a screen with a way back (a dialog, a notice, an offer, a pause or end card) takes the
+    // pointer from everything under it: a click beside its card must not press a button of the screen behind.
+    [Theory]
+    [MemberData(nameof(ScreenRows.Scenes), MemberType = typeof(ScreenRows))]
+    public void A_panel_with_a_way_back_keeps_the_pointer_from_the_screen_under_it(string scene)
+    {
+        using var game = OpenIn(scene, 16f / 9f);
+        var ui = game.World.Ui;
+        var faults = new List<string>();
+        foreach (var canvas in game.World.FindAllComponents<Canvas>().Where(c => c.IsActiveAndEnabled).ToList())
+        {
+            var panels = canvas.SceneObject.Children
+                .Where(c => !c.ActiveSelf && c.GetComponent<Button>() is null && c.GetComponentsInChildren<Button>(includeInactive: true).Any(b => b.Role == ButtonRole.Back))
+                .ToList();
+            foreach (var panel in panels)
+            {
+                var under = ui.ActiveButtons().Where(b => b.CanPress).ToList();
+                panel.SetActive(true);
+                foreach (var button in under.Where(b => b.IsActiveAndEnabled && !Within(b.SceneObject, panel)))
+                {
+                    var centre = ui.RectOf(button.SceneObject).Center;
+                    if (ui.ButtonAt(centre) == button)
+                    {
+                        faults.Add($"{button.SceneObject.Name} under {panel.Name}");
+                    }
+                }
+
+                panel.SetActive(false);
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // A loading card that hides the scene paints a sky over the top of the whole canvas, with the sun in it and clear
     // of the banner strip, however wide the window: a sky of the 16:9 width left bare bands of grass beside it on an
     // ultra-wide screen.
