@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
 
@@ -39,7 +40,7 @@ internal static class TextWidth
     /// the number of lines.</summary>
     public static (float Widest, int Lines) Measure(Label label, float boxWidth)
     {
-        var text = string.Concat(label.Runs.Select(r => r.Text));
+        var text = Longest(string.Concat(label.Runs.Select(r => r.Text)));
         var widest = 0f;
         var lines = 0;
         foreach (var paragraph in text.Split('\n'))
@@ -100,4 +101,8 @@ internal static class TextWidth
 
         return faults;
     }
+
+    // A clock or a share, measured at the longest it can show: a hundred minutes, a hundred per cent.
+    private static string Longest(string text) =>
+        Regex.IsMatch(text, @"^\d{2}:\d{2}$") ? "100:00" : Regex.IsMatch(text, @"^\d{1,3} ?%$") ? "100 %" : text;
 }
