@@ -1,6 +1,4 @@
 using Furrow.Engine.Core;
-using Furrow.Game.Kit;
-using Furrow.Game.Scenes;
 using Furrow.Engine.Ui;
 using Furrow.Game.Kit;
 using Furrow.Game.Parking;
