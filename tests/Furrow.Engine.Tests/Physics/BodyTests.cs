@@ -137,6 +137,25 @@ public class BodyTests
         Assert.Equal(crates[0].Transform.Position.Y, crates[1].Transform.Position.Y, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_turned_by_hand_keeps_the_turn(bool kinematic)
+    {
+        // A recovery sets a vehicle upright in one go: its collider must turn with it.
+        using var s = new PhysicsScene(ground: false);
+        var trailer = s.Box("Trailer", Vector3.Zero, new Vector3(4, 1, 1));
+        s.Body(trailer, gravity: false, kinematic: kinematic);
+        s.Run(0.1);
+
+        trailer.Transform.Rotation = Furrow.Engine.Core.Transform.Yaw(90);
+        s.Run(0.1);
+
+        Assert.True(Quaternion.Dot(Furrow.Engine.Core.Transform.Yaw(90), trailer.Transform.Rotation) > 0.999f, $"turned back to {trailer.Transform.Rotation}");
+        Assert.True(s.World.Physics.Raycast(new Vector3(-10, 0, 0), Vector3.UnitX, 20f, out var hit));
+        Assert.Equal(9.5f, hit.Distance, 2);
+    }
+
     [Fact]
     public void No_physics_step_runs_at_time_scale_zero()
     {
