@@ -194,6 +194,36 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
+    public void A_platform_lower_than_the_step_height_is_ground_to_drive_over()
+    {
+        var pad = _world.CreateObject("Pad", _ground);
+        pad.Transform.Position = new Vector3(0, 0.15f, 0);
+        pad.AddComponent(new BoxCollider { Size = new Vector3(6, 0.3f, 40) });
+
+        var (status, corners) = Route(new Vector3(-10, 0, 0), new Vector3(1, 0.3f, 0));
+
+        Assert.Equal(NavMeshPathStatus.PathComplete, status);
+        Assert.Equal(2, corners.Count);
+        Assert.Equal(0.3f, corners[^1].Y, 3);
+    }
+
+    [Theory]
+    [InlineData("sphere")]
+    [InlineData("cylinder")]
+    public void A_round_obstacle_blocks_its_whole_width_plus_the_agent_s_radius(string kind)
+    {
+        var rock = _world.CreateObject("Rock", _ground);
+        rock.Transform.Position = new Vector3(0, 2, 0);
+        rock.AddComponent<Collider>(kind == "sphere" ? new SphereCollider { Radius = 2f } : new CylinderCollider { Radius = 2f, Height = 4f });
+        var mesh = NavMesh.Of(_world)!;
+
+        // 2 m of radius and 1 m of the agent's: blocked to 3 m from the centre.
+        Assert.False(mesh.SamplePosition(new Vector3(2.7f, 0, 0), 0.1f, out _));
+        Assert.False(mesh.SamplePosition(new Vector3(0, 0, -2.7f), 0.1f, out _));
+        Assert.True(mesh.SamplePosition(new Vector3(3.3f, 0, 0), 0.1f, out _));
+    }
+
+    [Fact]
     public void A_sign_overhead_does_not_block_the_route_under_it()
     {
         var sign = _world.CreateObject("Sign", _ground);

@@ -20,13 +20,17 @@ public class RaycastTests
         Assert.Equal(1f, hit.Normal.Y, 2);
     }
 
-    [Fact]
-    public void A_ray_ends_at_its_maximum_distance()
+    [Theory]
+    [InlineData(9.5f, false)]
+    [InlineData(9.98f, false)]
+    [InlineData(10.02f, true)]
+    [InlineData(10.5f, true)]
+    public void A_ray_ends_at_its_maximum_distance(float length, bool hits)
     {
+        // The ground's top is 10 m below; a wheel ray must reach it at its full length, not a little short.
         using var s = new PhysicsScene();
 
-        Assert.False(s.World.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 9.5f, out _));
-        Assert.True(s.World.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 10.5f, out _));
+        Assert.Equal(hits, s.World.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, length, out _));
     }
 
     [Fact]
