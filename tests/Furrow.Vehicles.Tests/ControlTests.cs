@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Input;
+using Furrow.Engine.Ui;
 
 namespace Furrow.Vehicles.Tests;
 
@@ -464,6 +465,28 @@ public class ControlTests
 
         Assert.Equal(90f, controls.WheelAngle, 1);
         Assert.Equal(0.5f, controls.Sample().Steer, 2);
+    }
+
+    // Steered with the keys, the wheel on screen turns with the vehicle and back, and steers nothing of its own.
+    [Fact]
+    public void The_wheel_on_screen_follows_the_keys_steering_without_adding_to_it()
+    {
+        using var p = new Proving();
+        var controls = MobileControlsBuilder.Build(p.World, "ControllButtons").Require<MobileControls>();
+        var image = p.World.Find("Wheel")!.Require<Image>();
+        var input = p.World.Input;
+
+        input.SetKey(Key.Left, true);
+        p.World.RunFrames(30);
+        Assert.Equal(-MobileControls.WheelLock, image.Rotation);
+        Assert.Equal(0f, controls.WheelAngle);
+        Assert.Equal(-1f, p.Vehicle.Applied.Steer);
+
+        input.SetKey(Key.Left, false);
+        p.World.RunFrames(3);
+        Assert.InRange(image.Rotation, -MobileControls.WheelLock + 1f, -1f);
+        p.World.RunFrames(30);
+        Assert.Equal(0f, image.Rotation);
     }
 
     [Fact]

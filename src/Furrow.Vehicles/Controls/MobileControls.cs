@@ -135,10 +135,25 @@ public sealed class MobileControls : Component
 
         if (WheelImage is { } image)
         {
-            image.Rotation = WheelAngle;
+            image.Rotation = ShownTurn(image.Rotation);
         }
 
         return new DriveCommand(Pedals(), WheelAngle / WheelLock, 0f);
+    }
+
+    // The wheel on screen turns with the vehicle's steering from the keys or the pad as well, so it never sits still
+    // while the vehicle turns; only its own turn (WheelAngle) steers, so showing the keys' turn adds no steering.
+    private float ShownTurn(float shown)
+    {
+        if (_dragging || WheelAngle != 0f)
+        {
+            return WheelAngle;
+        }
+
+        var steer = VehicleSettings.Of(World).PlayerVehicle?.Applied.Steer ?? 0f;
+        var target = Math.Clamp(steer, -1f, 1f) * WheelLock;
+        var step = WheelReturnSpeed * Clock.RealDeltaTime;
+        return MathF.Abs(target - shown) <= step ? target : shown + (MathF.Sign(target - shown) * step);
     }
 
     private float TiltSteer()
