@@ -157,6 +157,22 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_collider_whose_rigid_body_is_switched_off_stays_solid_where_it_is()
+    {
+        using var s = new PhysicsScene();
+        var crate = s.Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        var rb = s.Body(crate);
+        s.Run(0.5);
+
+        rb.Enabled = false;
+        s.Run(0.1);
+
+        Assert.True(s.World.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 20f, out var hit));
+        Assert.Equal("Crate", hit.Collider.SceneObject.Name);
+        Assert.Null(hit.Collider.AttachedRigidBody);
+    }
+
+    [Fact]
     public void No_physics_step_runs_at_time_scale_zero()
     {
         using var s = new PhysicsScene();
