@@ -237,6 +237,28 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
+    public void A_surface_switched_off_stops_being_the_ground_unless_another_took_over()
+    {
+        var field = _world.CreateObject("NextField");
+        field.SetActive(false);
+        var next = field.AddComponent(new NavMeshSurface());
+        var slab = _world.CreateObject("Slab", field);
+        slab.Transform.Position = new Vector3(100, -0.5f, 0);
+        slab.AddComponent(new BoxCollider { Size = new Vector3(10, 1, 10) });
+
+        Assert.NotNull(NavMesh.Of(_world));
+        _ground.SetActive(false);
+        Assert.Null(NavMesh.Of(_world));
+
+        // The next field comes up before the old one goes: the old one must not take it down with it.
+        _ground.SetActive(true);
+        field.SetActive(true);
+        _ground.SetActive(false);
+        Assert.Same(next.Mesh, NavMesh.Of(_world));
+        Assert.NotNull(NavMesh.Of(_world));
+    }
+
+    [Fact]
     public void Agent_off_the_mesh_ignores_a_destination()
     {
         var guide = _world.CreateObject("Guide");
