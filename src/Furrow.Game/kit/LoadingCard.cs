@@ -41,20 +41,27 @@ public sealed record LoadingCard(SceneObject Panel, Image Fill, Label Percent)
     {
         var world = panel.World;
         var sky = world.CreateObject("LoadingSky", panel);
-        sky.AddComponent(new UiRect()).At(Widgets.Top, Vector2.Zero, new Vector2(1280, 470), Widgets.Top);
+        // Across the whole width: a window wider than 16:9 has a wider canvas, and its sides are sky too.
+        var skyRect = sky.AddComponent(new UiRect());
+        skyRect.AnchorMin = Widgets.TopLeft;
+        skyRect.AnchorMax = Widgets.TopRight;
+        skyRect.Pivot = Widgets.Top;
+        skyRect.Size = new Vector2(0, 470);
         sky.AddComponent(new Image { Colour = Palette.SkyTop });
-        Widgets.Icon(panel, "LoadingSun", "sun", Widgets.TopRight, new Vector2(-120, 40), 120, Palette.Wheat);
+        // Below the banner strip that stays up over every screen.
+        Widgets.Icon(panel, "LoadingSun", "sun", Widgets.TopRight, new Vector2(-120, ScreenPanels.TopInset + 16), 120, Palette.Wheat);
 
-        // Circles whose tops make the skyline: two far hills, then a broad near one.
-        Hill(panel, "LoadingFarHillLeft", new Vector2(260, 360), 900, Palette.Grass);
-        Hill(panel, "LoadingFarHillRight", new Vector2(1040, 390), 820, Palette.Grass);
-        Hill(panel, "LoadingNearHill", new Vector2(640, 470), 1500, Palette.GrassDark);
+        // Circles whose tops make the skyline: two far hills, then a broad near one, placed from the top centre so
+        // the view stays balanced on a wider canvas.
+        Hill(panel, "LoadingFarHillLeft", new Vector2(-380, 360), 900, Palette.Grass);
+        Hill(panel, "LoadingFarHillRight", new Vector2(400, 390), 820, Palette.Grass);
+        Hill(panel, "LoadingNearHill", new Vector2(0, 470), 1500, Palette.GrassDark);
     }
 
     private static void Hill(SceneObject panel, string name, Vector2 top, float diameter, Rgba colour)
     {
         var hill = panel.World.CreateObject(name, panel);
-        hill.AddComponent(new UiRect()).At(Widgets.TopLeft, top, new Vector2(diameter, diameter), new Vector2(0.5f, 0));
+        hill.AddComponent(new UiRect()).At(Widgets.Top, top, new Vector2(diameter, diameter), Widgets.Top);
         hill.AddComponent(new Image { Colour = colour, CornerRadius = diameter / 2 });
     }
 }

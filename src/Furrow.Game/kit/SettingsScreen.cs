@@ -222,6 +222,8 @@ public sealed class SettingsScreen : Component
         Key.LeftShift => "SHIFT",
         Key.LeftControl => "CTRL",
         Key.LeftAlt => "ALT",
+        // Spelled out, it runs out of a key slot and over the next.
+        Key.Backspace => "BKSP",
         _ => key.ToString().ToUpperInvariant(),
     };
 

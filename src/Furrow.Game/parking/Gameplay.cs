@@ -181,6 +181,18 @@ public sealed partial class Gameplay : Component, IRouteProvider
             return;
         }
 
+        // A course whose file could not be used shows its error card until the player goes home: its clock stands
+        // still rather than running out behind the card into the failed panel.
+        if (currentlevel?.GetComponent<CourseErrorNotice>() is not null)
+        {
+            if (timeText is not null)
+            {
+                timeText.Text = CountdownText.Of(timevalue);
+            }
+
+            return;
+        }
+
         if (timevalue > 0)
         {
             timevalue -= Clock.DeltaTime;

@@ -44,7 +44,7 @@ public static class ModeScene
         var card = button.SceneObject;
         Widgets.Icon(card, name + "Icon", icon, Widgets.Top, new Vector2(0, 36), 120);
         Widgets.Text(card, name + "Text", caption, 56, Widgets.Center, new Vector2(0, 50), new Vector2(420, 70));
-        Widgets.Text(card, name + "Line", line, 24, Widgets.Bottom, new Vector2(0, -24), new Vector2(420, 36));
+        Widgets.Text(card, name + "Line", line, 22, Widgets.Bottom, new Vector2(0, -24), new Vector2(420, 36));
         return button;
     }
 }

@@ -26,4 +26,19 @@ public sealed class LineRendererTests
         Assert.Equal(Vector3.Zero, line.GetPosition(2));
         Assert.Equal(Vector3.Zero, line.GetPosition(39));
     }
+
+    [Fact]
+    public void Scrolling_one_line_s_own_material_leaves_a_line_sharing_its_material_still()
+    {
+        var arrows = new Furrow.Engine.Rendering.Material(Furrow.Engine.Core.Rgba.White, "arrow");
+        var guide = new LineRenderer { SharedMaterial = arrows };
+        var other = new LineRenderer { SharedMaterial = arrows };
+
+        guide.Material.TextureOffset = new Vector2(0.5f, 0);
+
+        Assert.Equal(new Vector2(0.5f, 0), guide.Material.TextureOffset);
+        Assert.Equal("arrow", guide.Material.Texture);
+        Assert.Equal(Vector2.Zero, other.SharedMaterial.TextureOffset);
+        Assert.Equal(Vector2.Zero, arrows.TextureOffset);
+    }
 }

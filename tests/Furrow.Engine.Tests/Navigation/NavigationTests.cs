@@ -141,6 +141,124 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
+    public void Agent_routes_again_from_where_its_object_moved_once_per_interval()
+    {
+        var guide = _world.CreateObject("Guide");
+        guide.Transform.Position = new Vector3(-10, 0, 0);
+        var agent = guide.AddComponent(new NavMeshAgent { RepathInterval = 1f });
+        Assert.True(agent.SetDestination(new Vector3(10, 0, 0)));
+
+        // A tractor creeping forward: 20 cm, then the rest of the interval.
+        guide.Transform.Position = new Vector3(-9.8f, 0, 0);
+        _world.RunSeconds(0.5);
+        Assert.Equal(new Vector3(-10, 0, 0), agent.Corners[0]);
+
+        _world.RunSeconds(0.6);
+        Assert.Equal(new Vector3(-9.8f, 0, 0), agent.Corners[0]);
+    }
+
+    [Theory]
+    [InlineData(21.5f, true)]
+    [InlineData(22.1f, false)]
+    public void A_point_is_on_the_ground_only_within_the_sample_distance_of_it(float x, bool onGround)
+    {
+        // The slab ends at x = 20; the sample distance is 2 m.
+        var (status, corners) = Route(new Vector3(x, 0, 0), Vector3.Zero);
+
+        Assert.Equal(onGround ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathInvalid, status);
+        Assert.Equal(onGround, NavMesh.Of(_world)!.SamplePosition(new Vector3(x, 0, 0), 2f, out _));
+        Assert.Equal(onGround ? 2 : 0, corners.Count);
+    }
+
+    [Theory]
+    [InlineData(19.9f, 0f, true)]
+    [InlineData(-19.9f, 0f, true)]
+    [InlineData(0f, 19.9f, true)]
+    [InlineData(0f, -19.9f, true)]
+    [InlineData(1.3f, 10f, false)]
+    [InlineData(-1.3f, 10f, false)]
+    [InlineData(1.8f, 10f, true)]
+    [InlineData(-1.8f, 10f, true)]
+    public void Ground_reaches_every_edge_and_a_wall_blocks_its_width_plus_the_agent_s_radius_on_both_sides(float x, float z, bool walkable)
+    {
+        // A wall 1 m wide from z = 5 to 15; grown by the 1 m radius it blocks |x| < 1.5 there.
+        Wall(new Vector3(0, 1, 10), new Vector3(1, 2, 10));
+
+        var found = NavMesh.Of(_world)!.SamplePosition(new Vector3(x, 0, z), 0.1f, out var hit);
+
+        Assert.Equal(walkable, found);
+        if (walkable)
+        {
+            Assert.Equal(x, hit.X, 3);
+        }
+    }
+
+    [Fact]
+    public void A_platform_lower_than_the_step_height_is_ground_to_drive_over()
+    {
+        var pad = _world.CreateObject("Pad", _ground);
+        pad.Transform.Position = new Vector3(0, 0.15f, 0);
+        pad.AddComponent(new BoxCollider { Size = new Vector3(6, 0.3f, 40) });
+
+        var (status, corners) = Route(new Vector3(-10, 0, 0), new Vector3(1, 0.3f, 0));
+
+        Assert.Equal(NavMeshPathStatus.PathComplete, status);
+        Assert.Equal(2, corners.Count);
+        Assert.Equal(0.3f, corners[^1].Y, 3);
+    }
+
+    [Theory]
+    [InlineData("sphere")]
+    [InlineData("cylinder")]
+    public void A_round_obstacle_blocks_its_whole_width_plus_the_agent_s_radius(string kind)
+    {
+        var rock = _world.CreateObject("Rock", _ground);
+        rock.Transform.Position = new Vector3(0, 2, 0);
+        rock.AddComponent<Collider>(kind == "sphere" ? new SphereCollider { Radius = 2f } : new CylinderCollider { Radius = 2f, Height = 4f });
+        var mesh = NavMesh.Of(_world)!;
+
+        // 2 m of radius and 1 m of the agent's: blocked to 3 m from the centre.
+        Assert.False(mesh.SamplePosition(new Vector3(2.7f, 0, 0), 0.1f, out _));
+        Assert.False(mesh.SamplePosition(new Vector3(0, 0, -2.7f), 0.1f, out _));
+        Assert.True(mesh.SamplePosition(new Vector3(3.3f, 0, 0), 0.1f, out _));
+    }
+
+    [Fact]
+    public void A_sign_overhead_does_not_block_the_route_under_it()
+    {
+        var sign = _world.CreateObject("Sign", _ground);
+        sign.Transform.Position = new Vector3(0, 4.5f, 0);
+        sign.AddComponent(new BoxCollider { Size = new Vector3(2, 1, 40) });
+
+        var (status, corners) = Route(new Vector3(-10, 0, 0), new Vector3(10, 0, 0));
+
+        Assert.Equal(NavMeshPathStatus.PathComplete, status);
+        Assert.Equal(2, corners.Count);
+    }
+
+    [Fact]
+    public void A_surface_switched_off_stops_being_the_ground_unless_another_took_over()
+    {
+        var field = _world.CreateObject("NextField");
+        field.SetActive(false);
+        var next = field.AddComponent(new NavMeshSurface());
+        var slab = _world.CreateObject("Slab", field);
+        slab.Transform.Position = new Vector3(100, -0.5f, 0);
+        slab.AddComponent(new BoxCollider { Size = new Vector3(10, 1, 10) });
+
+        Assert.NotNull(NavMesh.Of(_world));
+        _ground.SetActive(false);
+        Assert.Null(NavMesh.Of(_world));
+
+        // The next field comes up before the old one goes: the old one must not take it down with it.
+        _ground.SetActive(true);
+        field.SetActive(true);
+        _ground.SetActive(false);
+        Assert.Same(next.Mesh, NavMesh.Of(_world));
+        Assert.NotNull(NavMesh.Of(_world));
+    }
+
+    [Fact]
     public void Agent_off_the_mesh_ignores_a_destination()
     {
         var guide = _world.CreateObject("Guide");

@@ -70,6 +70,109 @@ public class BodyTests
     }
 
     [Fact]
+    public void Angular_drag_slows_a_spin_per_second()
+    {
+        using var s = new PhysicsScene(ground: false);
+        var rb = s.Body(s.Box("Wheel", Vector3.Zero, Vector3.One), gravity: false);
+        rb.AngularVelocity = new Vector3(0, 10, 0);
+        rb.AngularDrag = 1f;
+
+        s.Run(1);
+
+        Assert.Equal(3.68f, rb.AngularVelocity.Y, 1);
+    }
+
+    [Fact]
+    public void A_kinematic_body_stays_where_its_transform_is_whatever_velocity_it_is_given()
+    {
+        using var s = new PhysicsScene(ground: false);
+        var held = s.Body(s.Box("Tractor", Vector3.Zero, Vector3.One), kinematic: true);
+        s.Run(0.1);
+
+        held.Velocity = new Vector3(5, 0, 0);
+        s.Run(1);
+
+        // Its collider must still be where its model is.
+        Assert.True(s.World.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 20f, out var hit));
+        Assert.Equal(9.5f, hit.Distance, 2);
+    }
+
+    [Fact]
+    public void A_body_switched_off_and_on_goes_on_at_the_speed_it_had()
+    {
+        using var s = new PhysicsScene(ground: false);
+        var cart = s.Box("Cart", Vector3.Zero, Vector3.One);
+        var rb = s.Body(cart, gravity: false);
+        rb.Velocity = new Vector3(3, 0, 0);
+        s.Run(0.5);
+
+        cart.SetActive(false);
+        s.Run(0.5);
+        cart.SetActive(true);
+        s.Run(0.5);
+
+        Assert.Equal(3f, rb.Velocity.X, 1);
+        Assert.Equal(3f, cart.Transform.Position.X, 1);
+    }
+
+    [Fact]
+    public void Bodies_leaving_in_any_order_leave_the_others_moving()
+    {
+        using var s = new PhysicsScene(ground: false);
+        var crates = new[] { -4f, 0f, 4f }.Select(x => s.Box($"Crate{x}", new Vector3(x, 10, 0), Vector3.One)).ToArray();
+        foreach (var c in crates)
+        {
+            s.Body(c);
+        }
+
+        s.Run(0.1);
+        crates[0].SetActive(false);
+        crates[2].SetActive(false);
+        crates[2].SetActive(true);
+        crates[1].SetActive(false);
+        s.Run(1);
+
+        Assert.Equal(1, s.World.Physics.BodyCount);
+        Assert.True(crates[2].Transform.Position.Y < 6f, $"the last crate still falls, at {crates[2].Transform.Position.Y}");
+        Assert.Equal(crates[0].Transform.Position.Y, crates[1].Transform.Position.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_turned_by_hand_keeps_the_turn(bool kinematic)
+    {
+        // A recovery sets a vehicle upright in one go: its collider must turn with it.
+        using var s = new PhysicsScene(ground: false);
+        var trailer = s.Box("Trailer", Vector3.Zero, new Vector3(4, 1, 1));
+        s.Body(trailer, gravity: false, kinematic: kinematic);
+        s.Run(0.1);
+
+        trailer.Transform.Rotation = Furrow.Engine.Core.Transform.Yaw(90);
+        s.Run(0.1);
+
+        Assert.True(Quaternion.Dot(Furrow.Engine.Core.Transform.Yaw(90), trailer.Transform.Rotation) > 0.999f, $"turned back to {trailer.Transform.Rotation}");
+        Assert.True(s.World.Physics.Raycast(new Vector3(-10, 0, 0), Vector3.UnitX, 20f, out var hit));
+        Assert.Equal(9.5f, hit.Distance, 2);
+    }
+
+    [Fact]
+    public void A_collider_whose_rigid_body_is_switched_off_stays_solid_where_it_is()
+    {
+        using var s = new PhysicsScene();
+        var crate = s.Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        var rb = s.Body(crate);
+        s.Run(0.5);
+
+        rb.Enabled = false;
+        s.Run(0.1);
+
+        Assert.True(s.World.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 20f, out var hit));
+        Assert.Equal("Crate", hit.Collider.SceneObject.Name);
+        Assert.Null(hit.Collider.AttachedRigidBody);
+    }
+
+    [Fact]
     public void No_physics_step_runs_at_time_scale_zero()
     {
         using var s = new PhysicsScene();

@@ -20,13 +20,17 @@ public class RaycastTests
         Assert.Equal(1f, hit.Normal.Y, 2);
     }
 
-    [Fact]
-    public void A_ray_ends_at_its_maximum_distance()
+    [Theory]
+    [InlineData(9.5f, false)]
+    [InlineData(9.98f, false)]
+    [InlineData(10.02f, true)]
+    [InlineData(10.5f, true)]
+    public void A_ray_ends_at_its_maximum_distance(float length, bool hits)
     {
+        // The ground's top is 10 m below; a wheel ray must reach it at its full length, not a little short.
         using var s = new PhysicsScene();
 
-        Assert.False(s.World.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 9.5f, out _));
-        Assert.True(s.World.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 10.5f, out _));
+        Assert.Equal(hits, s.World.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, length, out _));
     }
 
     [Fact]
@@ -94,6 +98,40 @@ public class RaycastTests
 
         Assert.Equal(fromSide, side.Distance, 2);
         Assert.Equal(fromAbove, top.Distance, 2);
+    }
+
+    [Theory]
+    [InlineData("centre turned with its object", 12.5f)]
+    [InlineData("centre and size scaled by a parent", 13f)]
+    [InlineData("cylinder widened by its larger flat scale", 7f)]
+    public void A_collider_sits_and_sizes_by_its_object_s_whole_transform(string kind, float hitAt)
+    {
+        using var s = new PhysicsScene(ground: false);
+        switch (kind)
+        {
+            case "centre turned with its object":
+                // Local +Z turned a quarter about Y points along world +X: the box is centred at x = 3.
+                var turned = s.World.CreateObject("Turned");
+                turned.Transform.Rotation = Furrow.Engine.Core.Transform.Yaw(90);
+                turned.AddComponent(new BoxCollider { Size = Vector3.One, Center = new Vector3(0, 0, 3) });
+                break;
+            case "centre and size scaled by a parent":
+                // Doubled by the parent: the child stands at x = 2, its centre 2 m further, its box 2 m wide.
+                var trailer = s.World.CreateObject("Trailer");
+                trailer.Transform.LocalScale = new Vector3(2f);
+                var hitch = s.World.CreateObject("Hitch", trailer);
+                hitch.Transform.LocalPosition = new Vector3(1, 0, 0);
+                hitch.AddComponent(new BoxCollider { Size = Vector3.One, Center = new Vector3(1, 0, 0) });
+                break;
+            default:
+                var silo = s.World.CreateObject("Silo");
+                silo.Transform.LocalScale = new Vector3(1, 1, 3);
+                silo.AddComponent(new CylinderCollider { Radius = 1f, Height = 2f });
+                break;
+        }
+
+        Assert.True(s.World.Physics.Raycast(new Vector3(-10, 0, 0), Vector3.UnitX, 30f, out var hit));
+        Assert.Equal(hitAt, hit.Distance, 2);
     }
 
     [Fact]

@@ -76,6 +76,69 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_trigger_switched_off_and_on_between_two_steps_enters_again()
+    {
+        using var s = new PhysicsScene(ground: false);
+        var star = s.Box("Star", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
+        s.Body(s.Box("Car", Vector3.Zero, Vector3.One), gravity: false);
+        s.Run(0.1);
+
+        // A restart puts the collected star back at once, with the car still in it.
+        star.SetActive(false);
+        star.SetActive(true);
+        s.Run(0.1);
+
+        Assert.Equal(["Star:enter:Car", "Car:enter:Star", "Star:enter:Car", "Car:enter:Star"], s.Lines);
+    }
+
+    [Fact]
+    public void A_solid_contact_that_ends_sends_no_trigger_exit()
+    {
+        using var s = new PhysicsScene();
+        var crate = s.Box("Crate", new Vector3(0, 2, 0), Vector3.One);
+        var rb = s.Body(crate);
+        s.Run(1);
+
+        rb.Velocity = new Vector3(0, 8, 0);
+        s.Run(0.3);
+
+        Assert.Equal(["Crate:hit:Ground"], s.Lines);
+    }
+
+    [Fact]
+    public void A_star_taken_by_one_collider_is_not_taken_again_by_another_in_the_same_step()
+    {
+        using var s = new PhysicsScene(ground: false);
+        var tractor = s.World.CreateObject("Tractor");
+        tractor.Transform.Position = new Vector3(-3, 0, 0);
+        var collector = tractor.AddComponent(new Collector());
+        foreach (var z in new[] { -0.6f, 0.6f })
+        {
+            var wheel = s.World.CreateObject($"Wheel{z}", tractor);
+            wheel.Transform.LocalPosition = new Vector3(0, 0, z);
+            wheel.AddComponent(new BoxCollider { Size = new Vector3(1, 1, 0.5f) });
+        }
+
+        s.Body(tractor, gravity: false).Velocity = new Vector3(4, 0, 0);
+        s.Box("Star", Vector3.Zero, new Vector3(1, 1, 3), trigger: true, journal: false);
+
+        s.Run(1.5);
+
+        Assert.Equal(1, collector.Taken);
+    }
+
+    private sealed class Collector : Furrow.Engine.Core.Component
+    {
+        public int Taken { get; private set; }
+
+        protected override void OnTriggerEntered(Collider other)
+        {
+            Taken++;
+            other.SceneObject.SetActive(false);
+        }
+    }
+
+    [Fact]
     public void A_trigger_pushes_nothing()
     {
         using var s = new PhysicsScene(ground: false);

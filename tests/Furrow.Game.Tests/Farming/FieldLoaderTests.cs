@@ -29,6 +29,14 @@ public class FieldLoaderTests
         Assert.Equal(new FieldArea(new(0, 0, -50), new(20, 30), CellWork.Stubble, FieldCrop.None), field.Work);
     }
 
+    [Fact]
+    public void A_work_area_that_names_no_ground_or_crop_starts_as_bare_stubble()
+    {
+        var field = FieldLoader.Parse("test.json", Good.Replace(", \"ground\": \"stubble\", \"crop\": \"none\"", string.Empty, StringComparison.Ordinal));
+
+        Assert.Equal((CellWork.Stubble, FieldCrop.None), (field.Work!.Ground, field.Work.Crop));
+    }
+
     [Theory]
     [InlineData("\"score\": 100", "\"score\": -5", "score", "from 0 to 100000")]
     [InlineData("\"kind\": \"plough\"", "\"kind\": \"tractor\"", "machine.kind", "unknown machine 'tractor'")]

@@ -11,13 +11,10 @@ namespace Furrow.Game.Tests.Frontend;
 public class ScreenLayoutTests
 {
     [Theory]
-    [InlineData(SceneNames.MainMenu)]
-    [InlineData(SceneNames.Grage)]
-    [InlineData(SceneNames.Mode)]
-    [InlineData(SceneNames.ModeSelection)]
+    [MemberData(nameof(ScreenRows.Scenes), MemberType = typeof(ScreenRows))]
     public void Buttons_are_at_least_64_pixels_high_and_on_the_canvas(string scene)
     {
-        var (game, _) = Screens.Open(scene);
+        var (game, _) = Screens.Open(scene, p => p.SetString(SavedKeys.Mode, GameModes.Stunt));
         using var _g = game;
         var canvas = new UiRectangle(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
         var faults = new List<string>();
@@ -33,19 +30,13 @@ public class ScreenLayoutTests
         Assert.Empty(faults);
     }
 
-    // A window narrower than 16:9 (a 16:10 or 4:3 monitor in fullscreen, a window dragged square) keeps every
-    // button of every panel, the settings screen's too, whole on the canvas.
+    // A window narrower or wider than 16:9 (a 16:10 or 4:3 monitor in fullscreen, a window dragged square, an
+    // ultra-wide) keeps every button of every panel, the settings screen's too, whole on the canvas.
     [Theory]
-    [InlineData(SceneNames.MainMenu, 16f / 10f)]
-    [InlineData(SceneNames.MainMenu, 5f / 4f)]
-    [InlineData(SceneNames.Grage, 4f / 3f)]
-    [InlineData(SceneNames.ModeSelection, 4f / 3f)]
-    [InlineData(SceneNames.GamePlay, 16f / 10f)]
-    public void Every_button_stays_on_the_canvas_of_a_narrow_window(string scene, float aspect)
+    [MemberData(nameof(ScreenRows.ScenesInEveryAspect), MemberType = typeof(ScreenRows))]
+    public void Every_button_stays_on_the_canvas_of_a_narrow_or_wide_window(string scene, float aspect)
     {
-        var (game, _) = Screens.Open(scene, p => p.SetString(SavedKeys.Mode, GameModes.Stunt));
-        using var _g = game;
-        game.World.Ui.SetAspect(aspect);
+        using var game = OpenIn(scene, aspect);
         var size = game.World.Ui.CanvasSize;
         var faults = new List<string>();
         foreach (var canvas in game.World.FindAllComponents<Canvas>())
@@ -63,15 +54,95 @@ public class ScreenLayoutTests
         Assert.Empty(faults);
     }
 
+    // A button's picture (the pause bars, the horn, a vehicle) lies on the button, where a press reaches it.
+    [Theory]
+    [MemberData(nameof(ScreenRows.Scenes), MemberType = typeof(ScreenRows))]
+    public void A_buttons_picture_lies_inside_the_button(string scene)
+    {
+        using var game = OpenIn(scene, 16f / 9f);
+        var faults = new List<string>();
+        foreach (var canvas in game.World.FindAllComponents<Canvas>())
+        {
+            foreach (var button in canvas.SceneObject.GetComponentsInChildren<Button>(includeInactive: true))
+            {
+                var area = game.World.Ui.RectOf(button.SceneObject);
+                foreach (var picture in button.SceneObject.Children.Where(c => c.GetComponent<Image>() is { Sprite: not null }))
+                {
+                    var r = game.World.Ui.RectOf(picture);
+                    if (r.X < area.X - 0.5f || r.Y < area.Y - 0.5f || r.Right > area.Right + 0.5f || r.Bottom > area.Bottom + 0.5f)
+                    {
+                        faults.Add($"{picture.Name} {r} outside {button.SceneObject.Name} {area}");
+                    }
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // A panel that opens over a screen with a way back (a dialog, a notice, an offer, a pause or end card) takes the
+    // pointer from everything under it: a click beside its card must not press a button of the screen behind.
+    [Theory]
+    [MemberData(nameof(ScreenRows.Scenes), MemberType = typeof(ScreenRows))]
+    public void A_panel_with_a_way_back_keeps_the_pointer_from_the_screen_under_it(string scene)
+    {
+        using var game = OpenIn(scene, 16f / 9f);
+        var ui = game.World.Ui;
+        var faults = new List<string>();
+        foreach (var canvas in game.World.FindAllComponents<Canvas>().Where(c => c.IsActiveAndEnabled).ToList())
+        {
+            var panels = canvas.SceneObject.Children
+                .Where(c => !c.ActiveSelf && c.GetComponent<Button>() is null && c.GetComponentsInChildren<Button>(includeInactive: true).Any(b => b.Role == ButtonRole.Back))
+                .ToList();
+            foreach (var panel in panels)
+            {
+                var under = ui.ActiveButtons().Where(b => b.CanPress).ToList();
+                panel.SetActive(true);
+                foreach (var button in under.Where(b => b.IsActiveAndEnabled && !Within(b.SceneObject, panel)))
+                {
+                    var centre = ui.RectOf(button.SceneObject).Center;
+                    if (ui.ButtonAt(centre) == button)
+                    {
+                        faults.Add($"{button.SceneObject.Name} under {panel.Name}");
+                    }
+                }
+
+                panel.SetActive(false);
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // A loading card that hides the scene paints a sky over the top of the whole canvas, with the sun in it and clear
+    // of the banner strip, however wide the window: a sky of the 16:9 width left bare bands of grass beside it on an
+    // ultra-wide screen.
+    [Theory]
+    [MemberData(nameof(ScreenRows.ScenesInEveryAspect), MemberType = typeof(ScreenRows))]
+    public void A_loading_card_paints_its_sky_across_the_whole_canvas(string scene, float aspect)
+    {
+        using var game = OpenIn(scene, aspect);
+        var width = game.World.Ui.CanvasSize.X;
+        var faults = new List<string>();
+        var skies = game.World.FindAllComponents<Canvas>()
+            .SelectMany(c => c.SceneObject.GetComponentsInChildren<UiRect>(includeInactive: true))
+            .Select(r => r.SceneObject).Where(o => o.Name == "LoadingSky");
+        foreach (var sky in skies)
+        {
+            var r = game.World.Ui.RectOf(sky);
+            var sun = game.World.Ui.RectOf(sky.Parent!.Find("LoadingSun")!);
+            if (r.X > 0 || r.Right < width || r.Y > 0 || sun.X < r.X || sun.Right > r.Right || sun.Y < ScreenPanels.TopInset || sun.Bottom > r.Bottom)
+            {
+                faults.Add($"{sky.Parent!.Name}: sky {r}, sun {sun} on a canvas {width} wide");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // Every panel counts, shown or not: a dialog that opens later must not put its coin over its number either.
     [Theory]
-    [InlineData(SceneNames.Splash)]
-    [InlineData(SceneNames.MainMenu)]
-    [InlineData(SceneNames.Grage)]
-    [InlineData(SceneNames.Mode)]
-    [InlineData(SceneNames.ModeSelection)]
-    [InlineData(SceneNames.GamePlay)]
-    [InlineData(SceneNames.Farming)]
+    [MemberData(nameof(ScreenRows.Scenes), MemberType = typeof(ScreenRows))]
     public void No_icon_covers_the_text_of_a_label_beside_it(string scene)
     {
         var (game, _) = Screens.Open(scene, p => p.SetString(SavedKeys.Mode, GameModes.Stunt));
@@ -99,9 +170,7 @@ public class ScreenLayoutTests
 
     // A marked button's badge (ON, OFF) sticks out over its corner: it must not cut into a heading or caption nearby.
     [Theory]
-    [InlineData(SceneNames.MainMenu)]
-    [InlineData(SceneNames.GamePlay)]
-    [InlineData(SceneNames.Farming)]
+    [MemberData(nameof(ScreenRows.Scenes), MemberType = typeof(ScreenRows))]
     public void No_badge_covers_the_text_of_a_label_nearby(string scene)
     {
         var (game, _) = Screens.Open(scene, p => p.SetString(SavedKeys.Mode, GameModes.Stunt));
@@ -128,6 +197,14 @@ public class ScreenLayoutTests
         Assert.Empty(faults);
     }
 
+    // A screen of the parking mode in a window of this width over height.
+    private static GameFixture OpenIn(string scene, float aspect)
+    {
+        var (game, _) = Screens.Open(scene, p => p.SetString(SavedKeys.Mode, GameModes.Stunt));
+        game.World.Ui.SetAspect(aspect);
+        return game;
+    }
+
     private static bool Within(SceneObject o, SceneObject? ancestor)
     {
         for (var p = o; p is not null; p = p.Parent)
@@ -144,19 +221,35 @@ public class ScreenLayoutTests
     // A panel that carries the rectangle banner shows it while the panel is up, and the notices, the settings and
     // the loading panel that open over such a panel share the screen with it: none of them may put a word, a coin
     // or a button under it.
-    [Theory]
-    [InlineData(SceneNames.Splash)]
-    [InlineData(SceneNames.MainMenu)]
-    [InlineData(SceneNames.Grage)]
-    [InlineData(SceneNames.Mode)]
-    [InlineData(SceneNames.ModeSelection)]
-    [InlineData(SceneNames.GamePlay, "Notready", "NoInternet", "Loadingpannel")]
-    [InlineData(SceneNames.Farming, "Notready", "NoInternet", "Setting", "LoadingP")]
-    public void Panels_shown_with_the_rectangle_banner_keep_out_of_its_place(string scene, params string[] over)
+    public static TheoryData<string, float> BanneredScreens()
     {
-        var (game, _) = Screens.Open(scene, p => p.SetString(SavedKeys.Mode, GameModes.Stunt));
-        using var _g = game;
-        var banner = ScreenPanels.RectangleBanner;
+        var data = new TheoryData<string, float>();
+        foreach (var scene in ScreenRows.SceneNames())
+        {
+            foreach (var aspect in ScreenRows.Aspects.Prepend(16f / 9f))
+            {
+                data.Add(scene, aspect);
+            }
+        }
+
+        return data;
+    }
+
+    // The panels of a level that open over its pause and end panels.
+    private static readonly Dictionary<string, string[]> OverBanneredPanels = new()
+    {
+        [SceneNames.GamePlay] = ["Notready", "NoInternet", "Loadingpannel"],
+        [SceneNames.Farming] = ["Notready", "NoInternet", "Setting", "LoadingP"],
+    };
+
+    [Theory]
+    [MemberData(nameof(BanneredScreens))]
+    public void Panels_shown_with_the_rectangle_banner_keep_out_of_its_place(string scene, float aspect)
+    {
+        var over = OverBanneredPanels.GetValueOrDefault(scene, []);
+        using var game = OpenIn(scene, aspect);
+        // The banner hangs from the top centre of the canvas, whatever its width.
+        var banner = ScreenPanels.RectangleBanner with { X = (game.World.Ui.CanvasSize.X - ScreenPanels.RectangleBanner.Width) / 2 };
         var bannered = game.World.FindAllComponents<ReactBanner>().Select(b => b.SceneObject).ToList();
         // Pause, failed and complete in the two levels.
         Assert.Equal(over.Length > 0 ? 3 : 0, bannered.Count);

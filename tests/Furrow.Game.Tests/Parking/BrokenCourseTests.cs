@@ -1,6 +1,8 @@
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
+using Furrow.Game.Kit;
 using Furrow.Game.Parking;
+using Furrow.Game.Scenes;
 
 namespace Furrow.Game.Tests.Parking;
 
@@ -41,6 +43,31 @@ public sealed class BrokenCourseTests : IDisposable
         courses[3].SetActive(true);
         Assert.True(panel.ActiveSelf);
         Assert.Equal(errors[0], label.Text);
+    }
+
+    [Fact]
+    public void A_broken_course_opened_for_play_keeps_its_error_card_up_and_its_clock_still()
+    {
+        for (var i = 0; i < ParkingCourses.Count; i++)
+        {
+            File.Copy(CourseLoader.PathOf(i), CourseLoader.PathOf(i, _folder));
+        }
+
+        File.WriteAllText(CourseLoader.PathOf(1, _folder), "{ not a course");
+        var game = new GameFixture(SceneNames.Splash, p =>
+        {
+            p.SetInt("ParkinglevelNumber", 1);
+            p.SetInt("lvlTime", 20);
+        }, services: w => w.Scenes.Replace(SceneNames.GamePlay, x => GamePlayScene.Build(x, _folder)));
+        using var world = game.World;
+        world.Scenes.LoadNow(SceneNames.GamePlay);
+
+        game.Run(30);
+
+        Assert.NotNull(world.Find("CourseError"));
+        Assert.Null(world.Find("Faildpannel"));
+        Assert.Null(world.Find("levelfail"));
+        Assert.Equal("00:20", world.FindComponent<Gameplay>()!.timeText!.Text);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

@@ -37,6 +37,9 @@ public class BestOfTests
         var measured = BestOf.Merge(first, RunResult.Farming(3f, 0.25f));
         Assert.Equal(0.25f, measured.BestWorkedShare);
         Assert.Same(RunGhost, measured.Ghost);
+
+        // A count below zero would make a row the records table refuses to read back.
+        Assert.Equal(0, BestOf.Merge(null, RunResult.Parking(5f, -1, null)).MostStars);
     }
 
     [Fact]

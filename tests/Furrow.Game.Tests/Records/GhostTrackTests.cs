@@ -32,6 +32,7 @@ public class GhostTrackTests
     [InlineData(2.05f, 11f, 0f, 90f)]
     [InlineData(2.0875f, 11f, 1.5f, 157.5f)]
     [InlineData(2.10f, 11f, 2f, 180f)]
+    [InlineData(2.12f, 11f, 2f, 180f)]
     [InlineData(60f, 11f, 2f, 180f)]
     public void The_pose_at_a_time_is_the_first_before_the_start_the_last_after_the_end_and_interpolated_between(float time, float x, float y, float yaw)
     {
