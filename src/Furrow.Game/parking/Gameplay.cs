@@ -109,11 +109,15 @@ public sealed partial class Gameplay : Component, IRouteProvider
     // True from the start sequence's "3" until its "GO" is over.
     private bool counting;
 
+    // Set when the course's file could not be used and its error card stands in for it.
+    private bool courseBroken;
+
     protected override void OnCreated()
     {
         playedLevel = Checked(this.Saved().ParkinglevelNumber, ParkingLevelList.Length, "ParkinglevelNumber");
         currentlevel = ParkingLevelList[playedLevel];
         currentlevel.SetActive(true);
+        courseBroken = currentlevel.GetComponent<CourseErrorNotice>() is not null;
         StartRoutine(SpawnVehicle());
     }
 
@@ -183,7 +187,7 @@ public sealed partial class Gameplay : Component, IRouteProvider
 
         // A course whose file could not be used shows its error card until the player goes home: its clock stands
         // still rather than running out behind the card into the failed panel.
-        if (currentlevel?.GetComponent<CourseErrorNotice>() is not null)
+        if (courseBroken)
         {
             if (timeText is not null)
             {
