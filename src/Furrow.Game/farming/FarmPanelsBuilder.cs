@@ -72,8 +72,7 @@ public static class FarmPanelsBuilder
     private static SceneObject Notice(SceneObject canvas, string name, string text)
     {
         var overlay = ScreenPanels.UnderBanner(canvas, name, string.Empty, 0, out var card, new Vector2(560, 260), dim: 110);
-        // At 28 px the longest notice keeps to one line; wrapping is for a longer one, never a line past the card.
-        Widgets.Text(card, name + "Text", text, 28, Widgets.Center, new Vector2(0, -40), new Vector2(500, 90), colour: Palette.TextDark).Wrap = true;
+        ScreenPanels.NoticeText(card, name, text);
         var closer = overlay.AddComponent(new ClosePanel { panel = overlay });
         Widgets.Button(card, name + "Close", "CLOSE", Palette.ButtonBack, Widgets.Bottom, new Vector2(0, -24), closer, nameof(ClosePanel.Close)).Role = ButtonRole.Back;
         return overlay;

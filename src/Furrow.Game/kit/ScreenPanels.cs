@@ -20,6 +20,15 @@ public static class ScreenPanels
     /// the top, just under the adaptive strip. Panels shown with it keep their words and coins out of it.</summary>
     public static readonly UiRectangle RectangleBanner = new((Canvas.ReferenceWidth - 300) / 2, TopInset + 2, 300, 250);
 
+    /// <summary>A level notice's message on its card (560 × 260, from <see cref="UnderBanner"/>): at 28 px the longest
+    /// notice keeps to one line; a longer one wraps rather than running past the card.</summary>
+    public static Label NoticeText(SceneObject card, string name, string text)
+    {
+        var label = Widgets.Text(card, name + "Text", text, 28, Widgets.Center, new Vector2(0, -40), new Vector2(500, 90), colour: Palette.TextDark);
+        label.Wrap = true;
+        return label;
+    }
+
     /// <summary>The card of a panel shown with the rectangle banner: a dimmed screen and a cream card whose top
     /// sits under the banner, with its heading; <paramref name="card"/> receives the card for the buttons.
     /// Content offsets from the card's centre stay within ±<paramref name="size"/>/2.</summary>

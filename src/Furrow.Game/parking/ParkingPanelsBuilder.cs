@@ -52,8 +52,7 @@ public static class ParkingPanelsBuilder
     private static SceneObject Notice(SceneObject canvas, Gameplay gm, string name, string text)
     {
         var overlay = ScreenPanels.UnderBanner(canvas, name, string.Empty, 0, out var panel, new Vector2(560, 260), dim: 110);
-        // At 28 px the longest notice keeps to one line; wrapping is for a longer one, never a line past the card.
-        Widgets.Text(panel, name + "Text", text, 28, Widgets.Center, new Vector2(0, -40), new Vector2(500, 90), colour: Palette.TextDark).Wrap = true;
+        ScreenPanels.NoticeText(panel, name, text);
         var close = ParkingHudBuilder.Clicks(gm, Widgets.Button(panel, name + "Close", "CLOSE", Palette.ButtonBack, Widgets.Bottom, new Vector2(0, -24), null, "Close"));
         close.Role = ButtonRole.Back;
         close.Clicked += () => overlay.SetActive(false);
