@@ -10,12 +10,12 @@ namespace Furrow.Services.RemoteConfig;
 /// document instead (for testers), with the same size limit. The document is only read as data: other
 /// keys are ignored and a value that is not true or false counts as false. Redirects are followed by hand,
 /// to http or https only and at most <see cref="MaxRedirects"/> hops. No address, a slow answer (past the
-/// timeout), an error status, a bad redirect, an oversized or malformed document each give one clear log
+/// timeout, counted over all hops together), an error status, a bad redirect, an oversized or malformed document each give one clear log
 /// line and the defaults (every key false). The fetch runs off the main thread; its log lines are queued and written on the
 /// main thread by <see cref="WriteReports"/>, which the host calls once a frame and the reads call first.</summary>
 public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
 {
-    /// <summary>How long a fetch may take.</summary>
+    /// <summary>How long a fetch may take, its redirects included.</summary>
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(5);
 
     /// <summary>The largest document read.</summary>
@@ -140,11 +140,14 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
 
     private async Task FetchAsync(Uri url)
     {
+        // One deadline for every hop together: the switches are written only if the fetch ends while the splash
+        // screen that asked for them is still up, and a chain of hops each just under the limit would outlast it.
+        using var deadline = new CancellationTokenSource(_http.Timeout);
         try
         {
             for (var hops = 0; ; hops++)
             {
-                using var response = await _http.GetAsync(url).ConfigureAwait(false);
+                using var response = await _http.GetAsync(url, deadline.Token).ConfigureAwait(false);
                 var status = (int)response.StatusCode;
                 if (status is >= 300 and < 400 && response.Headers.Location is { } location)
                 {
@@ -171,11 +174,11 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
                     return;
                 }
 
-                Apply(await response.Content.ReadAsStringAsync().ConfigureAwait(false), url, "fetched");
+                Apply(await response.Content.ReadAsStringAsync(deadline.Token).ConfigureAwait(false), url, "fetched");
                 return;
             }
         }
-        catch (TaskCanceledException)
+        catch (OperationCanceledException)
         {
             Defaults($"'{url}' did not answer within {_http.Timeout.TotalSeconds:0.#} s");
         }

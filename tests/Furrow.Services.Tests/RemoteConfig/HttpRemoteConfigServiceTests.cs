@@ -53,7 +53,25 @@ public class HttpRemoteConfigServiceTests
     public async Task A_slow_failed_or_malformed_answer_leaves_the_defaults_with_one_warning(HttpStatusCode status, string body, int delayMs, string why)
     {
         using var handler = new StubHandler(status, body, TimeSpan.FromMilliseconds(delayMs));
-        using var service = new HttpRemoteConfigService(Address, TimeSpan.FromMilliseconds(200), handler);
+        var warning = await DefaultsWarning(handler, TimeSpan.FromMilliseconds(200));
+        Assert.Contains(why, warning, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task The_time_limit_holds_for_the_whole_fetch_not_for_each_redirect_hop()
+    {
+        // Each hop answers well inside the limit, the chain of four does not. The game asks while its splash
+        // screen runs; a fetch that ends after it is never written, though the log would say it was fetched.
+        using var handler = new RedirectChainHandler(HttpRemoteConfigService.MaxRedirects, """{"RemoveAds": true}""", TimeSpan.FromMilliseconds(200));
+        var warning = await DefaultsWarning(handler, TimeSpan.FromMilliseconds(500));
+        Assert.Contains("did not answer within 0.5 s", warning, StringComparison.Ordinal);
+        Assert.True(handler.Requests < 4, $"{handler.Requests} requests made");
+    }
+
+    // Fetches through the handler and expects the defaults with one warning saying so; returns its text.
+    private static async Task<string> DefaultsWarning(HttpMessageHandler handler, TimeSpan timeout)
+    {
+        using var service = new HttpRemoteConfigService(Address, timeout, handler);
         await service.FetchConfigsAsync(new object(), new object());
         var log = new GameLog();
         service.WriteReports(log);
@@ -61,8 +79,8 @@ public class HttpRemoteConfigServiceTests
         Assert.False(service.GetBool("RemoveAds"));
         var warning = Assert.Single(log.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
-        Assert.Contains(why, warning.Text, StringComparison.Ordinal);
         Assert.Contains("the defaults hold", warning.Text, StringComparison.Ordinal);
+        return warning.Text;
     }
 
     [Fact]
