@@ -17,7 +17,20 @@ public sealed class RemoteConfiq : Component
     /// <summary>The remote key that allows the in-play interstitial.</summary>
     public const string GameplayInterstitialKey = "Gameplay_Interstitial";
 
+    // True from the start of the fetch until it has ended: the routine dies with the screen that carries it.
+    private bool waiting;
+
     protected override void OnStarted() => StartRoutine(InitializeRemoteConfig());
+
+    protected override void OnDestroyed()
+    {
+        // The service still reports what it fetches later; the log must not leave that read as applied.
+        if (waiting)
+        {
+            waiting = false;
+            Log.Warning("Remote configuration: its screen closed before the fetch ended; the saved switches stay as they were.");
+        }
+    }
 
     private IEnumerator<Wait> InitializeRemoteConfig()
     {
@@ -26,6 +39,7 @@ public sealed class RemoteConfiq : Component
             yield break;
         }
 
+        waiting = true;
         var init = service.InitializeAsync();
         while (!init.IsCompleted)
         {
@@ -39,6 +53,7 @@ public sealed class RemoteConfiq : Component
             yield return Wait.NextFrame;
         }
 
+        waiting = false;
         changeIDs(service);
     }
 

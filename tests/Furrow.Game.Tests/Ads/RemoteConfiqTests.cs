@@ -1,3 +1,4 @@
+using Furrow.Engine.Core;
 using Furrow.Game.Ads;
 using Furrow.Game.Platform;
 
@@ -5,6 +6,10 @@ namespace Furrow.Game.Tests.Ads;
 
 public class RemoteConfiqTests
 {
+    private const string RemoteObject = "Remote";
+
+    private const string ClosedEarly = "Remote configuration: its screen closed before the fetch ended; the saved switches stay as they were.";
+
     private static (AdsWorld Ads, FakeRemoteConfig Remote) Started()
     {
         var ads = new AdsWorld(p =>
@@ -14,7 +19,7 @@ public class RemoteConfiqTests
         });
         var remote = new FakeRemoteConfig();
         ads.World.Services.Register<IRemoteConfigService>(remote);
-        ads.World.CreateObject("Remote").AddComponent(new RemoteConfiq());
+        ads.World.CreateObject(RemoteObject).AddComponent(new RemoteConfiq());
         ads.Run(0.05);
         return (ads, remote);
     }
@@ -101,5 +106,29 @@ public class RemoteConfiqTests
         Assert.Equal(1, ads.Prefs.GetInt("RemoveAds"));
         Assert.Equal(0, ads.Prefs.GetInt("GameplayInterstitial"));
         Assert.True(ads.Prefs.FlushCount > flushes, "the remote switches were never flushed to disk");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_screen_that_closes_before_the_fetch_ends_says_so_and_leaves_the_switches(bool fetchEndedFirst)
+    {
+        var (ads, remote) = Started();
+        using var owned = ads;
+        remote.Values["RemoveAds"] = true;
+        remote.Init.SetResult();
+        if (fetchEndedFirst)
+        {
+            remote.Fetch.SetResult();
+        }
+
+        ads.Run(0.05);
+        ads.World.Destroy(ads.World.Find(RemoteObject));
+        ads.Run(0.05);
+        remote.Fetch.TrySetResult();
+        ads.Run(0.05);
+
+        Assert.Equal(fetchEndedFirst ? 1 : 0, ads.Prefs.GetInt("RemoveAds"));
+        Assert.Equal(fetchEndedFirst ? 0 : 1, ads.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text == ClosedEarly));
     }
 }
