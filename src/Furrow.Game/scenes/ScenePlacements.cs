@@ -4,6 +4,7 @@ using Furrow.Game.Bridges;
 using Furrow.Game.Decor;
 using Furrow.Game.Farming;
 using Furrow.Game.Frontend;
+using Furrow.Game.Kit;
 using Furrow.Game.Parking;
 
 namespace Furrow.Game.Scenes;
@@ -38,7 +39,7 @@ public static class ScenePlacements
     public static void LevelSelection(LevelSelection screen) => Menu(screen.SceneObject, screen.addreward, screen.NotReady);
 
     /// <summary>The interstitial announced on the ad strip during play (its one placement: it asks only while
-    /// the remote switch is on), and the rectangle banner on the pause and end panels.</summary>
+    /// the remote switch is on), and the rectangle banner on the pause and end panels, kept off the settings screen.</summary>
     public static void Parking(Gameplay gm)
     {
         if (gm.Adpanel is { } strip)
@@ -74,6 +75,12 @@ public static class ScenePlacements
         foreach (var panel in panels)
         {
             panel?.AddComponent(new ReactBanner());
+        }
+
+        // The settings screen opens from the pause panel over the whole window; the banner would hide its sliders.
+        if (panels[0]?.Parent?.GetComponent<SettingsScreen>() is { SettingsPanel: { } settings })
+        {
+            settings.AddComponent(new BannerCover { Under = panels });
         }
     }
 }

@@ -142,6 +142,41 @@ public class ScenePlacementTests
         Assert.False(inter.IsInvoking("TimeDecrease"));
     }
 
+    [Theory]
+    [InlineData(SceneNames.GamePlay, nameof(Gameplay.Levelpause), nameof(Gameplay.Resume))]
+    [InlineData(SceneNames.Farming, nameof(GamePlayFarm.pause_panel), nameof(GamePlayFarm.Resume))]
+    public void The_settings_screen_opened_from_a_paused_level_takes_the_rectangle_banner_off_until_it_closes(string scene, string pause, string resume)
+    {
+        var networks = new FakeNetworks();
+        using var game = new GameFixture(scene, p => p.SetInt(SavedKeys.lvlTime, 300), services: w =>
+        {
+            w.Services.Register<IPrimaryAdNetwork>(networks);
+            w.Services.Register<IFallbackAdNetwork>(networks);
+        });
+        AdsManager.Instance.InitializeAds();
+
+        // Past a course's "3, 2, 1, GO", when its pause button is up.
+        game.Run(6);
+        game.Press(pause);
+        Assert.True(networks.Rectangle.Shown);
+        game.Press(nameof(SettingsScreen.OpenSettings));
+        Assert.True(game.Active("SettingsScreen").ActiveInHierarchy);
+        Assert.False(networks.Rectangle.Shown);
+
+        game.Press(nameof(SettingsScreen.CloseSettings));
+        Assert.True(networks.Rectangle.Shown);
+        game.Press(resume);
+        Assert.False(networks.Rectangle.Shown);
+
+        // Leaving with the settings screen still up brings the banner back on no screen.
+        game.Press(pause);
+        game.Press(nameof(SettingsScreen.OpenSettings));
+        game.World.Scenes.Load(SceneNames.MainMenu);
+        game.Frames(2);
+        Assert.Equal(SceneNames.MainMenu, game.SceneName);
+        Assert.False(networks.Rectangle.Shown);
+    }
+
     [Fact]
     public void Farming_tractors_carry_their_camera_framing_and_the_pause_panel_the_banner()
     {
