@@ -1,3 +1,5 @@
+using System.Numerics;
+using Furrow.Engine.Input;
 using Furrow.Engine.Ui;
 using Furrow.Services.Ads;
 
@@ -51,6 +53,7 @@ public class AdOverlayTests
         using var sim = new SimWorld();
         var clicks = 0;
         AdOverlay.Build(sim.World, "Primary ad network", "Interstitial", false, _ => { }, () => clicks++);
+        sim.Run(AdOverlay.ArmSeconds);
         var button = sim.World.Ui.FindButton(nameof(AdOverlay.Click))!;
 
         Assert.True(button.Press());
@@ -59,5 +62,51 @@ public class AdOverlayTests
         Assert.Equal(1, clicks);
         Assert.False(button.Interactable);
         Assert.Equal(AdOverlay.ClickedCaption, sim.World.Find("SimulatedAdLearnMoreText")!.Require<Label>().Text);
+    }
+
+    // The second press of a double press on the offer (Enter, the pad's A, a double click) comes a few frames
+    // after the ad opens: it must not close the ad, or the reward the first press asked for is lost.
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("PadSouth")]
+    [InlineData("Click")]
+    public void A_press_that_comes_as_the_ad_opens_does_not_close_it(string how)
+    {
+        using var sim = new SimWorld();
+        var outcomes = new List<AdOutcome>();
+        AdOverlay.Build(sim.World, "Primary ad network", "Rewarded", false, outcomes.Add);
+
+        sim.World.RunFrames(4);
+        Press(sim, how);
+        Assert.Empty(outcomes);
+
+        sim.Run(AdOverlay.ArmSeconds);
+        Press(sim, how);
+        Assert.Equal([AdOutcome.Closed], outcomes);
+    }
+
+    private static void Press(SimWorld sim, string how)
+    {
+        var input = sim.World.Input;
+        switch (how)
+        {
+            case "Enter":
+                input.SetKey(Key.Enter, true);
+                sim.World.RunFrames(1);
+                input.SetKey(Key.Enter, false);
+                break;
+            case "PadSouth":
+                input.SetButton(GamepadButton.South, true);
+                sim.World.RunFrames(1);
+                input.SetButton(GamepadButton.South, false);
+                break;
+            default:
+                // Close sits in the top-right corner of the 1280 × 720 canvas.
+                input.SetPointer(new Vector2(1156, 56), true);
+                input.SetPointer(new Vector2(1156, 56), false);
+                break;
+        }
+
+        sim.World.RunFrames(1);
     }
 }
