@@ -50,8 +50,12 @@ public sealed class AdOverlay : Component
         Widgets.Text(back, "SimulatedAdNetwork", network, 40, Widgets.Center, new Vector2(0, -120), new Vector2(1000, 56));
         Widgets.Text(back, "SimulatedAdFormat", format, 64, Widgets.Center, new Vector2(0, -40), new Vector2(1000, 80), colour: Palette.Coin);
         overlay._countdown = Widgets.Text(back, "SimulatedAdCountdown", string.Empty, 32, Widgets.Center, new Vector2(0, 50), new Vector2(800, 48));
-        overlay._buttons.Add(Widgets.Button(back, "SimulatedAdClose", "Close", Palette.ButtonBack, Widgets.TopRight, new Vector2(-24, 24), overlay,
-            nameof(Close), size: new Vector2(200, 64)));
+        var close = Widgets.Button(back, "SimulatedAdClose", "Close", Palette.ButtonBack, Widgets.TopRight, new Vector2(-24, 24), overlay,
+            nameof(Close), size: new Vector2(200, 64));
+
+        // Escape and the pad's B close the ad as they close every other screen on top.
+        close.Role = ButtonRole.Back;
+        overlay._buttons.Add(close);
         if (IsRewarded(format))
         {
             // The player must know what the Close button costs before pressing it.

@@ -65,12 +65,15 @@ public class AdOverlayTests
     }
 
     // The second press of a double press on the offer (Enter, the pad's A, a double click) comes a few frames
-    // after the ad opens: it must not close the ad, or the reward the first press asked for is lost.
+    // after the ad opens: it must not close the ad, or the reward the first press asked for is lost. Once the
+    // ad is up, each of them closes it, and Escape and B as well.
     [Theory]
     [InlineData("Enter")]
     [InlineData("PadSouth")]
     [InlineData("Click")]
-    public void A_press_that_comes_as_the_ad_opens_does_not_close_it(string how)
+    [InlineData("Escape")]
+    [InlineData("PadEast")]
+    public void A_press_as_the_ad_opens_does_not_close_it_and_one_after_it_does(string how)
     {
         using var sim = new SimWorld();
         var outcomes = new List<AdOutcome>();
@@ -90,15 +93,17 @@ public class AdOverlayTests
         var input = sim.World.Input;
         switch (how)
         {
-            case "Enter":
-                input.SetKey(Key.Enter, true);
+            case "Enter" or "Escape":
+                var key = Enum.Parse<Key>(how);
+                input.SetKey(key, true);
                 sim.World.RunFrames(1);
-                input.SetKey(Key.Enter, false);
+                input.SetKey(key, false);
                 break;
-            case "PadSouth":
-                input.SetButton(GamepadButton.South, true);
+            case "PadSouth" or "PadEast":
+                var button = Enum.Parse<GamepadButton>(how[3..]);
+                input.SetButton(button, true);
                 sim.World.RunFrames(1);
-                input.SetButton(GamepadButton.South, false);
+                input.SetButton(button, false);
                 break;
             default:
                 // Close sits in the top-right corner of the 1280 × 720 canvas.
