@@ -222,4 +222,22 @@ public sealed class FocusNavigationTests
         s.Tap("StickDown");
         Assert.Equal("RestartButton", s.World.Ui.Focused?.SceneObject.Name);
     }
+
+    [Fact]
+    public void APointerThatAResizedWindowPutsOverAButtonLeavesTheFocusWhereItWas()
+    {
+        using var s = new FocusScreens("Menu");
+        s.Input.SetPointer(new Vector2(640, 200), false);
+        s.World.RunFrames(1);
+
+        // F11: the window grows under the still mouse, which now lies over MORE GAMES.
+        s.Input.PlacePointer(new Vector2(380, 660));
+        s.World.RunFrames(1);
+        Assert.Equal("PlayButton", s.World.Ui.Focused?.SceneObject.Name);
+        Assert.True(s.Button("MoreButton").IsHovered);
+
+        s.Input.SetPointer(new Vector2(384, 662), false);
+        s.World.RunFrames(1);
+        Assert.Equal("MoreButton", s.World.Ui.Focused?.SceneObject.Name);
+    }
 }
