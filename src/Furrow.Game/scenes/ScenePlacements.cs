@@ -1,4 +1,5 @@
 using Furrow.Engine.Core;
+using Furrow.Engine.Ui;
 using Furrow.Game.Ads;
 using Furrow.Game.Bridges;
 using Furrow.Game.Decor;
@@ -26,12 +27,19 @@ public static class ScenePlacements
         menu.World.CreateObject("AppOpen").AddComponent(new AppOpen());
     }
 
-    /// <summary>The coin offer and the free vehicle-unlock offer.</summary>
+    /// <summary>The coin offer and the free vehicle-unlock offer, which the coin offer's button cancels.</summary>
     public static void Garage(Garage garage)
     {
         RewardPanelBuilder.AddCoinOn(garage.addreward, garage.Addnotavailable);
         UnlockCar.On(garage.CarUnlockP, garage.Addnotavailable);
         SceneProps.CoinButton(garage.SceneObject);
+
+        // The plus button is an Invoke_Cancel button: the coin offer it opens is the player's choice, and an unlock
+        // offer left armed would open under it and ask for a second ad straight after the first.
+        if (garage.SceneObject.Find("PlusButton")?.GetComponent<Button>() is { } plus)
+        {
+            plus.Clicked += garage.Invoke_Cancel;
+        }
     }
 
     public static void Mode(Mode mode) => Menu(mode.SceneObject, mode.addreward, mode.Addnotavailable);

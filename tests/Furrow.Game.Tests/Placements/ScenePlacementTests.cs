@@ -79,6 +79,28 @@ public class ScenePlacementTests
     }
 
     [Fact]
+    public void Opening_the_coin_offer_on_a_too_dear_vehicle_drops_its_unlock_offer_so_one_ad_follows()
+    {
+        var (game, ads) = Open(SceneNames.Grage);
+        using var _ = game;
+        game.Press("Next");
+        game.Run(4);
+        game.Press("plus");
+
+        // Without it the unlock offer opened under the coin offer and asked for a second ad right after the first.
+        game.Run(2.5);
+        Assert.Null(game.World.Find("CarUnlockP"));
+        game.Run(3);
+        Assert.Equal(1, ads.RewardedAsked);
+        ads.Answer(AdsResult.Finished);
+        game.Run(6);
+        Assert.Equal(1, ads.RewardedAsked);
+        Assert.Null(game.World.Find("CarUnlockP"));
+        Assert.Equal(500, game.Prefs.GetInt(SavedKeys.Score));
+        Assert.Equal(0, game.Prefs.GetInt(SavedKeys.JeepUnlock(1)));
+    }
+
+    [Fact]
     public void A_watched_unlock_ad_gives_the_vehicle_on_show_and_the_garage_shows_play()
     {
         var (game, ads) = Open(SceneNames.Grage);
