@@ -3,7 +3,6 @@ using Furrow.Desktop.Ui;
 using Furrow.Engine.Core;
 using Furrow.Engine.Input;
 using Raylib_cs;
-using GamepadButton = Furrow.Engine.Input.GamepadButton;
 
 namespace Furrow.Desktop.Input;
 
@@ -16,20 +15,17 @@ namespace Furrow.Desktop.Input;
 internal sealed class RaylibInput : IDisposable
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
-    private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
 
     private readonly bool[] _keys = new bool[AllKeys.Length];
-    private readonly bool[] _buttons = new bool[AllButtons.Length];
-    private readonly GameLog _log;
+    private readonly PadFeed _pad;
     private readonly X11RawButtons? _raw;
     private Vector2 _pointer = new(-1, -1);
     private bool _pointerDown;
     private bool _focused = true;
-    private bool? _padSeen;
 
     public RaylibInput(GameLog log)
     {
-        _log = log;
+        _pad = new PadFeed(new RaylibPad(), log);
         _raw = X11RawButtons.TryOpen(log);
     }
 
@@ -42,7 +38,6 @@ internal sealed class RaylibInput : IDisposable
         {
             input.ReleaseAll();
             Array.Clear(_keys);
-            Array.Clear(_buttons);
             _pointerDown = false;
         }
 
@@ -77,7 +72,7 @@ internal sealed class RaylibInput : IDisposable
             FeedPointerEvents(input, pointer, _raw.Drain());
         }
 
-        FeedGamepad(input);
+        _pad.Feed(input, listening: true);
     }
 
     // Once a frame, from raylib's state: a press and release between two frames is lost here.
@@ -131,39 +126,4 @@ internal sealed class RaylibInput : IDisposable
             }
         }
     }
-
-    private void FeedGamepad(InputState input)
-    {
-        var connected = Raylib.IsGamepadAvailable(0);
-        if (_padSeen != connected)
-        {
-            _log.Info(connected ? "Gamepad connected." : "No gamepad connected; keyboard and mouse only.");
-            _padSeen = connected;
-        }
-
-        input.GamepadConnected = connected;
-        if (!connected)
-        {
-            return;
-        }
-
-        foreach (var b in AllButtons)
-        {
-            var down = Raylib.IsGamepadButtonDown(0, KeyMap.PadButtons[(int)b]);
-            if (down != _buttons[(int)b])
-            {
-                _buttons[(int)b] = down;
-                input.SetButton(b, down);
-            }
-        }
-
-        input.SetAxis(Engine.Input.GamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX));
-        input.SetAxis(Engine.Input.GamepadAxis.LeftY, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftY));
-        input.SetAxis(Engine.Input.GamepadAxis.RightX, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightX));
-        input.SetAxis(Engine.Input.GamepadAxis.RightY, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightY));
-        input.SetAxis(Engine.Input.GamepadAxis.LeftTrigger, TriggerValue(Raylib_cs.GamepadAxis.LeftTrigger));
-        input.SetAxis(Engine.Input.GamepadAxis.RightTrigger, TriggerValue(Raylib_cs.GamepadAxis.RightTrigger));
-    }
-
-    private static float TriggerValue(Raylib_cs.GamepadAxis axis) => PadAxes.Trigger(Raylib.GetGamepadAxisMovement(0, axis));
 }
