@@ -9,7 +9,8 @@ namespace Furrow.Desktop.Input;
 /// <summary>Feeds the keyboard, the mouse (as the pointer, in canvas pixels) and the first gamepad into the
 /// world's input before each frame. Only changes are written, so keys and controls that a script holds stay
 /// held until the player touches the same key. Enter is kept from the game while Alt is down (Alt+Enter
-/// toggles fullscreen), and everything is let go when the window loses focus. The pointer is fed whether or not
+/// toggles fullscreen), and everything is let go when the window loses focus (the pad is not read again until it
+/// comes back). The pointer is fed whether or not
 /// the window system says the window has the focus (a bare X server never says so). Keys pressed and let go
 /// between two frames come from raylib's queue of key presses, so a quick tap still presses.</summary>
 internal sealed class RaylibInput : IDisposable
@@ -22,6 +23,7 @@ internal sealed class RaylibInput : IDisposable
     private Vector2 _pointer = new(-1, -1);
     private bool _pointerDown;
     private bool _focused = true;
+    private bool _everFocused;
 
     public RaylibInput(GameLog log)
     {
@@ -42,6 +44,7 @@ internal sealed class RaylibInput : IDisposable
         }
 
         _focused = focused;
+        _everFocused |= focused;
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         FeedTaps(input, alt);
         foreach (var k in AllKeys)
@@ -72,7 +75,8 @@ internal sealed class RaylibInput : IDisposable
             FeedPointerEvents(input, pointer, _raw.Drain());
         }
 
-        _pad.Feed(input, listening: true);
+        // A window that never had the focus (a bare X server) still reads the pad, as it does the pointer.
+        _pad.Feed(input, listening: focused || !_everFocused);
     }
 
     // Once a frame, from raylib's state: a press and release between two frames is lost here.

@@ -42,6 +42,33 @@ public sealed class PadFeedTests : IDisposable
             PadLines());
     }
 
+    [Fact]
+    public void A_pad_is_not_read_while_another_window_has_the_focus()
+    {
+        _pad.Buttons.Add(RlButton.RightFaceDown);
+        _pad.Axes[RlAxis.RightTrigger] = 1f;
+        Frame(listening: true);
+        Assert.Equal(1f, _world.Input.Axis(GamepadAxis.RightTrigger));
+
+        // Away: what was held lets go, and what the pad does in the other program reaches nothing here.
+        Frame(listening: false);
+        _pad.Buttons.Add(RlButton.LeftFaceDown);
+        _pad.Axes[RlAxis.LeftX] = -1f;
+        for (var i = 0; i < 3; i++)
+        {
+            Frame(listening: false);
+            Assert.False(_world.Input.IsDown(GamepadButton.South));
+            Assert.False(_world.Input.IsDown(GamepadButton.DPadDown));
+            Assert.Equal(0f, _world.Input.Axis(GamepadAxis.RightTrigger));
+            Assert.Equal(0f, _world.Input.Axis(GamepadAxis.LeftX));
+        }
+
+        Frame(listening: true);
+        Assert.True(_world.Input.IsDown(GamepadButton.DPadDown));
+        Assert.Equal(-1f, _world.Input.Axis(GamepadAxis.LeftX));
+        Assert.Equal(1f, _world.Input.Axis(GamepadAxis.RightTrigger));
+    }
+
     private void Frame(bool listening)
     {
         _feed.Feed(_world.Input, listening);
