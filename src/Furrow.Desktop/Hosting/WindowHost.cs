@@ -27,6 +27,7 @@ internal sealed class WindowHost : IFrameHost
     private readonly Action<World> _render;
     private readonly DesktopSettingsStore _settings;
     private readonly QualityChoice _quality;
+    private readonly AwayPause _away = new();
     private bool _hadFocus;
     private string? _screenshot;
     private bool? _screenshotSaved;
@@ -179,15 +180,24 @@ internal sealed class WindowHost : IFrameHost
         var focused = Raylib.IsWindowFocused();
         if (focused == _hadFocus)
         {
+            if (!focused)
+            {
+                _away.Frame(_world);
+            }
+
             return;
         }
 
         _hadFocus = focused;
         _world.Log.Info(focused ? "The window has the focus again; sound on." : "The window lost its focus; sound muted.");
         _world.Audio.Muted = !focused;
-        if (!focused)
+        if (focused)
         {
-            FocusPause.PauseRunningLevel(_world);
+            _away.FocusBack();
+        }
+        else
+        {
+            _away.FocusLost(_world);
         }
     }
 
