@@ -6,6 +6,7 @@ using Furrow.Desktop.Settings;
 using Furrow.Desktop.Ui;
 using Furrow.Engine.Core;
 using Furrow.Engine.Input;
+using Furrow.Game.Kit;
 using Furrow.Game.Platform;
 using Raylib_cs;
 
@@ -213,6 +214,18 @@ internal sealed class WindowHost : IFrameHost
 
         _askedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         (_settings.Current.WindowWidth, _settings.Current.WindowHeight) = _askedSize;
+        RefreshSettingsScreen();
+    }
+
+    // The window changed behind the settings screen's back (a drag, F11): an open screen shows it at once, not
+    // only after the next change made on it.
+    private void RefreshSettingsScreen()
+    {
+        var screens = _world.FindAllComponents<SettingsScreen>();
+        for (var i = 0; i < screens.Count; i++)
+        {
+            screens[i].Refresh();
+        }
     }
 
     private static (int Width, int Height) FitToMonitor(int width, int height)
@@ -290,6 +303,7 @@ internal sealed class WindowHost : IFrameHost
             Raylib.ToggleBorderlessWindowed();
             _settings.Current.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
             _settings.Save();
+            RefreshSettingsScreen();
         }
     }
 

@@ -20,6 +20,7 @@ public sealed class WindowResizeTests : IDisposable, IClassFixture<PrivateXDispl
         var after = Path.Combine(_dir, "after.png");
         var reset = Path.Combine(_dir, "reset.png");
         await OnTheSettingsScreen("1280x720", $"""
+            expect-text WindowSizeText SIZE 1100 × 620
             press ToggleGhost
             frames 10
             expect-text WindowSizeText SIZE 1100 × 620
@@ -36,11 +37,14 @@ public sealed class WindowResizeTests : IDisposable, IClassFixture<PrivateXDispl
     }
 
     [Fact]
-    public async Task A_quick_F11_tap_on_the_settings_screen_makes_the_window_fullscreen()
+    public async Task A_quick_F11_tap_on_the_settings_screen_makes_the_window_fullscreen_and_the_screen_says_so()
     {
         var after = Path.Combine(_dir, "after.png");
         // Press and release in one go, as xdotool sends them: both reach the window between two of its frames.
-        await OnTheSettingsScreen("1100x620", $"screenshot {after}", "key", "F11");
+        await OnTheSettingsScreen("1100x620", $"""
+            screenshot {after}
+            expect-text DisplayModeText FULLSCREEN
+            """, "key", "F11");
 
         Assert.Equal((1280, 720), PngSize(after));
     }
