@@ -66,7 +66,7 @@ internal sealed class WindowHost : IFrameHost
 
         // Vsync holds the frame rate where there is a monitor; the cap spares the processor where there is none (Xvfb).
         Raylib.SetTargetFPS(MaxFps);
-        Raylib.SetWindowMinSize(320, 240);
+        Raylib.SetWindowMinSize(WindowMemory.MinWidth, WindowMemory.MinHeight);
 
         // --size takes up to 16384 a side: a window past the monitor shows only part of the game and draws the
         // rest at a crawl, so it gets the monitor's size at most, as the settings screen's sizes do.
@@ -207,7 +207,7 @@ internal sealed class WindowHost : IFrameHost
     private void NoteWindowSize()
     {
         if (!Raylib.IsWindowResized() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized()
-            || Raylib.GetScreenWidth() <= 0 || Raylib.GetScreenHeight() <= 0)
+            || !WindowMemory.Keepable(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
         {
             return;
         }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Text.Json;
 
 namespace Furrow.Desktop.Tests.Window;
 
@@ -34,6 +35,16 @@ public sealed class WindowResizeTests : IDisposable, IClassFixture<PrivateXDispl
 
         Assert.Equal((1100, 620), PngSize(after));
         Assert.Equal((1280, 720), PngSize(reset));
+    }
+
+    [Fact]
+    public async Task A_window_made_smaller_than_the_game_allows_keeps_its_last_size_for_the_next_start()
+    {
+        // No window manager here to hold the minimum, as a tiling one may not either.
+        await OnTheSettingsScreen("1100x620", "expect-text WindowSizeText SIZE 1100 × 620", "search", "--name", "^Furrow$", "windowsize", "%@", "200", "100");
+
+        using var kept = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "data", "settings.json")));
+        Assert.Equal((1100, 620), (kept.RootElement.GetProperty("WindowWidth").GetInt32(), kept.RootElement.GetProperty("WindowHeight").GetInt32()));
     }
 
     [Fact]
