@@ -60,6 +60,49 @@ public sealed class WindowResizeTests : IDisposable, IClassFixture<PrivateXDispl
         Assert.Equal((1280, 720), PngSize(after));
     }
 
+    // The pointer rests on the pause card just above RESUME; at 4:3 the card is drawn smaller and HOME comes under
+    // the resting pointer. The pointer has not moved: the keyboard's focus stays where it was.
+    [Fact]
+    public async Task A_window_resized_under_a_resting_pointer_leaves_the_keyboard_focus_where_it_was()
+    {
+        _ = Xdotool.Path;
+        var script = Path.Combine(_dir, "resize.txt");
+        var parked = Path.Combine(_dir, "parked.png");
+        var ready = Path.Combine(_dir, "ready.png");
+        var after = Path.Combine(_dir, "after.png");
+        File.WriteAllText(script, $"""
+            consent yes
+            set int lvlTime 60
+            load GamePlay
+            until-active PauseButton 60
+            screenshot {parked}
+            wait-real 3
+            press Levelpause
+            frames 5
+            expect-focus ResumeButton
+            screenshot {ready}
+            wait-real 3
+            screenshot {after}
+            expect-focus ResumeButton
+            quit
+            """);
+        var act = Task.Run(() =>
+        {
+            FurrowProcess.WaitForFile(parked);
+            var park = Xdotool.Run(_x.Display, "search", "--name", "^Furrow$", "mousemove", "--window", "%1", "581", "443");
+            FurrowProcess.WaitForFile(ready);
+            return park != 0 ? park : Xdotool.Run(_x.Display, "search", "--name", "^Furrow$", "windowsize", "%@", "960", "720");
+        });
+
+        var r = FurrowProcess.Run(
+            ["--windowed", "--size", "1280x720", "--data-dir", Path.Combine(_dir, "data"), "--script", script],
+            new Dictionary<string, string> { ["DISPLAY"] = _x.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" });
+
+        Assert.Equal(0, await act);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        Assert.Equal((960, 720), PngSize(after));
+    }
+
     // Opens the settings screen in a window of the size, runs xdotool with the arguments once it is up, and then
     // the rest of the script; fails unless both went through.
     private async Task OnTheSettingsScreen(string size, string rest, params string[] xdotool)
