@@ -111,6 +111,12 @@ internal sealed class WindowHost : IFrameHost
         {
             Frame();
         }
+
+        // Without it the log of a run the player closed ends as one that was killed would.
+        if (Raylib.WindowShouldClose())
+        {
+            _world.Log.Info("The window was closed; the game ends.");
+        }
     }
 
     /// <summary>One frame: input, the world's step (which draws), screenshot, present.</summary>
