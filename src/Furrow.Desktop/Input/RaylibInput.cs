@@ -20,9 +20,8 @@ internal sealed class RaylibInput : IDisposable
     private readonly bool[] _keys = new bool[AllKeys.Length];
     private readonly PadFeed _pad;
     private readonly X11RawButtons? _raw;
-    // The mouse in window pixels as last fed: a resize moves its place on the canvas, but only the mouse moving
-    // is the pointer moving (which takes the keyboard's focus to the button under it).
-    private Vector2 _mouse = new(-1, -1);
+    private Vector2 _pointer = new(-1, -1);
+    private CanvasTransform? _canvas;
     private bool _pointerDown;
     private bool _focused = true;
     private bool _everFocused;
@@ -67,15 +66,22 @@ internal sealed class RaylibInput : IDisposable
             }
         }
 
-        var mouse = Raylib.GetMousePosition();
-        var pointer = canvas.ToCanvas(mouse);
+        var pointer = canvas.ToCanvas(Raylib.GetMousePosition());
+        if (_canvas is { } before && before != canvas && pointer != _pointer)
+        {
+            // The window changed size or mode under a still mouse: a new canvas point, but no move that takes the focus.
+            _pointer = pointer;
+            input.PlacePointer(pointer);
+        }
+
+        _canvas = canvas;
         if (_raw is null)
         {
-            FeedPointerState(input, mouse, pointer);
+            FeedPointerState(input, pointer);
         }
         else
         {
-            FeedPointerEvents(input, mouse, pointer, _raw.Drain());
+            FeedPointerEvents(input, pointer, _raw.Drain());
         }
 
         // A window that never had the focus (a bare X server) still reads the pad, as it does the pointer.
@@ -83,12 +89,12 @@ internal sealed class RaylibInput : IDisposable
     }
 
     // Once a frame, from raylib's state: a press and release between two frames is lost here.
-    private void FeedPointerState(InputState input, Vector2 mouse, Vector2 pointer)
+    private void FeedPointerState(InputState input, Vector2 pointer)
     {
         var pointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (mouse != _mouse || pointerDown != _pointerDown)
+        if (pointer != _pointer || pointerDown != _pointerDown)
         {
-            _mouse = mouse;
+            _pointer = pointer;
             _pointerDown = pointerDown;
             input.SetPointer(pointer, pointerDown);
         }
@@ -97,14 +103,15 @@ internal sealed class RaylibInput : IDisposable
     // Each press and release the X server reported, in order. The raw events come from anywhere on the screen:
     // a press counts when the pointer is over the window (or raylib saw the button go down in it); a release
     // always counts, so a drag that ends outside still lets go.
-    private void FeedPointerEvents(InputState input, Vector2 mouse, Vector2 pointer, IReadOnlyList<bool> events)
+    private void FeedPointerEvents(InputState input, Vector2 pointer, IReadOnlyList<bool> events)
     {
-        if (mouse != _mouse)
+        if (pointer != _pointer)
         {
-            _mouse = mouse;
+            _pointer = pointer;
             input.SetPointer(pointer, _pointerDown);
         }
 
+        var mouse = Raylib.GetMousePosition();
         var inside = Raylib.IsCursorOnScreen() && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
         var ours = inside || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
         for (var i = 0; i < events.Count; i++)
