@@ -86,7 +86,7 @@ public sealed partial class GamePlayFarm
     }
 
     /// <summary>The end sequence: the tractor brakes behind the overlay, then the level pays its coins, opens
-    /// the next level and shows the complete panel. It runs once a level, and not after the level failed.</summary>
+    /// the next level and shows the complete panel. It runs once a level, and not after the level failed or was left.</summary>
     public IEnumerator<Wait> End_Scene()
     {
         if (ending || failed || leaving)
