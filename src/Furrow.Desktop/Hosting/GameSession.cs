@@ -44,7 +44,7 @@ internal sealed class GameSession : IDisposable
         }
 
         world.Prefs = HostStorage.CreatePreferences(dataDir, world.Log);
-        world.Tables = HostStorage.CreateTables(dataDir, world.Log);
+        world.Tables = HostStorage.CreateTables(dataDir, world.Log, world.Prefs);
         world.Device = HostStorage.CreateDevice(dataDir, options.Offline, world.Log);
         world.Services.Register(new LaunchOptions
         {

@@ -15,7 +15,8 @@ internal static class HostStorage
 
     /// <summary>The saved game's own tables (personal records) in the same file; opened after the preferences,
     /// which check the file first.</summary>
-    public static ITableStore CreateTables(string dataDir, GameLog log) => new SqliteTableStore(Path.Combine(dataDir, SaveFile), log);
+    public static ITableStore CreateTables(string dataDir, GameLog log, IPreferences? prefs = null) =>
+        new SqliteTableStore(Path.Combine(dataDir, SaveFile), log, sameFile: prefs as SqlitePreferences);
 
     public static FileLogSink CreateLogSink(string dataDir) => new FileLogSink(Path.Combine(dataDir, LogFile));
 

@@ -126,6 +126,7 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     public override void Flush()
     {
         base.Flush();
+        KeepFile();
         Reopen(force: true);
         if (_connection is null)
         {
@@ -153,6 +154,7 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     /// closes the file; later writes stay in memory.</summary>
     public void Dispose()
     {
+        KeepFile();
         Reopen(force: true);
         _reopen.Stop();
         if (_write is not null || _refused.Count > 0)
@@ -187,6 +189,7 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     protected override void Store(string key, PreferenceValue value)
     {
         base.Store(key, value);
+        KeepFile();
         if (_write is null)
         {
             if (_reopen.Waiting)
@@ -210,6 +213,46 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         _write.Parameters["$float"].Value = value.Type == PreferenceType.Float ? (double)value.Float : DBNull.Value;
         _write.Parameters["$text"].Value = value.Type == PreferenceType.String ? value.Text ?? string.Empty : DBNull.Value;
         _write.ExecuteNonQuery();
+    }
+
+    /// <summary>Raised when the file was found removed while open and has been made again from memory: another
+    /// connection to the same file (the tables) still writes into the removed one and must open it afresh.</summary>
+    public event Action? FileMadeAgain;
+
+    /// <summary>Makes the file again, from the removed one and this run's keys, when it was removed while open (its
+    /// folder deleted under the game); true when it did. SQLite would go on writing into the removed file, and the
+    /// whole saved game would be gone once the game closed.</summary>
+    public bool KeepFile()
+    {
+        if (_write is null || !RemovedFile.IsGone(FilePath))
+        {
+            return false;
+        }
+
+        // The tables in the file too, even those this run never opened; memory's keys go in over them below.
+        var problem = RemovedFile.CopyBack(_connection!, FilePath);
+        Close();
+        if (problem is not null || !TryOpen(out problem, out _, load: false))
+        {
+            Close();
+            foreach (var key in Values.Keys)
+            {
+                _refused.Keep(key);
+            }
+
+            _log.Error($"Saved game: '{FilePath}' was removed while the game ran and cannot be made again ({problem}); the game goes on in memory and is saved once the disk takes writes.");
+            _reopen.Start();
+            return false;
+        }
+
+        _log.Warning($"Saved game: '{FilePath}' was removed while the game ran; it is made again with everything it held and this run's changes.");
+        foreach (var key in Values.Keys)
+        {
+            _refused.Write(key, _writeKey);
+        }
+
+        FileMadeAgain?.Invoke();
+        return true;
     }
 
     // Tries the file a disk refused at the start again (at most every 30 s, or at once when forced); once it opens,
