@@ -113,4 +113,17 @@ public sealed class RemovedFileTests : IDisposable
         Assert.True(kept.TryGet("farming/3", out _));
         Assert.True(kept.TryGet("farming/4", out _));
     }
+
+    // settings.json, the consent answer and the device identifier are written whole through a file beside them.
+    [Fact]
+    public void A_small_file_written_after_its_folder_was_removed_is_kept()
+    {
+        var path = Path.Combine(Folder, "settings.json");
+        AtomicFile.WriteAllText(path, "{}");
+        Directory.Delete(Folder, recursive: true);
+
+        AtomicFile.WriteAllText(path, "{\"MasterVolume\": 0.5}");
+
+        Assert.Equal("{\"MasterVolume\": 0.5}", File.ReadAllText(path));
+    }
 }
