@@ -183,13 +183,21 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     /// <summary>Keys written this run that only memory holds, because the disk refused them.</summary>
     public int UnsavedCount => _refused.Count;
 
-    /// <summary>Puts the value in memory, then commits it to the file at once; a failed write (a full disk) is
-    /// logged once for the stretch of failures, and the value lives in memory until a later write gets through,
-    /// which saves it too.</summary>
+    /// <summary>Puts the value in memory, then commits it to the file at once unless the file holds it already; a
+    /// failed write (a full disk) is logged once for the stretch of failures, and the value lives in memory until a
+    /// later write gets through, which saves it too.</summary>
     protected override void Store(string key, PreferenceValue value)
     {
+        // The game writes some keys again at every start ("RemoveAds", "Controller"): a value the file already holds
+        // commits nothing new, and on a disk that refuses writes it would only be named among the changes lost.
+        var held = Values.TryGetValue(key, out var old) && old == value && !_refused.Holds(key);
         base.Store(key, value);
         KeepFile();
+        if (held)
+        {
+            return;
+        }
+
         if (_write is null)
         {
             if (_reopen.Waiting)
