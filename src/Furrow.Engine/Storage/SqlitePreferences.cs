@@ -45,8 +45,10 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     /// game in memory. A file that cannot be written (a full or read-only disk) is not damaged: it stays where
     /// it is, what it holds is read into memory and the run goes on there, trying the file again now and then
     /// and at a flush or the close, so the run's writes are saved once the disk takes them. <paramref name="pageLimit"/> caps
-    /// the file at that many pages, so writes past it fail exactly as on a full disk (tests).</summary>
-    public SqlitePreferences(string filePath, GameLog log, int busyTimeoutSeconds = 5, int? pageLimit = null)
+    /// the file at that many pages, so writes past it fail exactly as on a full disk (tests). With
+    /// <paramref name="otherCopyRuns"/> (another copy of the game holds the data folder) the file is only read: this
+    /// run starts from it and keeps its changes in memory, so neither copy writes stale values over the other's.</summary>
+    public SqlitePreferences(string filePath, GameLog log, int busyTimeoutSeconds = 5, int? pageLimit = null, bool otherCopyRuns = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(log);
@@ -61,6 +63,14 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         if (Directory.Exists(FilePath))
         {
             _log.Error($"Saved game: '{FilePath}' is a folder, not a file; this run keeps the game in memory only.");
+            return;
+        }
+
+        if (otherCopyRuns)
+        {
+            var read = LoadReadOnly();
+            _log.Error($"Saved game: another copy of the game is running on '{FilePath}'; this run " +
+                       (read ? "starts from what the file holds and " : string.Empty) + "keeps its own changes in memory only, so the two do not write over each other.");
             return;
         }
 

@@ -34,6 +34,9 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
 
     // Set once a removed file could not be made again (logged): the tables write on into the removed one.
     private bool _fileLost;
+
+    // Another copy of the game writes the file: tables are read from it, never written.
+    private readonly bool _otherCopyRuns;
     private SqliteConnection? _connection;
     private SqliteTransaction? _transaction;
     private bool _tried;
@@ -45,9 +48,12 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
     /// <summary>A store over the file at the path; nothing is opened until the first table is.
     /// <paramref name="pageLimit"/> caps the file at that many pages, so writes past it fail exactly as on a full
     /// disk (tests). <paramref name="sameFile"/> is the preferences store kept in the same file, if any: a file removed
-    /// under the game is made again by it, whole, and these tables are written into it afresh.</summary>
-    public SqliteTableStore(string filePath, GameLog log, int busyTimeoutSeconds = 5, int? pageLimit = null, SqlitePreferences? sameFile = null)
+    /// under the game is made again by it, whole, and these tables are written into it afresh. With
+    /// <paramref name="otherCopyRuns"/> (another copy of the game holds the data folder) the tables are only read from
+    /// the file, their rows changed in memory alone.</summary>
+    public SqliteTableStore(string filePath, GameLog log, int busyTimeoutSeconds = 5, int? pageLimit = null, SqlitePreferences? sameFile = null, bool otherCopyRuns = false)
     {
+        _otherCopyRuns = otherCopyRuns;
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(log);
         FilePath = Path.GetFullPath(filePath);
@@ -121,6 +127,11 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
 
     private MemoryBlobTable OpenTable(string name, int version)
     {
+        if (_otherCopyRuns)
+        {
+            return ReadOnlyCopy(name, version);
+        }
+
         if (Connection() is not { } connection)
         {
             return !_reopen.Waiting ? new MemoryBlobTable(name, version) : Waiting(name, version);
@@ -162,6 +173,34 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
                 return new MemoryBlobTable(name, version);
             }
         }
+    }
+
+    // The table's rows as the file holds them now, kept in memory alone (the preferences have logged why).
+    private SqliteBlobTable ReadOnlyCopy(string name, int version)
+    {
+        var table = new SqliteBlobTable(name, version, FilePath, _log);
+        try
+        {
+            var cs = new SqliteConnectionStringBuilder { DataSource = FilePath, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = _busyTimeout };
+            using var connection = new SqliteConnection(cs.ToString());
+            connection.Open();
+            _connection = connection;
+            if (TableExists(name) && StoredVersion(name, out _) == version)
+            {
+                table.Attach(connection);
+            }
+        }
+        catch (SqliteException)
+        {
+            // Nothing readable: the table starts empty in memory.
+        }
+        finally
+        {
+            table.Detach();
+            _connection = null;
+        }
+
+        return table;
     }
 
     private SqliteBlobTable Loaded(SqliteConnection connection, string name, int version)
