@@ -60,6 +60,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
         try
         {
+            // A second copy of the game on the same data folder appends too: each line goes after the other's.
+            if (_writer.BaseStream.CanSeek)
+            {
+                _writer.BaseStream.Seek(0, SeekOrigin.End);
+            }
+
             _writer.WriteLine(entry.ToString());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
