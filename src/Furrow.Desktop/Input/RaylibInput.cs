@@ -23,6 +23,7 @@ internal sealed class RaylibInput : IDisposable
     private readonly GameLog _log;
     private readonly X11RawButtons? _raw;
     private Vector2 _pointer = new(-1, -1);
+    private CanvasTransform? _canvas;
     private bool _pointerDown;
     private bool _focused = true;
     private bool? _padSeen;
@@ -68,6 +69,14 @@ internal sealed class RaylibInput : IDisposable
         }
 
         var pointer = canvas.ToCanvas(Raylib.GetMousePosition());
+        if (_canvas is { } before && before != canvas && pointer != _pointer)
+        {
+            // The window changed size or mode under a still mouse: a new canvas point, but no move that takes the focus.
+            _pointer = pointer;
+            input.PlacePointer(pointer);
+        }
+
+        _canvas = canvas;
         if (_raw is null)
         {
             FeedPointerState(input, pointer);

@@ -29,6 +29,7 @@ public sealed class InputState
     private readonly float[] _axesLive = new float[AxisCount];
     private readonly float[] _axesNow = new float[AxisCount];
     private Vector2 _pointerLive;
+    private Vector2? _pointerPlaced;
     private bool _pointerDownLive;
     private bool _pointerWasDown;
 
@@ -47,7 +48,8 @@ public sealed class InputState
     /// <summary>Every press and release of the pointer since the last frame, in the order they came.</summary>
     public IReadOnlyList<PointerEvent> PointerEvents => _pointerEvents;
 
-    /// <summary>True when the pointer moved since the last frame.</summary>
+    /// <summary>True when the pointer moved since the last frame; a point the host placed it at with
+    /// <see cref="PlacePointer"/> is no move.</summary>
     public bool PointerMoved { get; private set; }
 
     /// <summary>Whether a gamepad is connected.</summary>
@@ -108,6 +110,15 @@ public sealed class InputState
         _pointerDownLive = down;
     }
 
+    /// <summary>Puts the pointer at a new canvas point without counting it as a move: the window changed its size or
+    /// mode under a mouse that stayed still, so the same spot on the screen lies elsewhere on the canvas. A button
+    /// under it is hovered, but it does not take the keys' focus (see <see cref="PointerMoved"/>).</summary>
+    public void PlacePointer(Vector2 canvasPosition)
+    {
+        _pointerLive = canvasPosition;
+        _pointerPlaced = canvasPosition;
+    }
+
     /// <summary>Releases every key, button, axis and the pointer (a lost window focus); keys a script holds
     /// stay held.</summary>
     public void ReleaseAll()
@@ -145,7 +156,8 @@ public sealed class InputState
         Array.Copy(_axesLive, _axesNow, AxisCount);
         _pointerWasDown = PointerDown;
         PointerDown = _pointerDownLive;
-        PointerMoved = PointerPosition != _pointerLive;
+        PointerMoved = _pointerLive != (_pointerPlaced ?? PointerPosition);
+        _pointerPlaced = null;
         PointerPosition = _pointerLive;
     }
 

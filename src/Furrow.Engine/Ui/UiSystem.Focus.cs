@@ -56,12 +56,16 @@ public sealed partial class UiSystem
         }
 
         EnsureFocus();
+
+        // Read every frame, with or without a focus: a stick already held (driving) when a dialog comes up is no
+        // push, and must come back to rest before it moves the dialog's focus.
+        var move = ReadMove(input);
         if (_focused is not { } focused)
         {
             return;
         }
 
-        switch (ReadMove(input))
+        switch (move)
         {
             case FocusMove.Next:
                 _focused = Step(focused, 1);

@@ -15,12 +15,18 @@ public sealed class AdOverlay : Component
     /// <summary>Real seconds an ad runs when nobody closes it.</summary>
     public const float DurationSeconds = 5f;
 
+    /// <summary>Real seconds after the ad opens before its buttons take a press: an Enter, A or click pressed twice
+    /// on the offer would otherwise land its second press on Close and throw the reward away.</summary>
+    public const float ArmSeconds = 0.4f;
+
     /// <summary>The click button's caption before and after the click.</summary>
     public const string LearnMoreCaption = "Learn more", ClickedCaption = "Clicked";
 
     private Action<AdOutcome>? _ended;
     private Action? _clicked;
+    private readonly List<Button> _buttons = [];
     private Button? _learnMore;
+    private float _armIn = ArmSeconds;
     private Label? _countdown;
     private float _left = DurationSeconds;
     private float _scaleBefore = 1f;
@@ -44,8 +50,12 @@ public sealed class AdOverlay : Component
         Widgets.Text(back, "SimulatedAdNetwork", network, 40, Widgets.Center, new Vector2(0, -120), new Vector2(1000, 56));
         Widgets.Text(back, "SimulatedAdFormat", format, 64, Widgets.Center, new Vector2(0, -40), new Vector2(1000, 80), colour: Palette.Coin);
         overlay._countdown = Widgets.Text(back, "SimulatedAdCountdown", string.Empty, 32, Widgets.Center, new Vector2(0, 50), new Vector2(800, 48));
-        Widgets.Button(back, "SimulatedAdClose", "Close", Palette.ButtonBack, Widgets.TopRight, new Vector2(-24, 24), overlay,
+        var close = Widgets.Button(back, "SimulatedAdClose", "Close", Palette.ButtonBack, Widgets.TopRight, new Vector2(-24, 24), overlay,
             nameof(Close), size: new Vector2(200, 64));
+
+        // Escape and the pad's B close the ad as they close every other screen on top.
+        close.Role = ButtonRole.Back;
+        overlay._buttons.Add(close);
         if (IsRewarded(format))
         {
             // The player must know what the Close button costs before pressing it.
@@ -55,9 +65,15 @@ public sealed class AdOverlay : Component
         }
 
         overlay._learnMore = Widgets.Button(back, "SimulatedAdLearnMore", LearnMoreCaption, Palette.ButtonGo, Widgets.Center, new Vector2(0, 196), overlay, nameof(Click));
+        overlay._buttons.Add(overlay._learnMore);
         if (skippable)
         {
-            Widgets.Button(back, "SimulatedAdSkip", "Skip ad", Palette.ButtonOffer, Widgets.Bottom, new Vector2(0, -48), overlay, nameof(SkipButton));
+            overlay._buttons.Add(Widgets.Button(back, "SimulatedAdSkip", "Skip ad", Palette.ButtonOffer, Widgets.Bottom, new Vector2(0, -48), overlay, nameof(SkipButton)));
+        }
+
+        foreach (var button in overlay._buttons)
+        {
+            button.Interactable = false;
         }
 
         overlay._scaleBefore = world.Clock.TimeScale;
@@ -123,6 +139,18 @@ public sealed class AdOverlay : Component
         }
 
         _left -= Clock.RealDeltaTime;
+        if (_armIn > 0f)
+        {
+            _armIn -= Clock.RealDeltaTime;
+            if (_armIn <= 0f)
+            {
+                foreach (var button in _buttons)
+                {
+                    button.Interactable = true;
+                }
+            }
+        }
+
         if (_left <= 0f)
         {
             Finish();

@@ -200,4 +200,44 @@ public sealed class FocusNavigationTests
 
         Assert.Equal(1, s.Button("PlayButton").PressCount);
     }
+
+    [Fact]
+    public void AStickHeldWhileDrivingDoesNotMoveTheFocusOfADialogThatComesUp()
+    {
+        using var s = new FocusScreens("HudWithPause");
+        var pause = s.World.FindIncludingInactive("Pausepannel")!;
+        pause.SetActive(false);
+        s.Input.GamepadConnected = true;
+
+        // Reversing with the stick pulled back, then the pause card comes up (B, a lost window focus).
+        s.Input.SetAxis(GamepadAxis.LeftY, 1f);
+        s.World.RunFrames(10);
+        pause.SetActive(true);
+        s.World.RunFrames(3);
+        Assert.Equal("ResumeButton", s.World.Ui.Focused?.SceneObject.Name);
+
+        // Back at rest, the next push moves it.
+        s.Input.SetAxis(GamepadAxis.LeftY, 0f);
+        s.World.RunFrames(1);
+        s.Tap("StickDown");
+        Assert.Equal("RestartButton", s.World.Ui.Focused?.SceneObject.Name);
+    }
+
+    [Fact]
+    public void APointerThatAResizedWindowPutsOverAButtonLeavesTheFocusWhereItWas()
+    {
+        using var s = new FocusScreens("Menu");
+        s.Input.SetPointer(new Vector2(640, 200), false);
+        s.World.RunFrames(1);
+
+        // F11: the window grows under the still mouse, which now lies over MORE GAMES.
+        s.Input.PlacePointer(new Vector2(380, 660));
+        s.World.RunFrames(1);
+        Assert.Equal("PlayButton", s.World.Ui.Focused?.SceneObject.Name);
+        Assert.True(s.Button("MoreButton").IsHovered);
+
+        s.Input.SetPointer(new Vector2(384, 662), false);
+        s.World.RunFrames(1);
+        Assert.Equal("MoreButton", s.World.Ui.Focused?.SceneObject.Name);
+    }
 }

@@ -264,4 +264,59 @@ public class LevelSelectionTests
         game.RunUntilScene(SceneNames.Mode, seconds: 0.2);
         Assert.Equal(GameModes.Farm, game.World.Saved().Mode);
     }
+
+    // The desktop's own simulated ads, played by keys or the pad alone: the offer's button pressed twice in quick
+    // succession (a double tap, a bouncing key) opens the ad and must leave it up, so the time still doubles.
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("PadSouth")]
+    public void A_double_press_on_double_time_keeps_the_ad_up_and_its_reward(string press)
+    {
+        // From the splash, as a run starts: it sets the networks up and asks for consent.
+        using var game = new GameFixture(SceneNames.Splash, p => p.SetString(SavedKeys.Mode, GameModes.Stunt),
+            services: w => Furrow.Services.DesktopServices.Install(w, new Furrow.Services.DesktopServiceOptions()));
+        for (var frame = 0; frame < 60 * 20 && game.SceneName != SceneNames.MainMenu; frame++)
+        {
+            game.Frames(1);
+            game.World.Ui.FindButton("Consent")?.Press();
+        }
+
+        game.World.Scenes.LoadNow(SceneNames.ModeSelection);
+        game.Run(1);
+        Tap(game, press);
+        Assert.True(game.IsShown("TimePortal"));
+        Tap(game, "Left");
+        Assert.Equal("Timeincrease", game.World.Ui.Focused?.SceneObject.Name);
+
+        Tap(game, press);
+        game.Frames(3);
+        Tap(game, press);
+
+        Assert.True(game.IsShown("SimulatedAd"));
+        game.World.RunSeconds(Furrow.Services.Ads.AdOverlay.DurationSeconds + 0.5);
+        Assert.False(game.IsShown("SimulatedAd"));
+        Assert.Equal(120, game.World.Saved().lvlTime);
+        game.RunUntilScene(SceneNames.GamePlay);
+    }
+
+    private static void Tap(GameFixture game, string press)
+    {
+        var input = game.World.Input;
+        if (press.StartsWith("Pad", StringComparison.Ordinal))
+        {
+            var button = Enum.Parse<Engine.Input.GamepadButton>(press[3..]);
+            input.SetButton(button, true);
+            game.Frames(1);
+            input.SetButton(button, false);
+        }
+        else
+        {
+            var key = Enum.Parse<Engine.Input.Key>(press);
+            input.SetKey(key, true);
+            game.Frames(1);
+            input.SetKey(key, false);
+        }
+
+        game.Frames(1);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Furrow.Engine.Input;
 using Furrow.Engine.Ui;
 using Furrow.Services.Ads;
 
@@ -51,6 +53,7 @@ public class AdOverlayTests
         using var sim = new SimWorld();
         var clicks = 0;
         AdOverlay.Build(sim.World, "Primary ad network", "Interstitial", false, _ => { }, () => clicks++);
+        sim.Run(AdOverlay.ArmSeconds);
         var button = sim.World.Ui.FindButton(nameof(AdOverlay.Click))!;
 
         Assert.True(button.Press());
@@ -59,5 +62,56 @@ public class AdOverlayTests
         Assert.Equal(1, clicks);
         Assert.False(button.Interactable);
         Assert.Equal(AdOverlay.ClickedCaption, sim.World.Find("SimulatedAdLearnMoreText")!.Require<Label>().Text);
+    }
+
+    // The second press of a double press on the offer (Enter, the pad's A, a double click) comes a few frames
+    // after the ad opens: it must not close the ad, or the reward the first press asked for is lost. Once the
+    // ad is up, each of them closes it, and Escape and B as well.
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("PadSouth")]
+    [InlineData("Click")]
+    [InlineData("Escape")]
+    [InlineData("PadEast")]
+    public void A_press_as_the_ad_opens_does_not_close_it_and_one_after_it_does(string how)
+    {
+        using var sim = new SimWorld();
+        var outcomes = new List<AdOutcome>();
+        AdOverlay.Build(sim.World, "Primary ad network", "Rewarded", false, outcomes.Add);
+
+        sim.World.RunFrames(4);
+        Press(sim, how);
+        Assert.Empty(outcomes);
+
+        sim.Run(AdOverlay.ArmSeconds);
+        Press(sim, how);
+        Assert.Equal([AdOutcome.Closed], outcomes);
+    }
+
+    private static void Press(SimWorld sim, string how)
+    {
+        var input = sim.World.Input;
+        switch (how)
+        {
+            case "Enter" or "Escape":
+                var key = Enum.Parse<Key>(how);
+                input.SetKey(key, true);
+                sim.World.RunFrames(1);
+                input.SetKey(key, false);
+                break;
+            case "PadSouth" or "PadEast":
+                var button = Enum.Parse<GamepadButton>(how[3..]);
+                input.SetButton(button, true);
+                sim.World.RunFrames(1);
+                input.SetButton(button, false);
+                break;
+            default:
+                // Close sits in the top-right corner of the 1280 × 720 canvas.
+                input.SetPointer(new Vector2(1156, 56), true);
+                input.SetPointer(new Vector2(1156, 56), false);
+                break;
+        }
+
+        sim.World.RunFrames(1);
     }
 }

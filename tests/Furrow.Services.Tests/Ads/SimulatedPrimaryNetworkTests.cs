@@ -71,6 +71,7 @@ public class SimulatedPrimaryNetworkTests
         sim.World.Clock.TimeScale = 0.01f;
 
         ad.Show(_ => events.Add("reward"));
+        sim.Run(AdOverlay.ArmSeconds);
         sim.World.Ui.FindButton(nameof(AdOverlay.Click))!.Press();
         Assert.Equal(["opened", "clicked"], events);
         Assert.NotNull(sim.World.Find("SimulatedAd"));
@@ -95,6 +96,7 @@ public class SimulatedPrimaryNetworkTests
 
         Assert.False(sim.Automation.Act("skip", out var why));
         Assert.Contains("cannot be skipped", why, StringComparison.Ordinal);
+        sim.Run(AdOverlay.ArmSeconds);
         sim.World.Ui.FindButton(nameof(AdOverlay.Close))!.Press();
         Assert.Equal(["closed"], events);
         Assert.Equal(1f, sim.World.Clock.TimeScale);
