@@ -53,7 +53,6 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
     /// the file, their rows changed in memory alone.</summary>
     public SqliteTableStore(string filePath, GameLog log, int busyTimeoutSeconds = 5, int? pageLimit = null, SqlitePreferences? sameFile = null, bool otherCopyRuns = false)
     {
-        _otherCopyRuns = otherCopyRuns;
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(log);
         FilePath = Path.GetFullPath(filePath);
@@ -62,6 +61,7 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
         _pageLimit = pageLimit;
         _tryAgain = () => Reopen(force: false);
         _keepFile = KeepFile;
+        _otherCopyRuns = otherCopyRuns;
         _sameFile = sameFile;
         if (sameFile is not null)
         {
