@@ -51,6 +51,22 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_log_whose_folder_is_removed_goes_on_in_a_new_file()
+    {
+        var path = Path.Combine(_folder, "data", "furrow.log");
+        using var sink = new FileLogSink(path);
+        sink.Write(new LogEntry(LogLevel.Information, "before", 0, 0));
+        Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+
+        sink.Write(new LogEntry(LogLevel.Warning, "after", 0, 0));
+
+        var lines = File.ReadAllLines(path);
+        Assert.Contains("was removed while the game ran", lines[0], StringComparison.Ordinal);
+        Assert.Equal("WARN  after", lines[1][12..]);
+        Assert.Null(sink.Problem);
+    }
+
+    [Fact]
     public void A_log_grown_past_its_limit_is_kept_as_the_old_log_and_the_run_starts_a_fresh_one()
     {
         var path = Path.Combine(_folder, "furrow.log");
