@@ -9,8 +9,9 @@ namespace Furrow.Desktop.Hosting;
 /// are left alone).</summary>
 internal static class FocusPause
 {
-    /// <summary>Presses a running level's pause button; true when it did.</summary>
-    public static bool PauseRunningLevel(World world)
+    /// <summary>Presses a running level's pause button; true when it did. <paramref name="owed"/> (a pause owed since the
+    /// focus went) leaves out the line saying why it did not.</summary>
+    public static bool PauseRunningLevel(World world, bool owed = false)
     {
         if (world.Scenes.Active.Name is not (SceneNames.GamePlay or SceneNames.Farming)
             || world.Find("PauseButton")?.GetComponent<Button>() is not { CanPress: true } pause)
@@ -21,6 +22,11 @@ internal static class FocusPause
         var centre = world.Ui.RectOf(pause.SceneObject).Center;
         if (world.Ui.ButtonAt(centre) != pause)
         {
+            if (owed)
+            {
+                return false;
+            }
+
             world.Log.Info($"The window lost its focus; the level is not paused, '{world.Ui.HitTest(centre)?.Name}' lies over its pause button.");
             return false;
         }
@@ -30,7 +36,7 @@ internal static class FocusPause
             return false;
         }
 
-        world.Log.Info("The window lost its focus: the level is paused.");
+        world.Log.Info(owed ? "The window still has no focus: the level is paused as play comes back." : "The window lost its focus: the level is paused.");
         return true;
     }
 }

@@ -6,6 +6,7 @@ using Furrow.Desktop.Settings;
 using Furrow.Desktop.Ui;
 using Furrow.Engine.Core;
 using Furrow.Engine.Input;
+using Furrow.Game.Kit;
 using Furrow.Game.Platform;
 using Raylib_cs;
 
@@ -27,6 +28,7 @@ internal sealed class WindowHost : IFrameHost
     private readonly Action<World> _render;
     private readonly DesktopSettingsStore _settings;
     private readonly QualityChoice _quality;
+    private readonly AwayPause _away = new();
     private bool _hadFocus;
     private string? _screenshot;
     private bool? _screenshotSaved;
@@ -64,7 +66,7 @@ internal sealed class WindowHost : IFrameHost
 
         // Vsync holds the frame rate where there is a monitor; the cap spares the processor where there is none (Xvfb).
         Raylib.SetTargetFPS(MaxFps);
-        Raylib.SetWindowMinSize(320, 240);
+        Raylib.SetWindowMinSize(WindowMemory.MinWidth, WindowMemory.MinHeight);
 
         // --size takes up to 16384 a side: a window past the monitor shows only part of the game and draws the
         // rest at a crawl, so it gets the monitor's size at most, as the settings screen's sizes do.
@@ -108,6 +110,12 @@ internal sealed class WindowHost : IFrameHost
         while (!Raylib.WindowShouldClose() && !finished() && !_world.Device.QuitRequested)
         {
             Frame();
+        }
+
+        // Without it the log of a run the player closed ends as one that was killed would.
+        if (Raylib.WindowShouldClose())
+        {
+            _world.Log.Info("The window was closed; the game ends.");
         }
     }
 
@@ -179,15 +187,24 @@ internal sealed class WindowHost : IFrameHost
         var focused = Raylib.IsWindowFocused();
         if (focused == _hadFocus)
         {
+            if (!focused)
+            {
+                _away.Frame(_world);
+            }
+
             return;
         }
 
         _hadFocus = focused;
         _world.Log.Info(focused ? "The window has the focus again; sound on." : "The window lost its focus; sound muted.");
         _world.Audio.Muted = !focused;
-        if (!focused)
+        if (focused)
         {
-            FocusPause.PauseRunningLevel(_world);
+            _away.FocusBack();
+        }
+        else
+        {
+            _away.FocusLost(_world);
         }
     }
 
@@ -196,13 +213,25 @@ internal sealed class WindowHost : IFrameHost
     private void NoteWindowSize()
     {
         if (!Raylib.IsWindowResized() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized()
-            || Raylib.GetScreenWidth() <= 0 || Raylib.GetScreenHeight() <= 0)
+            || !WindowMemory.Keepable(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
         {
             return;
         }
 
         _askedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         (_settings.Current.WindowWidth, _settings.Current.WindowHeight) = _askedSize;
+        RefreshSettingsScreen();
+    }
+
+    // The window changed behind the settings screen's back (a drag, F11): an open screen shows it at once, not
+    // only after the next change made on it.
+    private void RefreshSettingsScreen()
+    {
+        var screens = _world.FindAllComponents<SettingsScreen>();
+        for (var i = 0; i < screens.Count; i++)
+        {
+            screens[i].Refresh();
+        }
     }
 
     private static (int Width, int Height) FitToMonitor(int width, int height)
@@ -280,6 +309,7 @@ internal sealed class WindowHost : IFrameHost
             Raylib.ToggleBorderlessWindowed();
             _settings.Current.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
             _settings.Save();
+            RefreshSettingsScreen();
         }
     }
 

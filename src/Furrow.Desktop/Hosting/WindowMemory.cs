@@ -8,6 +8,13 @@ namespace Furrow.Desktop.Hosting;
 /// and how big it is as the game closes.</summary>
 internal static class WindowMemory
 {
+    /// <summary>The smallest window the game asks for and the settings file takes back. A window manager may
+    /// still make it smaller (a tiling one, or none at all); such a size is not kept.</summary>
+    public const int MinWidth = 320;
+
+    /// <summary>See <see cref="MinWidth"/>.</summary>
+    public const int MinHeight = 240;
+
     // Of the window's top-left corner, this much must lie on a monitor for the old place to be used.
     private const int Grip = 48;
 
@@ -71,7 +78,14 @@ internal static class WindowMemory
         var at = Raylib.GetWindowPosition();
         settings.Window.X = (int)at.X;
         settings.Window.Y = (int)at.Y;
-        settings.Current.WindowWidth = Raylib.GetScreenWidth();
-        settings.Current.WindowHeight = Raylib.GetScreenHeight();
+        if (Keepable(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        {
+            settings.Current.WindowWidth = Raylib.GetScreenWidth();
+            settings.Current.WindowHeight = Raylib.GetScreenHeight();
+        }
     }
+
+    /// <summary>Whether a size the window was given is one to keep as its size: not below the minimum, which the
+    /// next start would refuse from the settings file with a warning.</summary>
+    public static bool Keepable(int width, int height) => width >= MinWidth && height >= MinHeight;
 }

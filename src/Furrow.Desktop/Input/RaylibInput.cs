@@ -3,34 +3,32 @@ using Furrow.Desktop.Ui;
 using Furrow.Engine.Core;
 using Furrow.Engine.Input;
 using Raylib_cs;
-using GamepadButton = Furrow.Engine.Input.GamepadButton;
 
 namespace Furrow.Desktop.Input;
 
 /// <summary>Feeds the keyboard, the mouse (as the pointer, in canvas pixels) and the first gamepad into the
 /// world's input before each frame. Only changes are written, so keys and controls that a script holds stay
 /// held until the player touches the same key. Enter is kept from the game while Alt is down (Alt+Enter
-/// toggles fullscreen), and everything is let go when the window loses focus. The pointer is fed whether or not
+/// toggles fullscreen), and everything is let go when the window loses focus (the pad is not read again until it
+/// comes back). The pointer is fed whether or not
 /// the window system says the window has the focus (a bare X server never says so). Keys pressed and let go
 /// between two frames come from raylib's queue of key presses, so a quick tap still presses.</summary>
 internal sealed class RaylibInput : IDisposable
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
-    private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
 
     private readonly bool[] _keys = new bool[AllKeys.Length];
-    private readonly bool[] _buttons = new bool[AllButtons.Length];
-    private readonly GameLog _log;
+    private readonly PadFeed _pad;
     private readonly X11RawButtons? _raw;
     private Vector2 _pointer = new(-1, -1);
     private CanvasTransform? _canvas;
     private bool _pointerDown;
     private bool _focused = true;
-    private bool? _padSeen;
+    private bool _everFocused;
 
     public RaylibInput(GameLog log)
     {
-        _log = log;
+        _pad = new PadFeed(new RaylibPad(), log);
         _raw = X11RawButtons.TryOpen(log);
     }
 
@@ -43,11 +41,11 @@ internal sealed class RaylibInput : IDisposable
         {
             input.ReleaseAll();
             Array.Clear(_keys);
-            Array.Clear(_buttons);
             _pointerDown = false;
         }
 
         _focused = focused;
+        _everFocused |= focused;
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         FeedTaps(input, alt);
         foreach (var k in AllKeys)
@@ -86,7 +84,8 @@ internal sealed class RaylibInput : IDisposable
             FeedPointerEvents(input, pointer, _raw.Drain());
         }
 
-        FeedGamepad(input);
+        // A window that never had the focus (a bare X server) still reads the pad, as it does the pointer.
+        _pad.Feed(input, listening: focused || !_everFocused);
     }
 
     // Once a frame, from raylib's state: a press and release between two frames is lost here.
@@ -140,39 +139,4 @@ internal sealed class RaylibInput : IDisposable
             }
         }
     }
-
-    private void FeedGamepad(InputState input)
-    {
-        var connected = Raylib.IsGamepadAvailable(0);
-        if (_padSeen != connected)
-        {
-            _log.Info(connected ? "Gamepad connected." : "No gamepad connected; keyboard and mouse only.");
-            _padSeen = connected;
-        }
-
-        input.GamepadConnected = connected;
-        if (!connected)
-        {
-            return;
-        }
-
-        foreach (var b in AllButtons)
-        {
-            var down = Raylib.IsGamepadButtonDown(0, KeyMap.PadButtons[(int)b]);
-            if (down != _buttons[(int)b])
-            {
-                _buttons[(int)b] = down;
-                input.SetButton(b, down);
-            }
-        }
-
-        input.SetAxis(Engine.Input.GamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX));
-        input.SetAxis(Engine.Input.GamepadAxis.LeftY, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftY));
-        input.SetAxis(Engine.Input.GamepadAxis.RightX, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightX));
-        input.SetAxis(Engine.Input.GamepadAxis.RightY, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightY));
-        input.SetAxis(Engine.Input.GamepadAxis.LeftTrigger, TriggerValue(Raylib_cs.GamepadAxis.LeftTrigger));
-        input.SetAxis(Engine.Input.GamepadAxis.RightTrigger, TriggerValue(Raylib_cs.GamepadAxis.RightTrigger));
-    }
-
-    private static float TriggerValue(Raylib_cs.GamepadAxis axis) => PadAxes.Trigger(Raylib.GetGamepadAxisMovement(0, axis));
 }

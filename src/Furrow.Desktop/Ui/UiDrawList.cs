@@ -13,14 +13,23 @@ internal sealed class UiDrawList
     public const float PressSink = 3f;
 
     private readonly List<UiDraw> _draws = [];
+    private readonly List<UiDraw> _overRing = [];
     private readonly List<Canvas> _canvases = [];
+    private Button? _focused;
 
     public IReadOnlyList<UiDraw> Draws => _draws;
+
+    /// <summary>What the focused button carries that sticks out past its edge (a corner badge), to be drawn again
+    /// over the focus ring, which is drawn last and would otherwise cut through it. Shadows are left out: the
+    /// first pass cast them.</summary>
+    public IReadOnlyList<UiDraw> OverRing => _overRing;
 
     public void Build(World world)
     {
         _draws.Clear();
+        _overRing.Clear();
         _canvases.Clear();
+        _focused = world.Ui.Focused;
         var all = world.FindAllComponents<Canvas>();
         for (var i = 0; i < all.Count; i++)
         {
@@ -111,10 +120,31 @@ internal sealed class UiDrawList
             _draws.Add(new UiDraw { Kind = UiDrawKind.Text, Area = shown, Label = label, Colour = look == ButtonLook.Disabled ? Apply(label.Colour, look) : label.Colour });
         }
 
+        var first = _draws.Count;
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
             Visit(children[i], area, sink, look);
+        }
+
+        if (_focused is not null && ReferenceEquals(node, _focused.SceneObject))
+        {
+            KeepOverhangs(first, shown);
+        }
+    }
+
+    // The focused button's own contents drawn from `first` on: those reaching past its area lie where the ring goes.
+    private void KeepOverhangs(int first, UiRectangle button)
+    {
+        for (var i = first; i < _draws.Count; i++)
+        {
+            var d = _draws[i];
+            var a = d.Area;
+            if (a.X < button.X || a.Y < button.Y || a.Right > button.Right || a.Bottom > button.Bottom)
+            {
+                d.Shadow = false;
+                _overRing.Add(d);
+            }
         }
     }
 }

@@ -58,30 +58,40 @@ internal sealed class UiRenderer : IDisposable
         var draws = _list.Draws;
         for (var i = 0; i < draws.Count; i++)
         {
-            var d = draws[i];
-            var screen = canvas.ToScreen(d.Area);
-            var rect = new Rectangle(screen.X, screen.Y, screen.Width, screen.Height);
-            switch (d.Kind)
-            {
-                case UiDrawKind.Shape:
-                    DrawShape(d, rect, canvas.Scale);
-                    break;
-                case UiDrawKind.Sprite:
-                    DrawSprite(d, rect);
-                    break;
-                case UiDrawKind.Slider:
-                    DrawSlider(d, rect);
-                    break;
-                case UiDrawKind.Text:
-                    DrawText(d, canvas);
-                    break;
-            }
+            DrawOne(draws[i], canvas);
         }
 
         FocusRing.Draw(world, canvas);
+        var over = _list.OverRing;
+        for (var i = 0; i < over.Count; i++)
+        {
+            DrawOne(over[i], canvas);
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         _text.EndFrame();
+    }
+
+    private void DrawOne(in UiDraw d, in CanvasTransform canvas)
+    {
+        var screen = canvas.ToScreen(d.Area);
+        var rect = new Rectangle(screen.X, screen.Y, screen.Width, screen.Height);
+        switch (d.Kind)
+        {
+            case UiDrawKind.Shape:
+                DrawShape(d, rect, canvas.Scale);
+                break;
+            case UiDrawKind.Sprite:
+                DrawSprite(d, rect);
+                break;
+            case UiDrawKind.Slider:
+                DrawSlider(d, rect);
+                break;
+            case UiDrawKind.Text:
+                DrawText(d, canvas);
+                break;
+        }
     }
 
     private static void DrawShape(in UiDraw d, Rectangle rect, float scale)

@@ -26,6 +26,9 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <summary>Sets how long a clip plays, in real seconds (1 s for a clip never set).</summary>
     public void SetLength(string clip, float seconds) => _lengths[clip] = seconds;
 
+    /// <summary>The voices sounding now: loops not stopped and one-shots not yet over.</summary>
+    public int PlayingCount => _remaining.Count;
+
     /// <summary>How many times a clip was asked for.</summary>
     public int CountOf(string clip) => _played.Count(p => p.Clip == clip);
 

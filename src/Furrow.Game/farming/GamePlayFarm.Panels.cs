@@ -81,5 +81,9 @@ public sealed partial class GamePlayFarm
             LeaveTo(SceneNames.ModeSelection);
         });
 
-    private void LeaveTo(string scene) => Loading.Open(LoadingP, scene);
+    private void LeaveTo(string scene)
+    {
+        leaving = true;
+        Loading.Open(LoadingP, scene);
+    }
 }

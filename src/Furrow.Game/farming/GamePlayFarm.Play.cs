@@ -11,6 +11,10 @@ public sealed partial class GamePlayFarm
     private bool ending;
     private bool failed;
 
+    // Set when the loading panel takes over: the field plays on behind the bar, and a tractor still rolling into
+    // the end area there would pay, open the next field and record a run the player had left.
+    private bool leaving;
+
     /// <summary>True once the end sequence has begun.</summary>
     public bool IsEnding => ending;
 
@@ -82,10 +86,10 @@ public sealed partial class GamePlayFarm
     }
 
     /// <summary>The end sequence: the tractor brakes behind the overlay, then the level pays its coins, opens
-    /// the next level and shows the complete panel. It runs once a level, and not after the level failed.</summary>
+    /// the next level and shows the complete panel. It runs once a level, and not after the level failed or was left.</summary>
     public IEnumerator<Wait> End_Scene()
     {
-        if (ending || failed)
+        if (ending || failed || leaving)
         {
             yield break;
         }
@@ -124,7 +128,7 @@ public sealed partial class GamePlayFarm
     /// <summary>The failure sequence, started by the countdown at zero. Play goes on behind the panel.</summary>
     public IEnumerator<Wait> LevelFailed()
     {
-        if (ending)
+        if (ending || leaving)
         {
             yield break;
         }

@@ -203,7 +203,7 @@ public sealed partial class GamePlayFarm : Component, IRouteProvider
     }
 
     /// <inheritdoc/>
-    public bool LevelEnded => ending || failed;
+    public bool LevelEnded => ending || failed || leaving;
 
     protected override void OnDestroyed()
     {

@@ -159,5 +159,39 @@ public sealed class UiDrawListTests : IDisposable
         Assert.Equal(20, area.Y);
     }
 
+    [Fact]
+    public void What_the_focused_button_carries_past_its_edge_is_drawn_again_over_the_ring_and_nothing_else()
+    {
+        var c = Canvas("C", 0);
+        Button Marked(string name, float x)
+        {
+            var obj = Element(c, name, new Vector2(x, 100), new Vector2(220, 80));
+            obj.AddComponent(new Image { Colour = Rgba.Hex("#607D8B") });
+            var button = obj.AddComponent(new Button());
+            Element(obj, name + "Caption", Vector2.Zero, new Vector2(220, 80)).AddComponent(new Label { Text = name });
+            // The "ON" badge over the top right corner, as the settings card's controls carry it.
+            var badge = Element(obj, name + "Badge", new Vector2(170, -14), new Vector2(64, 36));
+            badge.AddComponent(new Image { Colour = Rgba.Hex("#43A047"), Shadow = true });
+            Element(badge, name + "BadgeText", Vector2.Zero, new Vector2(64, 36)).AddComponent(new Label { Text = "ON" });
+            return button;
+        }
+
+        var wheel = Marked("WHEEL", 100);
+        var buttons = Marked("BUTTONS", 400);
+        var list = new UiDrawList();
+
+        Assert.True(_world.Ui.Focus(wheel));
+        list.Build(_world);
+        var over = list.OverRing;
+        Assert.Equal(2, over.Count);
+        Assert.Equal(new UiRectangle(270, 86, 64, 36), over[0].Area);
+        Assert.False(over[0].Shadow);
+        Assert.Equal("ON", over[1].Label!.Text);
+
+        Assert.True(_world.Ui.Focus(buttons));
+        list.Build(_world);
+        Assert.Equal(new UiRectangle(570, 86, 64, 36), list.OverRing[0].Area);
+    }
+
     private static int Brightness(Rgba c) => c.R + c.G + c.B;
 }

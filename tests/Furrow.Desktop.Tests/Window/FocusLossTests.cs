@@ -13,7 +13,38 @@ public sealed class FocusLossTests : IDisposable, IClassFixture<PrivateXDisplayF
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public async Task Losing_the_focus_in_a_running_level_pauses_it()
+    public Task Losing_the_focus_in_a_running_level_pauses_it() => AwayAfter(
+        """
+        wait 3
+        expect-inactive Pausepannel
+        """,
+        """
+        wait-real 4
+        expect-active Pausepannel
+        expect-log The window lost its focus: the level is paused.
+        """);
+
+    // RESUME brings the interstitial's "AD IN" card over the pause button; the ad then plays and closes by itself.
+    [Fact]
+    public Task Losing_the_focus_under_an_ad_pauses_the_level_as_the_ad_hands_it_back() => AwayAfter(
+        """
+        wait 3
+        press Levelpause
+        frames 2
+        press Resume
+        frames 2
+        expect-active AdCountdownDim
+        """,
+        """
+        wait-real 2
+        expect-inactive Pausepannel
+        expect-log The window lost its focus; the level is not paused, 'AdCountdownDim' lies over its pause button.
+        until-active Pausepannel 30
+        expect-log The window still has no focus: the level is paused as play comes back.
+        """);
+
+    // Runs a course to the first part of the script, takes the X focus away, then runs the rest.
+    private async Task AwayAfter(string before, string after)
     {
         var script = Path.Combine(_dir, "focus.txt");
         var ready = Path.Combine(_dir, "ready.png");
@@ -23,12 +54,9 @@ public sealed class FocusLossTests : IDisposable, IClassFixture<PrivateXDisplayF
             set int lvlTime 60
             load GamePlay
             until-active PauseButton 30
-            wait 3
-            expect-inactive Pausepannel
+            {before}
             screenshot {ready}
-            wait-real 4
-            expect-active Pausepannel
-            expect-log The window lost its focus: the level is paused.
+            {after}
             quit
             """);
         var away = Task.Run(() =>

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Text.Json;
 
 namespace Furrow.Desktop.Tests.Window;
 
@@ -20,6 +21,7 @@ public sealed class WindowResizeTests : IDisposable, IClassFixture<PrivateXDispl
         var after = Path.Combine(_dir, "after.png");
         var reset = Path.Combine(_dir, "reset.png");
         await OnTheSettingsScreen("1280x720", $"""
+            expect-text WindowSizeText SIZE 1100 × 620
             press ToggleGhost
             frames 10
             expect-text WindowSizeText SIZE 1100 × 620
@@ -36,13 +38,69 @@ public sealed class WindowResizeTests : IDisposable, IClassFixture<PrivateXDispl
     }
 
     [Fact]
-    public async Task A_quick_F11_tap_on_the_settings_screen_makes_the_window_fullscreen()
+    public async Task A_window_made_smaller_than_the_game_allows_keeps_its_last_size_for_the_next_start()
+    {
+        // No window manager here to hold the minimum, as a tiling one may not either.
+        await OnTheSettingsScreen("1100x620", "expect-text WindowSizeText SIZE 1100 × 620", "search", "--name", "^Furrow$", "windowsize", "%@", "200", "100");
+
+        using var kept = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "data", "settings.json")));
+        Assert.Equal((1100, 620), (kept.RootElement.GetProperty("WindowWidth").GetInt32(), kept.RootElement.GetProperty("WindowHeight").GetInt32()));
+    }
+
+    [Fact]
+    public async Task A_quick_F11_tap_on_the_settings_screen_makes_the_window_fullscreen_and_the_screen_says_so()
     {
         var after = Path.Combine(_dir, "after.png");
         // Press and release in one go, as xdotool sends them: both reach the window between two of its frames.
-        await OnTheSettingsScreen("1100x620", $"screenshot {after}", "key", "F11");
+        await OnTheSettingsScreen("1100x620", $"""
+            screenshot {after}
+            expect-text DisplayModeText FULLSCREEN
+            """, "key", "F11");
 
         Assert.Equal((1280, 720), PngSize(after));
+    }
+
+    // The pointer rests on the pause card just above RESUME; at 4:3 the card is drawn smaller and HOME comes under
+    // the resting pointer. The pointer has not moved: the keyboard's focus stays where it was.
+    [Fact]
+    public async Task A_window_resized_under_a_resting_pointer_leaves_the_keyboard_focus_where_it_was()
+    {
+        _ = Xdotool.Path;
+        var script = Path.Combine(_dir, "resize.txt");
+        var parked = Path.Combine(_dir, "parked.png");
+        var ready = Path.Combine(_dir, "ready.png");
+        var after = Path.Combine(_dir, "after.png");
+        File.WriteAllText(script, $"""
+            consent yes
+            set int lvlTime 60
+            load GamePlay
+            until-active PauseButton 60
+            screenshot {parked}
+            wait-real 3
+            press Levelpause
+            frames 5
+            expect-focus ResumeButton
+            screenshot {ready}
+            wait-real 3
+            screenshot {after}
+            expect-focus ResumeButton
+            quit
+            """);
+        var act = Task.Run(() =>
+        {
+            FurrowProcess.WaitForFile(parked);
+            var park = Xdotool.Run(_x.Display, "search", "--name", "^Furrow$", "mousemove", "--window", "%1", "581", "443");
+            FurrowProcess.WaitForFile(ready);
+            return park != 0 ? park : Xdotool.Run(_x.Display, "search", "--name", "^Furrow$", "windowsize", "%@", "960", "720");
+        });
+
+        var r = FurrowProcess.Run(
+            ["--windowed", "--size", "1280x720", "--data-dir", Path.Combine(_dir, "data"), "--script", script],
+            new Dictionary<string, string> { ["DISPLAY"] = _x.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" });
+
+        Assert.Equal(0, await act);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        Assert.Equal((960, 720), PngSize(after));
     }
 
     // Opens the settings screen in a window of the size, runs xdotool with the arguments once it is up, and then

@@ -84,6 +84,27 @@ public class CompletionTests
     }
 
     [Theory]
+    [InlineData("Home")]
+    [InlineData("Restart")]
+    public void A_field_left_from_the_pause_does_not_end_behind_the_loading_bar(string leave)
+    {
+        // The tractor rolls on behind the bar: reaching the end area there must not pay, open or record the run.
+        using var game = new FarmGame(saved: p => p.SetInt("Score", 0));
+        game.Play();
+        game.Game.Press(nameof(GamePlayFarm.pause_panel));
+        game.Game.Press(leave);
+        game.Game.Frames(2);
+        Assert.True(game.IsActive("LoadingP"));
+        game.Touch(MachineTags.End);
+        Assert.True(game.Gm.LevelEnded);
+        game.Game.Run(2.9);
+
+        Assert.Equal(0, game.Prefs.GetInt("Score"));
+        Assert.Equal(0, game.Prefs.GetInt("LevelCompleteFarm"));
+        Assert.Null(Furrow.Game.Records.RecordBook.Of(game.World).Find(Furrow.Game.Records.RecordKey.Farming(0)));
+    }
+
+    [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
     [InlineData(2, false)]
