@@ -1,6 +1,7 @@
 using Furrow.Desktop.CommandLine;
 using Furrow.Desktop.Settings;
 using Furrow.Engine.Core;
+using Furrow.Engine.Storage;
 using Furrow.Game;
 using Furrow.Services;
 
@@ -12,13 +13,15 @@ namespace Furrow.Desktop.Hosting;
 internal sealed class GameSession : IDisposable
 {
     private readonly ILogSink _file;
+    private readonly DataFolderLock _folder;
 
-    private GameSession(World world, string dataDir, ILogSink file, DesktopSettingsStore settings)
+    private GameSession(World world, string dataDir, ILogSink file, DesktopSettingsStore settings, DataFolderLock folder)
     {
         World = world;
         DataDir = dataDir;
         _file = file;
         Settings = settings;
+        _folder = folder;
     }
 
     public World World { get; }
@@ -43,8 +46,9 @@ internal sealed class GameSession : IDisposable
             world.Log.Warning($"Log file '{file.FilePath}' cannot be written ({problem}); the log goes on in memory and on the console.");
         }
 
-        world.Prefs = HostStorage.CreatePreferences(dataDir, world.Log);
-        world.Tables = HostStorage.CreateTables(dataDir, world.Log);
+        var folder = DataFolderLock.Take(dataDir);
+        world.Prefs = HostStorage.CreatePreferences(dataDir, world.Log, folder.OtherCopyRuns);
+        world.Tables = HostStorage.CreateTables(dataDir, world.Log, world.Prefs, folder.OtherCopyRuns);
         world.Device = HostStorage.CreateDevice(dataDir, options.Offline, world.Log);
         world.Services.Register(new LaunchOptions
         {
@@ -56,7 +60,7 @@ internal sealed class GameSession : IDisposable
         FurrowGame.Install(world);
         DesktopServices.Install(world, new DesktopServiceOptions { AdsProfile = options.AdsProfile, RemoteConfigUrl = options.RemoteConfigUrl });
         var settings = DesktopSettingsStore.Open(dataDir, world);
-        return new GameSession(world, dataDir, file, settings);
+        return new GameSession(world, dataDir, file, settings, folder);
     }
 
     /// <summary>Loads the first scene; the host has set up sound and drawing by now.</summary>
@@ -65,6 +69,7 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         World.Dispose();
+        _folder.Dispose();
         World.Log.RemoveSink(_file);
         (_file as IDisposable)?.Dispose();
     }

@@ -11,11 +11,13 @@ internal static class HostStorage
     public const string SaveFile = "save.db";
     public const string LogFile = "furrow.log";
 
-    public static IPreferences CreatePreferences(string dataDir, GameLog log) => new SqlitePreferences(Path.Combine(dataDir, SaveFile), log);
+    public static IPreferences CreatePreferences(string dataDir, GameLog log, bool otherCopyRuns = false) =>
+        new SqlitePreferences(Path.Combine(dataDir, SaveFile), log, otherCopyRuns: otherCopyRuns);
 
     /// <summary>The saved game's own tables (personal records) in the same file; opened after the preferences,
     /// which check the file first.</summary>
-    public static ITableStore CreateTables(string dataDir, GameLog log) => new SqliteTableStore(Path.Combine(dataDir, SaveFile), log);
+    public static ITableStore CreateTables(string dataDir, GameLog log, IPreferences? prefs = null, bool otherCopyRuns = false) =>
+        new SqliteTableStore(Path.Combine(dataDir, SaveFile), log, sameFile: prefs as SqlitePreferences, otherCopyRuns: otherCopyRuns);
 
     public static FileLogSink CreateLogSink(string dataDir) => new FileLogSink(Path.Combine(dataDir, LogFile));
 

@@ -27,14 +27,32 @@ internal static class SettingsFile
         }
 
         JsonNode? root;
+        string text;
         try
         {
-            root = JsonNode.Parse(File.ReadAllText(path));
+            text = File.ReadAllText(path);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             MoveAside(path, log, e.Message);
             return (settings, window);
+        }
+
+        try
+        {
+            root = JsonNode.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            // A file cut short (a crash of the machine, a disk that filled) still holds the settings before the cut.
+            var kept = SettingsSalvage.ReadUntilDamage(text);
+            MoveAside(path, log, e.Message, kept.Count);
+            if (kept.Count == 0)
+            {
+                return (settings, window);
+            }
+
+            root = kept;
         }
 
         if (root is not JsonObject values)
@@ -292,17 +310,18 @@ internal static class SettingsFile
         };
     }
 
-    private static void MoveAside(string path, GameLog log, string why)
+    private static void MoveAside(string path, GameLog log, string why, int kept = 0)
     {
         var aside = path + ".damaged";
+        var rest = kept == 0 ? "using the defaults" : $"keeping the {kept} setting(s) read before the damage, the defaults for the rest";
         try
         {
             File.Move(path, aside, overwrite: true);
-            log.Error($"Settings file {FileName} is damaged ({why}); moved aside to {Path.GetFileName(aside)}, using the defaults.");
+            log.Error($"Settings file {FileName} is damaged ({why}); moved aside to {Path.GetFileName(aside)}, {rest}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Settings file {FileName} is damaged ({why}) and could not be moved aside ({e.Message}); using the defaults.");
+            log.Error($"Settings file {FileName} is damaged ({why}) and could not be moved aside ({e.Message}); {rest}.");
         }
     }
 }

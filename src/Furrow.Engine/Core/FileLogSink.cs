@@ -13,6 +13,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>Size at which an old log is set aside when the sink opens.</summary>
     public const long RollOverBytes = 4 * 1024 * 1024;
 
+    private readonly Func<string, Stream> _open;
     private StreamWriter? _writer;
 
     /// <summary>Opens the file for appending, making its folder if needed.</summary>
@@ -28,6 +29,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(open);
         FilePath = Path.GetFullPath(filePath);
+        _open = open;
         try
         {
             _writer = new StreamWriter(open(FilePath), new UTF8Encoding(false)) { AutoFlush = true };
@@ -60,6 +62,21 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
         try
         {
+            // The data folder deleted under the game: lines written on would go into the removed file, never read.
+            if (_writer.BaseStream is FileStream && !File.Exists(FilePath))
+            {
+                var removed = _writer;
+                _writer = new StreamWriter(_open(FilePath), new UTF8Encoding(false)) { AutoFlush = true };
+                Close(removed);
+                _writer.WriteLine($"--- {Path.GetFileName(FilePath)} was removed while the game ran; the log goes on in a new one ---");
+            }
+
+            // A second copy of the game on the same data folder appends too: each line goes after the other's.
+            if (_writer.BaseStream.CanSeek)
+            {
+                _writer.BaseStream.Seek(0, SeekOrigin.End);
+            }
+
             _writer.WriteLine(entry.ToString());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)

@@ -16,6 +16,12 @@ public static class AtomicFile
         var temp = path + TempSuffix;
         try
         {
+            // The folder may have been deleted under the running game: what it kept is made again, not lost.
+            if (Path.GetDirectoryName(Path.GetFullPath(path)) is { Length: > 0 } folder)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
             File.WriteAllText(temp, text);
             File.Move(temp, path, overwrite: true);
         }

@@ -16,17 +16,19 @@ internal sealed class SqliteBlobTable : MemoryBlobTable
     private readonly RefusedWrites _refused;
     private readonly Action<string> _writeKey;
     private readonly Action? _reopen;
+    private readonly Action? _beforeWrite;
     private SqliteConnection? _connection;
     private SqliteCommand? _write;
 
     /// <summary>An unattached table; <paramref name="reopen"/> (null: none) is called after each write while it
-    /// waits for the file.</summary>
-    public SqliteBlobTable(string name, int version, string file, GameLog log, Action? reopen = null)
+    /// waits for the file, <paramref name="beforeWrite"/> before each write while it is attached.</summary>
+    public SqliteBlobTable(string name, int version, string file, GameLog log, Action? reopen = null, Action? beforeWrite = null)
         : base(name, version)
     {
         _file = file;
         _log = log;
         _reopen = reopen;
+        _beforeWrite = beforeWrite;
         _refused = new RefusedWrites(log, $"table '{name}' in '{file}'");
         _writeKey = k => Write(k, Row(k)!);
     }
@@ -35,8 +37,9 @@ internal sealed class SqliteBlobTable : MemoryBlobTable
     public bool IsAttached => _write is not null;
 
     /// <summary>Reads the file's rows into memory and writes to it from now on; the rows written while the table
-    /// waited go in over the file's (the store attaches late only a table the file did not hold).</summary>
-    public void Attach(SqliteConnection connection)
+    /// waited go in over the file's (the store attaches late only a table the file did not hold). With
+    /// <paramref name="rewrite"/> every row memory holds goes in (a file made again).</summary>
+    public void Attach(SqliteConnection connection, bool rewrite = false)
     {
         var write = connection.CreateCommand();
         try
@@ -58,6 +61,21 @@ internal sealed class SqliteBlobTable : MemoryBlobTable
 
         _write = write;
         _refused.Retry(_writeKey);
+        if (rewrite)
+        {
+            foreach (var key in Keys.ToArray())
+            {
+                _refused.Write(key, _writeKey);
+            }
+        }
+    }
+
+    /// <summary>Stops writing to the file, which is gone, keeping every row in memory.</summary>
+    public void Detach()
+    {
+        _write?.Dispose();
+        _write = null;
+        _connection = null;
     }
 
     /// <summary>Reads every row into memory; a row of another shape is left out, with one line for all of them.</summary>
@@ -106,6 +124,7 @@ internal sealed class SqliteBlobTable : MemoryBlobTable
     // The row is in memory already; a refused write is written again with the next one the disk takes.
     protected override void Commit(string key, byte[] row)
     {
+        _beforeWrite?.Invoke();
         if (_write is null)
         {
             if (_reopen is not null)

@@ -45,8 +45,10 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     /// game in memory. A file that cannot be written (a full or read-only disk) is not damaged: it stays where
     /// it is, what it holds is read into memory and the run goes on there, trying the file again now and then
     /// and at a flush or the close, so the run's writes are saved once the disk takes them. <paramref name="pageLimit"/> caps
-    /// the file at that many pages, so writes past it fail exactly as on a full disk (tests).</summary>
-    public SqlitePreferences(string filePath, GameLog log, int busyTimeoutSeconds = 5, int? pageLimit = null)
+    /// the file at that many pages, so writes past it fail exactly as on a full disk (tests). With
+    /// <paramref name="otherCopyRuns"/> (another copy of the game holds the data folder) the file is only read: this
+    /// run starts from it and keeps its changes in memory, so neither copy writes stale values over the other's.</summary>
+    public SqlitePreferences(string filePath, GameLog log, int busyTimeoutSeconds = 5, int? pageLimit = null, bool otherCopyRuns = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(log);
@@ -61,6 +63,14 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         if (Directory.Exists(FilePath))
         {
             _log.Error($"Saved game: '{FilePath}' is a folder, not a file; this run keeps the game in memory only.");
+            return;
+        }
+
+        if (otherCopyRuns)
+        {
+            var read = LoadReadOnly();
+            _log.Error($"Saved game: another copy of the game is running on '{FilePath}'; this run " +
+                       (read ? "starts from what the file holds and " : string.Empty) + "keeps its own changes in memory only, so the two do not write over each other.");
             return;
         }
 
@@ -126,6 +136,7 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     public override void Flush()
     {
         base.Flush();
+        KeepFile();
         Reopen(force: true);
         if (_connection is null)
         {
@@ -153,6 +164,7 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     /// closes the file; later writes stay in memory.</summary>
     public void Dispose()
     {
+        KeepFile();
         Reopen(force: true);
         _reopen.Stop();
         if (_write is not null || _refused.Count > 0)
@@ -181,12 +193,21 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     /// <summary>Keys written this run that only memory holds, because the disk refused them.</summary>
     public int UnsavedCount => _refused.Count;
 
-    /// <summary>Puts the value in memory, then commits it to the file at once; a failed write (a full disk) is
-    /// logged once for the stretch of failures, and the value lives in memory until a later write gets through,
-    /// which saves it too.</summary>
+    /// <summary>Puts the value in memory, then commits it to the file at once unless the file holds it already; a
+    /// failed write (a full disk) is logged once for the stretch of failures, and the value lives in memory until a
+    /// later write gets through, which saves it too.</summary>
     protected override void Store(string key, PreferenceValue value)
     {
+        // The game writes some keys again at every start ("RemoveAds", "Controller"): a value the file already holds
+        // commits nothing new, and on a disk that refuses writes it would only be named among the changes lost.
+        var held = Values.TryGetValue(key, out var old) && old == value && !_refused.Holds(key);
         base.Store(key, value);
+        KeepFile();
+        if (held)
+        {
+            return;
+        }
+
         if (_write is null)
         {
             if (_reopen.Waiting)
@@ -210,6 +231,46 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         _write.Parameters["$float"].Value = value.Type == PreferenceType.Float ? (double)value.Float : DBNull.Value;
         _write.Parameters["$text"].Value = value.Type == PreferenceType.String ? value.Text ?? string.Empty : DBNull.Value;
         _write.ExecuteNonQuery();
+    }
+
+    /// <summary>Raised when the file was found removed while open and has been made again from memory: another
+    /// connection to the same file (the tables) still writes into the removed one and must open it afresh.</summary>
+    public event Action? FileMadeAgain;
+
+    /// <summary>Makes the file again, from the removed one and this run's keys, when it was removed while open (its
+    /// folder deleted under the game); true when it did. SQLite would go on writing into the removed file, and the
+    /// whole saved game would be gone once the game closed.</summary>
+    public bool KeepFile()
+    {
+        if (_write is null || !RemovedFile.IsGone(FilePath))
+        {
+            return false;
+        }
+
+        // The tables in the file too, even those this run never opened; memory's keys go in over them below.
+        var problem = RemovedFile.CopyBack(_connection!, FilePath);
+        Close();
+        if (problem is not null || !TryOpen(out problem, out _, load: false))
+        {
+            Close();
+            foreach (var key in Values.Keys)
+            {
+                _refused.Keep(key);
+            }
+
+            _log.Error($"Saved game: '{FilePath}' was removed while the game ran and cannot be made again ({problem}); the game goes on in memory and is saved once the disk takes writes.");
+            _reopen.Start();
+            return false;
+        }
+
+        _log.Warning($"Saved game: '{FilePath}' was removed while the game ran; it is made again with everything it held and this run's changes.");
+        foreach (var key in Values.Keys)
+        {
+            _refused.Write(key, _writeKey);
+        }
+
+        FileMadeAgain?.Invoke();
+        return true;
     }
 
     // Tries the file a disk refused at the start again (at most every 30 s, or at once when forced); once it opens,

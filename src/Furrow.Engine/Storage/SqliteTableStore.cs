@@ -27,6 +27,16 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
     // Tables the disk refused before the file held them, waiting for it to take writes.
     private readonly List<SqliteBlobTable> _waiting = [];
     private readonly Action _tryAgain;
+    private readonly Action _keepFile;
+
+    // The preferences in the same file, which make it again when it is removed under the game (see KeepFile).
+    private readonly SqlitePreferences? _sameFile;
+
+    // Set once a removed file could not be made again (logged): the tables write on into the removed one.
+    private bool _fileLost;
+
+    // Another copy of the game writes the file: tables are read from it, never written.
+    private readonly bool _otherCopyRuns;
     private SqliteConnection? _connection;
     private SqliteTransaction? _transaction;
     private bool _tried;
@@ -37,8 +47,11 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
 
     /// <summary>A store over the file at the path; nothing is opened until the first table is.
     /// <paramref name="pageLimit"/> caps the file at that many pages, so writes past it fail exactly as on a full
-    /// disk (tests).</summary>
-    public SqliteTableStore(string filePath, GameLog log, int busyTimeoutSeconds = 5, int? pageLimit = null)
+    /// disk (tests). <paramref name="sameFile"/> is the preferences store kept in the same file, if any: a file removed
+    /// under the game is made again by it, whole, and these tables are written into it afresh. With
+    /// <paramref name="otherCopyRuns"/> (another copy of the game holds the data folder) the tables are only read from
+    /// the file, their rows changed in memory alone.</summary>
+    public SqliteTableStore(string filePath, GameLog log, int busyTimeoutSeconds = 5, int? pageLimit = null, SqlitePreferences? sameFile = null, bool otherCopyRuns = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(log);
@@ -47,6 +60,13 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
         _busyTimeout = Math.Max(1, busyTimeoutSeconds);
         _pageLimit = pageLimit;
         _tryAgain = () => Reopen(force: false);
+        _keepFile = KeepFile;
+        _otherCopyRuns = otherCopyRuns;
+        _sameFile = sameFile;
+        if (sameFile is not null)
+        {
+            sameFile.FileMadeAgain += OpenAgain;
+        }
     }
 
     /// <summary>The saved game's file.</summary>
@@ -88,8 +108,14 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
     /// in memory.</summary>
     public void Dispose()
     {
+        KeepFile();
         Reopen(force: true);
         _reopen.Stop();
+        if (_sameFile is not null)
+        {
+            _sameFile.FileMadeAgain -= OpenAgain;
+        }
+
         foreach (var table in _tables.Values)
         {
             (table as SqliteBlobTable)?.Close();
@@ -101,6 +127,11 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
 
     private MemoryBlobTable OpenTable(string name, int version)
     {
+        if (_otherCopyRuns)
+        {
+            return ReadOnlyCopy(name, version);
+        }
+
         if (Connection() is not { } connection)
         {
             return !_reopen.Waiting ? new MemoryBlobTable(name, version) : Waiting(name, version);
@@ -144,11 +175,100 @@ public sealed class SqliteTableStore : ITableStore, IDisposable
         }
     }
 
-    private SqliteBlobTable Loaded(SqliteConnection connection, string name, int version)
+    // The table's rows as the file holds them now, kept in memory alone (the preferences have logged why).
+    private SqliteBlobTable ReadOnlyCopy(string name, int version)
     {
         var table = new SqliteBlobTable(name, version, FilePath, _log);
+        try
+        {
+            var cs = new SqliteConnectionStringBuilder { DataSource = FilePath, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = _busyTimeout };
+            using var connection = new SqliteConnection(cs.ToString());
+            connection.Open();
+            _connection = connection;
+            if (TableExists(name) && StoredVersion(name, out _) == version)
+            {
+                table.Attach(connection);
+            }
+        }
+        catch (SqliteException)
+        {
+            // Nothing readable: the table starts empty in memory.
+        }
+        finally
+        {
+            table.Detach();
+            _connection = null;
+        }
+
+        return table;
+    }
+
+    private SqliteBlobTable Loaded(SqliteConnection connection, string name, int version)
+    {
+        var table = new SqliteBlobTable(name, version, FilePath, _log, beforeWrite: _keepFile);
         table.Attach(connection);
         return table;
+    }
+
+    // Before a row is written: SQLite would go on writing into a file removed under the game (its folder deleted),
+    // and every record would be gone once the game closed. The preferences in the same file make it again first.
+    private void KeepFile()
+    {
+        if (_connection is null || _fileLost || !RemovedFile.IsGone(FilePath))
+        {
+            return;
+        }
+
+        if (_sameFile?.KeepFile() == true)
+        {
+            return;
+        }
+
+        if (RemovedFile.CopyBack(_connection, FilePath) is { } problem)
+        {
+            _fileLost = true;
+            _log.Error($"Saved game: '{FilePath}' was removed while the game ran and cannot be made again ({problem}); its tables go on in the removed file and are lost when the game closes.");
+            return;
+        }
+
+        _log.Warning($"Saved game: '{FilePath}' was removed while the game ran; it is made again with its tables.");
+        OpenAgain();
+    }
+
+    // The file was made again at its name: the tables leave the removed one and write every row they hold into it.
+    private void OpenAgain()
+    {
+        if (_connection is null)
+        {
+            return;
+        }
+
+        var attached = _tables.Values.OfType<SqliteBlobTable>().Where(t => t.IsAttached).ToArray();
+        foreach (var table in attached)
+        {
+            table.Detach();
+        }
+
+        _connection.Dispose();
+        _connection = null;
+        _tried = false;
+        if (Connection() is not { } connection)
+        {
+            return;
+        }
+
+        foreach (var table in attached)
+        {
+            try
+            {
+                Prepare(table.Name, table.Version);
+                table.Attach(connection, rewrite: true);
+            }
+            catch (SqliteException e)
+            {
+                _log.Error($"Saved game: table '{table.Name}' cannot be made again in '{FilePath}' ({e.Message}); this run keeps it in memory only.");
+            }
+        }
     }
 
     private SqliteBlobTable Waiting(string name, int version)

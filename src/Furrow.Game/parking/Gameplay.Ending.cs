@@ -17,6 +17,10 @@ public sealed partial class Gameplay
     // Set when the loading panel takes over: a level that failed behind it would slow the bar a hundredfold.
     private bool leaving;
 
+    // From the finish, which opens the next course, until the complete panel pays the coins: a game closed in
+    // between still pays them (see OnDestroyed), so a course is never left opened but unpaid.
+    private bool coinsOwed;
+
     /// <summary>The failure sequence: a second of the failure message, then the failed panel.</summary>
     public IEnumerator<Wait> Levelfail()
     {
@@ -40,6 +44,7 @@ public sealed partial class Gameplay
         Isgameend = true;
         PauseButton?.SetActive(false);
         ParkingLevelUnlock();
+        coinsOwed = true;
         SaveRecord();
         levelcompletemessage?.SceneObject.SetActive(true);
         yield return Wait.Seconds(4f);
@@ -75,6 +80,21 @@ public sealed partial class Gameplay
 
         var saved = this.Saved();
         saved.AddScore(temp);
+        coinsOwed = false;
+    }
+
+    // The scene went (the game closed) during the finish message: the coins the panel would have paid.
+    private void PayOwedCoins()
+    {
+        if (!coinsOwed)
+        {
+            return;
+        }
+
+        coinsOwed = false;
+        var coins = LevelCoins();
+        this.Saved().AddScore(coins);
+        Log.Info($"Parking: closed before the complete panel; the course's {coins} coins are paid.");
     }
 
     private int LevelCoins() => currentlevel?.GetComponent<LevelScore>()?.Score ?? 0;

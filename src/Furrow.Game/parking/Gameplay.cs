@@ -167,6 +167,7 @@ public sealed partial class Gameplay : Component, IRouteProvider
 
     protected override void OnDestroyed()
     {
+        PayOwedCoins();
         if (World.Services.Find<IRouteProvider>() == this)
         {
             World.Services.Remove<IRouteProvider>();

@@ -66,6 +66,32 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Contains(_world.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("settings.json is damaged", StringComparison.Ordinal));
     }
 
+    // A file cut short (the machine crashed, the disk filled) kept none of its settings, though most stood whole
+    // before the cut. Cut points: just after a string, between a number's digits, inside the keys.
+    [Theory]
+    [InlineData("\"Quality\": \"low\"", 0, "Quality")]
+    [InlineData("\"MasterVolume\": 0.3", -1, "VSync")]
+    [InlineData("\"Throttle\": [", 0, "Ghost")]
+    public void A_file_cut_short_keeps_the_settings_before_the_cut(string cutAfter, int back, string lastKept)
+    {
+        var s = new PlayerSettings { WindowWidth = 1600, WindowHeight = 900, Quality = "low", VSync = false, MasterVolume = 0.35f, Ghost = false };
+        Assert.True(SettingsFile.Save(Path, s, new WindowPlacement(), _world.Log));
+        var whole = File.ReadAllText(Path);
+        var cut = whole[..(whole.IndexOf(cutAfter, StringComparison.Ordinal) + cutAfter.Length + back + 1)];
+        File.WriteAllText(Path, cut);
+
+        var (read, _) = SettingsFile.Load(Path, _world.Log);
+
+        var fresh = new PlayerSettings();
+        Assert.Equal((1600, 900, "low"), (read.WindowWidth, read.WindowHeight, read.Quality));
+        Assert.Equal(lastKept is "VSync" or "Ghost" ? false : fresh.VSync, read.VSync);
+        Assert.Equal(lastKept == "Ghost" ? 0.35f : fresh.MasterVolume, read.MasterVolume);
+        Assert.Equal(lastKept == "Ghost" ? false : fresh.Ghost, read.Ghost);
+        Assert.Equal(Key.Up, read.Keys.Get(DriveAction.Throttle, 0));
+        Assert.Equal(cut, File.ReadAllText(Path + ".damaged"));
+        Assert.Contains(_world.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("keeping the", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("\"MasterVolume\": 7", "MasterVolume")]
     [InlineData("\"MasterVolume\": \"loud\"", "MasterVolume")]

@@ -35,6 +35,37 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Equal(["INFO  first run", "ERROR it broke", "WARN  second run"], lines.Where(l => !l.StartsWith("---", StringComparison.Ordinal)).Select(l => l[12..]));
     }
 
+    // Two copies of the game on one data folder: the second's lines were written over the first's.
+    [Fact]
+    public void Two_sinks_on_one_file_keep_every_line_of_both()
+    {
+        var path = Path.Combine(_folder, "furrow.log");
+        using var first = new FileLogSink(path);
+        using var second = new FileLogSink(path);
+        first.Write(new LogEntry(LogLevel.Information, "first copy, line 1", 0, 0));
+        second.Write(new LogEntry(LogLevel.Information, "second copy, line 1", 0, 0));
+        first.Write(new LogEntry(LogLevel.Information, "first copy, line 2", 0, 0));
+
+        var lines = File.ReadAllLines(path).Where(l => !l.StartsWith("---", StringComparison.Ordinal)).Select(l => l[12..]);
+        Assert.Equal(["INFO  first copy, line 1", "INFO  second copy, line 1", "INFO  first copy, line 2"], lines);
+    }
+
+    [Fact]
+    public void A_log_whose_folder_is_removed_goes_on_in_a_new_file()
+    {
+        var path = Path.Combine(_folder, "data", "furrow.log");
+        using var sink = new FileLogSink(path);
+        sink.Write(new LogEntry(LogLevel.Information, "before", 0, 0));
+        Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+
+        sink.Write(new LogEntry(LogLevel.Warning, "after", 0, 0));
+
+        var lines = File.ReadAllLines(path);
+        Assert.Contains("was removed while the game ran", lines[0], StringComparison.Ordinal);
+        Assert.Equal("WARN  after", lines[1][12..]);
+        Assert.Null(sink.Problem);
+    }
+
     [Fact]
     public void A_log_grown_past_its_limit_is_kept_as_the_old_log_and_the_run_starts_a_fresh_one()
     {

@@ -165,6 +165,34 @@ public sealed class SqlitePreferencesTests : IDisposable
         Assert.Equal(50, after.GetInt("Coins"));
     }
 
+    // The game writes "RemoveAds" and "Controller" again at every start. On a file that takes no writes, each such
+    // write was an error and was named at the close among "this run's values lost", though the file held them.
+    [Fact]
+    public void Writing_a_value_the_file_holds_already_is_no_change_to_refuse_or_lose()
+    {
+        var path = _temp.File("saved.db");
+        using (var earlier = new SqlitePreferences(path, _log))
+        {
+            earlier.SetInt("RemoveAds", 0);
+            earlier.SetString("Mode", "Farm");
+        }
+
+        var store = new SqlitePreferences(path, _log);
+        using var other = new SqliteConnection($"Data Source={path};Pooling=False");
+        other.Open();
+        using var held = other.BeginTransaction(deferred: false);
+
+        store.SetInt("RemoveAds", 0);
+        store.SetString("Mode", "Farm");
+        Assert.DoesNotContain(_log.Entries, e => e.Level >= LogLevel.Warning);
+
+        store.SetInt("Score", 999);
+        store.Dispose();
+        var lost = Assert.Single(_log.Entries, e => e.Text.Contains("closing with", StringComparison.Ordinal));
+        Assert.Contains("1 change(s)", lost.Text, StringComparison.Ordinal);
+        Assert.Contains("(Score)", lost.Text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_folder_in_the_files_place_is_named_as_one_left_alone_and_the_run_goes_on_in_memory()
     {

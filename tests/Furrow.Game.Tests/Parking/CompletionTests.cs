@@ -64,6 +64,24 @@ public class CompletionTests
         Assert.Equal(SceneNames.ModeSelection, game.Game.SceneName);
     }
 
+    // The finish opens the next course at once and the panel pays 4 s later: a game closed in between kept the
+    // course opened with its coins never paid. Closed after the panel, the coins are paid once only.
+    [Theory]
+    [InlineData(2.0)]
+    [InlineData(4.1)]
+    public void A_game_closed_after_the_finish_pays_the_course_coins_once(double secondsAfterFinish)
+    {
+        var game = new ParkingGame(0, saved: p => p.SetInt("Score", 1000));
+        game.RunToGo();
+        game.Gm.StartRoutine(game.Gm.LevelCompleteRoutine());
+        game.Game.Run(secondsAfterFinish);
+
+        game.Dispose();
+
+        Assert.Equal(1, game.Prefs.GetInt("ParkinglevelComplete"));
+        Assert.Equal(1300, game.Prefs.GetInt("Score"));
+    }
+
     // Paused over the finish message, Home would leave the course opened and recorded with its coins never paid;
     // over the failure message, the failed panel would come up over the pause card.
     [Theory]
