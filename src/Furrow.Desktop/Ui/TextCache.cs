@@ -4,12 +4,14 @@ using Furrow.Engine.Ui;
 namespace Furrow.Desktop.Ui;
 
 /// <summary>Each label's layout, kept until its text, size, colour or rectangle changes, so a steady frame
-/// converts and allocates nothing; a changed text is laid out again into the same storage. Layouts of destroyed labels are dropped now and then.</summary>
+/// converts and allocates nothing; a changed text is laid out again into the same storage. Layouts of destroyed labels are dropped now and then, and at
+/// once when the scene changes: a destroyed label holds its whole scene alive through its object's parents.</summary>
 internal sealed class TextCache
 {
     private readonly Dictionary<Label, Entry> _entries = [];
     private readonly List<Label> _stale = [];
     private int _frames;
+    private object? _scene;
 
     public TextLayout Get(Label label, Rgba colour, UiRectangle area, IGlyphMetrics metrics)
     {
@@ -30,14 +32,16 @@ internal sealed class TextCache
         return e.Layout;
     }
 
-    /// <summary>Once a frame: every few seconds, forgets the layouts of destroyed labels.</summary>
-    public void EndFrame()
+    /// <summary>Once a frame, with the running scene: every few seconds, and in the first frame of a new scene,
+    /// forgets the layouts of destroyed labels.</summary>
+    public void EndFrame(object scene)
     {
-        if (++_frames % 300 != 0)
+        if (++_frames % 300 != 0 && ReferenceEquals(scene, _scene))
         {
             return;
         }
 
+        _scene = scene;
         _stale.Clear();
         foreach (var label in _entries.Keys)
         {

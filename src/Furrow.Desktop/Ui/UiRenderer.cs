@@ -70,7 +70,7 @@ internal sealed class UiRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        _text.EndFrame();
+        _text.EndFrame(world.Scenes.Active);
     }
 
     private void DrawOne(in UiDraw d, in CanvasTransform canvas)

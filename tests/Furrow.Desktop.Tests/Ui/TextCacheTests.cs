@@ -76,8 +76,25 @@ public sealed class TextCacheTests : IDisposable
         _world.RunFrames(1);
         for (var i = 0; i < 300; i++)
         {
-            _cache.EndFrame();
+            _cache.EndFrame(_world.Scenes.Active);
         }
+
+        Assert.Equal(0, _cache.Count);
+    }
+
+    // A destroyed label holds its whole scene through its object's parents: kept for the usual few seconds after
+    // every field change, a session of quick restarts kept a dozen old levels alive in managed memory.
+    [Fact]
+    public void A_scene_change_lets_the_closed_scene_labels_go_in_its_first_frame()
+    {
+        _world.Scenes.Register("Next", _ => { });
+        _cache.EndFrame(_world.Scenes.Active);
+        _cache.Get(_label, Rgba.White, Area, new Metrics());
+        _world.Scenes.Load("Next");
+        _world.RunFrames(1);
+        Assert.True(_label.IsDestroyed);
+
+        _cache.EndFrame(_world.Scenes.Active);
 
         Assert.Equal(0, _cache.Count);
     }
