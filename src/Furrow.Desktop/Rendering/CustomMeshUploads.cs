@@ -7,7 +7,9 @@ namespace Furrow.Desktop.Rendering;
 /// <summary>The meshes the game makes in code (road ribbons, the horizon) on the GPU: each uploaded the first
 /// time it is drawn and drawn from there with its object's matrix, instead of being written into the frame's
 /// batches again every frame (a course's road and hills are thousands of vertices). Their arrays never change once
-/// drawn, so an upload stays good; one that no frame has drawn for a few seconds (its scene has closed) is unloaded.</summary>
+/// drawn, so an upload stays good; one that no frame has drawn for a few seconds is unloaded, and a scene change
+/// unloads them all at once: the closed scene's meshes (and the arrays they hold alive) go with it, and what the new
+/// scene draws is uploaded on its first frame.</summary>
 internal sealed class CustomMeshUploads : IDisposable
 {
     private const int KeepFrames = 300;
@@ -16,14 +18,23 @@ internal sealed class CustomMeshUploads : IDisposable
     private readonly Dictionary<CustomMesh, (Mesh Mesh, int LastFrame)> _uploads = new(ReferenceEqualityComparer.Instance);
     private readonly List<CustomMesh> _stale = [];
     private int _frame;
+    private object? _scene;
 
     /// <summary>Meshes on the GPU now.</summary>
     public int Count => _uploads.Count;
 
-    /// <summary>Counts a frame; now and then unloads what has not been drawn for a while.</summary>
-    public void BeginFrame()
+    /// <summary>Counts a frame; unloads everything when <paramref name="scene"/> is not the last frame's, and now and
+    /// then what has not been drawn for a while.</summary>
+    public void BeginFrame(object scene)
     {
         _frame++;
+        if (!ReferenceEquals(scene, _scene))
+        {
+            _scene = scene;
+            UnloadAll();
+            return;
+        }
+
         if (_frame % SweepEvery != 0)
         {
             return;
@@ -59,7 +70,9 @@ internal sealed class CustomMeshUploads : IDisposable
         return upload.Mesh;
     }
 
-    public void Dispose()
+    public void Dispose() => UnloadAll();
+
+    private void UnloadAll()
     {
         foreach (var upload in _uploads.Values)
         {

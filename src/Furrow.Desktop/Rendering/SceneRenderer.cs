@@ -132,7 +132,7 @@ internal sealed partial class SceneRenderer : IDisposable
         // One run of batch buffers for the whole frame: the view's batches go into buffers after the shadow
         // pass's, so a software driver never has to finish the shadow pass before a buffer can be written.
         _batcher.BeginFrame();
-        _custom.BeginFrame();
+        _custom.BeginFrame(world.Scenes.Active);
         _static.Sync(world, _textures.HasAlphaFunc, _ownShader);
         _list.Build(world, aspect, _textures.HasAlphaFunc, _static, new ShadowRequest(mapsReady, tier.ShadowDistance, tier.MapSize));
         PassEnded?.Invoke(RenderPass.Lists);
