@@ -31,7 +31,11 @@ public static class FarmHudBuilder
         var workLabel = Widgets.Text(work, "WorkText", "0 %", 36, Widgets.Left, new Vector2(118, 0), new Vector2(122, 56));
         workLabel.SceneObject.AddComponent(new WorkShare { Text = workLabel });
 
-        Widgets.IconButton(canvas, "PauseButton", "pause", Palette.ButtonBack, Widgets.TopRight, new Vector2(-20, ScreenPanels.TopInset + 16), gm, nameof(GamePlayFarm.pause_panel)).Role = ButtonRole.Back;
+        var pause = Widgets.IconButton(canvas, "PauseButton", "pause", Palette.ButtonBack, Widgets.TopRight, new Vector2(-20, ScreenPanels.TopInset + 16), gm, nameof(GamePlayFarm.pause_panel));
+        pause.Role = ButtonRole.Back;
+
+        // The pad's menu button pauses as B does, and the pause card's RESUME takes it back.
+        pause.PadShortcut = GamepadButton.Start;
 
         var attach = Widgets.Button(canvas, "AttachBtn", WithKey("ATTACH", LevelButtonKeys.Attach), Palette.ButtonGo, Widgets.Bottom, new Vector2(0, -110), gm,
             nameof(GamePlayFarm.AttachBtnCall), size: new Vector2(260, 80), fontSize: 34);
