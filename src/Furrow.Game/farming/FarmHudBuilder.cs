@@ -60,8 +60,13 @@ public static class FarmHudBuilder
         gm.Instruction = Widgets.Text(card, "Instruction", string.Empty, 28, Widgets.Center, new Vector2(0, -20), new Vector2(680, 170), colour: Palette.TextDark);
         gm.Instruction.Wrap = true;
         gm.Instruction.Shadow = false;
-        Widgets.Button(card, "instrucpOk", "LET'S GO", Palette.ButtonGo, Widgets.Bottom, new Vector2(0, -28), gm,
-            nameof(GamePlayFarm.instrucPanelOk)).Role = ButtonRole.Default;
+        var letsGo = Widgets.Button(card, "instrucpOk", "LET'S GO", Palette.ButtonGo, Widgets.Bottom, new Vector2(0, -28), gm,
+            nameof(GamePlayFarm.instrucPanelOk));
+
+        // The card's only answer: Enter and A press it as the focused button, and Escape, B and Start, which would
+        // pause a running field, close the card into play as well (there is nothing running to pause yet).
+        letsGo.Role = ButtonRole.Back;
+        letsGo.PadShortcut = GamepadButton.Start;
         instruction.SetActive(false);
         gm.instrucp = instruction;
 
