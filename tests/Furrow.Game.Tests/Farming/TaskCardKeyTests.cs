@@ -1,4 +1,3 @@
-using Furrow.Engine.Input;
 using Furrow.Game.Tests.Stepping;
 
 namespace Furrow.Game.Tests.Farming;
@@ -19,17 +18,7 @@ public sealed class TaskCardKeyTests
         game.World.RunFrames(10);
         Assert.True(game.IsActive("instrucp"));
 
-        if (key.StartsWith("Pad", StringComparison.Ordinal))
-        {
-            PadMenuButtonTests.Tap(game.World, Enum.Parse<GamepadButton>(key[3..]));
-        }
-        else
-        {
-            game.World.Input.SetKey(Enum.Parse<Key>(key), true);
-            game.World.RunFrames(1);
-            game.World.Input.SetKey(Enum.Parse<Key>(key), false);
-            game.World.RunFrames(1);
-        }
+        KeyTaps.Tap(game.World, key);
 
         Assert.False(game.IsActive("instrucp"));
         Assert.False(game.IsActive("pausePanel"));

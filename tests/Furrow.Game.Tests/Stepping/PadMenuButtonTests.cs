@@ -1,4 +1,3 @@
-using Furrow.Engine.Input;
 using Furrow.Game.Tests.Farming;
 using Furrow.Game.Tests.Parking;
 
@@ -28,21 +27,12 @@ public sealed class PadMenuButtonTests
         }
 
         world.RunFrames(5);
-        Tap(world, GamepadButton.Start);
+        KeyTaps.Tap(world, "PadStart");
         Assert.NotNull(world.Find(pauseCard));
         Assert.True(world.Clock.TimeScale < 0.05f);
 
-        Tap(world, GamepadButton.Start);
+        KeyTaps.Tap(world, "PadStart");
         Assert.Null(world.Find(pauseCard));
         Assert.Equal(1f, world.Clock.TimeScale);
-    }
-
-    internal static void Tap(Engine.Core.World world, GamepadButton button)
-    {
-        world.Input.GamepadConnected = true;
-        world.Input.SetButton(button, true);
-        world.RunFrames(1);
-        world.Input.SetButton(button, false);
-        world.RunFrames(1);
     }
 }
