@@ -83,6 +83,7 @@ public sealed class Button : Component
         }
 
         PressCount++;
+        World.Ui.NotePress();
         if (Target is not null && Operation.Length > 0)
         {
             try

@@ -14,6 +14,9 @@ public sealed partial class UiSystem
     private readonly List<Canvas> _canvases = [];
     private readonly List<(UiRect Rect, UiRectangle Area)> _hits = [];
     private Button? _held;
+    private SceneObject? _settledDialog;
+    private bool _pressedBetweenPasses;
+    private bool _pressing;
 
     internal UiSystem(World world) => _world = world;
 
@@ -135,8 +138,17 @@ public sealed partial class UiSystem
         {
             _focused = null;
             _covered.Clear();
+            _settledDialog = null;
             return;
         }
+
+        // A dialog that came up on its own since the last pass (a fail card one frame after the fail) takes no key or
+        // pad press yet: that press went down before the player could see it, most likely the pad's A braking or a
+        // tapped B. One that a press of the player's (or a script's) opened is expected, and answers at once.
+        var dialog = TopDialog();
+        var keysCount = dialog is null || dialog == _settledDialog || _pressedBetweenPasses;
+        _pressedBetweenPasses = false;
+        _pressing = true;
 
         // Presses and releases in the order they came, each hit-tested where it happened: a click whose press
         // and release fell within one frame still presses once.
@@ -172,6 +184,28 @@ public sealed partial class UiSystem
         }
 
         Navigate(input, over);
+        if (keysCount)
+        {
+            PressKeys(input, buttons);
+        }
+
+        _settledDialog = TopDialog();
+        _pressing = false;
+    }
+
+    // A button pressed outside the input pass (a script's press, a test's) opens its dialog as a click would.
+    internal void NotePress()
+    {
+        if (!_pressing)
+        {
+            _pressedBetweenPasses = true;
+        }
+    }
+
+    // Enter and A press the focused button (Enter, with no focus, the default one), Escape and B the back one, and
+    // a button's own key presses it.
+    private void PressKeys(InputState input, IReadOnlyList<Button> buttons)
+    {
         if (input.WasPressed(Key.Enter) || input.WasPressed(GamepadButton.South))
         {
             if (_focused is { } f && _focusScope.Contains(f))
@@ -262,6 +296,13 @@ public sealed partial class UiSystem
         }
 
         return false;
+    }
+
+    // The topmost dialog's panel (see TopModal), or null when none is up.
+    private SceneObject? TopDialog()
+    {
+        var modal = TopModal();
+        return modal >= 0 ? _hits[modal].Rect.SceneObject : null;
     }
 
     // Index in the hit list (drawing order) of the topmost element that blocks the pointer over the whole

@@ -31,7 +31,11 @@ public static class FarmHudBuilder
         var workLabel = Widgets.Text(work, "WorkText", "0 %", 36, Widgets.Left, new Vector2(118, 0), new Vector2(122, 56));
         workLabel.SceneObject.AddComponent(new WorkShare { Text = workLabel });
 
-        Widgets.IconButton(canvas, "PauseButton", "pause", Palette.ButtonBack, Widgets.TopRight, new Vector2(-20, ScreenPanels.TopInset + 16), gm, nameof(GamePlayFarm.pause_panel)).Role = ButtonRole.Back;
+        var pause = Widgets.IconButton(canvas, "PauseButton", "pause", Palette.ButtonBack, Widgets.TopRight, new Vector2(-20, ScreenPanels.TopInset + 16), gm, nameof(GamePlayFarm.pause_panel));
+        pause.Role = ButtonRole.Back;
+
+        // The pad's menu button pauses as B does, and the pause card's RESUME takes it back.
+        pause.PadShortcut = GamepadButton.Start;
 
         var attach = Widgets.Button(canvas, "AttachBtn", WithKey("ATTACH", LevelButtonKeys.Attach), Palette.ButtonGo, Widgets.Bottom, new Vector2(0, -110), gm,
             nameof(GamePlayFarm.AttachBtnCall), size: new Vector2(260, 80), fontSize: 34);
@@ -56,8 +60,13 @@ public static class FarmHudBuilder
         gm.Instruction = Widgets.Text(card, "Instruction", string.Empty, 28, Widgets.Center, new Vector2(0, -20), new Vector2(680, 170), colour: Palette.TextDark);
         gm.Instruction.Wrap = true;
         gm.Instruction.Shadow = false;
-        Widgets.Button(card, "instrucpOk", "LET'S GO", Palette.ButtonGo, Widgets.Bottom, new Vector2(0, -28), gm,
-            nameof(GamePlayFarm.instrucPanelOk)).Role = ButtonRole.Default;
+        var letsGo = Widgets.Button(card, "instrucpOk", "LET'S GO", Palette.ButtonGo, Widgets.Bottom, new Vector2(0, -28), gm,
+            nameof(GamePlayFarm.instrucPanelOk));
+
+        // The card's only answer: Enter and A press it as the focused button, and Escape, B and Start, which would
+        // pause a running field, close the card into play as well (there is nothing running to pause yet).
+        letsGo.Role = ButtonRole.Back;
+        letsGo.PadShortcut = GamepadButton.Start;
         instruction.SetActive(false);
         gm.instrucp = instruction;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Core;
+using Furrow.Engine.Input;
 using Furrow.Engine.Ui;
 using Furrow.Game.Kit;
 
@@ -14,8 +15,10 @@ public static class FarmPanelsBuilder
     public static void Build(SceneObject canvas, GamePlayFarm gm)
     {
         gm.pausePanel = Card(canvas, "pausePanel", "PAUSED", out var pause);
-        // Escape resumes, as it paused.
-        Add(pause, gm, "ResumeButton", "RESUME", Palette.ButtonGo, new Vector2(-135, -20), nameof(GamePlayFarm.Resume)).Role = ButtonRole.Back;
+        // Escape resumes, as it paused; so does the pad's Start.
+        var resume = Add(pause, gm, "ResumeButton", "RESUME", Palette.ButtonGo, new Vector2(-135, -20), nameof(GamePlayFarm.Resume));
+        resume.Role = ButtonRole.Back;
+        resume.PadShortcut = GamepadButton.Start;
         Add(pause, gm, "SettingButton", "CONTROLS", Palette.ButtonBack, new Vector2(135, -20), nameof(GamePlayFarm.Setting_panel));
         Add(pause, gm, "PauseRestartButton", "RESTART", Palette.ButtonBack, new Vector2(-135, 80), nameof(GamePlayFarm.Restart));
         Add(pause, gm, "PauseHomeButton", "HOME", Palette.ButtonQuit, new Vector2(135, 80), nameof(GamePlayFarm.Home));

@@ -27,6 +27,9 @@ public static class ParkingHudBuilder
 
         var pause = Clicks(gm, Widgets.IconButton(canvas, "PauseButton", GameSprites.Pause, Palette.ButtonBack, Widgets.TopRight, new Vector2(-20, ScreenPanels.TopInset + 16), gm, nameof(Gameplay.Levelpause)));
         pause.Role = ButtonRole.Back;
+
+        // The pad's menu button pauses as B does, and the pause card's RESUME takes it back.
+        pause.PadShortcut = GamepadButton.Start;
         gm.PauseButton = pause.SceneObject;
         var horn = Widgets.IconButton(canvas, "HornButton", GameSprites.Horn, Palette.ButtonOffer, Widgets.TopRight, new Vector2(-20, ScreenPanels.TopInset + 104), gm, nameof(Gameplay.HornPlay));
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Core;
+using Furrow.Engine.Input;
 using Furrow.Engine.Ui;
 using Furrow.Game.Kit;
 
@@ -14,8 +15,10 @@ public static class ParkingPanelsBuilder
         gm.Adpanel = Widgets.Group(canvas, "Adpanel", Widgets.Top, new Vector2(0, ScreenPanels.TopInset + 96), new Vector2(700, 44));
 
         var pause = Dialog(canvas, "Pausepannel", "PAUSED", out var pausePanel);
-        // Escape resumes, as it paused.
-        Big(gm, pausePanel, "ResumeButton", "RESUME", Palette.ButtonGo, new Vector2(0, -20), nameof(Gameplay.Resume)).Role = ButtonRole.Back;
+        // Escape resumes, as it paused; so does the pad's Start.
+        var resume = Big(gm, pausePanel, "ResumeButton", "RESUME", Palette.ButtonGo, new Vector2(0, -20), nameof(Gameplay.Resume));
+        resume.Role = ButtonRole.Back;
+        resume.PadShortcut = GamepadButton.Start;
         Big(gm, pausePanel, "PauseRestartButton", "RESTART", Palette.ButtonBack, new Vector2(-135, 80), nameof(Gameplay.Restart));
         Big(gm, pausePanel, "PauseHomeButton", "HOME", Palette.ButtonQuit, new Vector2(135, 80), nameof(Gameplay.Home));
         gm.Pausepannel = pause;

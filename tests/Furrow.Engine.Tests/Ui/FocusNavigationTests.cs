@@ -201,6 +201,45 @@ public sealed class FocusNavigationTests
         Assert.Equal(1, s.Button("PlayButton").PressCount);
     }
 
+    // A fail card comes up a frame after the fail, under a pad's A braking or a B tapped in play: a press that went down
+    // before the card was seen must not answer it; the next one does.
+    [Theory]
+    [InlineData("PadSouth")]
+    [InlineData("PadEast")]
+    [InlineData("Enter")]
+    [InlineData("Escape")]
+    public void APressThatWentDownAsADialogCameUpDoesNotAnswerIt(string key)
+    {
+        using var s = new FocusScreens("MenuWithDialog");
+        var dialog = s.World.FindIncludingInactive("Exitpannel")!;
+        dialog.SetActive(false);
+        s.World.RunFrames(2);
+
+        dialog.SetActive(true);
+        Down(s, key, true);
+        s.World.RunFrames(3);
+        Down(s, key, false);
+        s.World.RunFrames(1);
+        Assert.DoesNotContain(s.World.FindAllComponents<Engine.Ui.Button>(), b => b.PressCount > 0);
+
+        s.Tap(key);
+        var counts = s.World.FindAllComponents<Engine.Ui.Button>().Where(b => b.PressCount > 0).Select(b => (b.SceneObject.Name, b.PressCount));
+        Assert.Equal([("NoButton", 1)], counts);
+    }
+
+    private static void Down(FocusScreens s, string key, bool down)
+    {
+        if (key.StartsWith("Pad", StringComparison.Ordinal))
+        {
+            s.Input.GamepadConnected = true;
+            s.Input.SetButton(Enum.Parse<GamepadButton>(key[3..]), down);
+        }
+        else
+        {
+            s.Input.SetKey(Enum.Parse<Key>(key), down);
+        }
+    }
+
     [Fact]
     public void AStickHeldWhileDrivingDoesNotMoveTheFocusOfADialogThatComesUp()
     {
