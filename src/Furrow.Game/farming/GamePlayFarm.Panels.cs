@@ -13,6 +13,13 @@ public sealed partial class GamePlayFarm
 
     public void pause_panel()
     {
+        // The fail card comes a frame after the countdown's end and play goes on behind it: a pause asked in that
+        // frame would freeze the field under the card.
+        if (failed)
+        {
+            return;
+        }
+
         pausePanel?.SetActive(true);
         adpanel?.SetActive(false);
         Clock.TimeScale = 0f;

@@ -85,6 +85,28 @@ public class CountdownTests
     }
 
     [Fact]
+    public void A_pause_asked_in_the_frame_before_the_fail_card_does_not_freeze_the_field_under_it()
+    {
+        using var game = new FarmGame(time: 0);
+        game.Play();
+        for (var i = 0; i < 120 && !game.Gm.IsFailed; i++)
+        {
+            game.Game.Run(1.0 / 60.0);
+        }
+
+        Assert.True(game.Gm.IsFailed);
+        Assert.False(game.IsActive("LevelFail"));
+
+        // B, Start or Escape in the one frame the countdown's end is known and the card not yet up.
+        game.Game.Press(nameof(GamePlayFarm.pause_panel));
+        game.Game.Run(0.1);
+
+        Assert.True(game.IsActive("LevelFail"));
+        Assert.False(game.IsActive("pausePanel"));
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+    }
+
+    [Fact]
     public void Pausing_holds_the_countdown_and_resuming_goes_on_from_the_same_second()
     {
         using var game = new FarmGame(time: 12);
