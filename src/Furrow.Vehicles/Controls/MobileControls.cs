@@ -129,7 +129,7 @@ public sealed class MobileControls : Component
             {
                 _dragging = false;
                 var back = WheelReturnSpeed * Clock.RealDeltaTime;
-                WheelAngle = MathF.Abs(WheelAngle) <= back ? 0f : WheelAngle - (MathF.Sign(WheelAngle) * back);
+                WheelAngle = Steps.MoveTowards(WheelAngle, 0f, back);
             }
         }
 
@@ -152,8 +152,7 @@ public sealed class MobileControls : Component
 
         var steer = VehicleSettings.Of(World).PlayerVehicle?.Applied.Steer ?? 0f;
         var target = Math.Clamp(steer, -1f, 1f) * WheelLock;
-        var step = WheelReturnSpeed * Clock.RealDeltaTime;
-        return MathF.Abs(target - shown) <= step ? target : shown + (MathF.Sign(target - shown) * step);
+        return Steps.MoveTowards(shown, target, WheelReturnSpeed * Clock.RealDeltaTime);
     }
 
     private float TiltSteer()

@@ -31,7 +31,7 @@ public sealed partial class VehicleController
 
         // Steering narrows with speed.
         var lockAngle = float.Lerp(Design.MaxSteerAngle, Design.SteerAngleAtTopSpeed, Math.Clamp(MathF.Abs(forwardSpeed) / top, 0f, 1f));
-        SteerAngle = MoveTowards(SteerAngle, command.Steer * lockAngle, SteerRate * dt);
+        SteerAngle = Steps.MoveTowards(SteerAngle, command.Steer * lockAngle, SteerRate * dt);
 
         // Backward input brakes while still rolling forward, then reverses; and the other way round.
         var drive = 0f;
@@ -82,7 +82,7 @@ public sealed partial class VehicleController
                 w.Grounded = false;
                 w.Slipping = false;
                 w.Length = restLength;
-                w.SpinRate = w.Design.Driven ? MoveTowards(w.SpinRate, drive * 12f, 20f * dt) : w.SpinRate * 0.99f;
+                w.SpinRate = w.Design.Driven ? Steps.MoveTowards(w.SpinRate, drive * 12f, 20f * dt) : w.SpinRate * 0.99f;
                 continue;
             }
 
@@ -100,7 +100,7 @@ public sealed partial class VehicleController
 
         IsGrounded = grounded;
         var revsTarget = MathF.Max(MathF.Abs(forwardSpeed) / top, MathF.Abs(command.Throttle) * 0.35f);
-        Revs = MoveTowards(Revs, Math.Clamp(revsTarget, 0f, 1f), 2f * dt);
+        Revs = Steps.MoveTowards(Revs, Math.Clamp(revsTarget, 0f, 1f), 2f * dt);
     }
 
     private void TyreForces(WheelState w, RaycastHit hit, float load, float share, float drive, float brake, int driven, float forwardSpeed, float dt)
@@ -162,7 +162,4 @@ public sealed partial class VehicleController
     }
 
     private static float Square(float v) => v * v;
-
-    private static float MoveTowards(float current, float target, float step) =>
-        MathF.Abs(target - current) <= step ? target : current + (MathF.Sign(target - current) * step);
 }
