@@ -14,9 +14,10 @@ internal static class FocusRing
     private static readonly Color Yellow = new(255, 200, 61, 255);
     private static readonly Color Edge = new(43, 43, 43, 170);
 
-    public static void Draw(World world, in CanvasTransform canvas)
+    /// <summary>Draws the ring around <paramref name="focused"/> (the focus the frame's draw list was built with).</summary>
+    public static void Draw(World world, Button? focused, in CanvasTransform canvas)
     {
-        if (world.Ui.Focused is not { } button)
+        if (focused is not { } button)
         {
             return;
         }

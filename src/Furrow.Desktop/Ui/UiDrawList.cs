@@ -15,9 +15,11 @@ internal sealed class UiDrawList
     private readonly List<UiDraw> _draws = [];
     private readonly List<UiDraw> _overRing = [];
     private readonly List<Canvas> _canvases = [];
-    private Button? _focused;
 
     public IReadOnlyList<UiDraw> Draws => _draws;
+
+    /// <summary>The button the keys would press as this list was built, or null (see <see cref="UiSystem.Focused"/>).</summary>
+    public Button? Focused { get; private set; }
 
     /// <summary>What the focused button carries that sticks out past its edge (a corner badge), to be drawn again
     /// over the focus ring, which is drawn last and would otherwise cut through it. Shadows are left out: the
@@ -29,7 +31,7 @@ internal sealed class UiDrawList
         _draws.Clear();
         _overRing.Clear();
         _canvases.Clear();
-        _focused = world.Ui.Focused;
+        Focused = world.Ui.Focused;
         var all = world.FindAllComponents<Canvas>();
         for (var i = 0; i < all.Count; i++)
         {
@@ -127,7 +129,7 @@ internal sealed class UiDrawList
             Visit(children[i], area, sink, look);
         }
 
-        if (_focused is not null && ReferenceEquals(node, _focused.SceneObject))
+        if (Focused is not null && ReferenceEquals(node, Focused.SceneObject))
         {
             KeepOverhangs(first, shown);
         }

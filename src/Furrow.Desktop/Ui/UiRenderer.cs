@@ -61,7 +61,7 @@ internal sealed class UiRenderer : IDisposable
             DrawOne(draws[i], canvas);
         }
 
-        FocusRing.Draw(world, canvas);
+        FocusRing.Draw(world, _list.Focused, canvas);
         var over = _list.OverRing;
         for (var i = 0; i < over.Count; i++)
         {
