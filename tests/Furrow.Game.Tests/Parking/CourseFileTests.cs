@@ -1,3 +1,4 @@
+using System.Globalization;
 using Furrow.Game.Frontend;
 using Furrow.Game.Kit;
 using Furrow.Game.Parking;
@@ -56,6 +57,26 @@ public class CourseFileTests
         Assert.Contains(fault, e.Fault, StringComparison.Ordinal);
         Assert.Contains("level7.json", e.Message, StringComparison.Ordinal);
         Assert.Contains(entry, e.Message, StringComparison.Ordinal);
+    }
+
+    // The card and the log quote the numbers as the file must hold them, on a German or an Arabic machine too.
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("ar-SA")]
+    public void A_fault_quotes_its_numbers_as_the_file_writes_them_in_any_culture(string culture)
+    {
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            var text = Base.Replace("PIECES", "{\"kind\":\"cone\",\"at\":[0,0,0],\"yaw\":720.5}", StringComparison.Ordinal);
+            var e = Assert.Throws<CourseDataException>(() => CourseLoader.Parse("level7.json", text));
+            Assert.Equal("must be from -360 to 360, not 720.5", e.Fault);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 
     [Fact]
