@@ -82,12 +82,12 @@ public class CourseFileTests
     [Fact]
     public void A_course_of_more_pieces_or_points_than_a_level_holds_is_refused_with_the_count()
     {
-        var cones = string.Join(",", Enumerable.Range(0, LevelFileReader.MaxPieces + 1).Select(i => $"{{\"kind\":\"cone\",\"at\":[0,0,{-i % 100}]}}"));
+        var cones = string.Join(",", Enumerable.Range(0, LevelFileReader.MaxPieces + 1).Select(i => string.Create(CultureInfo.InvariantCulture, $"{{\"kind\":\"cone\",\"at\":[0,0,{-i % 100}]}}")));
         var e = Assert.Throws<CourseDataException>(() => CourseLoader.Parse("level4.json", Base.Replace("PIECES", cones, StringComparison.Ordinal)));
         Assert.Equal("pieces", e.Entry);
         Assert.Equal($"holds {LevelFileReader.MaxPieces + 1} pieces; a level holds at most {LevelFileReader.MaxPieces}", e.Fault);
 
-        var route = string.Join(",", Enumerable.Range(0, LevelFileReader.MaxPoints + 1).Select(i => $"[0,0,{-i % 100}]"));
+        var route = string.Join(",", Enumerable.Range(0, LevelFileReader.MaxPoints + 1).Select(i => string.Create(CultureInfo.InvariantCulture, $"[0,0,{-i % 100}]")));
         var r = Assert.Throws<CourseDataException>(() => CourseLoader.Parse("level4.json", Base.Replace("[[0,0,0],[0,0,-20]]", $"[{route}]", StringComparison.Ordinal).Replace("PIECES", string.Empty, StringComparison.Ordinal)));
         Assert.Equal("route", r.Entry);
     }
