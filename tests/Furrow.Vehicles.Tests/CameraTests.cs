@@ -158,4 +158,23 @@ public class CameraTests
         var behind = Vector3.Dot(rig.Transform.Position - p.Position, p.Root.Transform.Forward);
         Assert.True(behind < -9f, $"behind by {behind}");
     }
+
+    [Fact]
+    public void A_vehicle_put_back_after_a_fall_has_the_camera_behind_it_above_the_ground_at_once()
+    {
+        using var p = new Proving();
+        var rig = Rig(p);
+        p.Run(1);
+
+        // Off the edge of the world, spinning as it goes: the camera follows it down.
+        p.Root.Transform.Position = new Vector3(0, -3f, 0);
+        p.Vehicle.Body.AngularVelocity = new Vector3(0, 3f, 0);
+        Assert.NotNull(p.RunUntil(() => p.World.Log.Entries.Any(e => e.Text.Contains("put back on its wheels", StringComparison.Ordinal)), 5));
+
+        var (height, distance) = Placement(p, rig);
+        Assert.Equal(6f, height, 0.3f);
+        Assert.Equal(10f, distance, 0.3f);
+        var behind = Vector3.Dot(rig.Transform.Position - p.Position, p.Root.Transform.Forward);
+        Assert.True(behind < -9f, $"behind by {behind}");
+    }
 }

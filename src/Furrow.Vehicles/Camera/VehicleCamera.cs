@@ -9,13 +9,15 @@ namespace Furrow.Vehicles;
 /// <see cref="FollowHeight"/> up, swinging round smoothly as the vehicle turns and looking at it. Where a ray
 /// from the vehicle to the camera meets a wall, the camera comes in in front of the wall. Both distances can
 /// change at run time; deactivating the object switches the rig off, and it snaps into place when it comes
-/// back. Runs after the frame's movement, in the late frame step, on real time so it settles even in a pause.</summary>
+/// back, when it follows another vehicle and when its vehicle is put back on its wheels. Runs after the frame's movement, in the late frame step, on real time so it settles even in a pause.</summary>
 public sealed class VehicleCamera : Component
 {
     private const float WallMargin = 0.3f;
     private Vector3 _heading = -Vector3.UnitZ;
     private float _height;
     private bool _snap = true;
+    private VehicleController? _followed;
+    private int _putBacks;
     private float _fieldOfView = 60f;
 
     /// <summary>Metres above the vehicle.</summary>
@@ -64,6 +66,14 @@ public sealed class VehicleCamera : Component
         if (Following is not { } vehicle)
         {
             return;
+        }
+
+        // Another vehicle, or this one put back where it last stood: no glide from where the camera was.
+        if (vehicle != _followed || vehicle.PutBackCount != _putBacks)
+        {
+            _followed = vehicle;
+            _putBacks = vehicle.PutBackCount;
+            _snap = true;
         }
 
         var position = vehicle.Transform.Position;
