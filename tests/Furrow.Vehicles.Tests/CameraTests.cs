@@ -177,4 +177,28 @@ public class CameraTests
         var behind = Vector3.Dot(rig.Transform.Position - p.Position, p.Root.Transform.Forward);
         Assert.True(behind < -9f, $"behind by {behind}");
     }
+
+    // Backed up to a wall that leaves no room behind: the camera rises over the vehicle, in front of the wall, instead of
+    // coming in along its line into the cab. The unseen walls at a course's edge stop short of the camera's height.
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(12f)]
+    public void Backed_up_to_a_wall_the_camera_rises_over_the_vehicle_instead_of_into_it(float wallHeight)
+    {
+        using var p = new Proving();
+        var design = p.Vehicle.Design;
+        var wall = p.World.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0, (wallHeight / 2f) - 1f, (design.Size.Z / 2f) + 1.5f);
+        wall.AddComponent(new BoxCollider { Size = new Vector3(40, wallHeight, 1) });
+        var rig = Rig(p);
+
+        p.Run(1);
+
+        var camera = rig.Transform.Position;
+        var focus = p.Position + new Vector3(0, rig.LookHeight, 0);
+        Assert.True(camera.Y - p.Position.Y > design.Size.Y + 0.5f, $"camera at {camera}, {camera.Y - p.Position.Y:0.0} m up: in the cab");
+        Assert.False(p.World.Physics.Raycast(camera, Vector3.UnitZ, 0.3f, out _, p.Vehicle.Body), $"camera at {camera}, in or at the wall");
+        var sight = focus - camera;
+        Assert.False(p.World.Physics.Raycast(camera, sight, sight.Length(), out var hit, p.Vehicle.Body), $"the wall hides the vehicle at {hit.Point}");
+    }
 }
