@@ -48,6 +48,7 @@ public static class FarmFieldBuilder
         if (Array.Find(field.Pieces, p => p.Kind == "ground") is { } ground)
         {
             Horizon.Around(level, ground.At, ground.Size, seed: 100 + field.Name.Sum(c => c));
+            GroundEdges.Around(level, ground.At, ground.Size);
         }
 
     }
