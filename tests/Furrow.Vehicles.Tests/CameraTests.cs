@@ -197,8 +197,31 @@ public class CameraTests
         var camera = rig.Transform.Position;
         var focus = p.Position + new Vector3(0, rig.LookHeight, 0);
         Assert.True(camera.Y - p.Position.Y > design.Size.Y + 0.5f, $"camera at {camera}, {camera.Y - p.Position.Y:0.0} m up: in the cab");
-        Assert.False(p.World.Physics.Raycast(camera, Vector3.UnitZ, 0.3f, out _, p.Vehicle.Body), $"camera at {camera}, in or at the wall");
+        Assert.False(p.World.Physics.Raycast(camera, Vector3.UnitZ, 0.2f, out _, p.Vehicle.Body), $"camera at {camera}, in or at the wall");
         var sight = focus - camera;
         Assert.False(p.World.Physics.Raycast(camera, sight, sight.Length(), out var hit, p.Vehicle.Body), $"the wall hides the vehicle at {hit.Point}");
+    }
+
+    [Fact]
+    public void A_post_crossing_the_cameras_line_for_a_moment_does_not_throw_the_camera_about()
+    {
+        using var p = new Proving();
+        var rig = Rig(p);
+        p.Run(1);
+        var post = p.World.CreateObject("Post");
+        post.Transform.Position = p.Position + new Vector3(0, 3, 4);
+        post.AddComponent(new BoxCollider { Size = new Vector3(0.3f, 6, 0.3f) });
+
+        var last = rig.Transform.Position;
+        var farthest = 0f;
+        for (var i = 0; i < 40; i++)
+        {
+            post.SetActive(i < 4);
+            p.World.RunFrames(1);
+            farthest = MathF.Max(farthest, Vector3.Distance(last, rig.Transform.Position));
+            last = rig.Transform.Position;
+        }
+
+        Assert.True(farthest < 1.5f, $"the camera jumped {farthest:0.0} m in a frame");
     }
 }

@@ -8,16 +8,23 @@ namespace Furrow.Vehicles;
 /// vehicle (or <see cref="Target"/>) from behind, <see cref="FollowDistance"/> metres back and
 /// <see cref="FollowHeight"/> up, swinging round smoothly as the vehicle turns and looking at it. Where a ray from
 /// the vehicle to the camera meets a wall, the camera keeps its height, or rises, and comes in over the vehicle in
-/// front of the wall, as far back as leaves the vehicle in sight (under a roof, along the ray). Both distances can
+/// front of the wall, as far back as leaves the vehicle in sight (under a roof, along the ray); it moves aside
+/// quickly and comes back slowly, so a post crossing the line does not throw it about. Both distances can
 /// change at run time; deactivating the object switches the rig off, and it snaps into place when it comes back,
 /// when it follows another vehicle and when its vehicle is put back on its wheels. Runs after the frame's movement,
 /// in the late frame step, on real time so it settles even in a pause.</summary>
 public sealed class VehicleCamera : Component
 {
     private const float WallMargin = 0.3f;
+    private const float DodgeOut = 14f;
+    private const float DodgeBack = 5f;
     private Vector3 _heading = -Vector3.UnitZ;
     private float _height;
     private bool _snap = true;
+
+    // How far walls move the camera from where it wants to be, eased so that a post or a mast crossing the line
+    // for a moment does not throw it about: quickly out of the way, back more slowly.
+    private Vector3 _dodge;
     private VehicleController? _followed;
     private int _putBacks;
     private float _fieldOfView = 60f;
@@ -81,7 +88,8 @@ public sealed class VehicleCamera : Component
         var position = vehicle.Transform.Position;
         var forward = vehicle.Transform.Forward;
         var flat = new Vector3(forward.X, 0, forward.Z);
-        var blend = _snap ? 1f : 1f - MathF.Exp(-Smoothness * MathF.Max(0f, dt));
+        var snap = _snap;
+        var blend = snap ? 1f : 1f - MathF.Exp(-Smoothness * MathF.Max(0f, dt));
         if (flat.LengthSquared() > 1e-4f)
         {
             _heading = Vector3.Normalize(Vector3.Lerp(_heading, Vector3.Normalize(flat), blend));
@@ -104,7 +112,10 @@ public sealed class VehicleCamera : Component
             place = Overhead(focus, wanted, vehicle) ?? focus + (toCamera / reach * MathF.Max(0.5f, hit.Distance - WallMargin));
         }
 
-        Transform.Position = place;
+        var dodge = place - wanted;
+        var rate = dodge.LengthSquared() >= _dodge.LengthSquared() ? DodgeOut : DodgeBack;
+        _dodge = snap ? dodge : Vector3.Lerp(_dodge, dodge, 1f - MathF.Exp(-rate * MathF.Max(0f, dt)));
+        Transform.Position = wanted + _dodge;
         Transform.LookAt(new Vector3(position.X, position.Y + LookHeight, position.Z));
     }
 
