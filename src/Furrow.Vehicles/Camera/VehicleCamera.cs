@@ -21,12 +21,12 @@ public sealed class VehicleCamera : Component
     private Vector3 _heading = -Vector3.UnitZ;
     private float _height;
     private bool _snap = true;
+    private VehicleController? _followed;
+    private int _putBacks;
 
     // How far walls move the camera from where it wants to be, eased so that a post or a mast crossing the line
     // for a moment does not throw it about: quickly out of the way, back more slowly.
     private Vector3 _dodge;
-    private VehicleController? _followed;
-    private int _putBacks;
     private float _fieldOfView = 60f;
 
     /// <summary>Metres above the vehicle.</summary>
