@@ -95,6 +95,7 @@ public sealed partial class GamePlayFarm
         }
 
         ending = true;
+        EndPause();
         adpanel?.SetActive(false);
         Timer.Lvltime?.PauseTimer();
         TP?.SetActive(true);
@@ -134,10 +135,23 @@ public sealed partial class GamePlayFarm
         }
 
         failed = true;
+        EndPause();
         Timer.Lvltime?.PauseTimer();
         adpanel?.SetActive(false);
         yield return Wait.Seconds(0f);
         LevelFail?.SetActive(true);
+    }
+
+    // Game time runs while the pause card's controls card is open, so the field can fail or end under it: a field
+    // that is over is not paused, and its end card stands alone.
+    private void EndPause()
+    {
+        if (pausePanel is { ActiveSelf: true } || Setting is { ActiveSelf: true })
+        {
+            pausePanel?.SetActive(false);
+            Setting?.SetActive(false);
+            Clock.TimeScale = 1f;
+        }
     }
 
     /// <summary>An overlay for two seconds, then the controls and the countdown. Not used by the scene.</summary>
