@@ -58,13 +58,14 @@ public sealed partial class Gameplay
         ShowRecord();
     }
 
-    // A pause slows play rather than stopping it, so the clock can run out, or the vehicle roll into its bay, under
-    // the pause card: a course that is over is not paused, and its end plays out at full speed.
+    // The pause and the driving-controls cards slow play rather than stopping it, so the clock can run out, or the
+    // vehicle roll into its bay, under them: a course that is over is not paused, and its end plays out at full speed.
     private void EndPause()
     {
-        if (Pausepannel is { ActiveSelf: true })
+        if (Pausepannel is { ActiveSelf: true } || ControlSettings is { ActiveSelf: true })
         {
-            Pausepannel.SetActive(false);
+            Pausepannel?.SetActive(false);
+            ControlSettings?.SetActive(false);
             Clock.TimeScale = 1f;
         }
     }
