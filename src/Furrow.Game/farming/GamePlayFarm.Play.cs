@@ -122,6 +122,9 @@ public sealed partial class GamePlayFarm
 
         SaveRecord();
         yield return Wait.Seconds(0f);
+
+        // A pause asked during the wait holds it, unless its controls card lets the wait run out under it.
+        EndPause();
         LevelComp?.SetActive(true);
         ShowRecord();
     }

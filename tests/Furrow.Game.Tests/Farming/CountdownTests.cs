@@ -112,10 +112,18 @@ public class CountdownTests
     [Theory]
     [InlineData("failed", "LevelFail")]
     [InlineData("ended", "LevelComp")]
+    [InlineData("ending", "LevelComp")]
     public void A_field_that_ends_while_its_controls_card_is_open_takes_the_pause_and_controls_cards_down(string end, string card)
     {
         using var game = new FarmGame(time: end == "failed" ? 1 : 600);
         game.Play();
+
+        // Paused during the end sequence's wait, which the CONTROLS card then lets run on.
+        if (end == "ending")
+        {
+            game.Touch(MachineTags.End);
+        }
+
         game.Game.Press(nameof(GamePlayFarm.pause_panel));
         game.Game.Press(nameof(GamePlayFarm.Setting_panel));
         Assert.True(game.IsActive("Setting"));
