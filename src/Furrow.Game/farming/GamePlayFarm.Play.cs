@@ -105,6 +105,14 @@ public sealed partial class GamePlayFarm
         }
 
         yield return Wait.Seconds(2.9f);
+
+        // Left from a pause during the wait: the field plays on behind the loading bar, where the rest of the wait
+        // runs out; a run left pays, opens and records nothing.
+        if (leaving)
+        {
+            yield break;
+        }
+
         TP?.SetActive(false);
         var reward = LevelReward();
         if (score is not null)
