@@ -55,7 +55,7 @@ public static class CourseBuilder
         if (Array.Find(course.Pieces, p => p.Kind == PieceKind.Ground) is { } ground)
         {
             Horizon.Around(root, ground.At, ground.Size, course.Name.Sum(c => c));
-            GroundEdges.Around(root, ground.At, ground.Size);
+            CourseParts.GroundEdges(root, ground.At, ground.Size);
         }
     }
 

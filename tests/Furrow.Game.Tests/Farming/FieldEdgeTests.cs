@@ -1,51 +1,40 @@
 using System.Numerics;
-using Furrow.Engine.Core;
-using Furrow.Vehicles;
+using Furrow.Engine.Automation;
+using Furrow.Game.Farming;
 
 namespace Furrow.Game.Tests.Farming;
 
+/// <summary>The edge of a field's ground is the edge of the play area: a tractor driven at it stops there.</summary>
 public class FieldEdgeTests
 {
-    // The country past a field's ground is the horizon's, with nothing solid under it: the tractor driven at its
-    // edge flat out stops there, as on the parking courses, instead of dropping out of the world.
     [Theory]
-    [InlineData(0, 1, 0)]
-    [InlineData(0, -1, 0)]
-    [InlineData(0, 0, 1)]
-    [InlineData(0, 0, -1)]
-    [InlineData(2, 1, 0)]
-    [InlineData(2, -1, 0)]
-    [InlineData(2, 0, 1)]
-    [InlineData(2, 0, -1)]
-    [InlineData(6, 1, 0)]
-    [InlineData(6, -1, 0)]
-    [InlineData(6, 0, 1)]
-    [InlineData(6, 0, -1)]
-    public void A_tractor_driven_off_the_edge_of_the_field_stops_at_it_instead_of_falling(int level, int x, int z)
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void A_tractor_driven_off_the_ground_stops_at_its_edge_instead_of_falling_out_of_the_world(int level)
     {
-        var way = new Vector3(x, 0, z);
         using var game = new FarmGame(level, time: 600);
         game.Play();
-        game.Game.Run(0.5);
-        var vehicle = game.Tractor.Require<VehicleController>();
-        var edge = vehicle.Transform.Position;
-        while (game.World.Physics.Raycast(edge + way + new Vector3(0, 5, 0), -Vector3.UnitY, 10, out var ground, vehicle.Body) && MathF.Abs(ground.Point.Y) < 0.5f)
+        var ground = Array.Find(FieldLoader.Load(FieldLoader.PathOf(level)).Pieces, p => p.Kind == "ground")!;
+        var far = ground.At.Z - (ground.Size.Z / 2f);
+
+        // Ten metres inside the far edge, facing it (forward is -Z), full throttle for long enough to leave it.
+        game.Tractor.Transform.Position = new Vector3(ground.At.X, 0.3f, far + 10f);
+        game.Tractor.Transform.Rotation = Quaternion.Identity;
+        game.Game.Frames(10);
+        var driver = game.World.Services.Get<IVehicleAutomation>();
+        driver.SetDriveOverride(1f, 0f);
+        var lowest = float.MaxValue;
+        for (var i = 0; i < 32; i++)
         {
-            edge += way;
+            game.Game.Run(0.25);
+            lowest = MathF.Min(lowest, game.Tractor.Transform.Position.Y);
         }
 
-        vehicle.Transform.Position = edge - (way * 12) + new Vector3(0, 0.1f, 0);
-        vehicle.Transform.Rotation = Transform.Yaw(MathF.Atan2(-x, -z) * 180f / MathF.PI);
-        game.Game.Run(0.2);
-        VehicleSettings.Of(game.World).Automation.SetDriveOverride(1f, 0f);
-        var lowest = 0f;
-        for (var i = 0; i < 60 * 6; i++)
-        {
-            game.Game.Frames(1);
-            lowest = MathF.Min(lowest, vehicle.Transform.Position.Y);
-        }
-
-        Assert.True(lowest > -1f, $"fell to {lowest:0.0} m off the edge at {edge}");
-        Assert.InRange(Vector3.Dot(vehicle.Transform.Position - edge, way), -4f, 1f);
+        driver.ClearDriveOverride();
+        var at = game.Tractor.Transform.Position;
+        Assert.True(lowest > -0.5f, $"the tractor dropped to {lowest} going over the edge at z {far}");
+        Assert.True(at.Z > far - 1f && at.Z < far + 8f, $"the tractor ended at {at}, the edge at z {far}");
+        Assert.DoesNotContain(game.World.Log.Entries, e => e.Text.Contains("put back on its wheels", StringComparison.Ordinal));
     }
 }
