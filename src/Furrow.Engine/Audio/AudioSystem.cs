@@ -2,7 +2,8 @@ namespace Furrow.Engine.Audio;
 
 /// <summary>The world's sound: forwards to a backend, which the host may swap at start. Every voice plays at its
 /// source's volume times the master volume and its channel's (music or sound); <see cref="Muted"/> silences all
-/// without forgetting the volumes. Changing any of them reaches the voices that are playing.</summary>
+/// without forgetting the volumes, and so does <see cref="Suspended"/>, on its own account. Changing any of them
+/// reaches the voices that are playing.</summary>
 public sealed class AudioSystem
 {
     // Voices that may still sound, with the volume their source asked for, so a change of the channel volumes
@@ -14,6 +15,7 @@ public sealed class AudioSystem
     private float _music = 1f;
     private float _sound = 1f;
     private bool _muted;
+    private bool _suspended;
 
     /// <summary>The backend in use; silent until the host sets one.</summary>
     public IAudioBackend Backend { get; set; } = new SilentAudioBackend();
@@ -43,18 +45,19 @@ public sealed class AudioSystem
     public bool Muted
     {
         get => _muted;
-        set
-        {
-            if (_muted != value)
-            {
-                _muted = value;
-                Reapply();
-            }
-        }
+        set => Switch(ref _muted, value);
+    }
+
+    /// <summary>True silences every voice while something covers the whole game (a full-screen ad), apart from
+    /// <see cref="Muted"/>: the window getting its focus back under the ad does not bring the sound back.</summary>
+    public bool Suspended
+    {
+        get => _suspended;
+        set => Switch(ref _suspended, value);
     }
 
     /// <summary>What a voice of the channel is multiplied by now.</summary>
-    public float Gain(bool music) => _muted ? 0f : _master * (music ? _music : _sound);
+    public float Gain(bool music) => _muted || _suspended ? 0f : _master * (music ? _music : _sound);
 
     internal int Play(string clip, bool loop, float volume, float pitch, bool music)
     {
@@ -96,6 +99,15 @@ public sealed class AudioSystem
         if (v != field)
         {
             field = v;
+            Reapply();
+        }
+    }
+
+    private void Switch(ref bool field, bool value)
+    {
+        if (field != value)
+        {
+            field = value;
             Reapply();
         }
     }
