@@ -11,6 +11,9 @@ namespace Furrow.Desktop.Audio;
 /// music, which repeats without a gap. With no audio device there is no backend: the caller goes silent.</summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
+    /// <summary>Samples in each half of a looping voice's stream buffer: a quarter second of the clips' rate.</summary>
+    internal const int StreamHalfFrames = ClipSynth.SampleRate / 4;
+
     private readonly Dictionary<string, Clip> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<int> _ended = [];
@@ -39,6 +42,10 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             return null;
         }
 
+        // Loops stream in two halves that the frame loop refills; raylib's own size (1/30 s of the device's rate) runs
+        // dry in any frame longer than about 70 ms — a scene starting, a screenshot, a slow machine — and the tune and
+        // the engine drop out. A quarter second a half rides out such frames.
+        Raylib.SetAudioStreamBufferSizeDefault(StreamHalfFrames);
         var backend = new RaylibAudioBackend(log);
         backend.LoadClips();
         return backend;
