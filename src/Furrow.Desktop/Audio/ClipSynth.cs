@@ -1,3 +1,4 @@
+using Furrow.Engine.Core;
 using Furrow.Game.Kit;
 
 namespace Furrow.Desktop.Audio;
@@ -24,6 +25,41 @@ internal static class ClipSynth
         GameClips.FarmingTune => Tune(FarmingMelody, 96, 5, 0.85f),
         _ => MachineSynth.Make(clip),
     };
+
+    /// <summary>Every listed clip that can be made, as WAV bytes, in list order. One that cannot (its synthesis fails
+    /// or makes no sound) costs only itself: one log line, and the game plays on without it.</summary>
+    public static List<(string Name, byte[] Wav)> MakeAll(IReadOnlyList<string> names, Func<string, short[]?> make, GameLog log)
+    {
+        var made = new List<(string, byte[])>(names.Count);
+        foreach (var name in names)
+        {
+            string? why;
+            try
+            {
+                var samples = make(name);
+                why = samples is not { Length: > 0 } ? "it has no sound" : null;
+                if (why is null)
+                {
+                    made.Add((name, WavEncoder.Encode(samples!, SampleRate)));
+                }
+            }
+            catch (Exception e) when (e is ArithmeticException or ArgumentException or InvalidOperationException or IndexOutOfRangeException or OutOfMemoryException)
+            {
+                why = e.Message;
+            }
+
+            if (why is not null)
+            {
+                CannotMake(log, name, why);
+            }
+        }
+
+        return made;
+    }
+
+    /// <summary>The one line for a clip the game goes on without.</summary>
+    public static void CannotMake(GameLog log, string name, string why) =>
+        log.Warning($"Sound '{name}' could not be made ({why}); the game plays on without it.");
 
     /// <summary>True for clips meant to loop.</summary>
     public static bool IsLoop(string clip) => clip is GameClips.EngineHum or GameClips.MenuTune or GameClips.ParkingTune or GameClips.FarmingTune ||

@@ -53,26 +53,47 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private void LoadClips()
     {
-        foreach (var name in GameClips.All)
+        foreach (var (name, wav) in ClipSynth.MakeAll(GameClips.All, ClipSynth.Make, _log))
         {
-            var samples = ClipSynth.Make(name)!;
-            var wav = WavEncoder.Encode(samples, ClipSynth.SampleRate);
-
             // Raylib's music streams read the bytes in place for as long as they play: keep them off the managed heap.
             var native = (byte*)NativeMemory.Alloc((nuint)wav.Length);
             wav.CopyTo(new Span<byte>(native, wav.Length));
             var clip = new Clip(native, wav.Length, ClipSynth.IsLoop(name));
-            if (!clip.Loop)
+            fixed (byte* type = ".wav\0"u8)
             {
-                fixed (byte* type = ".wav\0"u8)
+                if (clip.Loop)
+                {
+                    // A loop opens a stream of its own at each play; opening one now tells whether it can.
+                    var music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, native, wav.Length);
+                    clip.Valid = Raylib.IsMusicValid(music);
+                    Raylib.UnloadMusicStream(music);
+                }
+                else
                 {
                     var wave = Raylib.LoadWaveFromMemory((sbyte*)type, native, wav.Length);
                     clip.Sound = Raylib.LoadSoundFromWave(wave);
                     Raylib.UnloadWave(wave);
+                    clip.Valid = Raylib.IsSoundValid(clip.Sound);
                 }
             }
 
+            if (!clip.Valid)
+            {
+                ClipSynth.CannotMake(_log, name, "the sound library refused it");
+                NativeMemory.Free(native);
+                continue;
+            }
+
             _clips[name] = clip;
+        }
+
+        // A clip the game goes on without has had its line: playing it later is silent without another.
+        foreach (var name in GameClips.All)
+        {
+            if (!_clips.ContainsKey(name))
+            {
+                _unknown.Add(name);
+            }
         }
 
         _log.Info($"Audio: {_clips.Count} clips synthesised.");
@@ -228,6 +249,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         public int Length { get; } = length;
 
         public bool Loop { get; } = loop;
+
+        public bool Valid { get; set; }
 
         public Sound Sound { get; set; }
     }
