@@ -128,7 +128,7 @@ internal static class ClipSynth
             var cutoff = 0.5f * MathF.Exp(-t * 3f) + 0.05f;
             lp += (Noise(t) - lp) * cutoff;
             var thump = Sine(55f * (1f + MathF.Exp(-t * 20f)), t) * MathF.Exp(-t * 9f);
-            samples[i] = ToShort(((lp * 1.4f) + (thump * 0.7f)) * MathF.Exp(-t * 4.5f) * Math.Min(1f, t / 0.003f));
+            samples[i] = ToShort(((lp * 0.75f) + (thump * 0.375f)) * MathF.Exp(-t * 4.5f) * Math.Min(1f, t / 0.003f));
         }
 
         return samples;
@@ -137,7 +137,7 @@ internal static class ClipSynth
     private static float Thud(float t)
     {
         var hz = 70f + (130f * MathF.Exp(-t * 25f));
-        return ((Sine(hz, t) * 0.9f) + (Noise(t) * 0.2f * MathF.Exp(-t * 60f))) * MathF.Exp(-t * 14f);
+        return ((Sine(hz, t) * 0.75f) + (Noise(t) * 0.15f * MathF.Exp(-t * 60f))) * MathF.Exp(-t * 14f);
     }
 
     private static float Chime(float t)

@@ -16,8 +16,11 @@ public class ClipSynthTests
     {
         var samples = ClipSynth.Make(clip)!;
         Assert.InRange(samples.Length, ClipSynth.SampleRate / 50, ClipSynth.SampleRate * 60);
+
+        // Below the synthesiser's clamp with room to spare: a wave squared off at full scale crackles, and the more so
+        // with the tune and the engine mixed under it.
         var peak = samples.Max(s => Math.Abs((int)s));
-        Assert.InRange(peak, 3000, 32000);
+        Assert.InRange(peak, 3000, 29000);
     }
 
     private static readonly string[] LoopClips = [GameClips.EngineHum, GameClips.MenuTune, GameClips.ParkingTune, GameClips.FarmingTune, .. GameClips.MachineWork];
