@@ -33,6 +33,18 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <summary>How many times a clip was asked for.</summary>
     public int CountOf(string clip) => _played.Count(p => p.Clip == clip);
 
+    /// <summary>How many voices of the clip sound now.</summary>
+    public int SoundingCount(string clip)
+    {
+        var n = 0;
+        foreach (var voice in _remaining.Values)
+        {
+            n += voice.Clip == clip ? 1 : 0;
+        }
+
+        return n;
+    }
+
     /// <summary>The volume last sent to a sounding voice of the clip (the loudest, when several sound); null when
     /// none sounds.</summary>
     public float? VolumeOf(string clip) => Loudest(clip)?.Volume;
