@@ -27,30 +27,42 @@ internal static class ClipSynth
     };
 
     /// <summary>Every listed clip that can be made, as WAV bytes, in list order. One that cannot (its synthesis fails
-    /// or makes no sound) costs only itself: one log line, and the game plays on without it.</summary>
+    /// or makes no sound) costs only itself: one log line, and the game plays on without it. The clips are made side by
+    /// side, since the start waits for them (the tunes take most of it); the log is written from the calling thread.</summary>
     public static List<(string Name, byte[] Wav)> MakeAll(IReadOnlyList<string> names, Func<string, short[]?> make, GameLog log)
     {
-        var made = new List<(string, byte[])>(names.Count);
-        foreach (var name in names)
+        var wavs = new byte[]?[names.Count];
+        var problems = new string?[names.Count];
+        Parallel.For(0, names.Count, i =>
         {
-            string? why;
             try
             {
-                var samples = make(name);
-                why = samples is not { Length: > 0 } ? "it has no sound" : null;
-                if (why is null)
+                var samples = make(names[i]);
+                if (samples is { Length: > 0 })
                 {
-                    made.Add((name, WavEncoder.Encode(samples!, SampleRate)));
+                    wavs[i] = WavEncoder.Encode(samples, SampleRate);
+                }
+                else
+                {
+                    problems[i] = "it has no sound";
                 }
             }
             catch (Exception e) when (e is ArithmeticException or ArgumentException or InvalidOperationException or IndexOutOfRangeException or OutOfMemoryException)
             {
-                why = e.Message;
+                problems[i] = e.Message;
             }
+        });
 
-            if (why is not null)
+        var made = new List<(string, byte[])>(names.Count);
+        for (var i = 0; i < names.Count; i++)
+        {
+            if (wavs[i] is { } wav)
             {
-                CannotMake(log, name, why);
+                made.Add((names[i], wav));
+            }
+            else
+            {
+                CannotMake(log, names[i], problems[i] ?? "unknown");
             }
         }
 
