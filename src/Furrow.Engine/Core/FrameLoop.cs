@@ -17,7 +17,8 @@ namespace Furrow.Engine.Core;
 /// <item>background load progress, audio update, render (desktop only);</item>
 /// <item>routines waiting for the end of the frame;</item>
 /// <item>scene changes (a load asked this frame, or a background load let in);</item>
-/// <item>destruction of objects marked for it.</item>
+/// <item>destruction of objects marked for it;</item>
+/// <item>tunes of a closed screen that the next screen did not play on are stopped.</item>
 /// </list>
 /// A component takes frame and physics steps only once started. Each pass walks only the components whose type
 /// overrides its hook, in creation order; one added during a pass joins the next; one destroyed is not walked
@@ -66,6 +67,7 @@ internal sealed class FrameLoop
         _w.Routines.Run(RoutinePhase.EndOfFrame);
         _w.Scenes.ApplyPending();
         _w.ApplyDestroys();
+        _w.Audio.StopReleased();
         _w.CompactLists();
         _w.RaiseFrameEnded();
     }
