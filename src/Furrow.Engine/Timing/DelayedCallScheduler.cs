@@ -4,14 +4,19 @@ using Furrow.Engine.Core;
 namespace Furrow.Engine.Timing;
 
 /// <summary>Delayed calls by method name on game time. A call runs at the first frame's pass over due calls
-/// whose game time has reached it, never in the frame that scheduled it. Calls survive deactivation and end
-/// when their component is destroyed.</summary>
+/// whose game time has reached it, never in the frame that scheduled it. A call scheduled while a due call runs
+/// counts from the moment that call fell due (not before this frame began), so a countdown that schedules its next
+/// tick from its tick keeps one tick a game second on a slow or hitching machine. Calls survive deactivation and
+/// end when their component is destroyed.</summary>
 public sealed class DelayedCallScheduler
 {
     private readonly World _world;
     private readonly List<DelayedCall> _pending = [];
     private readonly List<DelayedCall> _added = [];
     private readonly Stack<DelayedCall> _free = [];
+
+    // While a due call runs: the game time it fell due at, or this frame's start if that is later.
+    private double? _runningFrom;
 
     internal DelayedCallScheduler(World world) => _world = world;
 
@@ -34,7 +39,7 @@ public sealed class DelayedCallScheduler
 
         owner.HasDelayedCalls = true;
         var call = _free.Count > 0 ? _free.Pop() : new DelayedCall();
-        call.Set(owner, method, target, _world.Clock.Time + Math.Max(0f, seconds), _world.Clock.FrameCount);
+        call.Set(owner, method, target, (_runningFrom ?? _world.Clock.Time) + Math.Max(0f, seconds), _world.Clock.FrameCount);
         _added.Add(call);
     }
 
@@ -99,11 +104,16 @@ public sealed class DelayedCallScheduler
             ran++;
             try
             {
+                _runningFrom = Math.Max(c.DueAt, clock.Time - clock.FrameDeltaTime);
                 c.Target();
             }
             catch (Exception e)
             {
                 _world.Log.Error($"Delayed call {c.Method} of {c.Owner.GetType().Name} on '{c.Owner.SceneObject.Name}' threw: {(e is TargetInvocationException { InnerException: { } inner } ? inner.Message : e.Message)}");
+            }
+            finally
+            {
+                _runningFrom = null;
             }
         }
 
