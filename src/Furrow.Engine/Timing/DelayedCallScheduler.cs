@@ -84,24 +84,14 @@ public sealed class DelayedCallScheduler
         }
 
         var clock = _world.Clock;
-        var ran = 0;
-        for (var i = 0; i < _pending.Count; i++)
+        var done = false;
+
+        // Most frames have one call due at most; a long frame (a hitch) may have several, which run by due time,
+        // as they would have on frames that came on time.
+        while (NextDue(clock, ref done) is { } c)
         {
-            var c = _pending[i];
-            if (c.Cancelled || c.Owner.Destroyed)
-            {
-                c.Cancelled = true;
-                ran++;
-                continue;
-            }
-
-            if (c.ScheduledFrame >= clock.FrameCount || clock.Time + 1e-9 < c.DueAt)
-            {
-                continue;
-            }
-
             c.Cancelled = true;
-            ran++;
+            done = true;
             try
             {
                 _runningFrom = Math.Max(c.DueAt, clock.Time - clock.FrameDeltaTime);
@@ -117,7 +107,7 @@ public sealed class DelayedCallScheduler
             }
         }
 
-        if (ran > 0)
+        if (done)
         {
             // Done calls go back to the free list; the rest keep their order.
             var kept = 0;
@@ -137,6 +127,29 @@ public sealed class DelayedCallScheduler
 
             _pending.RemoveRange(kept, _pending.Count - kept);
         }
+    }
+
+    // The pending call due soonest of those due now (the earlier scheduled of two due together); calls cancelled or
+    // of a destroyed component are marked done on the way.
+    private DelayedCall? NextDue(GameClock clock, ref bool done)
+    {
+        DelayedCall? next = null;
+        foreach (var c in _pending)
+        {
+            if (c.Cancelled || c.Owner.Destroyed)
+            {
+                c.Cancelled = true;
+                done = true;
+                continue;
+            }
+
+            if (c.ScheduledFrame < clock.FrameCount && clock.Time + 1e-9 >= c.DueAt && (next is null || c.DueAt < next.DueAt))
+            {
+                next = c;
+            }
+        }
+
+        return next;
     }
 
     private static Action? Resolve(Component owner, string method)

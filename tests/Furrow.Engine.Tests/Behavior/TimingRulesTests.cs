@@ -430,6 +430,20 @@ public sealed class TimingRulesTests : IDisposable
     }
 
     [Fact]
+    public void Delayed_calls_that_fall_due_in_one_long_frame_run_in_the_order_they_fell_due()
+    {
+        var (a, b, c) = (Add("a"), Add("b"), Add("c"));
+        a.Invoke(nameof(Counter.Ping), 0.3f);
+        b.Invoke(nameof(Counter.Ping), 0.1f);
+        c.Invoke(nameof(Counter.Ping), 0.2f);
+        b.Invoke(nameof(Counter.PingAt), 0.25f);
+
+        _w.Step(2.0);
+
+        Assert.Equal(["b.ping", "c.ping", "b.ping@1", "a.ping"], _journal.Where(e => e.Contains(".ping", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_delayed_call_kept_for_reuse_runs_for_its_new_owner_and_not_for_the_old_one()
     {
         // The scheduler reuses a ran call for the next one; cancelling the old owner must not reach the new call.
