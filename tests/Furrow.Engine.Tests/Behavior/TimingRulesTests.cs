@@ -284,6 +284,26 @@ public sealed class TimingRulesTests : IDisposable
         Assert.False(done);
     }
 
+    [Fact]
+    public void A_frame_cut_short_by_the_cap_is_logged_with_its_length_at_most_once_every_ten_seconds()
+    {
+        _w.RunFrames(3);
+        Assert.DoesNotContain(_w.Log.Entries, e => e.Text.StartsWith("A frame took", StringComparison.Ordinal));
+
+        // A machine that stalls every frame: 31 frames of 2 s each, 10.33 s on the clock.
+        for (var i = 0; i < 31; i++)
+        {
+            _w.Step(2.0);
+        }
+
+        var lines = _w.Log.Entries.Where(e => e.Text.StartsWith("A frame took", StringComparison.Ordinal)).Select(e => e.Text).ToList();
+        Assert.Equal(
+            ["A frame took 2.00 s; the game counts 0.33 s of it and stood still for the rest.",
+             "A frame took 2.00 s; the game counts 0.33 s of it and stood still for the rest (29 more such frames since the last line)."],
+            lines);
+        Assert.Equal(31, _w.Clock.LongFrames);
+    }
+
     // Frames of 1/60 s with a hitch of a quarter of a second every 0.9 s, as a machine that stalls now and then.
     private void RunHitching(double seconds)
     {
