@@ -34,6 +34,7 @@ internal sealed class WindowHost : IFrameHost
     private bool? _screenshotSaved;
     private CanvasTransform _canvas;
     private bool _firstFrame = true;
+    private int _framesShown;
     private int _targetFps = MaxFps;
 
     // The size last asked of the window through the settings, so that only a new choice there resizes it.
@@ -134,8 +135,10 @@ internal sealed class WindowHost : IFrameHost
         _world.Ui.SetAspect((float)width / Math.Max(1, height));
         _input.Feed(_world.Input, _canvas);
 
-        // The first frame has no measured duration yet; later ones take raylib's.
-        var dt = _firstFrame ? World.FrameSeconds : Raylib.GetFrameTime();
+        // The first frame has no measured duration yet, and raylib's for the second is everything since the window
+        // opened (the start-up's loading with it), which is no time of play; later ones take raylib's.
+        var dt = _framesShown < 2 ? World.FrameSeconds : Raylib.GetFrameTime();
+        _framesShown++;
         Raylib.BeginDrawing();
         _world.Step(dt);
         SaveScreenshot();
