@@ -11,6 +11,22 @@ public class HitchingFramesTests
 {
     private static double FrameAt(double t) => t % 1.1 > 1.0 ? 3.0 : 1.0 / 15;
 
+    [Fact]
+    public void At_a_crawl_3_2_1_go_still_hands_over_the_controls_after_4_6_seconds_of_game_time()
+    {
+        // Frames of 0.28 s: each count's wait falls due inside a frame and ends late.
+        using var game = new ParkingGame(lvlTime: 30);
+        var start = game.World.Clock.Time;
+        var gm = game.Gm;
+        Assert.NotNull(game.World.RunUntil(() => gm.ControllButtons!.ActiveSelf, 30, 0.28));
+
+        // The next count is due 1.2 s after the last one fell due, not after the late frame it ended in: only the
+        // last count's lateness shows.
+        Assert.InRange(game.World.Clock.Time - start, 4.6, 4.6 + 0.28);
+        Assert.InRange(gm.timevalue, 30 - 4.6 - 0.28, 30 - 4.6);
+        Assert.Equal("00:25", gm.timeText!.Text);
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(9, 0)]
