@@ -4,7 +4,8 @@ using Furrow.Engine.Input;
 
 namespace Furrow.Engine.Ui;
 
-/// <summary>Lays out canvases and handles the pointer: hover, hold and click on the topmost button, Enter for
+/// <summary>Lays out canvases and handles the pointer: hover, hold and click on the topmost button (a double click's
+/// second click only on the button its first one pressed), Enter for
 /// the focused (else the screen's default) button and Escape for its back button, and keyboard and gamepad
 /// focus navigation (see <see cref="Focused"/>). Runs in the frame loop's input pass, so a press takes effect
 /// before that frame's physics and frame steps.</summary>
@@ -13,7 +14,15 @@ public sealed partial class UiSystem
     private readonly World _world;
     private readonly List<Canvas> _canvases = [];
     private readonly List<(UiRect Rect, UiRectangle Area)> _hits = [];
+    // A second click this soon after a click, this near it, is the player's double click: it may press the button the
+    // first one pressed again, but no other (a dialog the first click closed or opened put another under the pointer).
+    private const double DoubleClickSeconds = 0.4;
+    private const float DoubleClickReach = 12f;
+
     private Button? _held;
+    private Button? _clicked;
+    private Vector2 _clickedAt;
+    private double _clickedTime = double.NegativeInfinity;
     private SceneObject? _settledDialog;
     private bool _pressedBetweenPasses;
     private bool _pressing;
@@ -159,7 +168,7 @@ public sealed partial class UiSystem
             var at = float.IsNaN(e.Position.X) ? null : ButtonAt(e.Position);
             if (e.Down)
             {
-                _held = at is { CanPress: true } ? at : null;
+                _held = at is { CanPress: true } && !IsDoubleClickOnAnother(at, e.Position) ? at : null;
             }
             else
             {
@@ -169,6 +178,7 @@ public sealed partial class UiSystem
                 {
                     target.IsHeld = false;
                     FocusClicked(target);
+                    (_clicked, _clickedAt, _clickedTime) = (target, e.Position, _world.Clock.RealTime);
                     target.Press();
                 }
             }
@@ -192,6 +202,12 @@ public sealed partial class UiSystem
         _settledDialog = TopDialog();
         _pressing = false;
     }
+
+    // The second press of a double click whose first click pressed another button: double-clicking NO on a quit
+    // question must not press PLAY behind it, nor a double click on BUY answer the dialog it opens.
+    private bool IsDoubleClickOnAnother(Button at, Vector2 point) =>
+        _clicked is not null && at != _clicked && _world.Clock.RealTime - _clickedTime < DoubleClickSeconds
+        && Vector2.Distance(point, _clickedAt) <= DoubleClickReach;
 
     // A button pressed outside the input pass (a script's press, a test's) opens its dialog as a click would.
     internal void NotePress()

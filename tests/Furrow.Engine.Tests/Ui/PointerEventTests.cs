@@ -1,4 +1,6 @@
 using System.Numerics;
+using Furrow.Engine.Core;
+using Furrow.Engine.Ui;
 
 namespace Furrow.Engine.Tests.Ui;
 
@@ -66,5 +68,61 @@ public sealed class PointerEventTests
         s.World.RunFrames(1);
 
         Assert.Equal(0, s.Button("PlayButton").PressCount);
+    }
+
+    [Theory]
+    // A dialog's button over a screen's button at the same spot; "|" ends a frame, a number lets that many frames pass.
+    // Closing: the dialog is up, its NO closes it. Opening: the dialog is down, the screen's BUY opens it.
+    [InlineData(true, "click click |", 1, 0)]
+    [InlineData(true, "click | click |", 1, 0)]
+    [InlineData(true, "click 30 click |", 1, 1)]
+    [InlineData(false, "click click |", 0, 1)]
+    [InlineData(false, "click | 20 click |", 0, 1)]
+    [InlineData(false, "click 30 click |", 1, 1)]
+    public void The_second_click_of_a_double_click_presses_no_other_button_than_the_first(bool dialogUp, string steps, int dialogPresses, int screenPresses)
+    {
+        using var w = new World(seed: 1);
+        w.Scenes.Register("Shop", world =>
+        {
+            var canvas = world.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var buy = Add(world, canvas, "BuyButton");
+            var dialog = world.CreateObject("Dialog", canvas);
+            dialog.AddComponent<UiRect>().Stretch().BlocksPointer = true;
+            var answer = Add(world, dialog, "AnswerButton");
+            answer.Clicked += () => dialog.SetActive(false);
+            buy.Clicked += () => dialog.SetActive(true);
+            dialog.SetActive(dialogUp);
+        });
+        w.Scenes.LoadNow("Shop");
+        w.RunFrames(1);
+
+        foreach (var step in steps.Split(' '))
+        {
+            switch (step)
+            {
+                case "click":
+                    w.Input.SetPointer(Play, true);
+                    w.Input.SetPointer(Play, false);
+                    break;
+                case "|":
+                    w.RunFrames(1);
+                    break;
+                default:
+                    w.RunFrames(int.Parse(step, System.Globalization.CultureInfo.InvariantCulture));
+                    break;
+            }
+        }
+
+        Assert.Equal((dialogPresses, screenPresses), (Pressed(w, "AnswerButton"), Pressed(w, "BuyButton")));
+    }
+
+    private static int Pressed(World w, string name) => w.FindIncludingInactive(name)!.GetComponent<Button>()!.PressCount;
+
+    private static Button Add(World w, SceneObject parent, string name)
+    {
+        var obj = w.CreateObject(name, parent);
+        obj.AddComponent<UiRect>().At(Vector2.Zero, Play, new Vector2(240, 72), new Vector2(0.5f, 0.5f));
+        return obj.AddComponent<Button>();
     }
 }
