@@ -184,6 +184,11 @@ public sealed partial class UiSystem
             }
         }
 
+        if (_held is { Dragger: not null } dragged && input.PointerDown && (input.PointerPressed || input.PointerMoved))
+        {
+            dragged.Drag(input.PointerPosition);
+        }
+
         var over = ButtonAt(input.PointerPosition);
         var buttons = _world.FindAllComponents<Button>();
         for (var i = 0; i < buttons.Count; i++)

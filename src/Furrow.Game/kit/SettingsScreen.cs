@@ -1,3 +1,4 @@
+using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Input;
 using Furrow.Engine.Ui;
@@ -88,6 +89,20 @@ public sealed class SettingsScreen : Component
             ? (pointer.X - area.X) / area.Width
             : (Volume(channel) >= 1f - 0.001f ? 0f : Volume(channel) + VolumeStep);
         SetVolumeTo(channel, value);
+    }
+
+    /// <summary>The pointer held on a volume slider at a canvas point: the share along its bar, held at 0 % and 100 %
+    /// past its ends.</summary>
+    public void DragVolume(int channel, Vector2 pointer)
+    {
+        var bar = channel >= 0 && channel < Volumes.Length ? Volumes[channel] : null;
+        var area = bar is null ? default : World.Ui.RectOf(bar.SceneObject);
+        if (area.Width <= 0)
+        {
+            return;
+        }
+
+        SetVolumeTo(channel, (pointer.X - area.X) / area.Width);
     }
 
     /// <summary>Left or Right on a focused slider; false (nothing changed) at 0 % or 100 %, where the arrow moves on.</summary>
@@ -255,6 +270,12 @@ public sealed class SettingsScreen : Component
     {
         // Steps land on whole tens of per cent, so ten presses go from 0 to 100 % exactly.
         var v = Math.Clamp(MathF.Round(value * 100f) / 100f, 0f, 1f);
+        if (v == Volume(channel))
+        {
+            // A drag calls this every frame the pointer moves: the settings file is written only when the value moves.
+            return;
+        }
+
         Change(s =>
         {
             switch (channel)

@@ -208,6 +208,43 @@ public class SettingsScreenTests
         Assert.Equal(share, volume, 2);
     }
 
+    // A slider follows the pointer held on it; dragged past an end it stays there, and let go off the row (off the window,
+    // or over another button) keeps what the drag set. Shares are along the master bar, "v" a move straight down off the row.
+    [Theory]
+    [InlineData("0.5 0.3", 0.3f, 0.3f)]
+    [InlineData("0.5 -1", 0f, 0f)]
+    [InlineData("0.5 -1 v", 0f, 0f)]
+    [InlineData("0.5 3 v", 1f, 1f)]
+    [InlineData("0.2 0.6 0.6", 0.6f, 0.6f)]
+    public void A_volume_slider_follows_a_drag_and_keeps_its_end_when_let_go_anywhere(string path, float whileHeld, float afterRelease)
+    {
+        using var game = OpenOverTheMainMenu();
+        var store = Store(game);
+        var bar = game.World.Ui.RectOf(game.World.Find("MasterVolumeBar")!);
+        var at = new System.Numerics.Vector2(bar.X, bar.Y + (bar.Height / 2));
+        var down = false;
+        var applied = store.Applied;
+        foreach (var step in path.Split(' '))
+        {
+            at = step == "v"
+                ? at with { Y = at.Y + 400 }
+                : at with { X = bar.X + (float.Parse(step, System.Globalization.CultureInfo.InvariantCulture) * bar.Width) };
+            game.World.Input.SetPointer(at, down = true);
+            game.Frames(1);
+        }
+
+        game.Frames(10);
+        Assert.True(down);
+        Assert.Equal(whileHeld, store.Current.MasterVolume, 2);
+        // Kept once a move, not once a frame: a drag held still writes no settings file.
+        Assert.InRange(store.Applied - applied, 1, path.Split(' ').Length);
+        game.World.Input.SetPointer(at, false);
+        game.Frames(1);
+
+        Assert.Equal(afterRelease, store.Current.MasterVolume, 2);
+        Assert.Equal($"MASTER {afterRelease * 100:0} %", game.World.Find("MasterVolumeText")!.GetComponent<Engine.Ui.Label>()!.Text);
+    }
+
     // The caption above the bar is part of the slider: a click there sets the share under the pointer too, rather than
     // stepping on from 100 % round to 0 and muting the game.
     [Fact]
