@@ -189,7 +189,14 @@ public sealed partial class UiSystem
             dragged.Drag(input.PointerPosition);
         }
 
+        // While a press held on one button is dragged, the others it passes over neither light up nor take the focus: a
+        // volume slider dragged across the settings left the ring on whatever button the drag ended over.
         var over = ButtonAt(input.PointerPosition);
+        if (_held is not null && input.PointerDown && over != _held)
+        {
+            over = null;
+        }
+
         var buttons = _world.FindAllComponents<Button>();
         for (var i = 0; i < buttons.Count; i++)
         {

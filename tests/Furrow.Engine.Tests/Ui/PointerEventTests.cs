@@ -70,6 +70,28 @@ public sealed class PointerEventTests
         Assert.Equal(0, s.Button("PlayButton").PressCount);
     }
 
+    [Fact]
+    public void A_press_dragged_across_other_buttons_lights_none_of_them_and_leaves_the_focus_where_it_was()
+    {
+        using var s = new FocusScreens("Menu");
+        s.Input.SetPointer(Play, false);
+        s.World.RunFrames(1);
+        s.Input.SetPointer(Play, true);
+        s.World.RunFrames(1);
+
+        s.Input.SetPointer(Rate, true);
+        s.World.RunFrames(1);
+        Assert.Equal((false, "PlayButton"), (s.Button("RateButton").IsHovered, s.World.Ui.Focused?.SceneObject.Name));
+        s.Input.SetPointer(Rate, false);
+        s.World.RunFrames(1);
+        Assert.Equal((0, 0), (s.Button("RateButton").PressCount, s.Button("PlayButton").PressCount));
+
+        // Let go, the pointer is the hover's and the focus's again.
+        s.Input.SetPointer(Rate + Vector2.One, false);
+        s.World.RunFrames(1);
+        Assert.Equal((true, "RateButton"), (s.Button("RateButton").IsHovered, s.World.Ui.Focused?.SceneObject.Name));
+    }
+
     [Theory]
     // A dialog's button over a screen's button at the same spot; "|" ends a frame, a number lets that many frames pass.
     // Closing: the dialog is up, its NO closes it. Opening: the dialog is down, the screen's BUY opens it.
