@@ -184,7 +184,8 @@ public sealed partial class UiSystem
             }
         }
 
-        if (_held is { Dragger: not null } dragged && input.PointerDown && (input.PointerPressed || input.PointerMoved))
+        // Not while a dialog or an ad that came up during the drag covers it (an app-open ad over a volume slider).
+        if (_held is { Dragger: not null } dragged && input.PointerDown && (input.PointerPressed || input.PointerMoved) && !IsCoveredByDialog(dragged))
         {
             dragged.Drag(input.PointerPosition);
         }
@@ -324,6 +325,21 @@ public sealed partial class UiSystem
         }
 
         return false;
+    }
+
+    // True when the topmost dialog is drawn over the button, so the pointer can no longer reach it.
+    private bool IsCoveredByDialog(Button button)
+    {
+        var modal = TopModal();
+        for (var i = _hits.Count - 1; i > modal; i--)
+        {
+            if (_hits[i].Rect.SceneObject == button.SceneObject)
+            {
+                return false;
+            }
+        }
+
+        return modal >= 0;
     }
 
     // The topmost dialog's panel (see TopModal), or null when none is up.

@@ -139,6 +139,37 @@ public sealed class PointerEventTests
         Assert.Equal((dialogPresses, screenPresses), (Pressed(w, "AnswerButton"), Pressed(w, "BuyButton")));
     }
 
+    // An ad or a dialog that comes up over a slider while it is dragged (an app-open ad) stops the drag: the value does
+    // not follow the pointer under the ad, and letting go there sets nothing.
+    [Fact]
+    public void A_dialog_that_comes_up_over_a_dragged_slider_stops_the_drag()
+    {
+        using var w = new World(seed: 1);
+        var drags = new List<Vector2>();
+        w.Scenes.Register("Settings", world =>
+        {
+            var canvas = world.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            Add(world, canvas, "SliderButton").Dragger = drags.Add;
+            var ad = world.CreateObject("Ad", canvas);
+            ad.AddComponent<UiRect>().Stretch().BlocksPointer = true;
+            ad.SetActive(false);
+        });
+        w.Scenes.LoadNow("Settings");
+        w.RunFrames(1);
+        w.Input.SetPointer(Play, true);
+        w.RunFrames(1);
+
+        w.FindIncludingInactive("Ad")!.SetActive(true);
+        w.Input.SetPointer(Play + new Vector2(60, 0), true);
+        w.RunFrames(1);
+        w.Input.SetPointer(Play, false);
+        w.RunFrames(1);
+
+        Assert.Equal([Play], drags);
+        Assert.Equal(0, Pressed(w, "SliderButton"));
+    }
+
     private static int Pressed(World w, string name) => w.FindIncludingInactive(name)!.GetComponent<Button>()!.PressCount;
 
     private static Button Add(World w, SceneObject parent, string name)
