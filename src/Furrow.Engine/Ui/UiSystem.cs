@@ -5,7 +5,7 @@ using Furrow.Engine.Input;
 namespace Furrow.Engine.Ui;
 
 /// <summary>Lays out canvases and handles the pointer: hover, hold and click on the topmost button (a double click's
-/// second click only on the button its first one pressed), Enter for
+/// second click only on the button its first one pressed), the mouse wheel over a slider, Enter for
 /// the focused (else the screen's default) button and Escape for its back button, and keyboard and gamepad
 /// focus navigation (see <see cref="Focused"/>). Runs in the frame loop's input pass, so a press takes effect
 /// before that frame's physics and frame steps.</summary>
@@ -24,6 +24,8 @@ public sealed partial class UiSystem
     private Vector2 _clickedAt;
     private double _clickedTime = double.NegativeInfinity;
     private SceneObject? _settledDialog;
+    private Button? _wheeled;
+    private float _wheelTurned;
     private bool _pressedBetweenPasses;
     private bool _pressing;
 
@@ -206,6 +208,7 @@ public sealed partial class UiSystem
             b.IsHeld = b == _held && input.PointerDown && b.IsHovered;
         }
 
+        TurnWheel(input.Wheel, over);
         Navigate(input, over);
         if (keysCount)
         {
@@ -214,6 +217,29 @@ public sealed partial class UiSystem
 
         _settledDialog = TopDialog();
         _pressing = false;
+    }
+
+    // The mouse wheel over a slider (any button that Left and Right adjust) steps it a notch at a time, up for up; a
+    // touchpad's fractions add up to whole notches over the same button.
+    private void TurnWheel(float notches, Button? over)
+    {
+        if (over != _wheeled)
+        {
+            (_wheeled, _wheelTurned) = (over, 0f);
+        }
+
+        if (over is not { Adjustable: true } || notches == 0f)
+        {
+            return;
+        }
+
+        _wheelTurned += notches;
+        while (MathF.Abs(_wheelTurned) >= 1f)
+        {
+            var step = _wheelTurned > 0f ? 1 : -1;
+            _wheelTurned -= step;
+            over.Adjust(step);
+        }
     }
 
     // The second press of a double click whose first click pressed another button: double-clicking NO on a quit

@@ -170,6 +170,46 @@ public sealed class PointerEventTests
         Assert.Equal(0, Pressed(w, "SliderButton"));
     }
 
+    [Theory]
+    // Notches of the mouse wheel a frame, over a slider at 5 (of 0–10) unless the pointer is "beside" it or a "dialog" is up.
+    [InlineData("1", "", 6)]
+    [InlineData("-1 -1", "", 3)]
+    [InlineData("-3", "", 2)]
+    [InlineData("0.4 0.4 0.4", "", 6)]
+    [InlineData("9", "", 10)]
+    [InlineData("1", "beside", 5)]
+    [InlineData("1", "dialog", 5)]
+    public void The_mouse_wheel_over_a_slider_steps_it_a_notch_at_a_time(string notches, string where, int value)
+    {
+        using var w = new World(seed: 1);
+        var at = 5;
+        w.Scenes.Register("Settings", world =>
+        {
+            var canvas = world.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            Add(world, canvas, "SliderButton").Adjuster = step =>
+            {
+                var before = at;
+                at = Math.Clamp(at + step, 0, 10);
+                return at != before;
+            };
+            var dialog = world.CreateObject("Dialog", canvas);
+            dialog.AddComponent<UiRect>().Stretch().BlocksPointer = true;
+            dialog.SetActive(where == "dialog");
+        });
+        w.Scenes.LoadNow("Settings");
+        w.Input.SetPointer(where == "beside" ? Rate : Play, false);
+        w.RunFrames(1);
+
+        foreach (var n in notches.Split(' '))
+        {
+            w.Input.AddWheel(float.Parse(n, System.Globalization.CultureInfo.InvariantCulture));
+            w.RunFrames(1);
+        }
+
+        Assert.Equal(value, at);
+    }
+
     private static int Pressed(World w, string name) => w.FindIncludingInactive(name)!.GetComponent<Button>()!.PressCount;
 
     private static Button Add(World w, SceneObject parent, string name)

@@ -245,6 +245,22 @@ public class SettingsScreenTests
         Assert.Equal($"MASTER {afterRelease * 100:0} %", game.World.Find("MasterVolumeText")!.GetComponent<Engine.Ui.Label>()!.Text);
     }
 
+    // The mouse wheel over a volume slider steps it as Left and Right do: down three notches from 100 % is 70 %.
+    [Fact]
+    public void The_mouse_wheel_over_a_volume_slider_steps_it()
+    {
+        using var game = OpenOverTheMainMenu();
+        var bar = game.World.Ui.RectOf(game.World.Find("SoundVolumeBar")!);
+        game.World.Input.SetPointer(new System.Numerics.Vector2(bar.X + 10, bar.Y), false);
+        game.Frames(1);
+
+        game.World.Input.AddWheel(-3);
+        game.Frames(1);
+
+        Assert.Equal(0.7f, Store(game).Current.SoundVolume, 2);
+        Assert.Equal("SOUND 70 %", game.World.Find("SoundVolumeText")!.GetComponent<Engine.Ui.Label>()!.Text);
+    }
+
     // The caption above the bar is part of the slider: a click there sets the share under the pointer too, rather than
     // stepping on from 100 % round to 0 and muting the game.
     [Fact]
