@@ -164,6 +164,7 @@ public sealed partial class UiSystem
         // Presses and releases in the order they came, each hit-tested where it happened: a click whose press
         // and release fell within one frame still presses once.
         var events = input.PointerEvents;
+        var clicked = false;
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
@@ -181,6 +182,7 @@ public sealed partial class UiSystem
                     target.IsHeld = false;
                     FocusClicked(target);
                     (_clicked, _clickedAt, _clickedTime) = (target, e.Position, _world.Clock.RealTime);
+                    clicked = true;
                     target.Press();
                 }
             }
@@ -209,7 +211,9 @@ public sealed partial class UiSystem
         }
 
         TurnWheel(input.Wheel, over);
-        Navigate(input, over);
+        // The pointer's move this frame was onto the button it clicked: one a closing dialog uncovered under it takes the
+        // hover but not the focus, which goes back to the dialog's opener.
+        Navigate(input, clicked ? null : over);
         if (keysCount)
         {
             PressKeys(input, buttons);

@@ -139,6 +139,39 @@ public sealed class PointerEventTests
         Assert.Equal((dialogPresses, screenPresses), (Pressed(w, "AnswerButton"), Pressed(w, "BuyButton")));
     }
 
+    // A dialog closed by a click gives the focus back to the button that opened it, as it does for a key, not to the button
+    // its closing uncovers under the pointer (which the pointer never moved onto).
+    [Fact]
+    public void A_dialog_closed_by_a_click_gives_the_focus_back_to_its_opener_not_to_the_button_under_the_pointer()
+    {
+        using var w = new World(seed: 1);
+        w.Scenes.Register("Menu", world =>
+        {
+            var canvas = world.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            Add(world, canvas, "PlayButton");
+            var exit = Add(world, canvas, "ExitButton");
+            exit.SceneObject.Require<UiRect>().Offset = Rate;
+            var dialog = world.CreateObject("Exitpannel", canvas);
+            dialog.AddComponent<UiRect>().Stretch().BlocksPointer = true;
+            Add(world, dialog, "NoButton").Clicked += () => dialog.SetActive(false);
+            exit.Clicked += () => dialog.SetActive(true);
+            dialog.SetActive(false);
+        });
+        w.Scenes.LoadNow("Menu");
+        w.RunFrames(1);
+
+        foreach (var at in new[] { Rate, Play })
+        {
+            w.Input.SetPointer(at, true);
+            w.Input.SetPointer(at, false);
+            w.RunFrames(30);
+        }
+
+        Assert.Equal((1, true), (Pressed(w, "NoButton"), w.Find("PlayButton")!.GetComponent<Button>()!.IsHovered));
+        Assert.Equal("ExitButton", w.Ui.Focused?.SceneObject.Name);
+    }
+
     // An ad or a dialog that comes up over a slider while it is dragged (an app-open ad) stops the drag: the value does
     // not follow the pointer under the ad, and letting go there sets nothing.
     [Fact]
