@@ -48,8 +48,8 @@ public static class FarmFieldBuilder
         if (Array.Find(field.Pieces, p => p.Kind == "ground") is { } ground)
         {
             Horizon.Around(level, ground.At, ground.Size, seed: 100 + field.Name.Sum(c => c));
+            CourseParts.GroundEdges(level, ground.At, ground.Size);
         }
-
     }
 
     // Waypoints 0 .. n-2 are checkpoints revealing each other; the last is the end area.

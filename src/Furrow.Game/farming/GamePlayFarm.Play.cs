@@ -95,6 +95,7 @@ public sealed partial class GamePlayFarm
         }
 
         ending = true;
+        EndPause();
         adpanel?.SetActive(false);
         Timer.Lvltime?.PauseTimer();
         TP?.SetActive(true);
@@ -104,6 +105,14 @@ public sealed partial class GamePlayFarm
         }
 
         yield return Wait.Seconds(2.9f);
+
+        // Left from a pause during the wait: the field plays on behind the loading bar, where the rest of the wait
+        // runs out; a run left pays, opens and records nothing.
+        if (leaving)
+        {
+            yield break;
+        }
+
         TP?.SetActive(false);
         var reward = LevelReward();
         if (score is not null)
@@ -121,6 +130,9 @@ public sealed partial class GamePlayFarm
 
         SaveRecord();
         yield return Wait.Seconds(0f);
+
+        // A pause asked during the wait holds it, unless its controls card lets the wait run out under it.
+        EndPause();
         LevelComp?.SetActive(true);
         ShowRecord();
     }
@@ -134,10 +146,23 @@ public sealed partial class GamePlayFarm
         }
 
         failed = true;
+        EndPause();
         Timer.Lvltime?.PauseTimer();
         adpanel?.SetActive(false);
         yield return Wait.Seconds(0f);
         LevelFail?.SetActive(true);
+    }
+
+    // Game time runs while the pause card's controls card is open, so the field can fail or end under it: a field
+    // that is over is not paused, and its end card stands alone.
+    private void EndPause()
+    {
+        if (pausePanel is { ActiveSelf: true } || Setting is { ActiveSelf: true })
+        {
+            pausePanel?.SetActive(false);
+            Setting?.SetActive(false);
+            Clock.TimeScale = 1f;
+        }
     }
 
     /// <summary>An overlay for two seconds, then the controls and the countdown. Not used by the scene.</summary>

@@ -44,4 +44,26 @@ public static class CourseParts
         obj.Transform.LocalRotation = Transform.Yaw(yaw);
         return obj;
     }
+
+    private const float EdgeHeight = 6f;
+    private const float EdgeThickness = 2f;
+
+    /// <summary>Unseen walls just outside a level's ground (centre and size, axis aligned): past its edge lie only
+    /// the horizon's hills, with nothing under them, so a vehicle driven off the level (or a boulder rolling
+    /// away) would fall out of the world.</summary>
+    public static SceneObject GroundEdges(SceneObject level, Vector3 at, Vector3 size)
+    {
+        var edges = level.World.CreateObject("GroundEdges", level);
+        var half = new Vector2(size.X, size.Z) / 2f;
+        var centre = at + new Vector3(0, (EdgeHeight / 2f) - 1f, 0);
+        var across = new Vector3(size.X + (2 * EdgeThickness), EdgeHeight, EdgeThickness);
+        var along = new Vector3(EdgeThickness, EdgeHeight, size.Z + (2 * EdgeThickness));
+        var outX = half.X + (EdgeThickness / 2f);
+        var outZ = half.Y + (EdgeThickness / 2f);
+        Box(edges, across, centre + new Vector3(0, 0, -outZ));
+        Box(edges, across, centre + new Vector3(0, 0, outZ));
+        Box(edges, along, centre + new Vector3(-outX, 0, 0));
+        Box(edges, along, centre + new Vector3(outX, 0, 0));
+        return edges;
+    }
 }

@@ -55,28 +55,8 @@ public static class CourseBuilder
         if (Array.Find(course.Pieces, p => p.Kind == PieceKind.Ground) is { } ground)
         {
             Horizon.Around(root, ground.At, ground.Size, course.Name.Sum(c => c));
-            Edges(root, ground);
+            CourseParts.GroundEdges(root, ground.At, ground.Size);
         }
-    }
-
-    private const float EdgeHeight = 6f;
-    private const float EdgeThickness = 2f;
-
-    // Unseen walls just outside the ground: past its edge lie only the horizon's hills, with nothing under them, so a
-    // vehicle driven off the course (or a boulder rolling away) would fall out of the world.
-    private static void Edges(SceneObject course, CoursePiece ground)
-    {
-        var edges = course.World.CreateObject("GroundEdges", course);
-        var half = new Vector2(ground.Size.X, ground.Size.Z) / 2f;
-        var centre = ground.At + new Vector3(0, (EdgeHeight / 2f) - 1f, 0);
-        var across = new Vector3(ground.Size.X + (2 * EdgeThickness), EdgeHeight, EdgeThickness);
-        var along = new Vector3(EdgeThickness, EdgeHeight, ground.Size.Z + (2 * EdgeThickness));
-        var outX = half.X + (EdgeThickness / 2f);
-        var outZ = half.Y + (EdgeThickness / 2f);
-        CourseParts.Box(edges, across, centre + new Vector3(0, 0, -outZ));
-        CourseParts.Box(edges, across, centre + new Vector3(0, 0, outZ));
-        CourseParts.Box(edges, along, centre + new Vector3(-outX, 0, 0));
-        CourseParts.Box(edges, along, centre + new Vector3(outX, 0, 0));
     }
 
     /// <summary>Whether a road piece paves a leg of the route: its centre lies near the leg's middle.</summary>

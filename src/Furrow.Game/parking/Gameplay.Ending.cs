@@ -26,6 +26,7 @@ public sealed partial class Gameplay
     {
         Isgameend = true;
         PauseButton?.SetActive(false);
+        EndPause();
         ghostrun?.Stop();
         levelfail?.SceneObject.SetActive(true);
         yield return Wait.Seconds(1f);
@@ -43,6 +44,7 @@ public sealed partial class Gameplay
         // opened and recorded but its coins never paid.
         Isgameend = true;
         PauseButton?.SetActive(false);
+        EndPause();
         ParkingLevelUnlock();
         coinsOwed = true;
         SaveRecord();
@@ -54,6 +56,18 @@ public sealed partial class Gameplay
         Adpanel?.SetActive(false);
         ScoreCalculate();
         ShowRecord();
+    }
+
+    // The pause and the driving-controls cards slow play rather than stopping it, so the clock can run out, or the
+    // vehicle roll into its bay, under them: a course that is over is not paused, and its end plays out at full speed.
+    private void EndPause()
+    {
+        if (Pausepannel is { ActiveSelf: true } || ControlSettings is { ActiveSelf: true })
+        {
+            Pausepannel?.SetActive(false);
+            ControlSettings?.SetActive(false);
+            Clock.TimeScale = 1f;
+        }
     }
 
     /// <summary>Completing the highest open level opens the next; level 9 is the last.</summary>

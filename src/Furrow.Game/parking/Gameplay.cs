@@ -30,6 +30,9 @@ public sealed partial class Gameplay : Component, IRouteProvider
 
     public SceneObject? Pausepannel;
 
+    /// <summary>The HUD gear's driving-controls card, which slows play as the pause card does.</summary>
+    public SceneObject? ControlSettings;
+
     /// <summary>The HUD's pause button: taken away once the course is finished or failed.</summary>
     public SceneObject? PauseButton;
     public SceneObject? Faildpannel;

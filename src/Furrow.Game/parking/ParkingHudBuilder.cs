@@ -44,6 +44,7 @@ public static class ParkingHudBuilder
         gm.levelcompletemessage = Message(canvas, "levelcompletemessage", "PERFECTLY PARKED!", Palette.ButtonGo);
 
         var dialog = ControlSettings(canvas, gm);
+        gm.ControlSettings = dialog;
         settings.Clicked += () =>
         {
             dialog.SetActive(true);

@@ -58,6 +58,39 @@ public class CheckPointTests
         Assert.True(game.Gm.IsEnding);
     }
 
+    // The short way: straight from the machine to the end area, or to a later marker, past the ones before it.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(6)]
+    public void Markers_skipped_on_the_way_to_the_end_area_count_for_nothing_until_they_are_reached_in_turn(int level)
+    {
+        using var game = Attached(level);
+        var task = game.Gm.CurrentLevel!.GetChild(2);
+        var end = task.Find("EndArea")!;
+        var last = task.Find("CheckPoint2")!;
+
+        foreach (var shortcut in new[] { end, last })
+        {
+            game.Tractor.Transform.Position = shortcut.Transform.Position;
+            game.Game.Frames(3);
+        }
+
+        Assert.False(game.Gm.IsEnding);
+        Assert.False(last.IsDestroyed);
+        Assert.False(end.ActiveInHierarchy);
+
+        for (var i = 0; i < 3; i++)
+        {
+            game.Tractor.Transform.Position = task.Find("CheckPoint" + i)!.Transform.Position;
+            game.Game.Frames(3);
+        }
+
+        game.Tractor.Transform.Position = end.Transform.Position;
+        game.Game.Frames(3);
+        Assert.True(game.Gm.IsEnding);
+    }
+
     [Fact]
     public void A_checkpoint_entered_by_anything_but_the_tractor_does_nothing()
     {

@@ -104,6 +104,27 @@ public class CompletionTests
         Assert.Null(Furrow.Game.Records.RecordBook.Of(game.World).Find(Furrow.Game.Records.RecordKey.Farming(0)));
     }
 
+    // The end sequence's wait, paused and left: the field plays on behind the bar, so the rest of the wait runs out
+    // there; a run left is paid nothing, opens nothing and records nothing, however far its wait had got.
+    [Theory]
+    [InlineData("Home")]
+    [InlineData("Restart")]
+    public void A_field_left_from_a_pause_during_its_end_sequence_pays_and_records_nothing_behind_the_loading_bar(string leave)
+    {
+        using var game = new FarmGame(saved: p => p.SetInt("Score", 0));
+        game.Play();
+        game.Touch(MachineTags.End);
+        game.Game.Run(1.5);
+        game.Game.Press(nameof(GamePlayFarm.pause_panel));
+        game.Game.Press(leave);
+        game.Game.Run(3);
+
+        Assert.Equal(0, game.Prefs.GetInt("Score"));
+        Assert.Equal(0, game.Prefs.GetInt("LevelCompleteFarm"));
+        Assert.Null(Furrow.Game.Records.RecordBook.Of(game.World).Find(Furrow.Game.Records.RecordKey.Farming(0)));
+        Assert.False(game.IsActive("LevelComp"));
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]

@@ -106,6 +106,40 @@ public class CountdownTests
         Assert.Equal(1f, game.World.Clock.TimeScale);
     }
 
+    // Game time runs while the pause card's CONTROLS card is open, so the clock can run out, or the tractor roll into
+    // the end area, under it: the end card then stands alone, not over a DONE that would freeze the field under it
+    // and a RESUME that resumes nothing.
+    [Theory]
+    [InlineData("failed", "LevelFail")]
+    [InlineData("ended", "LevelComp")]
+    [InlineData("ending", "LevelComp")]
+    public void A_field_that_ends_while_its_controls_card_is_open_takes_the_pause_and_controls_cards_down(string end, string card)
+    {
+        using var game = new FarmGame(time: end == "failed" ? 1 : 600);
+        game.Play();
+
+        // Paused during the end sequence's wait, which the CONTROLS card then lets run on.
+        if (end == "ending")
+        {
+            game.Touch(MachineTags.End);
+        }
+
+        game.Game.Press(nameof(GamePlayFarm.pause_panel));
+        game.Game.Press(nameof(GamePlayFarm.Setting_panel));
+        Assert.True(game.IsActive("Setting"));
+        if (end == "ended")
+        {
+            game.Touch(MachineTags.End);
+        }
+
+        game.Game.Run(3.2);
+
+        Assert.True(game.IsActive(card));
+        Assert.False(game.IsActive("Setting"));
+        Assert.False(game.IsActive("pausePanel"));
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+    }
+
     [Fact]
     public void Pausing_holds_the_countdown_and_resuming_goes_on_from_the_same_second()
     {

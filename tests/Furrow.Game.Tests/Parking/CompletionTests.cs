@@ -106,6 +106,37 @@ public class CompletionTests
         Assert.Equal(end == "finished" ? 1300 : 1000, game.Prefs.GetInt("Score"));
     }
 
+    // A pause, or the HUD gear's driving-controls card, runs play at a hundredth of its speed, so the clock can run
+    // out, or the vehicle roll into its bay, under the card: the course's end then takes the card down and plays out
+    // at full speed, rather than stacking the end card over a RESUME that would resume nothing or an OK that would
+    // bring the driving controls back over it.
+    [Theory]
+    [InlineData("finished", "Pausepannel")]
+    [InlineData("failed", "Pausepannel")]
+    [InlineData("failed", "ControlSettings")]
+    public void A_course_that_ends_while_paused_takes_the_pause_card_down_and_ends_at_full_speed(string end, string card)
+    {
+        using var game = new ParkingGame(0, lvlTime: 5, saved: p => p.SetInt("Score", 1000));
+        game.RunToGo();
+        game.Game.Press(card == "Pausepannel" ? nameof(game.Gm.Levelpause) : "OpenSettings");
+        Assert.True(game.IsActive(card));
+        Assert.Equal(0.01f, game.World.Clock.TimeScale);
+        if (end == "finished")
+        {
+            game.Touch("Finish");
+        }
+
+        Assert.NotNull(game.World.RunUntil(() => game.Gm.Isgameend, 6000));
+
+        Assert.False(game.IsActive(card));
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+        game.Game.Run(end == "finished" ? 4.1 : 1.1);
+
+        Assert.True(game.IsActive(end == "finished" ? "LevelCompletepannel" : "Faildpannel"));
+        Assert.False(game.IsActive(card));
+        Assert.Equal(end == "finished" ? 1300 : 1000, game.Prefs.GetInt("Score"));
+    }
+
     [Theory]
     [InlineData(AdsResult.Skipped)]
     [InlineData(AdsResult.Failed)]

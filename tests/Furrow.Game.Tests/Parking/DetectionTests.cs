@@ -1,3 +1,4 @@
+using System.Numerics;
 using Furrow.Engine.Physics;
 using Furrow.Game.Parking;
 
@@ -32,6 +33,32 @@ public class DetectionTests
         game.Game.Run(4.1);
         Assert.True(game.IsActive("LevelCompletepannel"));
         Assert.Equal(300, game.Prefs.GetInt("Score"));
+    }
+
+    // Parked is over the bay's centre, not a nose over its line: a vehicle standing half in, at the open end or
+    // across a side line, has not finished; the same vehicle moved to the centre has.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 0)]
+    [InlineData(4, 90)]
+    public void A_vehicle_half_in_the_bay_has_not_parked_and_one_over_its_centre_has(int vehicle, float turn)
+    {
+        using var game = new ParkingGame(0, saved: p => p.SetInt("VehicleNo", vehicle));
+        game.RunToGo();
+        var bay = game.World.Find("FinishBay")!.Transform;
+        var length = game.Vehicle.Require<BoxCollider>().Size.Z;
+        var heading = bay.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f);
+
+        // Nose a metre over the open end's line (6 m bay), or, turned across the bay, a metre over a side line (4 m).
+        var reach = turn == 0 ? 3f : 2f;
+        game.Vehicle.Transform.Rotation = heading;
+        game.Vehicle.Transform.Position = bay.Position + Vector3.Transform(new Vector3(0, 0.3f, reach + (length / 2f) - 1f), heading);
+        game.Game.Frames(20);
+        Assert.False(game.Gm.Isgameend, $"vehicle {vehicle} finished with its nose a metre into the bay");
+
+        game.Vehicle.Transform.Position = bay.Position + new Vector3(0, 0.3f, 0);
+        game.Game.Frames(3);
+        Assert.True(game.Gm.Isgameend);
     }
 
     [Fact]
