@@ -35,6 +35,10 @@ public sealed partial class UiSystem
     /// window's aspect makes longer (see <see cref="CanvasSizeFor"/>).</summary>
     public Vector2 CanvasSize { get; private set; } = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
 
+    /// <summary>While a click's press runs, the canvas point where the pointer was let go; null for any other press (a key,
+    /// the pad, a script's press). On a slow frame the pointer may have moved on before the frame reads it.</summary>
+    public Vector2? ClickPoint { get; private set; }
+
     /// <summary>Sets the canvas size from the window's aspect.</summary>
     public void SetAspect(float widthOverHeight) => CanvasSize = CanvasSizeFor(widthOverHeight);
 
@@ -183,7 +187,15 @@ public sealed partial class UiSystem
                     FocusClicked(target);
                     (_clicked, _clickedAt, _clickedTime) = (target, e.Position, _world.Clock.RealTime);
                     clicked = true;
-                    target.Press();
+                    ClickPoint = e.Position;
+                    try
+                    {
+                        target.Press();
+                    }
+                    finally
+                    {
+                        ClickPoint = null;
+                    }
                 }
             }
         }

@@ -70,8 +70,8 @@ public sealed class SettingsScreen : Component
 
     public void ToggleGhost() => Change(s => s.Ghost = !s.Ghost);
 
-    /// <summary>A press on a volume slider: where the pointer is along its bar, or with the pointer off the row one step
-    /// up (round to 0 after 100 %).</summary>
+    /// <summary>A press on a volume slider: a click sets the share along its bar where it was let go; any other press (a
+    /// key, a script) steps it up (round to 0 after 100 %).</summary>
     public void SetVolume(int channel)
     {
         var bar = channel >= 0 && channel < Volumes.Length ? Volumes[channel] : null;
@@ -84,8 +84,9 @@ public sealed class SettingsScreen : Component
         // from 100 % round to 0 would mute the game.
         var area = World.Ui.RectOf(bar.SceneObject);
         var row = bar.SceneObject.Parent is { } parent ? World.Ui.RectOf(parent) : area;
-        var pointer = World.Input.PointerPosition;
-        var value = row.Contains(pointer) && area.Width > 0
+        // Where the click was let go, not where the pointer is by the time the frame reads it: a click flicked off the row
+        // within one slow frame stepped on from 100 % round to 0.
+        var value = World.Ui.ClickPoint is { } pointer && row.Contains(pointer) && area.Width > 0
             ? (pointer.X - area.X) / area.Width
             : (Volume(channel) >= 1f - 0.001f ? 0f : Volume(channel) + VolumeStep);
         SetVolumeTo(channel, value);

@@ -261,6 +261,23 @@ public class SettingsScreenTests
         Assert.Equal("SOUND 70 %", game.World.Find("SoundVolumeText")!.GetComponent<Engine.Ui.Label>()!.Text);
     }
 
+    // A click let go on the bar and the pointer moved off the row before the frame reads it (a slow frame): the share is
+    // where it was let go, not a step on from 100 % round to 0 that mutes the game.
+    [Fact]
+    public void A_click_on_a_volume_bar_counts_where_it_was_let_go_when_the_pointer_moves_off_within_the_frame()
+    {
+        using var game = OpenOverTheMainMenu();
+        var bar = game.World.Ui.RectOf(game.World.Find("MasterVolumeBar")!);
+        var at = new System.Numerics.Vector2(bar.X + (0.3f * bar.Width), bar.Y + (bar.Height / 2));
+
+        game.World.Input.SetPointer(at, true);
+        game.World.Input.SetPointer(at, false);
+        game.World.Input.SetPointer(at with { Y = at.Y + 300 }, false);
+        game.Frames(1);
+
+        Assert.Equal(0.3f, Store(game).Current.MasterVolume, 2);
+    }
+
     // The caption above the bar is part of the slider: a click there sets the share under the pointer too, rather than
     // stepping on from 100 % round to 0 and muting the game.
     [Fact]
