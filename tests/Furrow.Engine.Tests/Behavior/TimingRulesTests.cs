@@ -329,10 +329,13 @@ public sealed class TimingRulesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Timed_waits_one_after_another_add_up_to_their_sum_through_hitches_on_either_clock(bool real)
+    [InlineData(false, 1f)]
+    [InlineData(true, 1f)]
+    [InlineData(true, 0f)]
+    public void Timed_waits_one_after_another_add_up_to_their_sum_through_hitches_on_either_clock(bool real, float scale)
     {
+        // Real waits under a stopped game clock (a pause card's) chain by real frame lengths, not the game's.
+        _w.Clock.TimeScale = scale;
         var c = Add();
         double? ended = null;
         IEnumerator<Wait> Body()
@@ -377,6 +380,49 @@ public sealed class TimingRulesTests : IDisposable
         Assert.Equal(120, polls);
         Assert.NotNull(ended);
         Assert.InRange(ended!.Value, 1 - World.FrameSeconds - 1e-6, 1 + World.FrameSeconds);
+    }
+
+    [Fact]
+    public void A_delayed_call_after_a_run_of_calls_shorter_than_a_frame_still_waits_its_seconds()
+    {
+        var chain = _w.CreateObject("chain").AddComponent<Chain>();
+        chain.Invoke(nameof(Chain.Poll), 0.001f);
+
+        _w.RunSeconds(4);
+
+        // Each poll runs a frame past its due time: none of that banks up as a head start for the long call after them.
+        Assert.Equal(Chain.Polls, chain.Count);
+        Assert.NotNull(chain.LongCallTook);
+        Assert.InRange(chain.LongCallTook!.Value, 1 - World.FrameSeconds - 1e-6, 1 + World.FrameSeconds);
+    }
+
+    [Theory]
+    [InlineData("next frame")]
+    [InlineData("until")]
+    public void A_timed_wait_after_a_frame_or_condition_wait_counts_from_its_resume_not_its_frames_start(string kind)
+    {
+        var c = Add();
+        var go = false;
+        double? took = null;
+        IEnumerator<Wait> Body()
+        {
+            yield return kind == "until" ? Wait.Until(() => go) : Wait.NextFrame;
+            var from = _w.Clock.Time;
+            yield return Wait.Seconds(1f);
+            took = _w.Clock.Time - from;
+        }
+
+        c.StartRoutine(Body());
+        go = true;
+
+        // Long frames throughout: a slip to the frame's start would end the wait a quarter of a second early.
+        for (var i = 0; i < 12; i++)
+        {
+            _w.Step(0.25);
+        }
+
+        Assert.NotNull(took);
+        Assert.InRange(took!.Value, 1 - 1e-6, 1.25 + 1e-6);
     }
 
     [Theory]
@@ -520,6 +566,32 @@ public sealed class TimingRulesTests : IDisposable
             Ticks++;
             Invoke(nameof(Tick), 1f);
         }
+    }
+
+    /// <summary>Polls a hundred times a few milliseconds apart, then makes one call a second on.</summary>
+    private sealed class Chain : Component
+    {
+        public const int Polls = 100;
+
+        private double _from;
+
+        public int Count { get; private set; }
+
+        public double? LongCallTook { get; private set; }
+
+        public void Poll()
+        {
+            if (++Count < Polls)
+            {
+                Invoke(nameof(Poll), 0.001f);
+                return;
+            }
+
+            _from = Clock.Time;
+            Invoke(nameof(Long), 1f);
+        }
+
+        public void Long() => LongCallTook = Clock.Time - _from;
     }
 
     private sealed class Counter : Component
