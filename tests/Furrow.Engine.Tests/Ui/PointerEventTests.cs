@@ -139,6 +139,83 @@ public sealed class PointerEventTests
         Assert.Equal((dialogPresses, screenPresses), (Pressed(w, "AnswerButton"), Pressed(w, "BuyButton")));
     }
 
+    // Two clicks in quick succession far apart are two clicks, each on its own button: only a second click at the first
+    // one's spot is a double click.
+    [Fact]
+    public void Two_quick_clicks_on_buttons_far_apart_press_each()
+    {
+        using var w = new World(seed: 1);
+        w.Scenes.Register("Menu", world =>
+        {
+            var canvas = world.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            Add(world, canvas, "PlayButton");
+            Add(world, canvas, "RateButton").SceneObject.Require<UiRect>().Offset = Rate;
+        });
+        w.Scenes.LoadNow("Menu");
+        w.RunFrames(1);
+
+        foreach (var at in new[] { Play, Rate })
+        {
+            w.Input.SetPointer(at, true);
+            w.Input.SetPointer(at, false);
+            w.RunFrames(2);
+        }
+
+        Assert.Equal((1, 1), (Pressed(w, "PlayButton"), Pressed(w, "RateButton")));
+    }
+
+    // The point a click was let go at is the click's alone: a key's press on the same button afterwards has none (a volume
+    // slider clicked and then stepped with Enter steps rather than setting the click's share again).
+    [Fact]
+    public void A_clicks_point_is_known_during_its_press_only()
+    {
+        using var w = new World(seed: 1);
+        var seen = new List<Vector2?>();
+        w.Scenes.Register("Menu", world =>
+        {
+            var canvas = world.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var play = Add(world, canvas, "PlayButton");
+            play.Clicked += () => seen.Add(world.Ui.ClickPoint);
+        });
+        w.Scenes.LoadNow("Menu");
+        w.RunFrames(1);
+
+        var at = Play + new Vector2(30, 5);
+        w.Input.SetPointer(at, true);
+        w.Input.SetPointer(at, false);
+        w.RunFrames(1);
+        w.Input.TapKey(Furrow.Engine.Input.Key.Enter);
+        w.RunFrames(1);
+
+        Assert.Equal([at, null], seen);
+        Assert.Null(w.Ui.ClickPoint);
+    }
+
+    // A slider pressed where the pointer already rests (no move that frame) follows from the press on, not from the first
+    // move or the release.
+    [Fact]
+    public void A_press_on_a_slider_under_a_still_pointer_drags_it_at_once()
+    {
+        using var w = new World(seed: 1);
+        var drags = new List<Vector2>();
+        w.Scenes.Register("Settings", world =>
+        {
+            var canvas = world.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            Add(world, canvas, "SliderButton").Dragger = drags.Add;
+        });
+        w.Scenes.LoadNow("Settings");
+        w.Input.SetPointer(Play, false);
+        w.RunFrames(2);
+
+        w.Input.SetPointer(Play, true);
+        w.RunFrames(1);
+
+        Assert.Equal([Play], drags);
+    }
+
     // A dialog closed by a click gives the focus back to the button that opened it, as it does for a key, not to the button
     // its closing uncovers under the pointer (which the pointer never moved onto).
     [Fact]
