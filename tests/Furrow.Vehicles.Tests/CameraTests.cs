@@ -178,6 +178,34 @@ public class CameraTests
         Assert.True(behind < -9f, $"behind by {behind}");
     }
 
+    // The camera handed from a vehicle backed up to a wall to another one in the open (a second tractor in a field, the
+    // showcase's next vehicle) is behind the new one at once, at its full distance: it neither glides over from the first
+    // nor keeps the room it made for the first one's wall.
+    [Fact]
+    public void A_rig_given_another_vehicle_is_behind_it_at_its_full_distance_at_once()
+    {
+        using var p = new Proving();
+        var design = p.Vehicle.Design;
+        var wall = p.World.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0, 5f, (design.Size.Z / 2f) + 1.5f);
+        wall.AddComponent(new BoxCollider { Size = new Vector3(40, 12, 1) });
+        var other = VehicleFactory.Build(p.World, design, VehicleLook.Red);
+        other.Require<VehicleController>().IsPlayer = false;
+        other.Transform.Position = new Vector3(60, 0, 0);
+        other.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var rig = Rig(p);
+        p.Run(1);
+        Assert.True(Placement(p, rig).Distance < 5f, $"camera at {rig.Transform.Position}, not in front of the wall");
+
+        rig.Target = other.Require<VehicleController>();
+        p.World.RunFrames(1);
+
+        var offset = rig.Transform.Position - other.Transform.Position;
+        Assert.Equal(6f, offset.Y, 0.3f);
+        Assert.Equal(10f, new Vector2(offset.X, offset.Z).Length(), 0.3f);
+        Assert.True(Vector3.Dot(offset, other.Transform.Forward) < -9f, $"camera at {rig.Transform.Position}");
+    }
+
     // Backed up to a wall that leaves no room behind: the camera rises over the vehicle, in front of the wall, instead of
     // coming in along its line into the cab. The unseen walls at a course's edge stop short of the camera's height.
     [Theory]
