@@ -45,9 +45,9 @@ public class FieldEdgeTests
 
         driver.ClearDriveOverride();
         var at = game.Tractor.Transform.Position;
-        var out_ = Vector3.Dot(at - centre, towards) - half;
+        var past = Vector3.Dot(at - centre, towards) - half;
         Assert.True(lowest > -0.5f, $"the tractor dropped to {lowest} going over the {side} edge");
-        Assert.True(out_ < 1f && out_ > -8f, $"the tractor ended at {at}, {out_:0.0} m past the {side} edge");
+        Assert.True(past < 1f && past > -8f, $"the tractor ended at {at}, {past:0.0} m past the {side} edge");
         Assert.DoesNotContain(game.World.Log.Entries, e => e.Text.Contains("put back on its wheels", StringComparison.Ordinal));
     }
 }
