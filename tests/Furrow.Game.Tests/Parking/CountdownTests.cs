@@ -51,6 +51,7 @@ public class CountdownTests
         game.Game.Run(1.05);
         Assert.False(game.IsActive("levelfail"));
         Assert.True(game.IsActive("Faildpannel"));
+        Assert.Contains("clock ran out", game.World.Find("FailHint")!.Require<Label>().Text, StringComparison.Ordinal);
         Assert.False(game.IsActive("Adpanel"));
         Assert.Equal(0.01f, game.World.Clock.TimeScale);
         Assert.Equal(0, game.Prefs.GetInt("ParkinglevelComplete"));
