@@ -158,4 +158,70 @@ public class CameraTests
         var behind = Vector3.Dot(rig.Transform.Position - p.Position, p.Root.Transform.Forward);
         Assert.True(behind < -9f, $"behind by {behind}");
     }
+
+    [Fact]
+    public void A_vehicle_put_back_after_a_fall_has_the_camera_behind_it_above_the_ground_at_once()
+    {
+        using var p = new Proving();
+        var rig = Rig(p);
+        p.Run(1);
+
+        // Off the edge of the world, spinning as it goes: the camera follows it down.
+        p.Root.Transform.Position = new Vector3(0, -3f, 0);
+        p.Vehicle.Body.AngularVelocity = new Vector3(0, 3f, 0);
+        Assert.NotNull(p.RunUntil(() => p.World.Log.Entries.Any(e => e.Text.Contains("put back on its wheels", StringComparison.Ordinal)), 5));
+
+        var (height, distance) = Placement(p, rig);
+        Assert.Equal(6f, height, 0.3f);
+        Assert.Equal(10f, distance, 0.3f);
+        var behind = Vector3.Dot(rig.Transform.Position - p.Position, p.Root.Transform.Forward);
+        Assert.True(behind < -9f, $"behind by {behind}");
+    }
+
+    // Backed up to a wall that leaves no room behind: the camera rises over the vehicle, in front of the wall, instead of
+    // coming in along its line into the cab. The unseen walls at a course's edge stop short of the camera's height.
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(12f)]
+    public void Backed_up_to_a_wall_the_camera_rises_over_the_vehicle_instead_of_into_it(float wallHeight)
+    {
+        using var p = new Proving();
+        var design = p.Vehicle.Design;
+        var wall = p.World.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0, (wallHeight / 2f) - 1f, (design.Size.Z / 2f) + 1.5f);
+        wall.AddComponent(new BoxCollider { Size = new Vector3(40, wallHeight, 1) });
+        var rig = Rig(p);
+
+        p.Run(1);
+
+        var camera = rig.Transform.Position;
+        var focus = p.Position + new Vector3(0, rig.LookHeight, 0);
+        Assert.True(camera.Y - p.Position.Y > design.Size.Y + 0.5f, $"camera at {camera}, {camera.Y - p.Position.Y:0.0} m up: in the cab");
+        Assert.False(p.World.Physics.Raycast(camera, Vector3.UnitZ, 0.2f, out _, p.Vehicle.Body), $"camera at {camera}, in or at the wall");
+        var sight = focus - camera;
+        Assert.False(p.World.Physics.Raycast(camera, sight, sight.Length(), out var hit, p.Vehicle.Body), $"the wall hides the vehicle at {hit.Point}");
+    }
+
+    [Fact]
+    public void A_post_crossing_the_cameras_line_for_a_moment_does_not_throw_the_camera_about()
+    {
+        using var p = new Proving();
+        var rig = Rig(p);
+        p.Run(1);
+        var post = p.World.CreateObject("Post");
+        post.Transform.Position = p.Position + new Vector3(0, 3, 4);
+        post.AddComponent(new BoxCollider { Size = new Vector3(0.3f, 6, 0.3f) });
+
+        var last = rig.Transform.Position;
+        var farthest = 0f;
+        for (var i = 0; i < 40; i++)
+        {
+            post.SetActive(i < 4);
+            p.World.RunFrames(1);
+            farthest = MathF.Max(farthest, Vector3.Distance(last, rig.Transform.Position));
+            last = rig.Transform.Position;
+        }
+
+        Assert.True(farthest < 1.5f, $"the camera jumped {farthest:0.0} m in a frame");
+    }
 }

@@ -103,6 +103,31 @@ public class ControlTests
         Assert.Equal(0f, controls.WheelAngle);
     }
 
+    // A dialog over the controls (a pause card's dimmed backdrop, an ad) takes the pointer: the wheel under it is not
+    // turned, nor its arrows and pedals held, by a drag or a press meant for the dialog.
+    [Theory]
+    [InlineData(MobileControllerMode.SteeringWheel)]
+    [InlineData(MobileControllerMode.TouchButtons)]
+    public void A_dialog_over_the_controls_keeps_the_pointer_from_them(MobileControllerMode mode)
+    {
+        using var p = new Proving();
+        p.Settings.MobileController = mode;
+        var controls = MobileControlsBuilder.Build(p.World, "ControllButtons").Require<MobileControls>();
+        var dialog = p.World.CreateObject("Pausepannel");
+        dialog.AddComponent(new Canvas { SortOrder = 10 });
+        p.World.CreateObject("Backdrop", dialog).AddComponent(new UiRect().Stretch()).BlocksPointer = true;
+        p.World.RunFrames(2);
+
+        Vector2[] path = mode == MobileControllerMode.SteeringWheel ? [WheelTop, WheelRight, GasPedal] : [RightArrow, RightArrow, GasPedal];
+        foreach (var at in path)
+        {
+            p.World.Input.SetPointer(at, true);
+            p.World.RunFrames(1);
+        }
+
+        Assert.Equal((0f, 0f, default(DriveCommand)), (controls.WheelAngle, p.Vehicle.SteerAngle, controls.Sample()));
+    }
+
     [Fact]
     public void Hidden_controls_take_no_input()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Engine.Audio;
 
 namespace Furrow.Vehicles.Tests;
 
@@ -154,6 +155,31 @@ public class DrivingTests
 
         Assert.Equal("engine", p.Vehicle.EngineSound.Clip);
         Assert.True(p.Vehicle.EngineSound.Pitch > idle + 0.4f, $"pitch {idle} → {p.Vehicle.EngineSound.Pitch}");
+    }
+
+    // A pause (time scale 0 in the fields, 0.01 in the courses) stops the vehicle in the picture, but sound runs on real
+    // time: flat out into a pause, the note must not drone on at full revs under the pause card, and it picks the revs
+    // up again on resume.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.01f)]
+    public void Paused_at_speed_the_engine_note_settles_to_idle_and_comes_back_on_resume(float pausedScale)
+    {
+        using var p = new Proving(player: false);
+        p.Run(1);
+        var idle = p.Vehicle.EngineSound!.Pitch;
+        p.Vehicle.SetCommand(new DriveCommand(1f, 0f, 0f));
+        p.Run(6);
+        var flatOut = p.Vehicle.EngineSound.Pitch;
+
+        p.World.Clock.TimeScale = pausedScale;
+        p.World.RunFrames(60);
+        Assert.Equal(idle, p.Vehicle.EngineSound.Pitch, 2);
+        Assert.Equal(idle, ((SilentAudioBackend)p.World.Audio.Backend).PitchOf("engine")!.Value, 2);
+
+        p.World.Clock.TimeScale = 1f;
+        p.World.RunFrames(60);
+        Assert.True(p.Vehicle.EngineSound.Pitch > flatOut - 0.1f, $"pitch {p.Vehicle.EngineSound.Pitch} after resume, {flatOut} before the pause");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Furrow.Engine.Core;
 using Furrow.Game.Kit;
 
 namespace Furrow.Desktop.Audio;
@@ -24,6 +25,53 @@ internal static class ClipSynth
         GameClips.FarmingTune => Tune(FarmingMelody, 96, 5, 0.85f),
         _ => MachineSynth.Make(clip),
     };
+
+    /// <summary>Every listed clip that can be made, as WAV bytes, in list order. One that cannot (its synthesis fails
+    /// or makes no sound) costs only itself: one log line, and the game plays on without it. The clips are made side by
+    /// side, since the start waits for them (the tunes take most of it); the log is written from the calling thread.</summary>
+    public static List<(string Name, byte[] Wav)> MakeAll(IReadOnlyList<string> names, Func<string, short[]?> make, GameLog log)
+    {
+        var wavs = new byte[]?[names.Count];
+        var problems = new string?[names.Count];
+        Parallel.For(0, names.Count, i =>
+        {
+            try
+            {
+                var samples = make(names[i]);
+                if (samples is { Length: > 0 })
+                {
+                    wavs[i] = WavEncoder.Encode(samples, SampleRate);
+                }
+                else
+                {
+                    problems[i] = "it has no sound";
+                }
+            }
+            catch (Exception e) when (e is ArithmeticException or ArgumentException or InvalidOperationException or IndexOutOfRangeException or OutOfMemoryException)
+            {
+                problems[i] = e.Message;
+            }
+        });
+
+        var made = new List<(string, byte[])>(names.Count);
+        for (var i = 0; i < names.Count; i++)
+        {
+            if (wavs[i] is { } wav)
+            {
+                made.Add((names[i], wav));
+            }
+            else
+            {
+                CannotMake(log, names[i], problems[i] ?? "unknown");
+            }
+        }
+
+        return made;
+    }
+
+    /// <summary>The one line for a clip the game goes on without.</summary>
+    public static void CannotMake(GameLog log, string name, string why) =>
+        log.Warning($"Sound '{name}' could not be made ({why}); the game plays on without it.");
 
     /// <summary>True for clips meant to loop.</summary>
     public static bool IsLoop(string clip) => clip is GameClips.EngineHum or GameClips.MenuTune or GameClips.ParkingTune or GameClips.FarmingTune ||
@@ -92,7 +140,7 @@ internal static class ClipSynth
             var cutoff = 0.5f * MathF.Exp(-t * 3f) + 0.05f;
             lp += (Noise(t) - lp) * cutoff;
             var thump = Sine(55f * (1f + MathF.Exp(-t * 20f)), t) * MathF.Exp(-t * 9f);
-            samples[i] = ToShort(((lp * 1.4f) + (thump * 0.7f)) * MathF.Exp(-t * 4.5f) * Math.Min(1f, t / 0.003f));
+            samples[i] = ToShort(((lp * 0.75f) + (thump * 0.375f)) * MathF.Exp(-t * 4.5f) * Math.Min(1f, t / 0.003f));
         }
 
         return samples;
@@ -101,7 +149,7 @@ internal static class ClipSynth
     private static float Thud(float t)
     {
         var hz = 70f + (130f * MathF.Exp(-t * 25f));
-        return ((Sine(hz, t) * 0.9f) + (Noise(t) * 0.2f * MathF.Exp(-t * 60f))) * MathF.Exp(-t * 14f);
+        return ((Sine(hz, t) * 0.75f) + (Noise(t) * 0.15f * MathF.Exp(-t * 60f))) * MathF.Exp(-t * 14f);
     }
 
     private static float Chime(float t)

@@ -11,6 +11,9 @@ namespace Furrow.Desktop.Audio;
 /// music, which repeats without a gap. With no audio device there is no backend: the caller goes silent.</summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
+    /// <summary>Samples in each half of a looping voice's stream buffer: a quarter second of the clips' rate.</summary>
+    internal const int StreamHalfFrames = ClipSynth.SampleRate / 4;
+
     private readonly Dictionary<string, Clip> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<int> _ended = [];
@@ -39,6 +42,10 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             return null;
         }
 
+        // Loops stream in two halves that the frame loop refills; raylib's own size (1/30 s of the device's rate) runs
+        // dry in any frame longer than about 70 ms — a scene starting, a screenshot, a slow machine — and the tune and
+        // the engine drop out. A quarter second a half rides out such frames.
+        Raylib.SetAudioStreamBufferSizeDefault(StreamHalfFrames);
         var backend = new RaylibAudioBackend(log);
         backend.LoadClips();
         return backend;
@@ -46,26 +53,47 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private void LoadClips()
     {
-        foreach (var name in GameClips.All)
+        foreach (var (name, wav) in ClipSynth.MakeAll(GameClips.All, ClipSynth.Make, _log))
         {
-            var samples = ClipSynth.Make(name)!;
-            var wav = WavEncoder.Encode(samples, ClipSynth.SampleRate);
-
             // Raylib's music streams read the bytes in place for as long as they play: keep them off the managed heap.
             var native = (byte*)NativeMemory.Alloc((nuint)wav.Length);
             wav.CopyTo(new Span<byte>(native, wav.Length));
             var clip = new Clip(native, wav.Length, ClipSynth.IsLoop(name));
-            if (!clip.Loop)
+            fixed (byte* type = ".wav\0"u8)
             {
-                fixed (byte* type = ".wav\0"u8)
+                if (clip.Loop)
+                {
+                    // A loop opens a stream of its own at each play; opening one now tells whether it can.
+                    var music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, native, wav.Length);
+                    clip.Valid = Raylib.IsMusicValid(music);
+                    Raylib.UnloadMusicStream(music);
+                }
+                else
                 {
                     var wave = Raylib.LoadWaveFromMemory((sbyte*)type, native, wav.Length);
                     clip.Sound = Raylib.LoadSoundFromWave(wave);
                     Raylib.UnloadWave(wave);
+                    clip.Valid = Raylib.IsSoundValid(clip.Sound);
                 }
             }
 
+            if (!clip.Valid)
+            {
+                ClipSynth.CannotMake(_log, name, "the sound library refused it");
+                NativeMemory.Free(native);
+                continue;
+            }
+
             _clips[name] = clip;
+        }
+
+        // A clip the game goes on without has had its line: playing it later is silent without another.
+        foreach (var name in GameClips.All)
+        {
+            if (!_clips.ContainsKey(name))
+            {
+                _unknown.Add(name);
+            }
         }
 
         _log.Info($"Audio: {_clips.Count} clips synthesised.");
@@ -221,6 +249,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         public int Length { get; } = length;
 
         public bool Loop { get; } = loop;
+
+        public bool Valid { get; set; }
 
         public Sound Sound { get; set; }
     }

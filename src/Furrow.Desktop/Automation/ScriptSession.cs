@@ -72,5 +72,7 @@ internal static class ScriptSession
         public bool TakeScreenshot(string path) => host.TakeScreenshot(path);
 
         public bool? ScreenshotSaved => host.ScreenshotSaved;
+
+        public FramePace? Pace => host.Pace;
     }
 }

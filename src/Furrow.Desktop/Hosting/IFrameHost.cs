@@ -14,4 +14,7 @@ internal interface IFrameHost : IDisposable
 
     /// <summary>After <see cref="TakeScreenshot"/>: null until its frame has been drawn, then whether the file was written.</summary>
     bool? ScreenshotSaved { get; }
+
+    /// <summary>What a script asks of the frames' length (<c>fps</c>, <c>stall</c>).</summary>
+    Engine.Automation.FramePace Pace { get; }
 }

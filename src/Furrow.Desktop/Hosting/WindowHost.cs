@@ -34,6 +34,8 @@ internal sealed class WindowHost : IFrameHost
     private bool? _screenshotSaved;
     private CanvasTransform _canvas;
     private bool _firstFrame = true;
+    private int _framesShown;
+    private int _targetFps = MaxFps;
 
     // The size last asked of the window through the settings, so that only a new choice there resizes it.
     private (int Width, int Height) _askedSize;
@@ -102,6 +104,8 @@ internal sealed class WindowHost : IFrameHost
 
     public bool IsHeadless => false;
 
+    public Engine.Automation.FramePace Pace { get; } = new();
+
     /// <summary>Seconds from the program's start to the first frame shown, for the log and the benchmark.</summary>
     public double? FirstFrameSeconds { get; private set; }
 
@@ -131,11 +135,14 @@ internal sealed class WindowHost : IFrameHost
         _world.Ui.SetAspect((float)width / Math.Max(1, height));
         _input.Feed(_world.Input, _canvas);
 
-        // The first frame has no measured duration yet; later ones take raylib's.
-        var dt = _firstFrame ? World.FrameSeconds : Raylib.GetFrameTime();
+        // The first frame has no measured duration yet, and raylib's for the second is everything since the window
+        // opened (the start-up's loading with it), which is no time of play; later ones take raylib's.
+        var dt = _framesShown < 2 ? World.FrameSeconds : Raylib.GetFrameTime();
+        _framesShown++;
         Raylib.BeginDrawing();
         _world.Step(dt);
         SaveScreenshot();
+        KeepPace();
         Raylib.EndDrawing();
         if (_firstFrame)
         {
@@ -147,6 +154,23 @@ internal sealed class WindowHost : IFrameHost
     }
 
     public bool? ScreenshotSaved => _screenshotSaved;
+
+    // A script's stall is slept inside the frame that asked it, so raylib measures it as the next frame's time, as
+    // it would a window being dragged; a held rate is raylib's own frame cap.
+    private void KeepPace()
+    {
+        if (Pace.TakeStall() is { } stall)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(stall));
+        }
+
+        var fps = Pace.FramesPerSecond ?? MaxFps;
+        if (fps != _targetFps)
+        {
+            _targetFps = fps;
+            Raylib.SetTargetFPS(fps);
+        }
+    }
 
     public bool TakeScreenshot(string path)
     {

@@ -84,6 +84,12 @@ internal sealed class RaylibInput : IDisposable
             FeedPointerEvents(input, pointer, _raw.Drain());
         }
 
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            input.AddWheel(wheel);
+        }
+
         // A window that never had the focus (a bare X server) still reads the pad, as it does the pointer.
         _pad.Feed(input, listening: focused || !_everFocused);
     }

@@ -5,7 +5,8 @@ namespace Furrow.Desktop.Input;
 
 /// <summary>Every press and release of the left mouse button as the X server reports it (XInput2 raw events on
 /// the root window, through a connection of our own), so a click whose press and release fall between two frames
-/// is still seen as a click. Raylib keeps only the button's state at each frame, which loses such a click. Null
+/// is still seen as a click. Raw events name the physical button, so they go through the server's pointer mapping
+/// first: on a mouse set up left-handed the primary button is the physical right one. Raylib keeps only the button's state at each frame, which loses such a click. Null
 /// where there is no X server with XInput 2 (Wayland without XWayland, Windows, macOS): the caller falls back
 /// to raylib's state.</summary>
 internal sealed unsafe partial class X11RawButtons : IDisposable
@@ -24,6 +25,7 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
     private readonly nint _display;
     private readonly int _opcode;
     private readonly List<bool> _events = [];
+    private readonly byte[] _map = new byte[256];
 
     private X11RawButtons(nint display, int opcode)
     {
@@ -82,6 +84,7 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
     {
         _events.Clear();
         var buffer = stackalloc byte[EventBytes];
+        var mapped = -1;
         while (XPending(_display) > 0)
         {
             _ = XNextEvent(_display, buffer);
@@ -92,9 +95,14 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
             }
 
             var raw = (RawEvent*)cookie->Data;
-            if (raw->Detail == LeftButton && cookie->EventType is RawButtonPress or RawButtonRelease)
+            if (cookie->EventType is RawButtonPress or RawButtonRelease)
             {
-                _events.Add(cookie->EventType == RawButtonPress);
+                // Read once a drain that holds a button, so a mapping changed while the game runs counts from the next click.
+                mapped = mapped >= 0 ? mapped : ReadPointerMapping();
+                if (LogicalButton(raw->Detail, _map.AsSpan(0, mapped)) == LeftButton)
+                {
+                    _events.Add(cookie->EventType == RawButtonPress);
+                }
             }
 
             XFreeEventData(_display, cookie);
@@ -104,6 +112,19 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
     }
 
     public void Dispose() => _ = XCloseDisplay(_display);
+
+    /// <summary>The logical button a physical one stands for under the server's pointer mapping (entry n − 1 holds
+    /// button n's); a button past the mapping's end is itself.</summary>
+    internal static int LogicalButton(int physical, ReadOnlySpan<byte> map) =>
+        physical >= 1 && physical <= map.Length ? map[physical - 1] : physical;
+
+    private int ReadPointerMapping()
+    {
+        fixed (byte* map = _map)
+        {
+            return Math.Clamp(XGetPointerMapping(_display, map, _map.Length), 0, _map.Length);
+        }
+    }
 
     [LibraryImport(Xlib)]
     private static partial nint XOpenDisplay(nint name);
@@ -131,6 +152,9 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
 
     [LibraryImport(Xlib)]
     private static partial void XFreeEventData(nint display, EventCookie* cookie);
+
+    [LibraryImport(Xlib)]
+    private static partial int XGetPointerMapping(nint display, byte* map, int count);
 
     [LibraryImport(Xi)]
     private static partial int XIQueryVersion(nint display, ref int major, ref int minor);

@@ -3,7 +3,8 @@ using Furrow.Engine.Core;
 namespace Furrow.Engine.Audio;
 
 /// <summary>A sound on an object: a clip by name, looped or not, at a volume and pitch. Stops when it or its
-/// object is disabled, deactivated or destroyed. Sound runs on real time: a paused game (time scale 0) keeps
+/// object is disabled, deactivated or destroyed, except a looping tune that a source of the next screen plays in the
+/// same frame: that one goes on where it was. Sound runs on real time: a paused game (time scale 0) keeps
 /// playing it.</summary>
 public sealed class AudioSource : Component
 {
@@ -86,6 +87,13 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Stops the clip.</summary>
-    protected internal override void OnDisabled() => Stop();
+    /// <summary>Stops the clip; a looping tune waits to the end of the frame, in case the next screen plays it on.</summary>
+    protected internal override void OnDisabled()
+    {
+        if (_voice != 0)
+        {
+            World.Audio.Release(_voice, Clip, Loop, Music);
+            _voice = 0;
+        }
+    }
 }

@@ -13,4 +13,8 @@ public interface IScriptHost
     /// <summary>After <see cref="TakeScreenshot"/>: null until the frame it saves has been drawn, then whether the
     /// file was written. A host that cannot tell answers true.</summary>
     bool? ScreenshotSaved => true;
+
+    /// <summary>The pace the host's frames follow for <c>fps</c> and <c>stall</c>; null for a host whose frames a
+    /// script cannot change (those lines then fail).</summary>
+    FramePace? Pace => null;
 }

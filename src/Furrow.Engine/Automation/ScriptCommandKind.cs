@@ -12,6 +12,12 @@ public enum ScriptCommandKind
     /// <summary><c>frames N</c>.</summary>
     Frames,
 
+    /// <summary><c>fps N</c>: every frame from now on lasts 1/N s; 0 gives the host its own pace back.</summary>
+    Fps,
+
+    /// <summary><c>stall S</c>: the next frame lasts S real seconds.</summary>
+    Stall,
+
     /// <summary><c>until-scene NAME [S]</c>.</summary>
     UntilScene,
 

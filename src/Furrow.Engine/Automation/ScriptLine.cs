@@ -14,10 +14,11 @@ public sealed record ScriptLine(int Number, ScriptCommandKind Kind, string Sourc
     /// <summary>Free text to the end of the line (expected label text, log text), or a value as written.</summary>
     public string Text { get; init; } = string.Empty;
 
-    /// <summary>Seconds (game or real, by command); for <c>key</c> without a duration, null (one frame).</summary>
+    /// <summary>Seconds (game or real, by command; real for <c>stall</c>); for <c>key</c> without a duration, null
+    /// (one frame).</summary>
     public double? Seconds { get; init; }
 
-    /// <summary>Frames for <c>frames</c>.</summary>
+    /// <summary>Frames for <c>frames</c>; frames a second for <c>fps</c>.</summary>
     public int Count { get; init; }
 
     /// <summary>The whole-number argument of <c>press</c>, when given.</summary>

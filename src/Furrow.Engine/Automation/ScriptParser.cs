@@ -159,6 +159,24 @@ public static class ScriptParser
             case "frames":
                 Arity(word, args, 1, 1);
                 return line with { Kind = ScriptCommandKind.Frames, Count = Whole(args[0], 0) };
+            case "fps":
+                {
+                    Arity(word, args, 1, 1);
+                    var fps = Whole(args[0], 0);
+                    return fps <= FramePace.MaxFramesPerSecond
+                        ? line with { Kind = ScriptCommandKind.Fps, Count = fps }
+                        : throw new FormatException($"fps takes 0 to {FramePace.MaxFramesPerSecond}, not '{args[0]}'");
+                }
+
+            case "stall":
+                {
+                    Arity(word, args, 1, 1);
+                    var s = Number(args[0]);
+                    return s is > 0 and <= FramePace.MaxStallSeconds
+                        ? line with { Kind = ScriptCommandKind.Stall, Seconds = s }
+                        : throw new FormatException($"a stall lasts more than 0 and at most {FramePace.MaxStallSeconds} s, not '{args[0]}'");
+                }
+
             case "until-scene":
             case "until-active":
                 Arity(word, args, 1, 2);

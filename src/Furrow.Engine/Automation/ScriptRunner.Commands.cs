@@ -58,6 +58,9 @@ public sealed partial class ScriptRunner
                 }
 
                 return _framesEnded >= _untilFrame;
+            case ScriptCommandKind.Fps:
+            case ScriptCommandKind.Stall:
+                return Pace(line, first);
             case ScriptCommandKind.UntilScene:
                 return _world.Scenes.Active.Name == line.Name ||
                        (Elapsed(line) >= line.Seconds!.Value - Slack &&
@@ -139,6 +142,31 @@ public sealed partial class ScriptRunner
         (line.Kind is ScriptCommandKind.WaitReal or ScriptCommandKind.UntilScene or ScriptCommandKind.UntilActive
             ? _world.Clock.RealTime
             : _world.Clock.Time) - _since;
+
+    // fps acts at once; stall holds until the stalled frame (the next one) is over, so what follows sees its end.
+    private bool Pace(ScriptLine line, bool first)
+    {
+        if (_host.Pace is not { } pace)
+        {
+            return Fail(line, $"{line.Source}: this host cannot change its frames");
+        }
+
+        if (line.Kind == ScriptCommandKind.Fps)
+        {
+            pace.Hold(line.Count);
+            _world.Log.Info(line.Count == 0 ? "Script: frames at the host's own pace." : Invariant($"Script: frames held at {line.Count} a second."));
+            return true;
+        }
+
+        if (first)
+        {
+            pace.Stall(line.Seconds!.Value);
+            _world.Log.Info(Invariant($"Script: the next frame stalls for {line.Seconds} s."));
+            _untilFrame = _framesEnded + 1;
+        }
+
+        return _framesEnded >= _untilFrame;
+    }
 
     private bool Press(ScriptLine line)
     {

@@ -17,14 +17,21 @@ namespace Furrow.Engine.Core;
 /// <item>background load progress, audio update, render (desktop only);</item>
 /// <item>routines waiting for the end of the frame;</item>
 /// <item>scene changes (a load asked this frame, or a background load let in);</item>
-/// <item>destruction of objects marked for it.</item>
+/// <item>destruction of objects marked for it;</item>
+/// <item>tunes of a closed screen that the next screen did not play on are stopped.</item>
 /// </list>
 /// A component takes frame and physics steps only once started. Each pass walks only the components whose type
 /// overrides its hook, in creation order; one added during a pass joins the next; one destroyed is not walked
 /// again.</summary>
 internal sealed class FrameLoop
 {
+    // The real seconds between two lines about frames cut short, so a machine that stalls every frame logs a line now
+    // and then rather than every frame.
+    private const double LongFrameLineSpacing = 10;
+
     private readonly World _w;
+    private double? _longFrameLineAt;
+    private long _longFramesLogged;
 
     public FrameLoop(World world) => _w = world;
 
@@ -33,6 +40,7 @@ internal sealed class FrameLoop
         var clock = _w.Clock;
         clock.BeginFrame(realSeconds);
         _w.PassVisits = 0;
+        NoteLongFrame(clock);
 
         _w.Input.Latch();
         _w.Ui.ProcessInput(_w.Input);
@@ -66,8 +74,25 @@ internal sealed class FrameLoop
         _w.Routines.Run(RoutinePhase.EndOfFrame);
         _w.Scenes.ApplyPending();
         _w.ApplyDestroys();
+        _w.Audio.StopReleased();
         _w.CompactLists();
         _w.RaiseFrameEnded();
+    }
+
+    // The log's times are the clock's, which counts a long frame as its cap: a line says where the game stood still.
+    private void NoteLongFrame(GameClock clock)
+    {
+        if (clock.MeasuredFrameDuration <= clock.MaxFrameDuration ||
+            (_longFrameLineAt is { } at && clock.RealTime - at < LongFrameLineSpacing))
+        {
+            return;
+        }
+
+        var others = clock.LongFrames - _longFramesLogged - 1;
+        _longFrameLineAt = clock.RealTime;
+        _longFramesLogged = clock.LongFrames;
+        _w.Log.Info(FormattableString.Invariant(
+            $"A frame took {clock.MeasuredFrameDuration:F2} s; the game counts {clock.MaxFrameDuration:F2} s of it and stood still for the rest{(others > 0 ? $" ({others} more such frames since the last line)" : string.Empty)}."));
     }
 
     private void Pass(SlotList<Component> list, Action<Component> hook, string name)

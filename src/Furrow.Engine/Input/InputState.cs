@@ -32,6 +32,7 @@ public sealed class InputState
     private Vector2? _pointerPlaced;
     private bool _pointerDownLive;
     private bool _pointerWasDown;
+    private float _wheelLive;
 
     /// <summary>The pointer in canvas pixels, this frame.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -51,6 +52,10 @@ public sealed class InputState
     /// <summary>True when the pointer moved since the last frame; a point the host placed it at with
     /// <see cref="PlacePointer"/> is no move.</summary>
     public bool PointerMoved { get; private set; }
+
+    /// <summary>Notches the mouse wheel turned since the last frame: positive away from the player (up), fractions from a
+    /// touchpad's smooth scrolling.</summary>
+    public float Wheel { get; private set; }
 
     /// <summary>Whether a gamepad is connected.</summary>
     public bool GamepadConnected { get; set; }
@@ -110,6 +115,15 @@ public sealed class InputState
         _pointerDownLive = down;
     }
 
+    /// <summary>Adds a turn of the mouse wheel in notches (not a number or infinity is ignored); it counts from the next latch.</summary>
+    public void AddWheel(float notches)
+    {
+        if (float.IsFinite(notches))
+        {
+            _wheelLive += notches;
+        }
+    }
+
     /// <summary>Puts the pointer at a new canvas point without counting it as a move: the window changed its size or
     /// mode under a mouse that stayed still, so the same spot on the screen lies elsewhere on the canvas. A button
     /// under it is hovered, but it does not take the keys' focus (see <see cref="PointerMoved"/>).</summary>
@@ -127,6 +141,7 @@ public sealed class InputState
         Array.Clear(_padLive);
         Array.Clear(_axesLive);
         Array.Clear(_keysTappedLive);
+        _wheelLive = 0f;
         if (_pointerDownLive)
         {
             // Let go without a click: the release lands nowhere a press could complete.
@@ -159,6 +174,8 @@ public sealed class InputState
         PointerMoved = _pointerLive != (_pointerPlaced ?? PointerPosition);
         _pointerPlaced = null;
         PointerPosition = _pointerLive;
+        Wheel = _wheelLive;
+        _wheelLive = 0f;
     }
 
     private bool HasPointerEvent(bool down)

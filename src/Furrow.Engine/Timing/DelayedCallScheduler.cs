@@ -4,14 +4,19 @@ using Furrow.Engine.Core;
 namespace Furrow.Engine.Timing;
 
 /// <summary>Delayed calls by method name on game time. A call runs at the first frame's pass over due calls
-/// whose game time has reached it, never in the frame that scheduled it. Calls survive deactivation and end
-/// when their component is destroyed.</summary>
+/// whose game time has reached it, never in the frame that scheduled it. A call scheduled while a due call runs
+/// counts from the moment that call fell due (not before this frame began), so a countdown that schedules its next
+/// tick from its tick keeps one tick a game second on a slow or hitching machine. Calls survive deactivation and
+/// end when their component is destroyed.</summary>
 public sealed class DelayedCallScheduler
 {
     private readonly World _world;
     private readonly List<DelayedCall> _pending = [];
     private readonly List<DelayedCall> _added = [];
     private readonly Stack<DelayedCall> _free = [];
+
+    // While a due call runs: the game time it fell due at, or this frame's start if that is later.
+    private double? _runningFrom;
 
     internal DelayedCallScheduler(World world) => _world = world;
 
@@ -34,7 +39,7 @@ public sealed class DelayedCallScheduler
 
         owner.HasDelayedCalls = true;
         var call = _free.Count > 0 ? _free.Pop() : new DelayedCall();
-        call.Set(owner, method, target, _world.Clock.Time + Math.Max(0f, seconds), _world.Clock.FrameCount);
+        call.Set(owner, method, target, (_runningFrom ?? _world.Clock.Time) + Math.Max(0f, seconds), _world.Clock.FrameCount);
         _added.Add(call);
     }
 
@@ -79,35 +84,30 @@ public sealed class DelayedCallScheduler
         }
 
         var clock = _world.Clock;
-        var ran = 0;
-        for (var i = 0; i < _pending.Count; i++)
+        var done = false;
+
+        // Most frames have one call due at most; a long frame (a hitch) may have several, which run by due time,
+        // as they would have on frames that came on time.
+        while (NextDue(clock, ref done) is { } c)
         {
-            var c = _pending[i];
-            if (c.Cancelled || c.Owner.Destroyed)
-            {
-                c.Cancelled = true;
-                ran++;
-                continue;
-            }
-
-            if (c.ScheduledFrame >= clock.FrameCount || clock.Time + 1e-9 < c.DueAt)
-            {
-                continue;
-            }
-
             c.Cancelled = true;
-            ran++;
+            done = true;
             try
             {
+                _runningFrom = Math.Max(c.DueAt, clock.Time - clock.FrameDeltaTime);
                 c.Target();
             }
             catch (Exception e)
             {
                 _world.Log.Error($"Delayed call {c.Method} of {c.Owner.GetType().Name} on '{c.Owner.SceneObject.Name}' threw: {(e is TargetInvocationException { InnerException: { } inner } ? inner.Message : e.Message)}");
             }
+            finally
+            {
+                _runningFrom = null;
+            }
         }
 
-        if (ran > 0)
+        if (done)
         {
             // Done calls go back to the free list; the rest keep their order.
             var kept = 0;
@@ -127,6 +127,29 @@ public sealed class DelayedCallScheduler
 
             _pending.RemoveRange(kept, _pending.Count - kept);
         }
+    }
+
+    // The pending call due soonest of those due now (the earlier scheduled of two due together); calls cancelled or
+    // of a destroyed component are marked done on the way.
+    private DelayedCall? NextDue(GameClock clock, ref bool done)
+    {
+        DelayedCall? next = null;
+        foreach (var c in _pending)
+        {
+            if (c.Cancelled || c.Owner.Destroyed)
+            {
+                c.Cancelled = true;
+                done = true;
+                continue;
+            }
+
+            if (c.ScheduledFrame < clock.FrameCount && clock.Time + 1e-9 >= c.DueAt && (next is null || c.DueAt < next.DueAt))
+            {
+                next = c;
+            }
+        }
+
+        return next;
     }
 
     private static Action? Resolve(Component owner, string method)

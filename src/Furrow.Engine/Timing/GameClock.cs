@@ -43,6 +43,13 @@ public sealed class GameClock
     /// <summary>The longest real frame the clock accepts; a longer one (a hitch, a breakpoint) counts as this.</summary>
     public float MaxFrameDuration { get; set; } = 1f / 3f;
 
+    /// <summary>The real length the host gave this frame, before the cap; longer than <see cref="RealDeltaTime"/> only
+    /// in a frame the cap cut short.</summary>
+    public double MeasuredFrameDuration { get; private set; }
+
+    /// <summary>Frames since start that lasted longer than <see cref="MaxFrameDuration"/> and were cut to it.</summary>
+    public long LongFrames { get; private set; }
+
     /// <summary>Game time owed to physics steps not yet taken.</summary>
     public double PhysicsDebt { get; private set; }
 
@@ -51,7 +58,10 @@ public sealed class GameClock
 
     internal void BeginFrame(double realSeconds)
     {
-        var real = (float)Math.Clamp(double.IsFinite(realSeconds) ? realSeconds : 0, 0, MaxFrameDuration);
+        var measured = double.IsFinite(realSeconds) ? Math.Max(0, realSeconds) : 0;
+        var real = (float)Math.Min(measured, MaxFrameDuration);
+        MeasuredFrameDuration = measured;
+        LongFrames += measured > MaxFrameDuration ? 1 : 0;
         FrameCount++;
         RealDeltaTime = real;
         RealTime += real;

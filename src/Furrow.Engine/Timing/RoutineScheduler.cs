@@ -3,7 +3,9 @@ using Furrow.Engine.Core;
 namespace Furrow.Engine.Timing;
 
 /// <summary>Runs timed routines. New routines are buffered and joined between passes; finished ones are
-/// dropped after a pass, so no list is changed while it is walked.</summary>
+/// dropped after a pass, so no list is changed while it is walked. A timed wait that follows a timed wait on the
+/// same clock counts from the moment the first fell due (not before this frame began), so waits one after another
+/// add up to their sum on a slow or hitching machine instead of each losing the late part of its frame.</summary>
 public sealed class RoutineScheduler
 {
     private readonly World _world;
@@ -32,7 +34,7 @@ public sealed class RoutineScheduler
         }
 
         (owner.Routines ??= []).Add(routine);
-        if (Advance(routine))
+        if (Advance(routine, resumed: false))
         {
             _added.Add(routine);
         }
@@ -65,7 +67,7 @@ public sealed class RoutineScheduler
         for (var i = 0; i < _running.Count; i++)
         {
             var r = _running[i];
-            if (r.IsRunning && IsDue(r, phase, clock) && !Advance(r))
+            if (r.IsRunning && IsDue(r, phase, clock) && !Advance(r, resumed: true))
             {
                 r.IsRunning = false;
             }
@@ -131,9 +133,16 @@ public sealed class RoutineScheduler
         };
     }
 
+    // Never from before this frame began: waits shorter than a frame, each resumed a frame late, bank no head start.
+    private static double From(bool chained, double dueAt, double now, double frame) =>
+        chained ? Math.Max(dueAt, now - frame) : now;
+
     /// <summary>Runs the body to its next wait; false when it returned, threw or was stopped.</summary>
-    private bool Advance(Routine r)
+    private bool Advance(Routine r, bool resumed)
     {
+        // What a timed wait asked now counts from: the due time of the wait just over on the same clock.
+        var fellDue = resumed ? r.Current.Kind : (WaitKind?)null;
+        var dueAt = r.ResumeAt;
         bool more;
         try
         {
@@ -166,11 +175,11 @@ public sealed class RoutineScheduler
                 break;
             case WaitKind.GameSeconds:
                 r.WaitMark = clock.FrameCount;
-                r.ResumeAt = clock.Time + w.Duration;
+                r.ResumeAt = From(fellDue == WaitKind.GameSeconds, dueAt, clock.Time, clock.FrameDeltaTime) + w.Duration;
                 break;
             case WaitKind.RealSeconds:
                 r.WaitMark = clock.FrameCount;
-                r.ResumeAt = clock.RealTime + w.Duration;
+                r.ResumeAt = From(fellDue == WaitKind.RealSeconds, dueAt, clock.RealTime, clock.RealDeltaTime) + w.Duration;
                 break;
             case WaitKind.Until when w.Condition is null:
                 _world.Log.Error($"Routine of {r.Owner.GetType().Name} on '{r.Owner.SceneObject.Name}' waits until a missing condition.");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 using Furrow.Engine.Core;
 using Furrow.Engine.Input;
@@ -43,6 +44,11 @@ public sealed class Button : Component
     /// the arrow then moves the focus on, so a row of sliders never walls in the columns beside it. With no
     /// handler, Left and Right move the focus.</summary>
     public Func<int, bool>? Adjuster { get; set; }
+
+    /// <summary>While the pointer that went down on the button is held, called with the pointer's canvas point in the
+    /// frame it went down and in every frame it moves, on or off the button: a slider follows the drag, and a drag past
+    /// its end and let go anywhere (outside the window too) leaves it at that end. Null for a plain button.</summary>
+    public Action<Vector2>? Dragger { get; set; }
 
     /// <summary>True when Left and Right adjust the button instead of moving the focus.</summary>
     public bool Adjustable => Adjuster is not null;
@@ -126,6 +132,24 @@ public sealed class Button : Component
         {
             Log.Error($"Button '{SceneObject.Name}' adjustment threw: {e.Message}");
             return true;
+        }
+    }
+
+    /// <summary>Hands a held pointer's point to <see cref="Dragger"/>; nothing unless the button can be pressed.</summary>
+    public void Drag(Vector2 point)
+    {
+        if (!CanPress || Dragger is null)
+        {
+            return;
+        }
+
+        try
+        {
+            Dragger(point);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Button '{SceneObject.Name}' drag threw: {e.Message}");
         }
     }
 

@@ -4,7 +4,8 @@ using Furrow.Engine.Input;
 
 namespace Furrow.Engine.Ui;
 
-/// <summary>Lays out canvases and handles the pointer: hover, hold and click on the topmost button, Enter for
+/// <summary>Lays out canvases and handles the pointer: hover, hold and click on the topmost button (a double click's
+/// second click only on the button its first one pressed), the mouse wheel over a slider, Enter for
 /// the focused (else the screen's default) button and Escape for its back button, and keyboard and gamepad
 /// focus navigation (see <see cref="Focused"/>). Runs in the frame loop's input pass, so a press takes effect
 /// before that frame's physics and frame steps.</summary>
@@ -13,8 +14,18 @@ public sealed partial class UiSystem
     private readonly World _world;
     private readonly List<Canvas> _canvases = [];
     private readonly List<(UiRect Rect, UiRectangle Area)> _hits = [];
+    // A second click this soon after a click, this near it, is the player's double click: it may press the button the
+    // first one pressed again, but no other (a dialog the first click closed or opened put another under the pointer).
+    private const double DoubleClickSeconds = 0.4;
+    private const float DoubleClickReach = 12f;
+
     private Button? _held;
+    private Button? _clicked;
+    private Vector2 _clickedAt;
+    private double _clickedTime = double.NegativeInfinity;
     private SceneObject? _settledDialog;
+    private Button? _wheeled;
+    private float _wheelTurned;
     private bool _pressedBetweenPasses;
     private bool _pressing;
 
@@ -23,6 +34,10 @@ public sealed partial class UiSystem
     /// <summary>The canvas size in reference pixels: never smaller than 1280 × 720, and longer on the side the
     /// window's aspect makes longer (see <see cref="CanvasSizeFor"/>).</summary>
     public Vector2 CanvasSize { get; private set; } = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+
+    /// <summary>While a click's press runs, the canvas point where the pointer was let go; null for any other press (a key,
+    /// the pad, a script's press). On a slow frame the pointer may have moved on before the frame reads it.</summary>
+    public Vector2? ClickPoint { get; private set; }
 
     /// <summary>Sets the canvas size from the window's aspect.</summary>
     public void SetAspect(float widthOverHeight) => CanvasSize = CanvasSizeFor(widthOverHeight);
@@ -153,13 +168,14 @@ public sealed partial class UiSystem
         // Presses and releases in the order they came, each hit-tested where it happened: a click whose press
         // and release fell within one frame still presses once.
         var events = input.PointerEvents;
+        var clicked = false;
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
             var at = float.IsNaN(e.Position.X) ? null : ButtonAt(e.Position);
             if (e.Down)
             {
-                _held = at is { CanPress: true } ? at : null;
+                _held = at is { CanPress: true } && !IsDoubleClickOnAnother(at, e.Position) ? at : null;
             }
             else
             {
@@ -169,12 +185,35 @@ public sealed partial class UiSystem
                 {
                     target.IsHeld = false;
                     FocusClicked(target);
-                    target.Press();
+                    (_clicked, _clickedAt, _clickedTime) = (target, e.Position, _world.Clock.RealTime);
+                    clicked = true;
+                    ClickPoint = e.Position;
+                    try
+                    {
+                        target.Press();
+                    }
+                    finally
+                    {
+                        ClickPoint = null;
+                    }
                 }
             }
         }
 
+        // Not while a dialog or an ad that came up during the drag covers it (an app-open ad over a volume slider).
+        if (_held is { Dragger: not null } dragged && input.PointerDown && (input.PointerPressed || input.PointerMoved) && !IsCoveredByDialog(dragged))
+        {
+            dragged.Drag(input.PointerPosition);
+        }
+
+        // While a press held on one button is dragged, the others it passes over neither light up nor take the focus: a
+        // volume slider dragged across the settings left the ring on whatever button the drag ended over.
         var over = ButtonAt(input.PointerPosition);
+        if (_held is not null && input.PointerDown && over != _held)
+        {
+            over = null;
+        }
+
         var buttons = _world.FindAllComponents<Button>();
         for (var i = 0; i < buttons.Count; i++)
         {
@@ -183,7 +222,10 @@ public sealed partial class UiSystem
             b.IsHeld = b == _held && input.PointerDown && b.IsHovered;
         }
 
-        Navigate(input, over);
+        TurnWheel(input.Wheel, over);
+        // The pointer's move this frame was onto the button it clicked: one a closing dialog uncovered under it takes the
+        // hover but not the focus, which goes back to the dialog's opener.
+        Navigate(input, clicked ? null : over);
         if (keysCount)
         {
             PressKeys(input, buttons);
@@ -192,6 +234,35 @@ public sealed partial class UiSystem
         _settledDialog = TopDialog();
         _pressing = false;
     }
+
+    // The mouse wheel over a slider (any button that Left and Right adjust) steps it a notch at a time, up for up; a
+    // touchpad's fractions add up to whole notches over the same button.
+    private void TurnWheel(float notches, Button? over)
+    {
+        if (over != _wheeled)
+        {
+            (_wheeled, _wheelTurned) = (over, 0f);
+        }
+
+        if (over is not { Adjustable: true } || notches == 0f)
+        {
+            return;
+        }
+
+        _wheelTurned += notches;
+        while (MathF.Abs(_wheelTurned) >= 1f)
+        {
+            var step = _wheelTurned > 0f ? 1 : -1;
+            _wheelTurned -= step;
+            over.Adjust(step);
+        }
+    }
+
+    // The second press of a double click whose first click pressed another button: double-clicking NO on a quit
+    // question must not press PLAY behind it, nor a double click on BUY answer the dialog it opens.
+    private bool IsDoubleClickOnAnother(Button at, Vector2 point) =>
+        _clicked is not null && at != _clicked && _world.Clock.RealTime - _clickedTime < DoubleClickSeconds
+        && Vector2.Distance(point, _clickedAt) <= DoubleClickReach;
 
     // A button pressed outside the input pass (a script's press, a test's) opens its dialog as a click would.
     internal void NotePress()
@@ -296,6 +367,21 @@ public sealed partial class UiSystem
         }
 
         return false;
+    }
+
+    // True when the topmost dialog is drawn over the button, so the pointer can no longer reach it.
+    private bool IsCoveredByDialog(Button button)
+    {
+        var modal = TopModal();
+        for (var i = _hits.Count - 1; i > modal; i--)
+        {
+            if (_hits[i].Rect.SceneObject == button.SceneObject)
+            {
+                return false;
+            }
+        }
+
+        return modal >= 0;
     }
 
     // The topmost dialog's panel (see TopModal), or null when none is up.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Engine.Input;
 using Furrow.Engine.Ui;
@@ -69,8 +70,8 @@ public sealed class SettingsScreen : Component
 
     public void ToggleGhost() => Change(s => s.Ghost = !s.Ghost);
 
-    /// <summary>A press on a volume slider: where the pointer is along its bar, or with the pointer off the row one step
-    /// up (round to 0 after 100 %).</summary>
+    /// <summary>A press on a volume slider: a click sets the share along its bar where it was let go; any other press (a
+    /// key, a script) steps it up (round to 0 after 100 %).</summary>
     public void SetVolume(int channel)
     {
         var bar = channel >= 0 && channel < Volumes.Length ? Volumes[channel] : null;
@@ -83,11 +84,26 @@ public sealed class SettingsScreen : Component
         // from 100 % round to 0 would mute the game.
         var area = World.Ui.RectOf(bar.SceneObject);
         var row = bar.SceneObject.Parent is { } parent ? World.Ui.RectOf(parent) : area;
-        var pointer = World.Input.PointerPosition;
-        var value = row.Contains(pointer) && area.Width > 0
+        // Where the click was let go, not where the pointer is by the time the frame reads it: a click flicked off the row
+        // within one slow frame stepped on from 100 % round to 0.
+        var value = World.Ui.ClickPoint is { } pointer && row.Contains(pointer) && area.Width > 0
             ? (pointer.X - area.X) / area.Width
             : (Volume(channel) >= 1f - 0.001f ? 0f : Volume(channel) + VolumeStep);
         SetVolumeTo(channel, value);
+    }
+
+    /// <summary>The pointer held on a volume slider at a canvas point: the share along its bar, held at 0 % and 100 %
+    /// past its ends.</summary>
+    public void DragVolume(int channel, Vector2 pointer)
+    {
+        var bar = channel >= 0 && channel < Volumes.Length ? Volumes[channel] : null;
+        var area = bar is null ? default : World.Ui.RectOf(bar.SceneObject);
+        if (area.Width <= 0)
+        {
+            return;
+        }
+
+        SetVolumeTo(channel, (pointer.X - area.X) / area.Width);
     }
 
     /// <summary>Left or Right on a focused slider; false (nothing changed) at 0 % or 100 %, where the arrow moves on.</summary>
@@ -255,6 +271,12 @@ public sealed class SettingsScreen : Component
     {
         // Steps land on whole tens of per cent, so ten presses go from 0 to 100 % exactly.
         var v = Math.Clamp(MathF.Round(value * 100f) / 100f, 0f, 1f);
+        if (v == Volume(channel))
+        {
+            // A drag calls this every frame the pointer moves: the settings file is written only when the value moves.
+            return;
+        }
+
         Change(s =>
         {
             switch (channel)

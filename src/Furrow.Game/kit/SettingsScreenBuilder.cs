@@ -53,6 +53,7 @@ public static class SettingsScreenBuilder
             label.SceneObject.Require<UiRect>().At(Widgets.Top, new Vector2(0, 4), new Vector2(300, 30));
             label.FontSize = 24;
             button.Adjuster = step => screen.StepVolume(channel, step);
+            button.Dragger = point => screen.DragVolume(channel, point);
             var bar = button.World.CreateObject(channels[i] + "Bar", button.SceneObject);
             bar.AddComponent(new UiRect()).At(Widgets.Bottom, new Vector2(0, -12), new Vector2(280, 22));
             bars[i] = bar.AddComponent(new Slider { FillColour = Palette.Coin, BackColour = new Rgba(0, 0, 0, 110) });

@@ -8,8 +8,8 @@ namespace Furrow.Services.Ads;
 
 /// <summary>A simulated full-screen ad: a canvas over everything with the network's name, the format, a
 /// countdown in real seconds, a close button (close early) and, where the ad allows it, a skip button. The
-/// game is paused while it is up, as the app is while a real full-screen ad covers it; the time scale it had
-/// comes back when the ad ends. Reaching the end of the countdown counts as watching it to the end.</summary>
+/// game is paused while it is up, as the app is while a real full-screen ad covers it, and its sound is hushed; the
+/// time scale it had and the sound come back when the ad ends. Reaching the end of the countdown counts as watching it to the end.</summary>
 public sealed class AdOverlay : Component
 {
     /// <summary>Real seconds an ad runs when nobody closes it.</summary>
@@ -78,6 +78,7 @@ public sealed class AdOverlay : Component
 
         overlay._scaleBefore = world.Clock.TimeScale;
         world.Clock.TimeScale = 0f;
+        world.Audio.Suspended = true;
         overlay.ShowCountdown();
         return overlay;
     }
@@ -178,6 +179,7 @@ public sealed class AdOverlay : Component
 
         _ended = null;
         Clock.TimeScale = _scaleBefore;
+        World.Audio.Suspended = false;
         SceneObject.SetActive(false);
         World.Destroy(SceneObject);
         ended(outcome);

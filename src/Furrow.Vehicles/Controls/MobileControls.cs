@@ -108,7 +108,8 @@ public sealed class MobileControls : Component
             var area = World.Ui.RectOf(wheel);
             var centre = area.Center;
             var offset = pointer - centre;
-            if (input.PointerPressed && offset.Length() <= area.Width / 2f)
+            // Only a press the wheel itself takes: one on a dialog or an ad over it is meant for them.
+            if (input.PointerPressed && offset.Length() <= area.Width / 2f && World.Ui.HitTest(pointer) == wheel)
             {
                 _dragging = true;
                 _pointerAngle = AngleOf(offset);

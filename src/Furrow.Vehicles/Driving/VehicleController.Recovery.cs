@@ -23,6 +23,10 @@ public sealed partial class VehicleController
     /// <summary>Where the vehicle would be put back now.</summary>
     public Vector3 SafePosition => _safePosition;
 
+    /// <summary>How many times the vehicle has been put back on its wheels: a camera following it jumps along
+    /// instead of gliding over from where the vehicle fell.</summary>
+    public int PutBackCount { get; private set; }
+
     /// <summary>Puts the vehicle upright and still at the last safe place.</summary>
     public void PutBackOnWheels()
     {
@@ -32,6 +36,7 @@ public sealed partial class VehicleController
         Body.AngularVelocity = Vector3.Zero;
         _flipped = 0f;
         _sinceSafe = 0f;
+        PutBackCount++;
         Log.Info($"Vehicle '{SceneObject.Name}' put back on its wheels at ({_safePosition.X:0.0}, {_safePosition.Y:0.0}, {_safePosition.Z:0.0}).");
     }
 

@@ -98,12 +98,15 @@ public sealed partial class VehicleController : Component
         WatchOverturn(dt);
     }
 
+    // Sound runs on real time, so it sounds on while game time stands still or crawls (a pause, an end panel, an
+    // ad's countdown): the note then eases down to idle rather than holding the revs the vehicle had when time stopped.
     protected override void OnLateFrame()
     {
         ShowWheels(Clock.FrameDeltaTime);
         if (EngineSound is { } sound)
         {
-            sound.Pitch = 0.7f + (1.1f * Revs);
+            var revs = Clock.TimeScale < 0.1f ? 0f : Revs;
+            sound.Pitch = Steps.MoveTowards(sound.Pitch, 0.7f + (1.1f * revs), 4f * Clock.RealDeltaTime);
         }
     }
 }

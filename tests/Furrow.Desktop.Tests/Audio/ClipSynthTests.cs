@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using Furrow.Desktop.Audio;
 using Furrow.Engine.Audio;
+using Furrow.Engine.Core;
 using Furrow.Game.Kit;
 
 namespace Furrow.Desktop.Tests.Audio;
@@ -15,8 +16,11 @@ public class ClipSynthTests
     {
         var samples = ClipSynth.Make(clip)!;
         Assert.InRange(samples.Length, ClipSynth.SampleRate / 50, ClipSynth.SampleRate * 60);
+
+        // Below the synthesiser's clamp with room to spare: a wave squared off at full scale crackles, and the more so
+        // with the tune and the engine mixed under it.
         var peak = samples.Max(s => Math.Abs((int)s));
-        Assert.InRange(peak, 3000, 32000);
+        Assert.InRange(peak, 3000, 29000);
     }
 
     private static readonly string[] LoopClips = [GameClips.EngineHum, GameClips.MenuTune, GameClips.ParkingTune, GameClips.FarmingTune, .. GameClips.MachineWork];
@@ -65,6 +69,30 @@ public class ClipSynthTests
         Assert.Null(ClipSynth.Make("bagpipes"));
         Assert.Equal(GameClips.ParkingTune, ClipLookup.Normalise("music_parking", GameClips.All));
         Assert.Null(ClipLookup.Normalise("bagpipes", GameClips.All));
+    }
+
+    // A clip that cannot be made must cost only itself: one line a player can read, and every other sound still made.
+    [Fact]
+    public void A_clip_that_cannot_be_made_is_one_log_line_and_the_rest_are_made()
+    {
+        var log = new GameLog();
+        var made = ClipSynth.MakeAll(
+            GameClips.All,
+            name => name switch
+            {
+                GameClips.Crash => throw new InvalidOperationException("the synthesiser broke"),
+                GameClips.Horn => [],
+                _ => ClipSynth.Make(name),
+            },
+            log);
+
+        Assert.Equal(GameClips.All.Except([GameClips.Crash, GameClips.Horn]), made.Select(m => m.Name));
+        Assert.All(made, m => Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(m.Wav, 0, 4)));
+        var lines = log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Text).ToArray();
+        Assert.Equal(
+            ["Sound 'horn' could not be made (it has no sound); the game plays on without it.",
+             "Sound 'crash' could not be made (the synthesiser broke); the game plays on without it."],
+            lines);
     }
 
     [Fact]

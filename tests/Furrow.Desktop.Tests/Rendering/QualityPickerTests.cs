@@ -8,6 +8,8 @@ public class QualityPickerTests
     [InlineData("High", 0.008, "High")]
     [InlineData("High", 0.0175, "High")]
     [InlineData("High", 0.020, "Medium")]
+    [InlineData("High", 0.030, "Medium")]
+    [InlineData("High", 0.040, "Low")]
     [InlineData("Medium", 0.030, "Low")]
     [InlineData("Low", 0.100, "Low")]
     public void A_tier_holds_while_its_median_frame_fits_60_fps(string tier, double median, string next) =>
@@ -48,6 +50,21 @@ public class QualityPickerTests
         Assert.Equal(RenderQuality.Low, picker.Current);
         Assert.True(picker.Settled);
         Assert.False(picker.AddFrame(0.05));
+    }
+
+    [Fact]
+    public void A_20_fps_machine_is_on_the_low_tier_within_three_seconds()
+    {
+        var picker = new QualityPicker();
+        var played = 0.0;
+        while (!picker.Settled && played < 60)
+        {
+            picker.AddFrame(0.05);
+            played += 0.05;
+        }
+
+        Assert.Equal(RenderQuality.Low, picker.Current);
+        Assert.InRange(played, 0.0, 3.0);
     }
 
     [Theory]

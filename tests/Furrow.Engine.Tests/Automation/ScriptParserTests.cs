@@ -47,6 +47,10 @@ public sealed class ScriptParserTests
     [InlineData("ads", "ads needs 1 argument")]
     [InlineData("screenshot", "screenshot needs 1 argument")]
     [InlineData("quit now", "quit does not take 'now'")]
+    [InlineData("fps 241", "fps takes 0 to 240, not '241'")]
+    [InlineData("fps 12.5", "'12.5' is not a whole number")]
+    [InlineData("stall 0", "more than 0 and at most 60 s")]
+    [InlineData("stall 61", "more than 0 and at most 60 s")]
     public void A_bad_line_is_refused_naming_the_file_and_its_line(string bad, string problem)
     {
         var text = $"# a comment\n\nframes 1\n{bad}\nquit\n";

@@ -148,6 +148,30 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void Fps_holds_every_frame_at_its_rate_until_0_and_a_stall_makes_one_long_frame_the_clock_caps()
+    {
+        var (runner, ran) = _s.Run("fps 15\nwait 1\nstall 3\nexpect-log stalls for 3 s\nfps 0\nframes 2");
+
+        Assert.Equal(0, runner.ExitCode);
+
+        // 15 frames of 1/15 s, the stall's one (a third of a second on the clock), then two of the host's own.
+        Assert.Equal(15 + 1 + 2, ran);
+        Assert.Equal(1 + (1 / 3.0) + (2 / 60.0), _s.World.Clock.RealTime, 4);
+        Assert.Null(_s.Host.Pace.FramesPerSecond);
+    }
+
+    [Fact]
+    public void Fps_and_stall_fail_on_a_host_whose_frames_a_script_cannot_change()
+    {
+        using var s = new ScriptWorld();
+        var runner = new ScriptRunner(s.World, ScriptParser.Parse("stall 1", "t.txt"), new FixedHost());
+        runner.Attach();
+
+        Assert.True(runner.IsFinished);
+        Assert.Equal("line 1: stall 1: this host cannot change its frames", runner.FailureMessage);
+    }
+
+    [Fact]
     public void A_key_is_pressed_for_one_frame_by_default_or_held_for_game_seconds_then_let_go()
     {
         var watch = _s.World.CreateObject("watch").AddComponent<ScriptWorld.KeyWatcher>();
@@ -259,5 +283,12 @@ public sealed class ScriptRunnerTests : IDisposable
         // Two shots in a row are two files, not the second in the first one's place.
         Assert.Equal(writes ? ["c.png", "d.png"] : ["c.png"], _s.Host.Shots);
         Assert.Equal(writes ? null : "line 1: the screenshot 'c.png' could not be written", runner.FailureMessage);
+    }
+
+    private sealed class FixedHost : IScriptHost
+    {
+        public bool IsHeadless => true;
+
+        public bool TakeScreenshot(string path) => false;
     }
 }

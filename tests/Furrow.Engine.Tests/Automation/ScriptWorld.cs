@@ -34,12 +34,20 @@ internal sealed class ScriptWorld : IDisposable
 
     public FakeHost Host { get; } = new();
 
-    /// <summary>Parses and runs a script to its end (or a frame limit); answers the runner and the frames run.</summary>
+    /// <summary>Parses and runs a script to its end (or a frame limit), frames as long as the host's pace says;
+    /// answers the runner and the frames run.</summary>
     public (ScriptRunner Runner, int Frames) Run(string text, int maxFrames = 10_000)
     {
         var runner = new ScriptRunner(World, ScriptParser.Parse(text.Replace("\r", string.Empty, StringComparison.Ordinal), "test.txt"), Host);
         runner.Attach();
-        return (runner, World.RunUntil(() => runner.IsFinished, maxFrames) ?? maxFrames);
+        var frames = 0;
+        while (!runner.IsFinished && frames < maxFrames)
+        {
+            World.Step(Host.Pace.Next(World.FrameSeconds));
+            frames++;
+        }
+
+        return (runner, frames);
     }
 
     public void Dispose() => World.Dispose();
@@ -79,6 +87,9 @@ internal sealed class ScriptWorld : IDisposable
         public bool WritesWork { get; set; } = true;
 
         public List<string> Shots { get; } = [];
+
+        /// <summary>The frames' length, as a headless host steps them.</summary>
+        public FramePace Pace { get; } = new();
 
         // A window saves the shot at the end of the frame it is asked in: the first look after asking sees it pending.
         private bool _pending;

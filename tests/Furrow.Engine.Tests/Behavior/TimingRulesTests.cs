@@ -284,6 +284,101 @@ public sealed class TimingRulesTests : IDisposable
         Assert.False(done);
     }
 
+    [Fact]
+    public void A_frame_cut_short_by_the_cap_is_logged_with_its_length_at_most_once_every_ten_seconds()
+    {
+        _w.RunFrames(3);
+        Assert.DoesNotContain(_w.Log.Entries, e => e.Text.StartsWith("A frame took", StringComparison.Ordinal));
+
+        // A machine that stalls every frame: 31 frames of 2 s each, 10.33 s on the clock.
+        for (var i = 0; i < 31; i++)
+        {
+            _w.Step(2.0);
+        }
+
+        var lines = _w.Log.Entries.Where(e => e.Text.StartsWith("A frame took", StringComparison.Ordinal)).Select(e => e.Text).ToList();
+        Assert.Equal(
+            ["A frame took 2.00 s; the game counts 0.33 s of it and stood still for the rest.",
+             "A frame took 2.00 s; the game counts 0.33 s of it and stood still for the rest (29 more such frames since the last line)."],
+            lines);
+        Assert.Equal(31, _w.Clock.LongFrames);
+    }
+
+    // Frames of 1/60 s with a hitch of a quarter of a second every 0.9 s, as a machine that stalls now and then.
+    private void RunHitching(double seconds)
+    {
+        for (var t = 0.0; t < seconds - 1e-9;)
+        {
+            var frame = (t % 1.15) > 0.9 ? 0.25 : World.FrameSeconds;
+            _w.Step(frame);
+            t += frame;
+        }
+    }
+
+    [Fact]
+    public void A_delayed_call_that_schedules_itself_each_second_keeps_one_tick_a_game_second_through_hitches()
+    {
+        var tick = _w.CreateObject("t").AddComponent<Ticker>();
+        tick.Invoke(nameof(Ticker.Tick), 1f);
+
+        RunHitching(46);
+
+        // A tick that fell due inside a long frame runs late, but the next one is still due a second after the last.
+        Assert.InRange(_w.Clock.Time, 46, 46.3);
+        Assert.Equal((int)_w.Clock.Time, tick.Ticks);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Timed_waits_one_after_another_add_up_to_their_sum_through_hitches_on_either_clock(bool real)
+    {
+        var c = Add();
+        double? ended = null;
+        IEnumerator<Wait> Body()
+        {
+            for (var i = 0; i < 40; i++)
+            {
+                yield return real ? Wait.RealSeconds(1.2f) : Wait.Seconds(1.2f);
+            }
+
+            ended = real ? _w.Clock.RealTime : _w.Clock.Time;
+        }
+
+        c.StartRoutine(Body());
+        RunHitching(60);
+
+        Assert.NotNull(ended);
+        Assert.InRange(ended!.Value, 48, 48.26);
+    }
+
+    [Fact]
+    public void A_wait_after_a_run_of_waits_shorter_than_a_frame_still_lasts_its_seconds()
+    {
+        var c = Add();
+        var polls = 0;
+        double? ended = null;
+        IEnumerator<Wait> Body()
+        {
+            // Each resumes a frame later, far past its due time: no head start banks up for the wait after them.
+            for (; polls < 120; polls++)
+            {
+                yield return Wait.Seconds(0.001f);
+            }
+
+            var from = _w.Clock.Time;
+            yield return Wait.Seconds(1f);
+            ended = _w.Clock.Time - from;
+        }
+
+        c.StartRoutine(Body());
+        _w.RunSeconds(4);
+
+        Assert.Equal(120, polls);
+        Assert.NotNull(ended);
+        Assert.InRange(ended!.Value, 1 - World.FrameSeconds - 1e-6, 1 + World.FrameSeconds);
+    }
+
     [Theory]
     [InlineData("next frame")]
     [InlineData("real seconds")]
@@ -355,6 +450,20 @@ public sealed class TimingRulesTests : IDisposable
     }
 
     [Fact]
+    public void Delayed_calls_that_fall_due_in_one_long_frame_run_in_the_order_they_fell_due()
+    {
+        var (a, b, c) = (Add("a"), Add("b"), Add("c"));
+        a.Invoke(nameof(Counter.Ping), 0.3f);
+        b.Invoke(nameof(Counter.Ping), 0.1f);
+        c.Invoke(nameof(Counter.Ping), 0.2f);
+        b.Invoke(nameof(Counter.PingAt), 0.25f);
+
+        _w.Step(2.0);
+
+        Assert.Equal(["b.ping", "c.ping", "b.ping@1", "a.ping"], _journal.Where(e => e.Contains(".ping", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_delayed_call_kept_for_reuse_runs_for_its_new_owner_and_not_for_the_old_one()
     {
         // The scheduler reuses a ran call for the next one; cancelling the old owner must not reach the new call.
@@ -398,6 +507,18 @@ public sealed class TimingRulesTests : IDisposable
                 yield return Wait.EndOfFrame;
                 Journal.Add($"end{Clock.FrameCount}");
             }
+        }
+    }
+
+    /// <summary>A countdown's tick: each one schedules the next a second on.</summary>
+    private sealed class Ticker : Component
+    {
+        public int Ticks { get; private set; }
+
+        public void Tick()
+        {
+            Ticks++;
+            Invoke(nameof(Tick), 1f);
         }
     }
 

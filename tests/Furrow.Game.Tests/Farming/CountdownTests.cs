@@ -73,6 +73,23 @@ public class CountdownTests
     }
 
     [Fact]
+    public void On_a_machine_that_hitches_the_countdown_still_loses_a_second_a_game_second()
+    {
+        using var game = new FarmGame(time: 30);
+        game.Play();
+        var start = game.World.Clock.Time;
+
+        // A quarter-second hitch after every 0.9 s of smooth frames: a tick that falls due in one comes late, but
+        // the ticks after it keep to the game's seconds, so the hitches give the player no time.
+        while (game.World.Clock.Time - start < 23)
+        {
+            game.World.Step((game.World.Clock.Time - start) % 1.15 > 0.9 ? 0.25 : Engine.Core.World.FrameSeconds);
+        }
+
+        Assert.Equal("00:07", Shown(game));
+    }
+
+    [Fact]
     public void A_level_with_no_time_fails_one_second_after_the_start()
     {
         using var game = new FarmGame(time: 0);

@@ -21,9 +21,13 @@ public class RoadTests
         game.RunUntilScene(SceneNames.Mode);
         game.Press(modeButton);
         game.RunUntilScene(SceneNames.ModeSelection);
+
+        // One tune all the way through the menus, never started over at a screen, and gone once the level is in.
+        Assert.Equal((1, 1), (game.Audio().CountOf(GameClips.MenuTune), game.Audio().SoundingCount(GameClips.MenuTune)));
         game.Press("ParkingLevelSelect", 0);
         game.Press("GamePlayWithoutTimeIncrease");
         game.RunUntilScene(level);
+        Assert.Equal(0, game.Audio().SoundingCount(GameClips.MenuTune));
 
         Assert.Equal(0, game.World.Saved().VehicleNo);
         Assert.Equal(seconds, game.World.Saved().lvlTime);

@@ -208,6 +208,76 @@ public class SettingsScreenTests
         Assert.Equal(share, volume, 2);
     }
 
+    // A slider follows the pointer held on it; dragged past an end it stays there, and let go off the row (off the window,
+    // or over another button) keeps what the drag set. Shares are along the master bar, "v" a move straight down off the row.
+    [Theory]
+    [InlineData("0.5 0.3", 0.3f, 0.3f)]
+    [InlineData("0.5 -1", 0f, 0f)]
+    [InlineData("0.5 -1 v", 0f, 0f)]
+    [InlineData("0.5 3 v", 1f, 1f)]
+    [InlineData("0.2 0.6 0.6", 0.6f, 0.6f)]
+    public void A_volume_slider_follows_a_drag_and_keeps_its_end_when_let_go_anywhere(string path, float whileHeld, float afterRelease)
+    {
+        using var game = OpenOverTheMainMenu();
+        var store = Store(game);
+        var bar = game.World.Ui.RectOf(game.World.Find("MasterVolumeBar")!);
+        var at = new System.Numerics.Vector2(bar.X, bar.Y + (bar.Height / 2));
+        var down = false;
+        var applied = store.Applied;
+        foreach (var step in path.Split(' '))
+        {
+            at = step == "v"
+                ? at with { Y = at.Y + 400 }
+                : at with { X = bar.X + (float.Parse(step, System.Globalization.CultureInfo.InvariantCulture) * bar.Width) };
+            game.World.Input.SetPointer(at, down = true);
+            game.Frames(1);
+        }
+
+        game.Frames(10);
+        Assert.True(down);
+        Assert.Equal(whileHeld, store.Current.MasterVolume, 2);
+        // Kept once a move, not once a frame: a drag held still writes no settings file.
+        Assert.InRange(store.Applied - applied, 1, path.Split(' ').Length);
+        game.World.Input.SetPointer(at, false);
+        game.Frames(1);
+
+        Assert.Equal(afterRelease, store.Current.MasterVolume, 2);
+        Assert.Equal($"MASTER {afterRelease * 100:0} %", game.World.Find("MasterVolumeText")!.GetComponent<Engine.Ui.Label>()!.Text);
+    }
+
+    // The mouse wheel over a volume slider steps it as Left and Right do: down three notches from 100 % is 70 %.
+    [Fact]
+    public void The_mouse_wheel_over_a_volume_slider_steps_it()
+    {
+        using var game = OpenOverTheMainMenu();
+        var bar = game.World.Ui.RectOf(game.World.Find("SoundVolumeBar")!);
+        game.World.Input.SetPointer(new System.Numerics.Vector2(bar.X + 10, bar.Y), false);
+        game.Frames(1);
+
+        game.World.Input.AddWheel(-3);
+        game.Frames(1);
+
+        Assert.Equal(0.7f, Store(game).Current.SoundVolume, 2);
+        Assert.Equal("SOUND 70 %", game.World.Find("SoundVolumeText")!.GetComponent<Engine.Ui.Label>()!.Text);
+    }
+
+    // A click let go on the bar and the pointer moved off the row before the frame reads it (a slow frame): the share is
+    // where it was let go, not a step on from 100 % round to 0 that mutes the game.
+    [Fact]
+    public void A_click_on_a_volume_bar_counts_where_it_was_let_go_when_the_pointer_moves_off_within_the_frame()
+    {
+        using var game = OpenOverTheMainMenu();
+        var bar = game.World.Ui.RectOf(game.World.Find("MasterVolumeBar")!);
+        var at = new System.Numerics.Vector2(bar.X + (0.3f * bar.Width), bar.Y + (bar.Height / 2));
+
+        game.World.Input.SetPointer(at, true);
+        game.World.Input.SetPointer(at, false);
+        game.World.Input.SetPointer(at with { Y = at.Y + 300 }, false);
+        game.Frames(1);
+
+        Assert.Equal(0.3f, Store(game).Current.MasterVolume, 2);
+    }
+
     // The caption above the bar is part of the slider: a click there sets the share under the pointer too, rather than
     // stepping on from 100 % round to 0 and muting the game.
     [Fact]

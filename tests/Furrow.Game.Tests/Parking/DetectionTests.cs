@@ -20,6 +20,26 @@ public class DetectionTests
         Assert.Equal(1, game.Audio.CountOf("star"));
     }
 
+    // A cluster of stars taken in one physics step pays each of them, but the pickup is one chime, not the same sound
+    // stacked five times over into a clipping blare.
+    [Fact]
+    public void Stars_taken_in_one_step_pay_each_and_chime_once()
+    {
+        using var game = new ParkingGame();
+        game.RunToGo();
+        var stars = Enumerable.Range(0, 5).Select(i => game.World.CreateObject("TestStar" + i)).ToArray();
+        foreach (var star in stars)
+        {
+            star.Tag = "Star";
+            star.Transform.Position = game.Vehicle.Transform.Position;
+            star.AddComponent(new BoxCollider { Size = new Vector3(6, 6, 8), IsTrigger = true });
+        }
+
+        game.Game.Frames(3);
+        Assert.Equal(100, game.Prefs.GetInt("Star"));
+        Assert.Equal(1, game.Audio.SoundingCount("star"));
+    }
+
     [Fact]
     public void The_finish_completes_once_hides_itself_and_stops_the_music()
     {
@@ -170,7 +190,7 @@ public class DetectionTests
         var plane = game.World.CreateObject("CropDuster");
         plane.Tag = "Airplane";
         plane.Transform.Position = game.Vehicle.Transform.Position + new System.Numerics.Vector3(0, 1, 0);
-        plane.AddComponent(new BoxCollider { Size = new System.Numerics.Vector3(6, 6, 8), IsTrigger = true });
+        plane.AddComponent(new BoxCollider { Size = new Vector3(6, 6, 8), IsTrigger = true });
         var body = plane.AddComponent(new RigidBody { IsKinematic = true, UseGravity = true });
 
         // The vehicle drives into it, as it would on the course.

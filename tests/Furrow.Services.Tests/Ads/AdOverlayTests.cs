@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Engine.Audio;
 using Furrow.Engine.Input;
 using Furrow.Engine.Ui;
 using Furrow.Services.Ads;
@@ -45,6 +46,29 @@ public class AdOverlayTests
 
         Assert.Equal([AdOutcome.Closed], outcomes);
         Assert.Equal(1f, sim.World.Clock.TimeScale);
+    }
+
+    // The ad covers the whole game, as a real one covers the app: the level's music and the engine's hum must not
+    // play on under it, nor come back because the window got its focus back while it was up.
+    [Fact]
+    public void The_game_is_silent_under_a_full_screen_ad_and_sounds_again_once_it_ends()
+    {
+        using var sim = new SimWorld();
+        var audio = (SilentAudioBackend)sim.World.Audio.Backend;
+        var speakers = sim.World.CreateObject("Speakers");
+        speakers.AddComponent(new AudioSource { Clip = "tune", Loop = true, Volume = 0.5f, Music = true }).Play();
+        speakers.AddComponent(new AudioSource { Clip = "hum", Loop = true, Volume = 0.4f }).Play();
+
+        var ad = AdOverlay.Build(sim.World, "Primary ad network", "Interstitial", false, _ => { });
+        Assert.Equal((0f, 0f), (audio.VolumeOf("tune"), audio.VolumeOf("hum")));
+        speakers.AddComponent(new AudioSource { Clip = "click" }).Play();
+        Assert.Equal(0f, audio.VolumeOf("click"));
+        sim.World.Audio.Muted = true;
+        sim.World.Audio.Muted = false;
+        Assert.Equal(0f, audio.VolumeOf("tune"));
+
+        ad.Close();
+        Assert.Equal((0.5f, 0.4f), (audio.VolumeOf("tune"), audio.VolumeOf("hum")));
     }
 
     [Fact]
