@@ -13,6 +13,7 @@ internal static class Program
 
     public static int Main(string[] args)
     {
+        IcuFallback.Apply();
         var parsed = CommandLineParser.Parse(args);
         if (!parsed.Ok)
         {

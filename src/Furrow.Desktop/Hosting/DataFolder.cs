@@ -24,6 +24,20 @@ internal static class DataFolder
         return Path.Combine(root, AppFolder);
     }
 
+    /// <summary>The one line for a data folder that cannot be used. A folder the player never named (the
+    /// platform's, or XDG_DATA_HOME's) is not blamed on --data-dir, and the line says how to choose another.</summary>
+    public static string Refusal(string? commandLineDir, string folder, string problem, Func<string, string?> environment)
+    {
+        if (!string.IsNullOrEmpty(commandLineDir))
+        {
+            return $"--data-dir '{folder}' {problem}";
+        }
+
+        var xdg = environment("XDG_DATA_HOME");
+        var from = !string.IsNullOrWhiteSpace(xdg) && folder == Resolve(null, environment, string.Empty) ? " (from XDG_DATA_HOME)" : string.Empty;
+        return $"the data folder '{folder}'{from} {problem}; --data-dir DIR keeps the game's files in another folder";
+    }
+
     /// <summary>The data folder for this process.</summary>
     public static string Resolve(string? commandLineDir) => Resolve(
         commandLineDir,

@@ -14,7 +14,7 @@ internal static class GameRunner
         var dataDir = DataFolder.Resolve(options.DataDir);
         if (DataFolder.Prepare(dataDir) is { } problem)
         {
-            Console.Error.WriteLine($"furrow: --data-dir '{dataDir}' {problem}");
+            Console.Error.WriteLine($"furrow: {DataFolder.Refusal(options.DataDir, dataDir, problem, Environment.GetEnvironmentVariable)}");
             return CommandLineParser.UsageExitCode;
         }
 

@@ -57,6 +57,11 @@ internal sealed class GameSession : IDisposable
             Headless = options.Headless,
         });
         world.Log.Info($"Furrow starting; data folder {dataDir}");
+        if (IcuFallback.Used)
+        {
+            world.Log.Warning(IcuFallback.LogLine);
+        }
+
         FurrowGame.Install(world);
         DesktopServices.Install(world, new DesktopServiceOptions { AdsProfile = options.AdsProfile, RemoteConfigUrl = options.RemoteConfigUrl });
         var settings = DesktopSettingsStore.Open(dataDir, world);

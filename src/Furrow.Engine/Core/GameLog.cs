@@ -37,6 +37,15 @@ public sealed class GameLog
     /// <summary>Writes a line of a failure: bad input, a throwing hook, a failing script line.</summary>
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>Writes an interpolated line of what happened, its numbers invariant.</summary>
+    public void Info(ref InvariantLine text) => Write(LogLevel.Information, text.ToStringAndClear());
+
+    /// <summary>Writes an interpolated line of something odd the game worked around, its numbers invariant.</summary>
+    public void Warning(ref InvariantLine text) => Write(LogLevel.Warning, text.ToStringAndClear());
+
+    /// <summary>Writes an interpolated line of a failure, its numbers invariant.</summary>
+    public void Error(ref InvariantLine text) => Write(LogLevel.Error, text.ToStringAndClear());
+
     /// <summary>Writes one line at the given level, stamped with the world's real time and frame. A sink that
     /// throws an <see cref="IOException"/> loses the line; memory keeps it.</summary>
     public void Write(LogLevel level, string text)

@@ -1,6 +1,6 @@
-using System.Globalization;
 using Furrow.Engine.Core;
 using Furrow.Engine.Ui;
+using Furrow.Game.Kit;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Frontend;
@@ -12,7 +12,7 @@ public static class CoinLabel
     {
         if (label is not null)
         {
-            label.Text = screen.Saved().Score.ToString(CultureInfo.CurrentCulture);
+            label.Text = NumberText.InCulture(screen.Saved().Score);
         }
     }
 }

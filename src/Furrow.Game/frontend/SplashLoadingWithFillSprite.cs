@@ -1,9 +1,9 @@
-using System.Globalization;
 using Furrow.Engine.Ui;
+using Furrow.Game.Kit;
 
 namespace Furrow.Game.Frontend;
 
-/// <summary>The splash with a filled image as its bar; the percentage in "P0" of the current culture.</summary>
+/// <summary>The splash with a filled image as its bar; the percentage in "P0" of the current culture, in characters the font has.</summary>
 public sealed class SplashLoadingWithFillSprite : SplashLoading
 {
     public Image? FillImage;
@@ -16,5 +16,5 @@ public sealed class SplashLoadingWithFillSprite : SplashLoading
         set => FillImage!.FillAmount = value;
     }
 
-    protected override string PercentText => Progress.ToString("P0", CultureInfo.CurrentCulture);
+    protected override string PercentText => NumberText.Percent(Progress);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Furrow.Engine.Core;
 
 namespace Furrow.Game.Kit;
 
@@ -62,6 +63,10 @@ public sealed class LevelFileReader(string file)
     }
 
     public CourseDataException Fault(string entry, string fault) => new(file, entry, fault);
+
+    /// <summary>A fault whose numbers are written as the file writes them ("0.5", "-360"), whatever the player's
+    /// culture: a level designer on a German machine is told "not 0.5", not "not 0,5".</summary>
+    public CourseDataException Fault(string entry, ref InvariantLine fault) => new(file, entry, fault.ToStringAndClear());
 
     public void Object(JsonElement e, string entry, string[] allowed)
     {
@@ -141,7 +146,7 @@ public sealed class LevelFileReader(string file)
 
         if (Array.Exists(v, x => x > MaxSize))
         {
-            throw Fault(entry, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"'{field}' must be at most {MaxSize} m on every axis, not {v.Max()}"));
+            throw Fault(entry, $"'{field}' must be at most {MaxSize} m on every axis, not {v.Max()}");
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Furrow.Engine.Core;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.Ui;
@@ -58,7 +57,7 @@ public sealed class Loading : Component
         LoadingIMG.FillAmount += Clock.DeltaTime / (isLoading ? 10f : 3f);
         if (loadingpercent is not null)
         {
-            loadingpercent.Text = LoadingIMG.FillAmount.ToString("P0", CultureInfo.CurrentCulture);
+            loadingpercent.Text = NumberText.Percent(LoadingIMG.FillAmount);
         }
 
         if (LoadingIMG.FillAmount >= 0.99f && oneCall)

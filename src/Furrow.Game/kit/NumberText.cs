@@ -2,9 +2,9 @@ using System.Globalization;
 
 namespace Furrow.Game.Kit;
 
-/// <summary>Whole numbers as the labels and log lines show them (invariant digits). Each of the first ten thousand
-/// is formatted once and kept, so a counter that changes at a level's events (stars, coins, a camera's number)
-/// allocates nothing once it has shown that number.</summary>
+/// <summary>Numbers as the labels and log lines show them, always in characters the game's font has. Whole numbers
+/// are in invariant digits; each of the first ten thousand is formatted once and kept, so a counter that changes at a
+/// level's events (stars, coins, a camera's number) allocates nothing once it has shown that number.</summary>
 public static class NumberText
 {
     private static readonly string?[] Cache = new string?[10_000];
@@ -22,4 +22,41 @@ public static class NumberText
 
     public static string Of(int n) =>
         (uint)n < (uint)Cache.Length ? Cache[n] ??= n.ToString(CultureInfo.InvariantCulture) : n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A whole number as the player's culture writes it (its minus sign), in characters the game's font has.
+    /// A number from 0 up reads the same in every culture, so it comes from the kept ones.</summary>
+    public static string InCulture(int n) => n >= 0 ? Of(n) : Drawable(n.ToString(CultureInfo.CurrentCulture));
+
+    /// <summary>A share of 0 to 1 as "P0" writes it in the player's culture ("50%", "50 %", "%50"), in characters the
+    /// game's font has.</summary>
+    public static string Percent(float share) => Drawable(share.ToString("P0", CultureInfo.CurrentCulture));
+
+    // Arabic and Persian cultures write the Arabic percent sign and wrap numbers in invisible direction marks,
+    // and some cultures write a minus as U+2212: none of these is in the font, and each would show as "?".
+    // The sign keeps its place; it is only written as the one the font draws.
+    private static string Drawable(string formatted)
+    {
+        if (!formatted.AsSpan().ContainsAnyExceptInRange(' ', '~'))
+        {
+            return formatted;
+        }
+
+        var plain = new System.Text.StringBuilder(formatted.Length);
+        foreach (var c in formatted)
+        {
+            if (CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.Format)
+            {
+                continue;
+            }
+
+            plain.Append(c switch
+            {
+                '\u066A' => '%',
+                '\u2212' => '-',
+                _ => c,
+            });
+        }
+
+        return plain.ToString();
+    }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Text.Json;
 using Furrow.Engine.Core;
 using Furrow.Game.Platform;
@@ -180,7 +181,7 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService, IDisposable
         }
         catch (OperationCanceledException)
         {
-            Defaults($"'{url}' did not answer within {_http.Timeout.TotalSeconds:0.#} s");
+            Defaults(string.Create(CultureInfo.InvariantCulture, $"'{url}' did not answer within {_http.Timeout.TotalSeconds:0.#} s"));
         }
         catch (HttpRequestException e)
         {

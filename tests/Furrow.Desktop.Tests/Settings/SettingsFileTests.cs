@@ -92,6 +92,25 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Contains(_world.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("keeping the", StringComparison.Ordinal));
     }
 
+    // A volume edited by hand on a German machine: "0,5" is damage, and the 0 before its comma must not mute the game.
+    [Fact]
+    public void A_number_written_with_a_decimal_comma_is_not_read_as_the_whole_number_before_it()
+    {
+        File.WriteAllText(Path, """
+            {
+              "Quality": "low",
+              "MasterVolume": 0,5,
+              "Ghost": false
+            }
+            """);
+
+        var (read, _) = SettingsFile.Load(Path, _world.Log);
+
+        Assert.Equal("low", read.Quality);
+        Assert.Equal(new PlayerSettings().MasterVolume, read.MasterVolume);
+        Assert.Contains(_world.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("keeping the 1 setting(s)", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("\"MasterVolume\": 7", "MasterVolume")]
     [InlineData("\"MasterVolume\": \"loud\"", "MasterVolume")]

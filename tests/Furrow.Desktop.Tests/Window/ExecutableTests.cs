@@ -131,6 +131,19 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains(line, Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
+    // The player gave no --data-dir: the line names the folder XDG_DATA_HOME led to, not an option never typed.
+    [Fact]
+    public void An_unusable_folder_from_XDG_DATA_HOME_is_named_as_such_and_exits_2()
+    {
+        var file = Path.Combine(_dir, "file");
+        File.WriteAllText(file, "not a folder");
+        var r = FurrowProcess.Run(["--headless", "--script", Script("quit")], new Dictionary<string, string> { ["XDG_DATA_HOME"] = file });
+        Assert.Equal(2, r.ExitCode);
+        Assert.Equal(
+            $"furrow: the data folder '{file}/Furrow' (from XDG_DATA_HOME) lies under the file '{file}', not a folder; --data-dir DIR keeps the game's files in another folder",
+            Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
     [Theory]
     [InlineData("", "neither DISPLAY nor WAYLAND_DISPLAY is set")]
     // Below the numbers the window fixtures take (99 down to 21) and xvfb-run -a takes (99 up), so never a live server.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Furrow.Engine.Core;
 using Furrow.Game.Farming;
 using Furrow.Vehicles;
@@ -115,7 +116,7 @@ public class StartTests
         using var game = new FarmGame(saved: p => p.SetInt(key, value));
         game.ToInstruction();
 
-        Assert.Contains(game.World.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains($"\"{key}\" is {value}", StringComparison.Ordinal));
+        Assert.Contains(game.World.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains(string.Create(CultureInfo.InvariantCulture, $"\"{key}\" is {value}"), StringComparison.Ordinal));
         Assert.Same(game.Gm.Levels[0], game.Gm.CurrentLevel);
         Assert.True(game.IsActive("instrucp"));
         Assert.NotNull(game.Gm.CurrentVehicle);

@@ -88,6 +88,9 @@ public sealed class LoadingTests : IDisposable
     [Theory]
     [InlineData("en-US", "50%")]
     [InlineData("tr-TR", "%50")]
+    [InlineData("de-DE", "50 %")]
+    [InlineData("ar-SA", "50%")] // the Arabic percent sign and its direction mark: neither is in the font
+    [InlineData("fa-IR", "50%")]
     [InlineData("custom", "pc 50")]
     public void The_percentage_is_written_in_the_current_culture(string culture, string half)
     {

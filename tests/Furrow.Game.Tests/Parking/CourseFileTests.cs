@@ -1,3 +1,4 @@
+using System.Globalization;
 using Furrow.Game.Frontend;
 using Furrow.Game.Kit;
 using Furrow.Game.Parking;
@@ -58,15 +59,35 @@ public class CourseFileTests
         Assert.Contains(entry, e.Message, StringComparison.Ordinal);
     }
 
+    // The card and the log quote the numbers as the file must hold them, on a German or an Arabic machine too.
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("ar-SA")]
+    public void A_fault_quotes_its_numbers_as_the_file_writes_them_in_any_culture(string culture)
+    {
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            var text = Base.Replace("PIECES", "{\"kind\":\"cone\",\"at\":[0,0,0],\"yaw\":720.5}", StringComparison.Ordinal);
+            var e = Assert.Throws<CourseDataException>(() => CourseLoader.Parse("level7.json", text));
+            Assert.Equal("must be from -360 to 360, not 720.5", e.Fault);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
     [Fact]
     public void A_course_of_more_pieces_or_points_than_a_level_holds_is_refused_with_the_count()
     {
-        var cones = string.Join(",", Enumerable.Range(0, LevelFileReader.MaxPieces + 1).Select(i => $"{{\"kind\":\"cone\",\"at\":[0,0,{-i % 100}]}}"));
+        var cones = string.Join(",", Enumerable.Range(0, LevelFileReader.MaxPieces + 1).Select(i => string.Create(CultureInfo.InvariantCulture, $"{{\"kind\":\"cone\",\"at\":[0,0,{-i % 100}]}}")));
         var e = Assert.Throws<CourseDataException>(() => CourseLoader.Parse("level4.json", Base.Replace("PIECES", cones, StringComparison.Ordinal)));
         Assert.Equal("pieces", e.Entry);
         Assert.Equal($"holds {LevelFileReader.MaxPieces + 1} pieces; a level holds at most {LevelFileReader.MaxPieces}", e.Fault);
 
-        var route = string.Join(",", Enumerable.Range(0, LevelFileReader.MaxPoints + 1).Select(i => $"[0,0,{-i % 100}]"));
+        var route = string.Join(",", Enumerable.Range(0, LevelFileReader.MaxPoints + 1).Select(i => string.Create(CultureInfo.InvariantCulture, $"[0,0,{-i % 100}]")));
         var r = Assert.Throws<CourseDataException>(() => CourseLoader.Parse("level4.json", Base.Replace("[[0,0,0],[0,0,-20]]", $"[{route}]", StringComparison.Ordinal).Replace("PIECES", string.Empty, StringComparison.Ordinal)));
         Assert.Equal("route", r.Entry);
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Furrow.Engine.Core;
 using Furrow.Game.Parking;
@@ -19,11 +20,11 @@ public sealed class CoursePlacementTests : IDisposable
     [InlineData(-45f, -8f, -55f, -120f, 6f, 5f)]
     public void The_start_and_the_finish_bay_stand_where_and_as_the_file_puts_them(float startYaw, float x, float z, float finishYaw, float width, float length)
     {
-        var text = $$"""
+        var text = string.Create(CultureInfo.InvariantCulture, $$"""
             {"name":"T","score":300,"time":60,"start":{"at":[0,0.1,0],"yaw":{{startYaw}}},
              "finish":{"at":[{{x}},0,{{z}}],"yaw":{{finishYaw}},"size":[{{width}},{{length}}]},
              "route":[[0,0,0],[{{x}},0,{{z}}]],"pieces":[]}
-            """;
+            """);
         var course = CourseLoader.Parse("t.json", text);
         var root = _world.CreateObject("Course");
         CourseBuilder.BuildInto(root, course, []);
