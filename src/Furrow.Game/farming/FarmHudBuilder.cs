@@ -55,11 +55,16 @@ public static class FarmHudBuilder
         gm.adpanel = Widgets.Group(canvas, "adpanel", Widgets.Top, new Vector2(0, ScreenPanels.TopInset + 96), new Vector2(700, 48));
 
         var instruction = Widgets.Overlay(canvas, "instrucp", new Rgba(0, 0, 0, 120));
-        var card = Widgets.Panel(instruction, "instrucpCard", Widgets.Center, Vector2.Zero, new Vector2(760, 420), cream: true);
+        var card = Widgets.Panel(instruction, "instrucpCard", Widgets.Center, Vector2.Zero, new Vector2(760, 480), cream: true);
         Widgets.Text(card, "instrucpTitle", "YOUR TASK", 40, Widgets.Top, new Vector2(0, 24), new Vector2(700, 56), colour: Palette.TextDark);
-        gm.Instruction = Widgets.Text(card, "Instruction", string.Empty, 28, Widgets.Center, new Vector2(0, -20), new Vector2(680, 170), colour: Palette.TextDark);
+        gm.Instruction = Widgets.Text(card, "Instruction", string.Empty, 28, Widgets.Center, new Vector2(0, -50), new Vector2(680, 170), colour: Palette.TextDark);
         gm.Instruction.Wrap = true;
         gm.Instruction.Shadow = false;
+
+        // The task card is the field's first screen: it says what drives before the clock starts.
+        var keys = Widgets.Group(card, "instrucpKeys", Widgets.Center, new Vector2(0, 80), new Vector2(740, 68));
+        keys.AddComponent(new Image { Colour = Palette.PanelDark, CornerRadius = 16 });
+        keys.AddComponent(new DrivingKeysLine { Text = Widgets.Text(keys, "instrucpKeysText", string.Empty, 19, Widgets.Center, Vector2.Zero, new Vector2(724, 60)) });
         var letsGo = Widgets.Button(card, "instrucpOk", "LET'S GO", Palette.ButtonGo, Widgets.Bottom, new Vector2(0, -28), gm,
             nameof(GamePlayFarm.instrucPanelOk));
 

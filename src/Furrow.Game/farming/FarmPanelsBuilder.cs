@@ -53,7 +53,8 @@ public static class FarmPanelsBuilder
         Add(complete, gm, "CompleteHomeButton", "HOME", Palette.ButtonQuit, new Vector2(135, 100), nameof(GamePlayFarm.Home)).Role = ButtonRole.Back;
 
         gm.LevelFail = Card(canvas, "LevelFail", "TIME IS UP", out var failed);
-        Widgets.Text(failed, "FailHint", "The field is not done yet. Try again!", 28, Widgets.Center, new Vector2(0, -60), new Vector2(560, 40), colour: Palette.TextDark);
+        gm.FailHint = Widgets.Text(failed, "FailHint", GamePlayFarm.NotDoneHint, 26, Widgets.Center, new Vector2(0, -70), new Vector2(560, 64), colour: Palette.TextDark);
+        gm.FailHint.Wrap = true;
         Add(failed, gm, "FailRestartButton", "RETRY", Palette.ButtonGo, new Vector2(0, 10), nameof(GamePlayFarm.Restart)).Role = ButtonRole.Default;
         Add(failed, gm, "FailNextButton", "LEVELS", Palette.ButtonBack, new Vector2(-135, 100), nameof(GamePlayFarm.Next));
         Add(failed, gm, "FailHomeButton", "HOME", Palette.ButtonQuit, new Vector2(135, 100), nameof(GamePlayFarm.Home)).Role = ButtonRole.Back;

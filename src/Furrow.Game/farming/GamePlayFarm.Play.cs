@@ -11,6 +11,15 @@ public sealed partial class GamePlayFarm
     private bool ending;
     private bool failed;
 
+    // Set once the machine is on the tractor: a field that runs out of time before it says so on its fail card.
+    private bool attached;
+
+    /// <summary>The fail card's line when the clock ran out with the machine still standing in the field.</summary>
+    public const string NotAttachedHint = "The clock ran out before you attached the machine: follow the arrows to it.";
+
+    /// <summary>The fail card's line when the machine was on but the field was not finished.</summary>
+    public const string NotDoneHint = "The field is not done yet. Try again!";
+
     // Set when the loading panel takes over: the field plays on behind the bar, and a tractor still rolling into
     // the end area there would pay, open the next field and record a run the player had left.
     private bool leaving;
@@ -48,6 +57,7 @@ public sealed partial class GamePlayFarm
 
     private void MountMachine()
     {
+        attached = true;
         if (CurrentVehicle?.GetComponent<Player>() is { } player)
         {
             var number = this.Saved().MachineNum;
@@ -149,6 +159,11 @@ public sealed partial class GamePlayFarm
         EndPause();
         Timer.Lvltime?.PauseTimer();
         adpanel?.SetActive(false);
+        if (FailHint is not null)
+        {
+            FailHint.Text = attached ? NotDoneHint : NotAttachedHint;
+        }
+
         yield return Wait.Seconds(0f);
         LevelFail?.SetActive(true);
     }

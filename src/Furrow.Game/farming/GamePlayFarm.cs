@@ -42,6 +42,9 @@ public sealed partial class GamePlayFarm : Component, IRouteProvider
     public SceneObject? LoadingP;
     public SceneObject? instrucp;
     public SceneObject? LevelFail;
+
+    /// <summary>The fail card's line on what was left to do.</summary>
+    public Label? FailHint;
     public SceneObject? AttachBtn;
     public SceneObject? CompBtn;
 

@@ -76,6 +76,7 @@ public sealed class Detection : Component
                 gm.backgroundsound?.Stop();
                 break;
             case "Fail" when gm is { IsOver: false }:
+                gm.TellFailure(FailCause.Of(obj));
                 StartRoutine(gm.Levelfail());
                 gm.backgroundsound?.Stop();
                 break;

@@ -21,6 +21,21 @@ public sealed partial class Gameplay
     // between still pays them (see OnDestroyed), so a course is never left opened but unpaid.
     private bool coinsOwed;
 
+    /// <summary>Says on the failure message and the failed panel what ended the run; called before
+    /// <see cref="Levelfail"/>, which shows them.</summary>
+    public void TellFailure(FailCause cause)
+    {
+        if (levelfail is not null)
+        {
+            levelfail.Text = cause.Message;
+        }
+
+        if (FailHint is not null)
+        {
+            FailHint.Text = cause.Hint;
+        }
+    }
+
     /// <summary>The failure sequence: a second of the failure message, then the failed panel.</summary>
     public IEnumerator<Wait> Levelfail()
     {

@@ -54,6 +54,9 @@ public sealed partial class Gameplay : Component, IRouteProvider
     public Label? levelcompletemessage;
     public Label? levelfail;
 
+    /// <summary>The failed panel's line on what ended the run.</summary>
+    public Label? FailHint;
+
     /// <summary>The star counter.</summary>
     public Label? ScoreText;
 
@@ -226,12 +229,7 @@ public sealed partial class Gameplay : Component, IRouteProvider
 
         if (timevalue == 0)
         {
-            // The failure message the course shows speaks of leaving the road; a countdown that ran out says so.
-            if (levelfail is not null)
-            {
-                levelfail.Text = TimeUpMessage;
-            }
-
+            TellFailure(FailCause.TimeUp);
             StartRoutine(Levelfail());
         }
     }

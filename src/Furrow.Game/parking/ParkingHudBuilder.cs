@@ -75,6 +75,11 @@ public static class ParkingHudBuilder
         var digits = Widgets.Group(canvas, "starttext", Widgets.Top, new Vector2(0, ScreenPanels.TopInset + 92), new Vector2(260, 150));
         digits.AddComponent(new Image { Colour = StartGround, CornerRadius = 40, Shadow = true, Outline = Rgba.White });
         var label = digits.AddComponent(new Label { Text = "3", FontSize = 128, Outline = Rgba.White });
+
+        // The count-in is the one moment the player waits with nothing to do: it says what drives, under the digits.
+        var keys = Widgets.Group(digits, "StartKeys", Widgets.Bottom, new Vector2(0, 96), new Vector2(980, 84));
+        keys.AddComponent(new Image { Colour = StartGround, CornerRadius = 20, Shadow = true });
+        keys.AddComponent(new DrivingKeysLine { Text = Widgets.Text(keys, "StartKeysText", string.Empty, 24, Widgets.Center, Vector2.Zero, new Vector2(960, 76)) });
         digits.SetActive(false);
         return label;
     }

@@ -24,7 +24,8 @@ public static class ParkingPanelsBuilder
         gm.Pausepannel = pause;
 
         var failed = Dialog(canvas, "Faildpannel", "LEVEL FAILED", out var failPanel);
-        Widgets.Text(failPanel, "FailHint", "Mind the clock, the water, the mud and the barriers.", 26, Widgets.Center, new Vector2(0, -70), new Vector2(560, 64), colour: Palette.TextDark).Wrap = true;
+        gm.FailHint = Widgets.Text(failPanel, "FailHint", FailCause.Other.Hint, 26, Widgets.Center, new Vector2(0, -70), new Vector2(560, 64), colour: Palette.TextDark);
+        gm.FailHint.Wrap = true;
         Big(gm, failPanel, "FailRestartButton", "RETRY", Palette.ButtonGo, new Vector2(0, 10), nameof(Gameplay.Restart)).Role = ButtonRole.Default;
         Big(gm, failPanel, "FailNextButton", "LEVELS", Palette.ButtonBack, new Vector2(-135, 100), nameof(Gameplay.Next));
         Big(gm, failPanel, "FailHomeButton", "HOME", Palette.ButtonQuit, new Vector2(135, 100), nameof(Gameplay.Home)).Role = ButtonRole.Back;

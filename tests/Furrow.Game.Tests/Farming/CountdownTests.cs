@@ -101,6 +101,24 @@ public class CountdownTests
         Assert.True(game.IsActive("LevelFail"));
     }
 
+    // The fail card says what was left: the machine still in the field, or the field itself.
+    [Theory]
+    [InlineData(false, GamePlayFarm.NotAttachedHint)]
+    [InlineData(true, GamePlayFarm.NotDoneHint)]
+    public void The_fail_card_says_whether_the_machine_was_ever_attached(bool attach, string hint)
+    {
+        using var game = new FarmGame(time: 3);
+        game.Play();
+        if (attach)
+        {
+            game.Gm.AttachBtnCall();
+        }
+
+        game.Game.Run(5);
+        Assert.True(game.IsActive("LevelFail"));
+        Assert.Equal(hint, game.World.Find("FailHint")!.Require<Engine.Ui.Label>().Text);
+    }
+
     [Fact]
     public void A_pause_asked_in_the_frame_before_the_fail_card_does_not_freeze_the_field_under_it()
     {

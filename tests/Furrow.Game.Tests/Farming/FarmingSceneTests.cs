@@ -62,4 +62,17 @@ public class FarmingSceneTests
         Assert.Equal(MachineTags.End, point.Tag);
         Assert.Null(point.GetComponent<CheckPoint>());
     }
+
+    // Every field starts at its machine's ATTACH button: its task card says "attach", the word the player will
+    // look for, and never another word for it.
+    [Fact]
+    public void Every_task_card_speaks_of_attaching_as_the_button_does()
+    {
+        var cards = Enumerable.Range(0, FarmLevels.Count).Select(level => FieldLoader.Load(FieldLoader.PathOf(level)).Instruction);
+        Assert.All(cards, text =>
+        {
+            Assert.Contains("attach", text, StringComparison.OrdinalIgnoreCase);
+            Assert.DoesNotContain("hitch", text, StringComparison.OrdinalIgnoreCase);
+        });
+    }
 }

@@ -1,4 +1,6 @@
+using Furrow.Engine.Input;
 using Furrow.Game.Tests.Stepping;
+using Furrow.Vehicles;
 
 namespace Furrow.Game.Tests.Farming;
 
@@ -23,5 +25,17 @@ public sealed class TaskCardKeyTests
         Assert.False(game.IsActive("instrucp"));
         Assert.False(game.IsActive("pausePanel"));
         Assert.Equal(1f, game.World.Clock.TimeScale);
+    }
+
+    // The task card is the field's first screen: it names the keys that drive, as the settings have them.
+    [Fact]
+    public void The_card_names_the_driving_keys_in_force()
+    {
+        using var game = new FarmGame(beforeLoad: MovedKeys.Register(DriveAction.Brake, Key.B));
+        game.World.RunFrames(10);
+        Assert.True(game.IsActive("instrucp"));
+        var line = MovedKeys.TextOf(game.World, "instrucpKeysText");
+        Assert.Contains("<color=#FFE9A8>B</color> BRAKE\nPAD", line, StringComparison.Ordinal);
+        Assert.StartsWith("<color=#FFE9A8>UP / W</color> DRIVE", line, StringComparison.Ordinal);
     }
 }

@@ -3,6 +3,8 @@ using Furrow.Engine.Core;
 using Furrow.Engine.Input;
 using Furrow.Engine.Ui;
 using Furrow.Game.Kit;
+using Furrow.Game.Tests.Stepping;
+using Furrow.Vehicles;
 
 namespace Furrow.Game.Tests.Parking;
 
@@ -51,9 +53,26 @@ public class CountdownTests
         game.Game.Run(1.05);
         Assert.False(game.IsActive("levelfail"));
         Assert.True(game.IsActive("Faildpannel"));
+        Assert.Contains("clock ran out", game.World.Find("FailHint")!.Require<Label>().Text, StringComparison.Ordinal);
         Assert.False(game.IsActive("Adpanel"));
         Assert.Equal(0.01f, game.World.Clock.TimeScale);
         Assert.Equal(0, game.Prefs.GetInt("ParkinglevelComplete"));
+    }
+
+    // The count-in is where a new player learns what drives: it names the keys in force, a moved one included,
+    // and the pad, and goes with the digits.
+    [Fact]
+    public void The_count_in_names_the_driving_keys_in_force_and_goes_at_go()
+    {
+        using var game = new ParkingGame(services: MovedKeys.Register(DriveAction.Throttle, Key.I));
+        game.Game.Frames(2);
+        Assert.True(game.IsActive("StartKeys"));
+        var line = MovedKeys.TextOf(game.World, "StartKeysText");
+        Assert.StartsWith("<color=#FFE9A8>I / W</color> DRIVE", line, StringComparison.Ordinal);
+        Assert.Contains("<color=#FFE9A8>SPACE</color> BRAKE\nPAD", line, StringComparison.Ordinal);
+        Assert.Contains("<color=#FFE9A8>RT</color> DRIVE", line, StringComparison.Ordinal);
+        game.RunToGo();
+        Assert.False(game.IsActive("StartKeys"));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Physics;
+using Furrow.Engine.Ui;
 using Furrow.Game.Parking;
 
 namespace Furrow.Game.Tests.Parking;
@@ -94,6 +95,27 @@ public class DetectionTests
         Assert.False(game.Gm.backgroundsound!.IsPlaying);
         game.Game.Run(1.1);
         Assert.True(game.IsActive("Faildpannel"));
+    }
+
+    // A run that ends in a course's own water, mud or barrier says which, on the message and on the failed panel
+    // after it, so the player knows what to keep away from next time.
+    [Theory]
+    [InlineData(0, "Water", "INTO THE WATER!", "water")]
+    [InlineData(2, "Mud", "STUCK IN THE MUD!", "mud")]
+    [InlineData(1, "Barrier", "YOU HIT A BARRIER!", "barrier")]
+    public void A_fail_piece_says_what_ended_the_run(int level, string piece, string message, string named)
+    {
+        using var game = new ParkingGame(level);
+        game.RunToGo();
+        var zone = game.World.FindAllWithTag("Fail").First(o => o.Name.StartsWith(piece, StringComparison.Ordinal));
+        game.Vehicle.Transform.Position = zone.Transform.Position + new Vector3(0, 0.5f, 0);
+        game.Game.Frames(3);
+        Assert.True(game.Gm.Isgameend);
+        Assert.Equal(message, game.Gm.levelfail!.Text);
+        game.Game.Run(1.1);
+        Assert.True(game.IsActive("Faildpannel"));
+        var hint = game.World.Find("FailHint")!.Require<Label>().Text;
+        Assert.Contains(named, hint, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -12,14 +12,14 @@ namespace Furrow.Game.Tests.Parking;
 /// <summary>The real "GamePlay" scene on a chosen course, with the ad requests seen by a fake.</summary>
 internal sealed class ParkingGame : IDisposable
 {
-    public ParkingGame(int level = 0, int lvlTime = 60, Action<MemoryPreferences>? saved = null)
+    public ParkingGame(int level = 0, int lvlTime = 60, Action<MemoryPreferences>? saved = null, Action<World>? services = null)
     {
         Game = new GameFixture(SceneNames.GamePlay, p =>
         {
             p.SetInt("ParkinglevelNumber", level);
             p.SetInt("lvlTime", lvlTime);
             saved?.Invoke(p);
-        });
+        }, services: services);
         World.Services.Register<IAdRequestObserver>(Ads);
     }
 
