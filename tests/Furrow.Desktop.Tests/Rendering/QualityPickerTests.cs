@@ -67,6 +67,21 @@ public class QualityPickerTests
         Assert.InRange(played, 0.0, 3.0);
     }
 
+    [Fact]
+    public void A_loading_hitch_does_not_end_the_warm_up_before_the_frames_after_it_settle()
+    {
+        // One second of loading, then frames still settling at 30 ms, then the machine's own 10 ms.
+        var picker = new QualityPicker();
+        var frame = 0;
+        while (!picker.Settled && frame < 10_000)
+        {
+            picker.AddFrame(frame == 0 ? 1.0 : frame <= 40 ? 0.03 : 0.01);
+            frame++;
+        }
+
+        Assert.Equal(RenderQuality.High, picker.Current);
+    }
+
     [Theory]
     [InlineData("Low", false, false)]
     [InlineData("Medium", true, true)]

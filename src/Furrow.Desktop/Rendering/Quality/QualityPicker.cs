@@ -20,6 +20,10 @@ internal sealed class QualityPicker
     /// <summary>The longest a tier is measured, whatever its frame count, as long as it has <see cref="MinSampleFrames"/>.</summary>
     public const double SampleSeconds = 1.5;
 
+    /// <summary>The most one frame counts toward <see cref="WarmupSeconds"/>: a loading hitch alone does not end a
+    /// warm-up, or the frames still settling after it would be measured.</summary>
+    public const double WarmupFrameCap = 0.25;
+
     /// <summary>The fewest frames a median is taken over.</summary>
     public const int MinSampleFrames = 15;
 
@@ -60,7 +64,7 @@ internal sealed class QualityPicker
         if (_frames < WarmupFrames && _warmed < WarmupSeconds)
         {
             _frames++;
-            _warmed += seconds;
+            _warmed += Math.Min(seconds, WarmupFrameCap);
             return false;
         }
 
