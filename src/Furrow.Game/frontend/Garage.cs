@@ -121,6 +121,7 @@ public sealed class Garage : Component
         }
 
         saved.Score -= price;
+        Log.Info($"Garage: vehicle {counter + 1} bought for {price} coins; {saved.Score} left.");
         CoinLabel.Refresh(this, score);
         BuyButton?.SetActive(false);
         pricebutton?.SetActive(false);

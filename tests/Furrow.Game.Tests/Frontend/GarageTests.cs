@@ -106,6 +106,7 @@ public class GarageTests
         Assert.True(game.IsShown("Playbutton"));
         Assert.True(game.IsShown("unlockpannel"));
         Assert.False(game.IsShown("BuyButton"));
+        Assert.True(game.World.Log.Contains($"Garage: vehicle 2 bought for {Price1} coins; 0 left."));
 
         game.Run(7);
         Assert.False(game.IsShown("CarUnlockP"));
