@@ -1,7 +1,6 @@
 using Furrow.Engine.Core;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Timing;
-using Furrow.Game.Kit;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Parking;
@@ -39,13 +38,25 @@ public sealed class Detection : Component
 
     private int randomcamera;
 
+    // The pass gate's line for each shot, made as the vehicle starts: a bare camera number told a log reader
+    // nothing, and the gate, a frame of play, allocates nothing.
+    private string[] passLines = [];
+
     protected override void OnStarted()
     {
         Instance = this;
+        passLines = new string[Math.Max(1, cameras.Length)];
+        for (var i = 0; i < passLines.Length; i++)
+        {
+            passLines[i] = PassLine(i);
+        }
+
         balls = [.. World.FindAllWithTag("FallObjects")];
         balls1 = [.. World.FindAllWithTag("Fallobject1")];
         cars = [.. World.FindAllWithTag("Carss")];
     }
+
+    private static string PassLine(int shot) => $"Course: the pass gate cuts to cinematic camera {shot}.";
 
     protected override void OnTriggerEntered(Collider other)
     {
@@ -102,7 +113,7 @@ public sealed class Detection : Component
         trigger.SetActive(false);
         randomcamera = World.Random.Range(0, cameras.Length);
         cam = randomcamera < gm.cams.Length ? gm.cams[randomcamera] : null;
-        Log.Info(NumberText.Of(randomcamera));
+        Log.Info(randomcamera < passLines.Length ? passLines[randomcamera] : PassLine(randomcamera));
         gm.Kordocamera?.SetActive(false);
         cam?.SetActive(true);
         StartRoutine(Cameras());

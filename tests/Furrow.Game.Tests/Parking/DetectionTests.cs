@@ -210,6 +210,7 @@ public class DetectionTests
         var d = Detection.Instance!;
         Assert.False(pass.ActiveSelf);
         Assert.Contains(d.cam!, gm.cams);
+        Assert.Single(game.World.Log.Entries, e => e.Text == $"Course: the pass gate cuts to cinematic camera {Array.IndexOf(gm.cams, d.cam)}.");
         Assert.True(d.cam!.ActiveSelf);
         Assert.False(gm.Kordocamera!.ActiveSelf);
         game.Game.Run(2.8);
