@@ -220,8 +220,7 @@ internal sealed class WindowHost : IFrameHost
         }
 
         _hadFocus = focused;
-        _world.Log.Info(focused ? "The window has the focus again; sound on." : "The window lost its focus; sound muted.");
-        _world.Audio.Muted = !focused;
+        FocusSound.Follow(_world, focused);
         if (focused)
         {
             _away.FocusBack();
