@@ -42,6 +42,9 @@ public sealed class Detection : Component
     // nothing, and the gate, a frame of play, allocates nothing.
     private string[] passLines = [];
 
+    // The same for the course's airplanes, by name: a line of the bare name ("Airplane39") did not say what happened.
+    private readonly Dictionary<SceneObject, string> fallLines = [];
+
     protected override void OnStarted()
     {
         Instance = this;
@@ -54,7 +57,14 @@ public sealed class Detection : Component
         balls = [.. World.FindAllWithTag("FallObjects")];
         balls1 = [.. World.FindAllWithTag("Fallobject1")];
         cars = [.. World.FindAllWithTag("Carss")];
+        fallLines.Clear();
+        foreach (var plane in World.FindAllWithTag("Airplane"))
+        {
+            fallLines[plane] = FallLine(plane);
+        }
     }
+
+    private static string FallLine(SceneObject plane) => $"Course: {plane.Name} is set falling.";
 
     private static string PassLine(int shot) => $"Course: the pass gate cuts to cinematic camera {shot}.";
 
@@ -79,7 +89,7 @@ public sealed class Detection : Component
                 break;
             case "Airplane":
                 CourseBodies.Release(obj);
-                Log.Info(obj.Name);
+                Log.Info(fallLines.TryGetValue(obj, out var line) ? line : FallLine(obj));
                 break;
             case "Finish" when gm is { IsOver: false }:
                 StartRoutine(gm.LevelCompleteRoutine());

@@ -196,7 +196,7 @@ public class DetectionTests
         // The vehicle drives into it, as it would on the course.
         game.Vehicle.GetComponent<RigidBody>()!.Velocity = new System.Numerics.Vector3(0, 0, -1);
         game.Game.Frames(3);
-        Assert.Contains(game.World.Log.Entries, e => e.Text == "CropDuster");
+        Assert.Contains(game.World.Log.Entries, e => e.Text == "Course: CropDuster is set falling.");
         Assert.False(body.IsKinematic);
     }
 
