@@ -116,6 +116,7 @@ public sealed class Garage : Component
         var price = OnShow?.Bussprice ?? 0;
         if (saved.Score < price)
         {
+            Log.Info($"Garage: vehicle {counter + 1} costs {price} coins; {saved.Score} is not enough.");
             Insuffitientpannel?.SetActive(true);
             return;
         }

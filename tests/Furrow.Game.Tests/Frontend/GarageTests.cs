@@ -138,6 +138,7 @@ public class GarageTests
         game.Press("Next");
         game.Press("Buy");
         Assert.True(game.IsShown("Insuffitientpannel"));
+        Assert.True(game.World.Log.Contains($"Garage: vehicle 2 costs {Price1} coins; {Price1 - 1} is not enough."));
         Assert.Equal(Price1 - 1, game.World.Saved().Score);
         Assert.Equal(0, game.World.Saved().JeepUnlock(1));
         Assert.False(game.IsShown("Playbutton"));
