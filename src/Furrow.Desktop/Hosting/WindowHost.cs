@@ -331,6 +331,9 @@ internal sealed class WindowHost : IFrameHost
             // Raylib's own fullscreen changes the monitor's mode; a borderless window at its size does not.
             Raylib.ToggleBorderlessWindowed();
             _settings.Current.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            _world.Log.Info(_settings.Current.Fullscreen
+                ? "F11 or Alt+Enter: the window is fullscreen now (borderless, at the monitor's size)."
+                : "F11 or Alt+Enter: the window is a window again.");
             _settings.Save();
             RefreshSettingsScreen();
         }
