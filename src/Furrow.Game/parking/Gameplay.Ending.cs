@@ -155,6 +155,7 @@ public sealed partial class Gameplay
     /// <summary>Plays the level again from the start, at once, without the loading panel.</summary>
     public void Restart()
     {
+        LeftUnfinished("RESTART");
         Clock.TimeScale = 1f;
         Scenes.Load(SceneObject.Scene.BuildIndex);
     }
@@ -169,8 +170,18 @@ public sealed partial class Gameplay
 
     public void Home()
     {
+        LeftUnfinished("HOME");
         Clock.TimeScale = 1f;
         LeaveTo(SceneNames.MainMenu);
+    }
+
+    // A run left from its pause card ends without a trace otherwise: it pays and records nothing.
+    private void LeftUnfinished(string button)
+    {
+        if (!IsOver)
+        {
+            Log.Info($"Parking: level {playedLevel + 1} left unfinished ({button}).");
+        }
     }
 
     /// <summary>Offers the level's coins once more for a watched rewarded ad.</summary>

@@ -24,4 +24,18 @@ public class RunLogTests
             ["Farming: level 2 started.", $"Farming: level 2 completed; paid {coins} coins, {200 + coins} in all."],
             Lines(game, "Farming: "));
     }
+
+    [Theory]
+    [InlineData("Restart", "Farming: level 1 left unfinished (RESTART).")]
+    [InlineData("Home", "Farming: level 1 left unfinished (HOME).")]
+    public void A_field_left_unfinished_says_so(string button, string line)
+    {
+        using var game = new FarmGame();
+        game.Play();
+        game.Game.Press(nameof(GamePlayFarm.pause_panel));
+
+        game.Game.Press(button);
+
+        Assert.Equal([line], Lines(game, "Farming: level 1 left"));
+    }
 }

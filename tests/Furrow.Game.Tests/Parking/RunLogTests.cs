@@ -50,4 +50,29 @@ public class RunLogTests
         Assert.Empty(Lines(game, "Parking: level 1 completed"));
         Assert.Empty(Lines(game, "Parking: level 1 paid"));
     }
+
+    // Left from the pause card the run pays and records nothing, and said nothing either; left after its end, the end
+    // has said it all.
+    [Theory]
+    [InlineData("Restart", false, "Parking: level 1 left unfinished (RESTART).")]
+    [InlineData("Home", false, "Parking: level 1 left unfinished (HOME).")]
+    [InlineData("Home", true, null)]
+    public void A_course_left_unfinished_says_so(string button, bool finished, string? line)
+    {
+        using var game = new ParkingGame(0);
+        game.RunToGo();
+        if (finished)
+        {
+            game.Gm.StartRoutine(game.Gm.LevelCompleteRoutine());
+            game.Game.Run(4.05);
+        }
+        else
+        {
+            game.Game.Press("Levelpause");
+        }
+
+        game.Game.Press(button);
+
+        Assert.Equal(line is null ? [] : [line], Lines(game, "Parking: level 1 left"));
+    }
 }
