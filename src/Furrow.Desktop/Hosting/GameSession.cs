@@ -3,6 +3,7 @@ using Furrow.Desktop.Settings;
 using Furrow.Engine.Core;
 using Furrow.Engine.Storage;
 using Furrow.Game;
+using Furrow.Game.State;
 using Furrow.Services;
 
 namespace Furrow.Desktop.Hosting;
@@ -57,6 +58,10 @@ internal sealed class GameSession : IDisposable
             Headless = options.Headless,
         });
         world.Log.Info($"Furrow starting; data folder {dataDir}");
+
+        // What the player had when the game started, so a report of lost coins or progress can be read against it.
+        var saved = new SavedGame(world.Prefs);
+        world.Log.Info($"Saved game: {saved.Score} coins; parking open up to level {saved.ParkinglevelComplete + 1}, farming up to level {saved.LevelCompleteFarm + 1}; vehicle {saved.VehicleNo + 1} chosen.");
         if (IcuFallback.Used)
         {
             world.Log.Warning(IcuFallback.LogLine);

@@ -220,8 +220,7 @@ internal sealed class WindowHost : IFrameHost
         }
 
         _hadFocus = focused;
-        _world.Log.Info(focused ? "The window has the focus again; sound on." : "The window lost its focus; sound muted.");
-        _world.Audio.Muted = !focused;
+        FocusSound.Follow(_world, focused);
         if (focused)
         {
             _away.FocusBack();
@@ -332,6 +331,9 @@ internal sealed class WindowHost : IFrameHost
             // Raylib's own fullscreen changes the monitor's mode; a borderless window at its size does not.
             Raylib.ToggleBorderlessWindowed();
             _settings.Current.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            _world.Log.Info(_settings.Current.Fullscreen
+                ? "F11 or Alt+Enter: the window is fullscreen now (borderless, at the monitor's size)."
+                : "F11 or Alt+Enter: the window is a window again.");
             _settings.Save();
             RefreshSettingsScreen();
         }

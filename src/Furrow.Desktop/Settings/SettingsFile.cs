@@ -46,7 +46,7 @@ internal static class SettingsFile
         {
             // A file cut short (a crash of the machine, a disk that filled) still holds the settings before the cut.
             var kept = SettingsSalvage.ReadUntilDamage(text);
-            MoveAside(path, log, e.Message, kept.Count);
+            MoveAside(path, log, Unparsable(text, e), kept.Count);
             if (kept.Count == 0)
             {
                 return (settings, window);
@@ -310,10 +310,21 @@ internal static class SettingsFile
         };
     }
 
+    // The parser's own words ("'g' is an invalid start of a value. LineNumber: 0 | BytePositionInLine: 0.") tell a
+    // player nothing; where the file stops making sense does.
+    private static string Unparsable(string text, JsonException e) => string.IsNullOrWhiteSpace(text)
+        ? "it is empty"
+        : $"it stops making sense at line {(e.LineNumber ?? 0) + 1}, character {(e.BytePositionInLine ?? 0) + 1}";
+
     private static void MoveAside(string path, GameLog log, string why, int kept = 0)
     {
         var aside = path + ".damaged";
-        var rest = kept == 0 ? "using the defaults" : $"keeping the {kept} setting(s) read before the damage, the defaults for the rest";
+        var rest = kept switch
+        {
+            0 => "using the defaults",
+            1 => "keeping the 1 setting read before the damage, the defaults for the rest",
+            _ => $"keeping the {kept} settings read before the damage, the defaults for the rest",
+        };
         try
         {
             File.Move(path, aside, overwrite: true);

@@ -35,11 +35,17 @@ public sealed class AddCoin : RewardPanel
         Answered(result);
         if (result != AdsResult.Finished || World.Current is not { } world)
         {
+            if (result != AdsResult.Finished)
+            {
+                World.Current?.Log.Info($"Reward: no coins; {AdsResultText.Withheld(result)}.");
+            }
+
             return;
         }
 
         var saved = new SavedGame(world.Prefs);
         saved.AddScore(Reward);
+        world.Log.Info($"Reward: {Reward} coins paid for the watched ad; {saved.Score} in all.");
         if (world.FindWithTag(CoinTag)?.GetComponent<Label>() is { } label)
         {
             label.Text = saved.Score.ToString(CultureInfo.InvariantCulture);

@@ -16,11 +16,17 @@ public sealed class DoubleReward
         // A second finished ad while the loading panel runs must not pay the level a third time.
         if (result != AdsResult.Finished || paid || level.IsDestroyed)
         {
+            if (result != AdsResult.Finished && !level.IsDestroyed)
+            {
+                level.World.Log.Info($"Reward: the level's coins are not doubled; {AdsResultText.Withheld(result)}.");
+            }
+
             return;
         }
 
         paid = true;
         level.Saved().AddScore(coins);
+        level.World.Log.Info($"Reward: the level's {coins} coins are paid again for the watched ad; {level.Saved().Score} in all.");
         leave();
     }
 }

@@ -49,14 +49,25 @@ public sealed partial class GamePlayFarm
 
     public void Restart()
     {
+        LeftUnfinished("RESTART");
         Clock.TimeScale = 1f;
         LeaveTo(SceneNames.Farming);
     }
 
     public void Home()
     {
+        LeftUnfinished("HOME");
         LeaveTo(SceneNames.MainMenu);
         Clock.TimeScale = 1f;
+    }
+
+    // A run left from its pause card ends without a trace otherwise: it pays and records nothing.
+    private void LeftUnfinished(string button)
+    {
+        if (!LevelEnded)
+        {
+            Log.Info($"Farming: level {LevelNo + 1} left unfinished ({button}).");
+        }
     }
 
     public void Next()

@@ -138,6 +138,7 @@ public sealed partial class GamePlayFarm
             saved.LevelCompleteFarm += 1;
         }
 
+        Log.Info($"Farming: level {LevelNo + 1} completed; paid {reward} coins, {saved.Score} in all.");
         SaveRecord();
         yield return Wait.Seconds(0f);
 
@@ -156,6 +157,9 @@ public sealed partial class GamePlayFarm
         }
 
         failed = true;
+        Log.Info(attached
+            ? $"Farming: level {LevelNo + 1} failed (time is up): the field was not finished."
+            : $"Farming: level {LevelNo + 1} failed (time is up): the machine was never attached.");
         EndPause();
         Timer.Lvltime?.PauseTimer();
         adpanel?.SetActive(false);

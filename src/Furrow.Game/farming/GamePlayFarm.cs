@@ -87,6 +87,9 @@ public sealed partial class GamePlayFarm : Component, IRouteProvider
     /// <summary>The highlighted control button, -1 before any.</summary>
     public int PreviousControl => previousControl;
 
+    // Made as the scene loads: the task card's LET'S GO, a frame of play, allocates nothing.
+    private string startedLine = "";
+
     protected override void OnCreated() => manager = this;
 
     protected override void OnStarted()
@@ -95,6 +98,7 @@ public sealed partial class GamePlayFarm : Component, IRouteProvider
         DrivingControlChoice.Apply(World, this.Saved().Controller);
         KordoCam?.SetActive(true);
         LevelNo = Trusted(this.Saved().LevelNo, Levels.Length, "LevelNo", "level");
+        startedLine = $"Farming: level {LevelNo + 1} started.";
         CurrentLevel = Levels[LevelNo];
         CurrentLevel.SetActive(true);
 
@@ -144,6 +148,11 @@ public sealed partial class GamePlayFarm : Component, IRouteProvider
     /// <summary>Confirms the instruction: driving controls, the path guide and the countdown start.</summary>
     public void instrucPanelOk()
     {
+        if (instrucp is { ActiveSelf: true })
+        {
+            Log.Info(startedLine);
+        }
+
         HoldTractor(false);
         instrucp?.SetActive(false);
         Kordo_UI?.SetActive(true);

@@ -116,11 +116,13 @@ public sealed class Garage : Component
         var price = OnShow?.Bussprice ?? 0;
         if (saved.Score < price)
         {
+            Log.Info($"Garage: vehicle {counter + 1} costs {price} coins; {saved.Score} is not enough.");
             Insuffitientpannel?.SetActive(true);
             return;
         }
 
         saved.Score -= price;
+        Log.Info($"Garage: vehicle {counter + 1} bought for {price} coins; {saved.Score} left.");
         CoinLabel.Refresh(this, score);
         BuyButton?.SetActive(false);
         pricebutton?.SetActive(false);

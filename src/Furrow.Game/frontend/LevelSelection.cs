@@ -112,12 +112,14 @@ public sealed class LevelSelection : Component
     {
         if (result != AdsResult.Finished)
         {
+            Log.Info($"Reward: the level's time is not doubled; {AdsResultText.Withheld(result)}.");
             return;
         }
 
         if (ChosenLevel() is var (level, scene))
         {
             this.Saved().lvlTime = 2 * TimeOf(level);
+            Log.Info($"Reward: level {level + 1} gets {this.Saved().lvlTime} s on the clock for the watched ad.");
             Loading.Open(Loadingpanel, scene);
         }
     }

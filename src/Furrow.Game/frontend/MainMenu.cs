@@ -166,17 +166,20 @@ public sealed class MainMenu : Component
     /// <summary>Any value but 0 counts as off: the toggle writes 0 and plays, or writes 1 and stops.</summary>
     private void Toggle(string key, AudioSource? source, SceneObject? toggle)
     {
+        var what = key == SavedKeys.Music ? "the menus' and courses' music" : "the button clicks";
         if (Prefs.GetInt(key) != 0)
         {
             Prefs.SetInt(key, 0);
             source?.Play();
             SetMark(toggle, false);
+            Log.Info($"Main menu: {what} switched on.");
         }
         else
         {
             Prefs.SetInt(key, 1);
             source?.Stop();
             SetMark(toggle, true);
+            Log.Info($"Main menu: {what} switched off.");
         }
     }
 

@@ -39,10 +39,16 @@ public sealed class UnlockCar : RewardPanel
         // With no garage ever opened there is no vehicle on show to give.
         if (result != AdsResult.Finished || Garage.VehicleSelection is not { } garage)
         {
+            if (result != AdsResult.Finished)
+            {
+                World.Current?.Log.Info($"Reward: no vehicle unlocked; {AdsResultText.Withheld(result)}.");
+            }
+
             return;
         }
 
         new SavedGame(garage.Prefs).SetJeepUnlock(garage.counter, 1);
+        garage.World.Log.Info($"Reward: vehicle {garage.counter + 1} unlocked for the watched ad.");
 
         // A garage left since the offer keeps its choice saved, but has no screen left to refresh.
         if (!garage.IsDestroyed)

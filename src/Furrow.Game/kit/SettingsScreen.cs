@@ -35,6 +35,9 @@ public sealed class SettingsScreen : Component
     private int? _rebinding;
     private long _rebindFrame;
 
+    // The settings as the screen opened, to log what the visit changed as it closes.
+    private List<string>? _openedWith;
+
     private ISettingsStore Store => _store ??= World.Services.Find<ISettingsStore>() ?? RegisterMemoryStore();
 
     private PlayerSettings Current => Store.Current;
@@ -44,6 +47,7 @@ public sealed class SettingsScreen : Component
 
     public void OpenSettings()
     {
+        _openedWith = SettingsSummary.Of(Current);
         SettingsPanel?.SetActive(true);
         if (NoticeText is not null)
         {
@@ -57,6 +61,12 @@ public sealed class SettingsScreen : Component
     {
         CancelRebind();
         Store.Apply();
+        if (_openedWith is { } before && SettingsSummary.Changes(before, SettingsSummary.Of(Current)) is { } line)
+        {
+            Log.Info(line);
+        }
+
+        _openedWith = null;
         SettingsPanel?.SetActive(false);
     }
 

@@ -25,6 +25,8 @@ public sealed partial class Gameplay
     /// <see cref="Levelfail"/>, which shows them.</summary>
     public void TellFailure(FailCause cause)
     {
+        // What the player saw is what a bug report quotes: the card's own words, not the trigger's name.
+        Log.Info($"Parking: level {playedLevel + 1} failed ({cause.Message}), {timevalue:0.0} s left on the clock.");
         if (levelfail is not null)
         {
             levelfail.Text = cause.Message;
@@ -62,6 +64,7 @@ public sealed partial class Gameplay
         EndPause();
         ParkingLevelUnlock();
         coinsOwed = true;
+        Log.Info($"Parking: level {playedLevel + 1} completed, {timevalue:0.0} s left on the clock, {runstars} stars.");
         SaveRecord();
         levelcompletemessage?.SceneObject.SetActive(true);
         yield return Wait.Seconds(4f);
@@ -110,6 +113,7 @@ public sealed partial class Gameplay
         var saved = this.Saved();
         saved.AddScore(temp);
         coinsOwed = false;
+        Log.Info($"Parking: level {playedLevel + 1} paid {temp} coins; {saved.Score} in all.");
     }
 
     // The scene went (the game closed) during the finish message: the coins the panel would have paid.
@@ -151,6 +155,7 @@ public sealed partial class Gameplay
     /// <summary>Plays the level again from the start, at once, without the loading panel.</summary>
     public void Restart()
     {
+        LeftUnfinished("RESTART");
         Clock.TimeScale = 1f;
         Scenes.Load(SceneObject.Scene.BuildIndex);
     }
@@ -165,8 +170,18 @@ public sealed partial class Gameplay
 
     public void Home()
     {
+        LeftUnfinished("HOME");
         Clock.TimeScale = 1f;
         LeaveTo(SceneNames.MainMenu);
+    }
+
+    // A run left from its pause card ends without a trace otherwise: it pays and records nothing.
+    private void LeftUnfinished(string button)
+    {
+        if (!IsOver)
+        {
+            Log.Info($"Parking: level {playedLevel + 1} left unfinished ({button}).");
+        }
     }
 
     /// <summary>Offers the level's coins once more for a watched rewarded ad.</summary>

@@ -169,6 +169,7 @@ public sealed partial class Gameplay : Component, IRouteProvider
         StartCalculate();
         RefreshControlUI();
         BeginRecords();
+        Log.Info($"Parking: level {playedLevel + 1} started, {timevalue:0} s on the clock.");
     }
 
     protected override void OnDestroyed()

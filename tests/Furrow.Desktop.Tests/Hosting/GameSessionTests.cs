@@ -28,5 +28,25 @@ public sealed class GameSessionTests : IDisposable
         Assert.Contains("(Big); this run's values of them are lost.", log, StringComparison.Ordinal);
     }
 
+    // A game restarted on the same folder says what it found, so a report of lost coins or progress can be read
+    // against what the last run left.
+    [Fact]
+    public void A_restart_logs_the_coins_and_progress_it_found()
+    {
+        using (var first = GameSession.Create(new CommandLineOptions { Headless = true, DataDir = _dir, Seed = 1 }))
+        {
+            first.World.Prefs.SetInt("Score", 1234);
+            first.World.Prefs.SetInt("ParkinglevelComplete", 3);
+            first.World.Prefs.SetInt("LevelCompleteFarm", 1);
+            first.World.Prefs.SetInt("VehicleNo", 2);
+        }
+
+        using var second = GameSession.Create(new CommandLineOptions { Headless = true, DataDir = _dir, Seed = 1 });
+
+        Assert.Contains(
+            "Saved game: 1234 coins; parking open up to level 4, farming up to level 2; vehicle 3 chosen.",
+            second.World.Log.Entries.Select(e => e.Text));
+    }
+
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 }

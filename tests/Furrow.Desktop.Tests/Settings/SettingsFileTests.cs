@@ -46,14 +46,16 @@ public sealed class SettingsFileTests : IDisposable
         Assert.DoesNotContain(_world.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
+    // The line says in plain words why (the parser's own message, "LineNumber: 0 | BytePositionInLine: 0", meant
+    // nothing to a player).
     [Theory]
-    [InlineData("")]
-    [InlineData("null")]
-    [InlineData("{\"Display\": \"windowed\", \"MasterVolume\": 0.")]
-    [InlineData("\u0000\u0001 not json at all")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("\"windowed\"")]
-    public void A_damaged_file_is_logged_moved_aside_and_the_defaults_are_used(string content)
+    [InlineData("", "(it is empty)")]
+    [InlineData("null", "(it holds no settings)")]
+    [InlineData("{\"Display\": \"windowed\", \"MasterVolume\": 0.", "(it stops making sense at line 1, character 43)")]
+    [InlineData("\u0000\u0001 not json at all", "(it stops making sense at line 1, character 1)")]
+    [InlineData("[1, 2, 3]", "(it holds no settings)")]
+    [InlineData("\"windowed\"", "(it holds no settings)")]
+    public void A_damaged_file_is_logged_moved_aside_and_the_defaults_are_used(string content, string why)
     {
         File.WriteAllText(Path, content);
 
@@ -63,7 +65,8 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Null(window.X);
         Assert.False(File.Exists(Path));
         Assert.Equal(content, File.ReadAllText(Path + ".damaged"));
-        Assert.Contains(_world.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("settings.json is damaged", StringComparison.Ordinal));
+        var line = Assert.Single(_world.Log.Entries, e => e.Level == LogLevel.Error).Text;
+        Assert.StartsWith($"Settings file settings.json is damaged {why}; moved aside to settings.json.damaged, ", line);
     }
 
     // A file cut short (the machine crashed, the disk filled) kept none of its settings, though most stood whole
@@ -108,7 +111,7 @@ public sealed class SettingsFileTests : IDisposable
 
         Assert.Equal("low", read.Quality);
         Assert.Equal(new PlayerSettings().MasterVolume, read.MasterVolume);
-        Assert.Contains(_world.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("keeping the 1 setting(s)", StringComparison.Ordinal));
+        Assert.Contains(_world.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("keeping the 1 setting read", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -55,6 +55,7 @@ public sealed class WindowResizeTests : IDisposable, IClassFixture<PrivateXDispl
         await OnTheSettingsScreen("1100x620", $"""
             screenshot {after}
             expect-text DisplayModeText FULLSCREEN
+            expect-log F11 or Alt+Enter: the window is fullscreen now
             """, "key", "F11");
 
         Assert.Equal((1280, 720), PngSize(after));

@@ -101,11 +101,11 @@ public class CountdownTests
         Assert.True(game.IsActive("LevelFail"));
     }
 
-    // The fail card says what was left: the machine still in the field, or the field itself.
+    // The fail card says what was left: the machine still in the field, or the field itself; the log says it once.
     [Theory]
-    [InlineData(false, GamePlayFarm.NotAttachedHint)]
-    [InlineData(true, GamePlayFarm.NotDoneHint)]
-    public void The_fail_card_says_whether_the_machine_was_ever_attached(bool attach, string hint)
+    [InlineData(false, GamePlayFarm.NotAttachedHint, "the machine was never attached")]
+    [InlineData(true, GamePlayFarm.NotDoneHint, "the field was not finished")]
+    public void The_fail_card_says_whether_the_machine_was_ever_attached(bool attach, string hint, string logged)
     {
         using var game = new FarmGame(time: 3);
         game.Play();
@@ -117,6 +117,7 @@ public class CountdownTests
         game.Game.Run(5);
         Assert.True(game.IsActive("LevelFail"));
         Assert.Equal(hint, game.World.Find("FailHint")!.Require<Engine.Ui.Label>().Text);
+        Assert.Equal([$"Farming: level 1 failed (time is up): {logged}."], LogLines.Starting(game.World, "Farming: level 1 failed"));
     }
 
     [Fact]

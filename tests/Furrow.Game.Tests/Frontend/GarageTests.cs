@@ -106,6 +106,7 @@ public class GarageTests
         Assert.True(game.IsShown("Playbutton"));
         Assert.True(game.IsShown("unlockpannel"));
         Assert.False(game.IsShown("BuyButton"));
+        Assert.True(game.World.Log.Contains($"Garage: vehicle 2 bought for {Price1} coins; 0 left."));
 
         game.Run(7);
         Assert.False(game.IsShown("CarUnlockP"));
@@ -137,6 +138,7 @@ public class GarageTests
         game.Press("Next");
         game.Press("Buy");
         Assert.True(game.IsShown("Insuffitientpannel"));
+        Assert.True(game.World.Log.Contains($"Garage: vehicle 2 costs {Price1} coins; {Price1 - 1} is not enough."));
         Assert.Equal(Price1 - 1, game.World.Saved().Score);
         Assert.Equal(0, game.World.Saved().JeepUnlock(1));
         Assert.False(game.IsShown("Playbutton"));

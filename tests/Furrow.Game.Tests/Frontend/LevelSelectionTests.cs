@@ -179,6 +179,7 @@ public class LevelSelectionTests
         ads.Answer(AdsResult.Finished);
 
         Assert.Equal(doubled, game.World.Saved().lvlTime);
+        Assert.True(game.World.Log.Contains($"Reward: level {level + 1} gets {doubled} s on the clock for the watched ad."));
         Assert.Equal(0, ads.Interstitials);
         game.RunUntilScene(scene);
     }
@@ -210,6 +211,7 @@ public class LevelSelectionTests
         ads.Answer(result);
 
         Assert.Equal(60, game.World.Saved().lvlTime);
+        Assert.True(game.World.Log.Contains("Reward: the level's time is not doubled; "));
         Assert.False(game.IsShown("TimePortal"));
         Assert.False(game.IsShown("Loadingpanel"));
         game.Run(4);

@@ -51,11 +51,11 @@ public class MainMenuTests
     }
 
     [Theory]
-    [InlineData("ToggleMusic", "Music", 0)]
-    [InlineData("ToggleMusic", "Music", 1)]
-    [InlineData("ToggleSound", "Sound", 0)]
-    [InlineData("ToggleSound", "Sound", 1)]
-    public void A_toggle_pressed_twice_returns_its_key_mark_and_sound_to_the_first_state(string toggle, string key, int first)
+    [InlineData("ToggleMusic", "Music", 0, "the menus' and courses' music")]
+    [InlineData("ToggleMusic", "Music", 1, "the menus' and courses' music")]
+    [InlineData("ToggleSound", "Sound", 0, "the button clicks")]
+    [InlineData("ToggleSound", "Sound", 1, "the button clicks")]
+    public void A_toggle_pressed_twice_returns_its_key_mark_and_sound_to_the_first_state(string toggle, string key, int first, string what)
     {
         var (game, _) = Screens.Open(SceneNames.MainMenu, p => p.SetInt(key, first));
         using var _g = game;
@@ -74,6 +74,8 @@ public class MainMenuTests
         game.Press(toggle);
         Assert.Equal(first, game.Prefs.GetInt(key));
         Assert.Equal(first != 0, Mark(game, button));
+        string[] switched = first == 0 ? ["off", "on"] : ["on", "off"];
+        Assert.Equal(switched.Select(s => $"Main menu: {what} switched {s}."), LogLines.Starting(game.World, "Main menu: "));
         if (toggle == "ToggleMusic")
         {
             Assert.Equal(first == 0, menu.backgroundsound!.IsPlaying);

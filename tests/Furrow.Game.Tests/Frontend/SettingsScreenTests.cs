@@ -26,6 +26,28 @@ public class SettingsScreenTests
         Assert.True(game.IsShown("Settingpannel"));
     }
 
+    // What a visit changed goes into the log once as the screen closes, not at every step of a slider; a visit
+    // that changed nothing, or a change put back before leaving, writes nothing.
+    [Fact]
+    public void Closing_the_screen_logs_once_what_the_visit_changed()
+    {
+        using var game = OpenOverTheMainMenu();
+        game.Press(nameof(SettingsScreen.SetVolume), 1);
+        game.Press(nameof(SettingsScreen.SetVolume), 1);
+        game.Press(nameof(SettingsScreen.ToggleVsync));
+        game.Press(nameof(SettingsScreen.ToggleVsync));
+        game.Press(nameof(SettingsScreen.ToggleGhost));
+        game.Press(nameof(SettingsScreen.Rebind), 0);
+        Tap(game, Key.Q);
+        Assert.Empty(LogLines.Starting(game.World, "Settings changed"));
+
+        Tap(game, Key.Escape);
+        game.Press(nameof(SettingsScreen.OpenSettings));
+        Tap(game, Key.Escape);
+
+        Assert.Equal(["Settings changed: ghost off, music volume 100 %, throttle keys Q / W."], LogLines.Starting(game.World, "Settings changed"));
+    }
+
     [Fact]
     public void A_key_is_rebound_by_pressing_it_and_a_taken_one_is_refused_until_escape_cancels()
     {

@@ -138,9 +138,9 @@ public class CompletionTests
     }
 
     [Theory]
-    [InlineData(AdsResult.Skipped)]
-    [InlineData(AdsResult.Failed)]
-    public void A_double_reward_that_is_not_finished_pays_nothing_and_stays(AdsResult result)
+    [InlineData(AdsResult.Skipped, "the ad was skipped before its end")]
+    [InlineData(AdsResult.Failed, "no ad could be shown")]
+    public void A_double_reward_that_is_not_finished_pays_nothing_and_stays(AdsResult result, string why)
     {
         using var game = new ParkingGame(0);
         game.RunToGo();
@@ -152,6 +152,7 @@ public class CompletionTests
         Assert.Equal(300, game.Prefs.GetInt("Score"));
         Assert.False(game.IsActive("Loadingpannel"));
         Assert.True(game.IsActive("LevelCompletepannel"));
+        Assert.Equal([$"Reward: the level's coins are not doubled; {why}."], LogLines.Starting(game.World, "Reward: "));
     }
 
     [Fact]

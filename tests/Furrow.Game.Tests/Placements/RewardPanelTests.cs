@@ -94,10 +94,10 @@ public class RewardPanelTests
     }
 
     [Theory]
-    [InlineData(AdsResult.Finished, 1500, "1500")]
-    [InlineData(AdsResult.Skipped, 1000, "shown")]
-    [InlineData(AdsResult.Failed, 1000, "shown")]
-    public void Only_a_finished_coin_ad_pays_500_and_rewrites_the_tagged_coin_label(AdsResult result, int score, string label)
+    [InlineData(AdsResult.Finished, 1500, "1500", "Reward: 500 coins paid for the watched ad; 1500 in all.")]
+    [InlineData(AdsResult.Skipped, 1000, "shown", "Reward: no coins; the ad was skipped before its end.")]
+    [InlineData(AdsResult.Failed, 1000, "shown", "Reward: no coins; no ad could be shown.")]
+    public void Only_a_finished_coin_ad_pays_500_and_rewrites_the_tagged_coin_label(AdsResult result, int score, string label, string line)
     {
         using var w = new BareWorld();
         w.Prefs.SetInt(SavedKeys.Score, 1000);
@@ -111,6 +111,8 @@ public class RewardPanelTests
 
         Assert.Equal(score, w.Prefs.GetInt(SavedKeys.Score));
         Assert.Equal(label, coins.Text);
+        Assert.Single(w.World.Log.Entries, e => e.Text.StartsWith("Reward: ", StringComparison.Ordinal));
+        Assert.True(w.World.Log.Contains(line));
     }
 
     [Theory]

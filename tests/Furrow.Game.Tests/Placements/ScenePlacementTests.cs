@@ -76,6 +76,7 @@ public class ScenePlacementTests
 
         Assert.NotNull(game.World.Find("Addnotavailable"));
         Assert.Equal(0, game.Prefs.GetInt(SavedKeys.JeepUnlock(1)));
+        Assert.True(game.World.Log.Contains("Reward: no vehicle unlocked; no ad could be shown."));
     }
 
     [Fact]
@@ -117,6 +118,7 @@ public class ScenePlacementTests
         Assert.Equal(1, game.Prefs.GetInt(SavedKeys.JeepUnlock(1)));
         Assert.Equal(0, game.Prefs.GetInt(SavedKeys.JeepUnlock(2)));
         Assert.True(game.World.FindComponent<Garage>()!.Playbutton!.ActiveInHierarchy);
+        Assert.True(game.World.Log.Contains("Reward: vehicle 2 unlocked for the watched ad."));
     }
 
     [Fact]

@@ -1,0 +1,17 @@
+using Furrow.Engine.Core;
+
+namespace Furrow.Desktop.Hosting;
+
+/// <summary>What the window's focus does to the sound: muted while the focus is away, back with it, unless a
+/// full-screen ad still holds the game silent; the log says which, so a player's report of a silent game after
+/// switching back reads true.</summary>
+internal static class FocusSound
+{
+    public static void Follow(World world, bool focused)
+    {
+        world.Audio.Muted = !focused;
+        world.Log.Info(!focused ? "The window lost its focus; sound muted."
+            : world.Audio.Suspended ? "The window has the focus again; the sound stays off until the full-screen ad ends."
+            : "The window has the focus again; sound on.");
+    }
+}
