@@ -1,6 +1,7 @@
 using Furrow.Engine.Core;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Timing;
+using Furrow.Game.Kit;
 using Furrow.Game.State;
 
 namespace Furrow.Game.Parking;
@@ -38,35 +39,13 @@ public sealed class Detection : Component
 
     private int randomcamera;
 
-    // The pass gate's line for each shot, made as the vehicle starts: a bare camera number told a log reader
-    // nothing, and the gate, a frame of play, allocates nothing.
-    private string[] passLines = [];
-
-    // The same for the course's airplanes, by name: a line of the bare name ("Airplane39") did not say what happened.
-    private readonly Dictionary<SceneObject, string> fallLines = [];
-
     protected override void OnStarted()
     {
         Instance = this;
-        passLines = new string[Math.Max(1, cameras.Length)];
-        for (var i = 0; i < passLines.Length; i++)
-        {
-            passLines[i] = PassLine(i);
-        }
-
         balls = [.. World.FindAllWithTag("FallObjects")];
         balls1 = [.. World.FindAllWithTag("Fallobject1")];
         cars = [.. World.FindAllWithTag("Carss")];
-        fallLines.Clear();
-        foreach (var plane in World.FindAllWithTag("Airplane"))
-        {
-            fallLines[plane] = FallLine(plane);
-        }
     }
-
-    private static string FallLine(SceneObject plane) => $"Course: {plane.Name} is set falling.";
-
-    private static string PassLine(int shot) => $"Course: the pass gate cuts to cinematic camera {shot}.";
 
     protected override void OnTriggerEntered(Collider other)
     {
@@ -89,7 +68,7 @@ public sealed class Detection : Component
                 break;
             case "Airplane":
                 CourseBodies.Release(obj);
-                Log.Info(fallLines.TryGetValue(obj, out var line) ? line : FallLine(obj));
+                Log.Info(obj.Name);
                 break;
             case "Finish" when gm is { IsOver: false }:
                 StartRoutine(gm.LevelCompleteRoutine());
@@ -123,7 +102,7 @@ public sealed class Detection : Component
         trigger.SetActive(false);
         randomcamera = World.Random.Range(0, cameras.Length);
         cam = randomcamera < gm.cams.Length ? gm.cams[randomcamera] : null;
-        Log.Info(randomcamera < passLines.Length ? passLines[randomcamera] : PassLine(randomcamera));
+        Log.Info(NumberText.Of(randomcamera));
         gm.Kordocamera?.SetActive(false);
         cam?.SetActive(true);
         StartRoutine(Cameras());
