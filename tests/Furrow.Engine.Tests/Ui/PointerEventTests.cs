@@ -199,14 +199,7 @@ public sealed class PointerEventTests
     public void A_press_on_a_slider_under_a_still_pointer_drags_it_at_once()
     {
         using var w = new World(seed: 1);
-        var drags = new List<Vector2>();
-        w.Scenes.Register("Settings", world =>
-        {
-            var canvas = world.CreateObject("Canvas");
-            canvas.AddComponent<Canvas>();
-            Add(world, canvas, "SliderButton").Dragger = drags.Add;
-        });
-        w.Scenes.LoadNow("Settings");
+        var drags = LoadDraggedSlider(w);
         w.Input.SetPointer(Play, false);
         w.RunFrames(2);
 
@@ -255,17 +248,7 @@ public sealed class PointerEventTests
     public void A_dialog_that_comes_up_over_a_dragged_slider_stops_the_drag()
     {
         using var w = new World(seed: 1);
-        var drags = new List<Vector2>();
-        w.Scenes.Register("Settings", world =>
-        {
-            var canvas = world.CreateObject("Canvas");
-            canvas.AddComponent<Canvas>();
-            Add(world, canvas, "SliderButton").Dragger = drags.Add;
-            var ad = world.CreateObject("Ad", canvas);
-            ad.AddComponent<UiRect>().Stretch().BlocksPointer = true;
-            ad.SetActive(false);
-        });
-        w.Scenes.LoadNow("Settings");
+        var drags = LoadDraggedSlider(w);
         w.RunFrames(1);
         w.Input.SetPointer(Play, true);
         w.RunFrames(1);
@@ -318,6 +301,23 @@ public sealed class PointerEventTests
         }
 
         Assert.Equal(value, at);
+    }
+
+    // A settings scene of one slider whose drags are kept, and a hidden full-screen "Ad" that blocks the pointer once shown.
+    private static List<Vector2> LoadDraggedSlider(World w)
+    {
+        var drags = new List<Vector2>();
+        w.Scenes.Register("Settings", world =>
+        {
+            var canvas = world.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            Add(world, canvas, "SliderButton").Dragger = drags.Add;
+            var ad = world.CreateObject("Ad", canvas);
+            ad.AddComponent<UiRect>().Stretch().BlocksPointer = true;
+            ad.SetActive(false);
+        });
+        w.Scenes.LoadNow("Settings");
+        return drags;
     }
 
     private static int Pressed(World w, string name) => w.FindIncludingInactive(name)!.GetComponent<Button>()!.PressCount;
