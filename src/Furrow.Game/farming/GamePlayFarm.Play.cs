@@ -172,17 +172,8 @@ public sealed partial class GamePlayFarm
         LevelFail?.SetActive(true);
     }
 
-    // Game time runs while the pause card's controls card is open, so the field can fail or end under it: a field
-    // that is over is not paused, and its end card stands alone.
-    private void EndPause()
-    {
-        if (pausePanel is { ActiveSelf: true } || Setting is { ActiveSelf: true })
-        {
-            pausePanel?.SetActive(false);
-            Setting?.SetActive(false);
-            Clock.TimeScale = 1f;
-        }
-    }
+    // Game time runs while the pause card's controls card is open, so the field can fail or end under it.
+    private void EndPause() => PauseCards.CloseForEnd(Clock, pausePanel, Setting);
 
     /// <summary>An overlay for two seconds, then the controls and the countdown. Not used by the scene.</summary>
     public IEnumerator<Wait> Start_Scene()

@@ -76,17 +76,7 @@ public sealed partial class Gameplay
         ShowRecord();
     }
 
-    // The pause and the driving-controls cards slow play rather than stopping it, so the clock can run out, or the
-    // vehicle roll into its bay, under them: a course that is over is not paused, and its end plays out at full speed.
-    private void EndPause()
-    {
-        if (Pausepannel is { ActiveSelf: true } || ControlSettings is { ActiveSelf: true })
-        {
-            Pausepannel?.SetActive(false);
-            ControlSettings?.SetActive(false);
-            Clock.TimeScale = 1f;
-        }
-    }
+    private void EndPause() => PauseCards.CloseForEnd(Clock, Pausepannel, ControlSettings);
 
     /// <summary>Completing the highest open level opens the next; level 9 is the last.</summary>
     public void ParkingLevelUnlock()
