@@ -84,6 +84,6 @@ public static class FarmHudBuilder
         gm.TP = tp;
     }
 
-    // A button's caption with its key after it, in a pale yellow.
-    private static string WithKey(string caption, Key key) => $"{caption}  <color=#FFE9A8>{SettingsScreen.KeyName(key)}</color>";
+    // A button's caption with its key after it.
+    private static string WithKey(string caption, Key key) => $"{caption}  {DrivingKeysLine.Marked(SettingsScreen.KeyName(key))}";
 }

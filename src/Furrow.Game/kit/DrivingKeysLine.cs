@@ -10,13 +10,16 @@ namespace Furrow.Game.Kit;
 /// keys moved in the settings screen since the scene was built are the ones it names.</summary>
 public sealed class DrivingKeysLine : Component
 {
-    // Keys in the pale yellow the level's button captions give theirs.
+    // Keys in a pale yellow, here and on the level's buttons that have one.
     private const string KeyOpen = "<color=#FFE9A8>";
     private const string KeyClose = "</color>";
 
     /// <summary>The pad's driving controls, which do not move.</summary>
     public const string Pad = "PAD  " + KeyOpen + "RT" + KeyClose + " DRIVE   " + KeyOpen + "LT" + KeyClose + " REVERSE   "
         + KeyOpen + "LEFT STICK" + KeyClose + " STEER   " + KeyOpen + "A" + KeyClose + " BRAKE";
+
+    /// <summary>A key's name as level texts show it, in the keys' pale yellow.</summary>
+    public static string Marked(string keyName) => KeyOpen + keyName + KeyClose;
 
     /// <summary>The label the line is written into.</summary>
     public Label? Text;
@@ -51,6 +54,6 @@ public sealed class DrivingKeysLine : Component
             }
         }
 
-        return KeyOpen + (names.Count == 0 ? SettingsScreen.KeyName(Key.None) : string.Join(" / ", names)) + KeyClose;
+        return Marked(names.Count == 0 ? SettingsScreen.KeyName(Key.None) : string.Join(" / ", names));
     }
 }
