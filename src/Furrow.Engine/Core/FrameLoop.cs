@@ -91,8 +91,8 @@ internal sealed class FrameLoop
         var others = clock.LongFrames - _longFramesLogged - 1;
         _longFrameLineAt = clock.RealTime;
         _longFramesLogged = clock.LongFrames;
-        _w.Log.Info(FormattableString.Invariant(
-            $"A frame took {clock.MeasuredFrameDuration:F2} s; the game counts {clock.MaxFrameDuration:F2} s of it and stood still for the rest{(others > 0 ? $" ({others} more such frames since the last line)" : string.Empty)}."));
+        var more = others > 0 ? $" ({others} more such frames since the last line)" : string.Empty;
+        _w.Log.Info($"A frame took {clock.MeasuredFrameDuration:F2} s; the game counts {clock.MaxFrameDuration:F2} s of it and stood still for the rest{more}.");
     }
 
     private void Pass(SlotList<Component> list, Action<Component> hook, string name)

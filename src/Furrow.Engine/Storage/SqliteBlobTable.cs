@@ -1,4 +1,3 @@
-using System.Globalization;
 using Furrow.Engine.Core;
 using Microsoft.Data.Sqlite;
 
@@ -103,8 +102,7 @@ internal sealed class SqliteBlobTable : MemoryBlobTable
 
         if (bad > 0)
         {
-            _log.Warning(string.Create(CultureInfo.InvariantCulture,
-                $"Saved game: {bad} row(s) of table '{Name}' in '{_file}' are not a key and bytes and are left out."));
+            _log.Warning($"Saved game: {bad} row(s) of table '{Name}' in '{_file}' are not a key and bytes and are left out.");
         }
     }
 
