@@ -8,6 +8,10 @@ namespace Furrow.Game.Kit;
 /// <summary>The primitives courses are made of: a shaped, coloured part, a solid or trigger box, a body.</summary>
 public static class CourseParts
 {
+    // The unseen walls round a level's ground: higher than any vehicle's cab, thick enough that no step passes them.
+    private const float EdgeHeight = 6f;
+    private const float EdgeThickness = 2f;
+
     /// <summary>A child drawn as a primitive, placed and scaled in its parent's space.</summary>
     public static SceneObject Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 scale, Material material, float yaw = 0f)
     {
@@ -44,9 +48,6 @@ public static class CourseParts
         obj.Transform.LocalRotation = Transform.Yaw(yaw);
         return obj;
     }
-
-    private const float EdgeHeight = 6f;
-    private const float EdgeThickness = 2f;
 
     /// <summary>Unseen walls just outside a level's ground (centre and size, axis aligned): past its edge lie only
     /// the horizon's hills, with nothing under them, so a vehicle driven off the level (or a boulder rolling
